@@ -1,0 +1,2 @@
+namespace Engine.RaylibBackend;
+internal static class AssemblyMarker { }

@@ -1,0 +1,2 @@
+namespace Match3.App;
+internal static class AssemblyMarker { }

@@ -1,0 +1,2 @@
+namespace Match3.Core;
+internal static class AssemblyMarker { }

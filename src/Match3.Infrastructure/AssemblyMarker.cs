@@ -1,0 +1,2 @@
+namespace Match3.Infrastructure;
+internal static class AssemblyMarker { }
