@@ -7,8 +7,11 @@ namespace VelorinMatch.DataSO;
 [JsonConverter(typeof(NameRefConverter<LocalizedTextRef>))]
 public sealed class LocalizedTextRef : INameRef<LocalizedTextRef>
 {
-    /// <summary>Turns an entry key into its text in the current language; set where the language tables load.</summary>
-    public static Func<string, string?> Resolver { get; set; } = _ => null;
+    /// <summary>Turns an entry key into its text in the current language (the shared localization by default).</summary>
+    public static Func<string, string?> Resolver { get; set; } = key => Engine.Localization.LocalizationManager.Instance.GetText(key);
+
+    /// <summary>Turns an entry key into its sprite name in the current language.</summary>
+    public static Func<string, string?> SpriteResolver { get; set; } = key => Engine.Localization.LocalizationManager.Instance.GetSpriteName(key);
 
     public LocalizedTextRef(string? key) => Key = key ?? "";
 
@@ -36,7 +39,7 @@ public sealed class LocalizedSpriteRef : INameRef<LocalizedSpriteRef>
     public string? Name => Key;
     public bool IsEmpty => Key.Length == 0;
 
-    public SpriteRef GetLocalizedSprite() => IsEmpty ? default : new SpriteRef(LocalizedTextRef.Resolver(Key) ?? Key);
+    public SpriteRef GetLocalizedSprite() => IsEmpty ? default : new SpriteRef(LocalizedTextRef.SpriteResolver(Key) ?? Key);
 
     public static LocalizedSpriteRef FromName(string? name) => new(name);
     public override string ToString() => Key;

@@ -59,6 +59,30 @@ public class ShippedDataTests
     }
 
     [Fact]
+    public void EveryLocalizedKeyOfTheDataIsInEveryLanguage()
+    {
+        var keys = new List<string>();
+        keys.AddRange(DataAsset.Load<DataLanguageSistemSO>(DataLanguageSistemSO.FileName).BankLanguage.Select(e => e.localizedText.Key));
+        keys.AddRange(DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.SelectMany(r => r.itemRoom).Select(i => i.NameItemlocalizedText.Key));
+        keys.AddRange(DataAsset.Load<TenunCatalog>(TenunCatalog.FileName).tenunList.Select(t => t.tenunNameLocalizedText!.Key));
+        foreach (var extra in ExtraLocalizedKeys()) keys.Add(extra);
+        Assert.DoesNotContain("", keys);
+
+        foreach (var file in new[] { "en.json", "id.json" })
+        {
+            var table = Engine.Localization.LocalizationTable.FromJson(File.ReadAllText(DataAsset.AssetPath(Path.Combine("Languages", file))), file);
+            Assert.All(keys, k => Assert.True(table.Texts.ContainsKey(k), $"{file} lacks {k}"));
+        }
+        var bank = DataAsset.Load<DataLanguageSistemSO>(DataLanguageSistemSO.FileName);
+        bank.ScanAfterInput();
+        foreach (var id in new[] { "coming_soon", "not_enough_coin", "tutor_match_3", "tutor_booster_in_mainmenu", "tutor_open_button_area" })
+            Assert.True(bank.dictBankLanguage!.ContainsKey(id), id);
+    }
+
+    /// <summary>Keys that other data assets refer to.</summary>
+    private static IEnumerable<string> ExtraLocalizedKeys() => [];
+
+    [Fact]
     public void TheStoryTableKeepsItsStoredOrderAndAnswersMissingLevelsWithEmptyIds()
     {
         var story = DataAsset.FromJson<StoryData>("""{"convOpening":"a","storyLevels":{"3":{"conversation":"c3","getTenunId":"t3"},"1":{"conversation":"c1"}}}""");
