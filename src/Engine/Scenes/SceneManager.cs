@@ -6,6 +6,9 @@ public static class SceneManager
 {
     private static SceneSystem Scenes => World.Require().Scenes;
 
+    /// <summary>The name of the scene that holds objects kept across single loads.</summary>
+    public const string KeptSceneName = SceneSystem.KeptSceneName;
+
     /// <summary>Registers (or replaces) the builder of a scene; the order of registration is the build order.</summary>
     public static void Register(string name, Action<Scene> build) => Scenes.Register(name, build);
 
