@@ -1,0 +1,212 @@
+using Engine.UI;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Per-runtime state of drawing and UI input: the live cameras, renderers and canvases, the pointer dispatch that
+/// runs at the start of each frame, and the draw of a frame (world pass sorted by layer, then overlay canvases).
+/// </summary>
+internal sealed class PresentationSystem : IFrameSystem
+{
+    private readonly List<Renderer> _renderers = new(512);
+    private Entry[] _sorted = new Entry[512];
+    private readonly EntryComparer _comparer = new();
+    private int _sequence;
+
+    public readonly List<Camera> Cameras = new(2);
+    public readonly List<Canvas> Canvases = new(16);
+    public readonly EventSystem Events = new();
+    public readonly List<ScreenCaptureRequest> Captures = new();
+
+    public int Order => -1000; // pointer events reach the UI before components update
+
+    public static PresentationSystem? Find() => EngineRuntime.Current?.FindSystem<PresentationSystem>();
+
+    public static PresentationSystem Require()
+    {
+        var rt = EngineRuntime.Current ?? throw new InvalidOperationException("No EngineRuntime is running on this thread.");
+        var s = rt.FindSystem<PresentationSystem>();
+        if (s == null)
+        {
+            s = new PresentationSystem();
+            rt.AddSystem(s);
+        }
+        return s;
+    }
+
+    public int RendererCount => _renderers.Count;
+
+    public void AddRenderer(Renderer r)
+    {
+        if (r.RegistryIndex >= 0) return;
+        r.RegistryIndex = _renderers.Count;
+        r.Sequence = ++_sequence;
+        _renderers.Add(r);
+    }
+
+    public void RemoveRenderer(Renderer r)
+    {
+        int i = r.RegistryIndex;
+        if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
+        int last = _renderers.Count - 1;
+        if (i != last)
+        {
+            _renderers[i] = _renderers[last];
+            _renderers[i].RegistryIndex = i;
+        }
+        _renderers.RemoveAt(last);
+        r.RegistryIndex = -1;
+    }
+
+    public void Update() => Events.Process(this);
+
+    public void EndOfFrame() { }
+
+    public void Shutdown()
+    {
+        _renderers.Clear();
+        Cameras.Clear();
+        Canvases.Clear();
+        Captures.Clear();
+    }
+
+    /// <summary>Draws one frame: the main camera's world pass (camera canvases sorted in), then overlay canvases.</summary>
+    public void Render(IGraphicsDevice device)
+    {
+        Screen.Width = device.Width;
+        Screen.Height = device.Height;
+        var cam = Camera.Main;
+        device.Clear(cam?.BackgroundColor ?? Color.Black);
+
+        foreach (var c in Canvases) c.PrepareFrame(device.Width, device.Height);
+
+        int n = 0;
+        if (cam != null)
+        {
+            if (_sorted.Length < _renderers.Count + Canvases.Count)
+                Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, _renderers.Count + Canvases.Count));
+            foreach (var r in _renderers)
+            {
+                if (!r.IsActiveAndEnabled) continue;
+                var group = FindGroup(r);
+                ref var e = ref _sorted[n++];
+                e.Renderer = r;
+                e.Canvas = null;
+                e.InnerLayer = r.SortingLayerIndex;
+                e.InnerOrder = r.SortingOrder;
+                if (group != null) { e.OuterLayer = group.SortingLayerIndex; e.OuterOrder = group.SortingOrder; }
+                else { e.OuterLayer = e.InnerLayer; e.OuterOrder = e.InnerOrder; }
+                e.Z = r.Transform.Position.Z;
+                e.Sequence = r.Sequence;
+            }
+            foreach (var c in Canvases)
+            {
+                if (c.RenderMode != CanvasRenderMode.ScreenSpaceCamera || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+                ref var e = ref _sorted[n++];
+                e.Renderer = null;
+                e.Canvas = c;
+                e.OuterLayer = e.InnerLayer = c.SortingLayerIndex;
+                e.OuterOrder = e.InnerOrder = c.SortingOrder;
+                e.Z = 0;
+                e.Sequence = int.MaxValue - 1;
+            }
+            Array.Sort(_sorted, 0, n, _comparer);
+            var ctx = new RenderContext(device, cam);
+            for (int i = 0; i < n; i++)
+            {
+                ref var e = ref _sorted[i];
+                if (e.Renderer != null) e.Renderer.Draw(ctx);
+                else e.Canvas!.Draw(device);
+                e.Renderer = null;
+                e.Canvas = null;
+            }
+        }
+
+        // overlay canvases above the world, lowest sorting order first
+        OverlayOrder(device);
+    }
+
+    private readonly List<Canvas> _overlay = new(16);
+
+    private void OverlayOrder(IGraphicsDevice device)
+    {
+        _overlay.Clear();
+        foreach (var c in Canvases)
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            if (c.RenderMode == CanvasRenderMode.ScreenSpaceCamera && Camera.Main != null) continue;
+            int k = _overlay.Count;
+            while (k > 0 && _overlay[k - 1].SortingOrder > c.SortingOrder) k--;
+            _overlay.Insert(k, c);
+        }
+        foreach (var c in _overlay) c.Draw(device);
+    }
+
+    /// <summary>Root canvases from the top-most one down, the order the pointer meets them.</summary>
+    public void CanvasesTopFirst(List<Canvas> into)
+    {
+        into.Clear();
+        // overlay canvases sit above camera canvases; within a kind the higher sort comes first
+        foreach (var c in Canvases)
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            int k = 0;
+            while (k < into.Count && Above(into[k], c)) k++;
+            into.Insert(k, c);
+        }
+    }
+
+    private static bool Above(Canvas a, Canvas b)
+    {
+        bool ao = a.RenderMode == CanvasRenderMode.ScreenSpaceOverlay, bo = b.RenderMode == CanvasRenderMode.ScreenSpaceOverlay;
+        if (ao != bo) return ao;
+        if (a.SortingLayerIndex != b.SortingLayerIndex) return a.SortingLayerIndex > b.SortingLayerIndex;
+        return a.SortingOrder >= b.SortingOrder;
+    }
+
+    private static SortingGroup? FindGroup(Renderer r)
+    {
+        for (var t = r.Transform; t != null; t = t.Parent)
+        {
+            var g = t.GameObject.GetComponent<SortingGroup>();
+            if (g != null && g.Enabled) return g;
+        }
+        return null;
+    }
+
+    private struct Entry
+    {
+        public int OuterLayer, OuterOrder, InnerLayer, InnerOrder, Sequence;
+        public float Z;
+        public Renderer? Renderer;
+        public Canvas? Canvas;
+    }
+
+    private sealed class EntryComparer : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
+        {
+            if (a.OuterLayer != b.OuterLayer) return a.OuterLayer.CompareTo(b.OuterLayer);
+            if (a.OuterOrder != b.OuterOrder) return a.OuterOrder.CompareTo(b.OuterOrder);
+            if (a.InnerLayer != b.InnerLayer) return a.InnerLayer.CompareTo(b.InnerLayer);
+            if (a.InnerOrder != b.InnerOrder) return a.InnerOrder.CompareTo(b.InnerOrder);
+            if (a.Z != b.Z) return b.Z.CompareTo(a.Z); // farther (larger z) first
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}
+
+/// <summary>Entry points the window and headless backends call once per displayed frame.</summary>
+public static class Presentation
+{
+    /// <summary>Draws the current runtime's scene into <paramref name="device"/>.</summary>
+    public static void Render(IGraphicsDevice device) => PresentationSystem.Require().Render(device);
+
+    /// <summary>The pointer and keyboard state the backend feeds in before each frame.</summary>
+    public static InputState Input => PresentationSystem.Require().Events.Input;
+
+    public static EventSystem Events => PresentationSystem.Require().Events;
+
+    /// <summary>Screen captures asked for this frame; the backend fulfils them after drawing.</summary>
+    public static IList<ScreenCaptureRequest> PendingCaptures => PresentationSystem.Require().Captures;
+}
