@@ -22,6 +22,11 @@ public struct UvRect
     public UvRect(float u0, float v0, float u1, float v1) { U0 = u0; V0 = v0; U1 = u1; V1 = v1; }
     public static UvRect Full => new(0, 0, 1, 1);
 
+    public Quad ToQuad() => new(new Vector2(U0, V0), new Vector2(U1, V0), new Vector2(U1, V1), new Vector2(U0, V1));
+
+    /// <summary>The texture coordinate at shares (sx, sy) of the rectangle, sy measured from the bottom.</summary>
+    public Vector2 At(float sx, float sy) => new(U0 + (U1 - U0) * sx, V1 + (V0 - V1) * sy);
+
     public static UvRect Of(Sprite s)
     {
         var t = s.Texture;
@@ -38,7 +43,8 @@ public interface IGraphicsDevice
     int Height { get; }
 
     void Clear(Color color);
-    void DrawQuad(Texture texture, in UvRect uv, in Quad quad, Color color, BlendMode blend = BlendMode.Alpha);
+    /// <summary>Draws a textured quad; <paramref name="uv"/> holds the texture coordinates (0..1, v down) of the four corners.</summary>
+    void DrawQuad(Texture texture, in Quad quad, in Quad uv, Color color, BlendMode blend = BlendMode.Alpha);
     /// <summary>Draws one glyph with its top-left corner at (x, y) in screen pixels.</summary>
     void DrawGlyph(Font font, int codepoint, float x, float y, float size, Color color);
     /// <summary>Restricts drawing to a screen rectangle (top-left origin) until the matching <see cref="PopClip"/>.</summary>
@@ -64,7 +70,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void Clear(Color color) { }
 
-    public void DrawQuad(Texture texture, in UvRect uv, in Quad quad, Color color, BlendMode blend = BlendMode.Alpha)
+    public void DrawQuad(Texture texture, in Quad quad, in Quad uv, Color color, BlendMode blend = BlendMode.Alpha)
     {
         Quads++;
         Recorded?.Add((texture, quad, color));
@@ -73,6 +79,16 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     public void DrawGlyph(Font font, int codepoint, float x, float y, float size, Color color) => Glyphs++;
     public void PushClip(Rect screenRect) => Clips++;
     public void PopClip() { }
+}
+
+public static class GraphicsDeviceExtensions
+{
+    public static void DrawQuad(this IGraphicsDevice device, Texture texture, in UvRect uv, in Quad quad, Color color, BlendMode blend = BlendMode.Alpha) =>
+        device.DrawQuad(texture, quad, uv.ToQuad(), color, blend);
+
+    /// <summary>A plain rectangle in device pixels.</summary>
+    public static void FillRect(this IGraphicsDevice device, float x, float y, float w, float h, Color color) =>
+        device.DrawQuad(Texture.White, Quad.FromRect(x, y, w, h), UvRect.Full.ToQuad(), color);
 }
 
 /// <summary>The size of the window (or of the headless frame), in pixels.</summary>

@@ -112,3 +112,14 @@ public sealed class Sprite
 
     public override string ToString() => $"Sprite({Name})";
 }
+
+public static class TextureImageExtensions
+{
+    /// <summary>A texture over the image's pixels (shared, not copied: later drawing into the image shows after Apply).</summary>
+    public static Texture ToTexture(this Engine.Graphics.PixelImage image, string? name = null) =>
+        new(image.Width, image.Height, image.Pixels, name);
+
+    /// <summary>A sprite covering the whole image.</summary>
+    public static Sprite ToSprite(this Engine.Graphics.PixelImage image, string name, float pixelsPerUnit = 100f, float pivotX = 0.5f, float pivotY = 0.5f) =>
+        new(name, image.ToTexture(name), null, pixelsPerUnit, pivotX, pivotY);
+}
