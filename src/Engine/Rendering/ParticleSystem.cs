@@ -149,14 +149,14 @@ public sealed class ParticleSystem : Renderer
     }
 }
 
-/// <summary>A ribbon behind a moving object: points recorded as it moves, fading over <see cref="Time"/> seconds.</summary>
+/// <summary>A ribbon behind a moving object: points recorded as it moves, fading over <see cref="Lifetime"/> seconds.</summary>
 public sealed class TrailRenderer : Renderer
 {
     private Vector2[] _points = new Vector2[64];
     private float[] _ages = new float[64];
     private int _count;
 
-    public new float Time { get; set; } = 0.3f;
+    public float Lifetime { get; set; } = 0.3f;
     public float StartWidth { get; set; } = 0.2f;
     public float EndWidth { get; set; }
     public Color StartColor { get; set; } = Color.White;
@@ -175,7 +175,7 @@ public sealed class TrailRenderer : Renderer
         for (int i = 0; i < _count; i++)
         {
             _ages[i] += dt;
-            if (_ages[i] < Time) { _points[w] = _points[i]; _ages[w] = _ages[i]; w++; }
+            if (_ages[i] < Lifetime) { _points[w] = _points[i]; _ages[w] = _ages[i]; w++; }
         }
         _count = w;
         if (!Emitting) return;
@@ -202,7 +202,7 @@ public sealed class TrailRenderer : Renderer
             var dir = b - a;
             if (dir.LengthSquared() < 1e-8f) continue;
             var n = Vector2.Normalize(new Vector2(-dir.Y, dir.X));
-            float ta = _ages[i] / Time, tb = _ages[i + 1] / Time;
+            float ta = _ages[i] / Lifetime, tb = _ages[i + 1] / Lifetime;
             float wa = (StartWidth + (EndWidth - StartWidth) * ta) * 0.5f, wb = (StartWidth + (EndWidth - StartWidth) * tb) * 0.5f;
             var color = Color.Lerp(StartColor, EndColor, (ta + tb) * 0.5f);
             var quad = new Quad(ctx.ToDevice(a + n * wa), ctx.ToDevice(b + n * wb), ctx.ToDevice(b - n * wb), ctx.ToDevice(a - n * wa));

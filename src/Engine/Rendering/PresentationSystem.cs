@@ -58,7 +58,11 @@ internal sealed class PresentationSystem : IFrameSystem
         r.RegistryIndex = -1;
     }
 
-    public void Update() => Events.Process(this);
+    public void Update()
+    {
+        Engine.Sound.AudioOutput.AdvanceSilently(Time.UnscaledDeltaTime);
+        Events.Process(this);
+    }
 
     public void EndOfFrame() { }
 

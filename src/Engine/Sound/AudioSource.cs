@@ -85,6 +85,7 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (_clip == null) return;
+        Engine.Rendering.PresentationSystem.Require();
         lock (AudioOutput.Mixer)
         {
             _main.Volume = Mute ? 0 : _volume;
@@ -101,6 +102,7 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClipData clip, float volumeScale = 1f)
     {
         if (clip == null || Mute) return;
+        Engine.Rendering.PresentationSystem.Require();
         var v = new SoundVoice { Volume = _volume * volumeScale, Group = _group, ReleaseWhenDone = true };
         lock (AudioOutput.Mixer)
         {

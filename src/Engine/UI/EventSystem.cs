@@ -113,8 +113,10 @@ public sealed class EventSystem
         if (go != null) Execute<ISelectHandler>(go, h => h.OnSelect());
     }
 
-    /// <summary>The top-most raycast target under a screen point, or null.</summary>
-    public GameObject? RaycastAll(Vector2 screen, PresentationSystem sys)
+    /// <summary>The top-most raycast target under a screen point (y up), or null.</summary>
+    public GameObject? Raycast(Vector2 screen) => RaycastAll(screen, PresentationSystem.Require());
+
+    internal GameObject? RaycastAll(Vector2 screen, PresentationSystem sys)
     {
         sys.CanvasesTopFirst(_canvases);
         foreach (var c in _canvases)
