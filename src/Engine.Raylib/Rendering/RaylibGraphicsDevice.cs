@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
-using EColor = Engine.Rendering.Color;
+using EColor = Engine.Color;
 using ETexture = Engine.Rendering.Texture;
 using EFont = Engine.Rendering.Font;
 using EBlend = Engine.Rendering.BlendMode;
@@ -124,7 +124,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib.DrawTextCodepoint(rf.Font, codepoint, new Vector2(x, y), size, ToRaylib(color));
     }
 
-    public void PushClip(Engine.Rendering.Rect r)
+    public void PushClip(RectF r)
     {
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         if (_clips.Count > 0)

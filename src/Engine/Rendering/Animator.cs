@@ -106,12 +106,12 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected override void Start()
+    protected internal override void Start()
     {
         if (_current == null && DefaultState != null && _states.TryGetValue(DefaultState, out var s)) Enter(s, 0, 0);
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (_current == null && DefaultState != null && _states.TryGetValue(DefaultState, out var d)) Enter(d, 0, 0);
         CheckTransitions();
@@ -218,7 +218,7 @@ public sealed class RigController : Behaviour
     public string SortingLayerName { get; private set; } = "Default";
     public int SortingOrder { get; private set; }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         _t += Time.DeltaTime;
         foreach (var (part, motion, param, home, phase) in _parts)

@@ -48,7 +48,7 @@ public interface IGraphicsDevice
     /// <summary>Draws one glyph with its top-left corner at (x, y) in screen pixels.</summary>
     void DrawGlyph(Font font, int codepoint, float x, float y, float size, Color color);
     /// <summary>Restricts drawing to a screen rectangle (top-left origin) until the matching <see cref="PopClip"/>.</summary>
-    void PushClip(Rect screenRect);
+    void PushClip(RectF screenRect);
     void PopClip();
 }
 
@@ -77,7 +77,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     }
 
     public void DrawGlyph(Font font, int codepoint, float x, float y, float size, Color color) => Glyphs++;
-    public void PushClip(Rect screenRect) => Clips++;
+    public void PushClip(RectF screenRect) => Clips++;
     public void PopClip() { }
 }
 
@@ -89,12 +89,4 @@ public static class GraphicsDeviceExtensions
     /// <summary>A plain rectangle in device pixels.</summary>
     public static void FillRect(this IGraphicsDevice device, float x, float y, float w, float h, Color color) =>
         device.DrawQuad(Texture.White, Quad.FromRect(x, y, w, h), UvRect.Full.ToQuad(), color);
-}
-
-/// <summary>The size of the window (or of the headless frame), in pixels.</summary>
-public static class Screen
-{
-    public static int Width { get; set; } = 540;
-    public static int Height { get; set; } = 960;
-    public static float Aspect => Height == 0 ? 1 : (float)Width / Height;
 }

@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// A simple particle emitter: bursts and a rate, lifetime, speed in a cone, gravity, colour and size over life.
 /// Particles live in a fixed array (no allocation while playing) and draw as sprites on the renderer's layer.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : SortedRenderer
 {
     private struct Particle
     {
@@ -44,10 +44,10 @@ public sealed class ParticleSystem : Renderer
     public bool WorldSpace { get; set; } = true;
 
     public bool IsPlaying => _playing;
-    public bool IsAlive => _playing || _count > 0;
+    public bool HasParticles => _playing || _count > 0;
     public int ParticleCount => _count;
 
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         base.OnEnable();
         if (PlayOnEnable) Play();
@@ -89,7 +89,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         float dt = Time.DeltaTime;
         if (_playing)
@@ -123,7 +123,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    internal override void Draw(in RenderContext ctx)
+    internal override void DrawQuads(in RenderContext ctx)
     {
         if (_count == 0) return;
         var tex = Sprite?.Texture ?? Texture.White;
@@ -150,7 +150,7 @@ public sealed class ParticleSystem : Renderer
 }
 
 /// <summary>A ribbon behind a moving object: points recorded as it moves, fading over <see cref="Lifetime"/> seconds.</summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : SortedRenderer
 {
     private Vector2[] _points = new Vector2[64];
     private float[] _ages = new float[64];
@@ -168,7 +168,7 @@ public sealed class TrailRenderer : Renderer
 
     public void Clear() => _count = 0;
 
-    protected override void LateUpdate()
+    protected internal override void LateUpdate()
     {
         float dt = Engine.Time.DeltaTime;
         int w = 0;
@@ -192,7 +192,7 @@ public sealed class TrailRenderer : Renderer
         _count++;
     }
 
-    internal override void Draw(in RenderContext ctx)
+    internal override void DrawQuads(in RenderContext ctx)
     {
         if (_count < 2) return;
         var uv = UvRect.Full.ToQuad();

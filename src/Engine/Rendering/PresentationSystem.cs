@@ -6,37 +6,45 @@ namespace Engine.Rendering;
 /// Per-runtime state of drawing and UI input: the live cameras, renderers and canvases, the pointer dispatch that
 /// runs at the start of each frame, and the draw of a frame (world pass sorted by layer, then overlay canvases).
 /// </summary>
-internal sealed class PresentationSystem : IFrameSystem
+internal sealed class PresentationSystem
 {
-    private readonly List<Renderer> _renderers = new(512);
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRuntime, PresentationSystem> PerRuntime = new();
+    private readonly EngineRuntime _runtime;
+
+    private readonly List<SortedRenderer> _renderers = new(512);
     private Entry[] _sorted = new Entry[512];
     private readonly EntryComparer _comparer = new();
     private int _sequence;
 
-    public readonly List<Camera> Cameras = new(2);
     public readonly List<Canvas> Canvases = new(16);
     public readonly EventSystem Events = new();
     public readonly List<ScreenCaptureRequest> Captures = new();
 
-    public int Order => -1000; // pointer events reach the UI before components update
+    private PresentationSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        // pointer events reach the UI as the runtime dispatches its input, before components update
+        runtime.Input.PointerDown += e => Events.OnPointer(e, this);
+        runtime.Input.PointerDrag += e => Events.OnPointer(e, this);
+        runtime.Input.PointerUp += e => Events.OnPointer(e, this);
+        runtime.FrameStarted += Update;
+    }
 
-    public static PresentationSystem? Find() => EngineRuntime.Current?.FindSystem<PresentationSystem>();
+    public static PresentationSystem? Find()
+    {
+        var rt = EngineRuntime.Current;
+        return rt != null && PerRuntime.TryGetValue(rt, out var s) ? s : null;
+    }
 
     public static PresentationSystem Require()
     {
         var rt = EngineRuntime.Current ?? throw new InvalidOperationException("No EngineRuntime is running on this thread.");
-        var s = rt.FindSystem<PresentationSystem>();
-        if (s == null)
-        {
-            s = new PresentationSystem();
-            rt.AddSystem(s);
-        }
-        return s;
+        return PerRuntime.GetValue(rt, r => new PresentationSystem(r));
     }
 
     public int RendererCount => _renderers.Count;
 
-    public void AddRenderer(Renderer r)
+    public void AddRenderer(SortedRenderer r)
     {
         if (r.RegistryIndex >= 0) return;
         r.RegistryIndex = _renderers.Count;
@@ -44,7 +52,7 @@ internal sealed class PresentationSystem : IFrameSystem
         _renderers.Add(r);
     }
 
-    public void RemoveRenderer(Renderer r)
+    public void RemoveRenderer(SortedRenderer r)
     {
         int i = r.RegistryIndex;
         if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
@@ -58,43 +66,50 @@ internal sealed class PresentationSystem : IFrameSystem
         r.RegistryIndex = -1;
     }
 
-    public void Update()
+    private void Update()
     {
         Engine.Sound.AudioOutput.AdvanceSilently(Time.UnscaledDeltaTime);
         Events.Process(this);
     }
 
-    public void EndOfFrame() { }
-
-    public void Shutdown()
-    {
-        _renderers.Clear();
-        Cameras.Clear();
-        Canvases.Clear();
-        Captures.Clear();
-    }
 
     /// <summary>Draws one frame: the main camera's world pass (camera canvases sorted in), then overlay canvases.</summary>
-    public void Render(IGraphicsDevice device)
+    public void Render(IGraphicsDevice device, IRenderer? shapes)
     {
-        Screen.Width = device.Width;
-        Screen.Height = device.Height;
+        _runtime.Rendering.ScreenWidth = device.Width;
+        _runtime.Rendering.ScreenHeight = device.Height;
         var cam = Camera.Main;
-        device.Clear(cam?.BackgroundColor ?? Color.Black);
+        device.Clear(cam?.Background ?? _runtime.Rendering.Background);
+        CollectShapes();
 
         foreach (var c in Canvases) c.PrepareFrame(device.Width, device.Height);
 
         int n = 0;
         if (cam != null)
         {
-            if (_sorted.Length < _renderers.Count + Canvases.Count)
-                Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, _renderers.Count + Canvases.Count));
+            int need = _renderers.Count + Canvases.Count + _shapes.Count;
+            if (_sorted.Length < need) Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, need));
+            if (shapes != null)
+            {
+                foreach (var r in _shapes)
+                {
+                    ref var e = ref _sorted[n++];
+                    e.Renderer = null;
+                    e.Shape = r;
+                    e.Canvas = null;
+                    e.OuterLayer = e.InnerLayer = r.SortingLayer;
+                    e.OuterOrder = e.InnerOrder = r.SortingOrder;
+                    e.Z = r.Transform.Position.Z;
+                    e.Sequence = 0;
+                }
+            }
             foreach (var r in _renderers)
             {
                 if (!r.IsActiveAndEnabled) continue;
                 var group = FindGroup(r);
                 ref var e = ref _sorted[n++];
                 e.Renderer = r;
+                e.Shape = null;
                 e.Canvas = null;
                 e.InnerLayer = r.SortingLayerIndex;
                 e.InnerOrder = r.SortingOrder;
@@ -108,6 +123,7 @@ internal sealed class PresentationSystem : IFrameSystem
                 if (c.RenderMode != CanvasRenderMode.ScreenSpaceCamera || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
                 ref var e = ref _sorted[n++];
                 e.Renderer = null;
+                e.Shape = null;
                 e.Canvas = c;
                 e.OuterLayer = e.InnerLayer = c.SortingLayerIndex;
                 e.OuterOrder = e.InnerOrder = c.SortingOrder;
@@ -116,14 +132,22 @@ internal sealed class PresentationSystem : IFrameSystem
             }
             Array.Sort(_sorted, 0, n, _comparer);
             var ctx = new RenderContext(device, cam);
+            var shapeCtx = new DrawContext(shapes!, cam);
             for (int i = 0; i < n; i++)
             {
                 ref var e = ref _sorted[i];
-                if (e.Renderer != null) e.Renderer.Draw(ctx);
-                else e.Canvas!.Draw(device);
+                try
+                {
+                    if (e.Renderer != null) e.Renderer.DrawQuads(ctx);
+                    else if (e.Shape != null) e.Shape.Draw(shapeCtx);
+                    else e.Canvas!.Draw(device);
+                }
+                catch (Exception ex) { Debug.LogException(ex); }
                 e.Renderer = null;
+                e.Shape = null;
                 e.Canvas = null;
             }
+            DrawnLastFrame = n;
         }
 
         // overlay canvases above the world, lowest sorting order first
@@ -131,6 +155,26 @@ internal sealed class PresentationSystem : IFrameSystem
     }
 
     private readonly List<Canvas> _overlay = new(16);
+    private readonly List<Renderer> _shapes = new(16);
+
+    /// <summary>Items the last world pass drew (renderers, shape renderers and camera canvases).</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Renderers of the engine's shape pass (not ours) are drawn among ours, at their layer and order.</summary>
+    private void CollectShapes()
+    {
+        _shapes.Clear();
+        foreach (var scene in _runtime.World.Scenes.SearchOrder())
+            foreach (var root in scene.RootList) CollectShapes(root);
+    }
+
+    private void CollectShapes(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroying) return;
+        foreach (var c in go.ComponentList)
+            if (c is Renderer { Enabled: true, Awoken: true } r and not SortedRenderer) _shapes.Add(r);
+        foreach (var child in go.Transform.ChildList) CollectShapes(child.GameObject);
+    }
 
     private void OverlayOrder(IGraphicsDevice device)
     {
@@ -168,7 +212,7 @@ internal sealed class PresentationSystem : IFrameSystem
         return a.SortingOrder >= b.SortingOrder;
     }
 
-    private static SortingGroup? FindGroup(Renderer r)
+    private static SortingGroup? FindGroup(SortedRenderer r)
     {
         for (var t = r.Transform; t != null; t = t.Parent)
         {
@@ -182,7 +226,8 @@ internal sealed class PresentationSystem : IFrameSystem
     {
         public int OuterLayer, OuterOrder, InnerLayer, InnerOrder, Sequence;
         public float Z;
-        public Renderer? Renderer;
+        public SortedRenderer? Renderer;
+        public Renderer? Shape;
         public Canvas? Canvas;
     }
 
@@ -203,11 +248,14 @@ internal sealed class PresentationSystem : IFrameSystem
 /// <summary>Entry points the window and headless backends call once per displayed frame.</summary>
 public static class Presentation
 {
-    /// <summary>Draws the current runtime's scene into <paramref name="device"/>.</summary>
-    public static void Render(IGraphicsDevice device) => PresentationSystem.Require().Render(device);
+    /// <summary>
+    /// Draws the current runtime's scene into <paramref name="device"/>; renderers of the engine's shape pass draw
+    /// through <paramref name="shapes"/> at their place in the sort (skipped when it is null).
+    /// </summary>
+    public static void Render(IGraphicsDevice device, IRenderer? shapes = null) => PresentationSystem.Require().Render(device, shapes);
 
-    /// <summary>The pointer and keyboard state the backend feeds in before each frame.</summary>
-    public static InputState Input => PresentationSystem.Require().Events.Input;
+    /// <summary>Keyboard text and extra pointer buttons the backend feeds in before each frame.</summary>
+    public static UIInput Input => PresentationSystem.Require().Events.Input;
 
     public static EventSystem Events => PresentationSystem.Require().Events;
 

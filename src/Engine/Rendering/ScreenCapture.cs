@@ -38,7 +38,7 @@ public static class ScreenCapture
     {
         var sys = PresentationSystem.Find();
         if (sys == null || sys.Captures.Count == 0) return;
-        var bg = Camera.Main?.BackgroundColor ?? Color.Black;
+        var bg = Camera.Main?.Background ?? Color.Black;
         foreach (var r in sys.Captures)
         {
             var t = new Texture(r.Width, r.Height, name: "capture") { Atlased = false };

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>Draws a sprite at its transform, tinted, optionally flipped, sorted by layer and order.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : SortedRenderer
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -11,15 +11,15 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipY { get; set; }
 
     /// <summary>World-space bounds of the drawn sprite (axis aligned).</summary>
-    public Rect Bounds
+    public RectF Bounds
     {
         get
         {
-            if (Sprite == null) { var p = Transform.Position; return new Rect(p.X, p.Y, 0, 0); }
+            if (Sprite == null) { var p = Transform.Position; return new RectF(p.X, p.Y, 0, 0); }
             Corners(TransformMath.LocalToWorld(Transform), out var a, out var b, out var c, out var d);
             float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
             float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-            return Rect.MinMax(x0, y0, x1, y1);
+            return RectF.MinMax(x0, y0, x1, y1);
         }
     }
 
@@ -34,7 +34,7 @@ public sealed class SpriteRenderer : Renderer
         bl = Vector2.Transform(new Vector2(x0, y0), m);
     }
 
-    internal override void Draw(in RenderContext ctx)
+    internal override void DrawQuads(in RenderContext ctx)
     {
         var s = Sprite;
         if (s == null || Color.A <= 0f) return;

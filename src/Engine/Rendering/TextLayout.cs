@@ -239,7 +239,7 @@ public sealed class TextLayout
         if (StartsWithName(tag, "color"))
         {
             var value = Unquote(ValueOf(tag, "color".Length));
-            Color? c = value.Length > 0 && value[0] == '#' ? Color.FromHex(value) : NamedColor(value);
+            Color? c = value.Length > 0 && value[0] == '#' ? ParseHex(value) : NamedColor(value);
             if (c is null) return false;
             if (colorTop < _colorStack.Length - 1) colorTop++;
             _colorStack[colorTop] = c.Value.WithAlpha(c.Value.A * baseColor.A);
@@ -296,6 +296,15 @@ public sealed class TextLayout
         return space >= 0 ? v[..space] : v;
     }
 
+    private static Color? ParseHex(ReadOnlySpan<char> hex)
+    {
+        hex = hex[1..];
+        if (hex.Length != 6 && hex.Length != 8) return null;
+        if (!uint.TryParse(hex, System.Globalization.NumberStyles.HexNumber, null, out var v)) return null;
+        if (hex.Length == 6) v = (v << 8) | 0xFF;
+        return Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
     private static Color? NamedColor(ReadOnlySpan<char> name)
     {
         if (name.Equals("white", StringComparison.OrdinalIgnoreCase)) return Color.White;
@@ -303,7 +312,7 @@ public sealed class TextLayout
         if (name.Equals("red", StringComparison.OrdinalIgnoreCase)) return Color.Red;
         if (name.Equals("green", StringComparison.OrdinalIgnoreCase)) return Color.Green;
         if (name.Equals("blue", StringComparison.OrdinalIgnoreCase)) return Color.Blue;
-        if (name.Equals("yellow", StringComparison.OrdinalIgnoreCase)) return Color.Yellow;
+        if (name.Equals("yellow", StringComparison.OrdinalIgnoreCase)) return new Color(1f, 0.92f, 0.016f);
         if (name.Equals("orange", StringComparison.OrdinalIgnoreCase)) return new Color(1f, 0.5f, 0f);
         if (name.Equals("purple", StringComparison.OrdinalIgnoreCase)) return new Color(0.63f, 0.13f, 0.94f);
         return null;

@@ -69,7 +69,7 @@ public sealed class Texture
 }
 
 /// <summary>An axis-aligned rectangle; x grows right, y grows up unless a caller states otherwise.</summary>
-public readonly record struct Rect(float X, float Y, float Width, float Height)
+public readonly record struct RectF(float X, float Y, float Width, float Height)
 {
     public float XMin => X;
     public float YMin => Y;
@@ -77,18 +77,18 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public float YMax => Y + Height;
     public System.Numerics.Vector2 Center => new(X + Width / 2, Y + Height / 2);
     public bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
-    public bool Overlaps(Rect o) => o.X < XMax && o.XMax > X && o.Y < YMax && o.YMax > Y;
-    public static Rect MinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
+    public bool Overlaps(RectF o) => o.X < XMax && o.XMax > X && o.Y < YMax && o.YMax > Y;
+    public static RectF MinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
 }
 
 /// <summary>A picture cut from a texture: its pixel rectangle, pivot, scale to world units and 9-slice borders.</summary>
 public sealed class Sprite
 {
-    public Sprite(string name, Texture texture, Rect? pixelRect = null, float pixelsPerUnit = 100f, float pivotX = 0.5f, float pivotY = 0.5f)
+    public Sprite(string name, Texture texture, RectF? pixelRect = null, float pixelsPerUnit = 100f, float pivotX = 0.5f, float pivotY = 0.5f)
     {
         Name = name;
         Texture = texture;
-        PixelRect = pixelRect ?? new Rect(0, 0, texture.Width, texture.Height);
+        PixelRect = pixelRect ?? new RectF(0, 0, texture.Width, texture.Height);
         PixelsPerUnit = pixelsPerUnit;
         PivotX = pivotX;
         PivotY = pivotY;
@@ -97,7 +97,7 @@ public sealed class Sprite
     public string Name { get; }
     public Texture Texture { get; }
     /// <summary>Rectangle in texture pixels, y down from the texture's top row.</summary>
-    public Rect PixelRect { get; }
+    public RectF PixelRect { get; }
     public float PixelsPerUnit { get; }
     /// <summary>Pivot as a share of the sprite, (0, 0) bottom-left.</summary>
     public float PivotX { get; }

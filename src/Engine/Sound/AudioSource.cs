@@ -71,13 +71,13 @@ public sealed class AudioSource : Behaviour
     public bool IsPlaying => _main.Playing && !_main.Paused;
     public float Time => _main.Time;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         _main.Group = _group;
         _main.Volume = _volume;
     }
 
-    protected override void Start()
+    protected internal override void Start()
     {
         if (PlayOnAwake && _clip != null) Play();
     }
@@ -111,7 +111,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected override void OnDestroy()
+    protected internal override void OnDestroy()
     {
         lock (AudioOutput.Mixer)
         {

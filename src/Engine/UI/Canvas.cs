@@ -49,16 +49,16 @@ public sealed class Canvas : UIBehaviour
     /// <summary>True for a canvas drawn on its own: a top canvas, or a nested one that overrides sorting.</summary>
     public bool IsRootCanvas => OverrideSorting || ParentCanvas == null;
 
-    protected override void Awake() => RectTransform.Canvas = this;
+    protected internal override void Awake() => RectTransform.Canvas = this;
 
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         RectTransform.Canvas = this;
         var list = PresentationSystem.Require().Canvases;
         if (!list.Contains(this)) list.Add(this);
     }
 
-    protected override void OnDisable() => PresentationSystem.Find()?.Canvases.Remove(this);
+    protected internal override void OnDisable() => PresentationSystem.Find()?.Canvases.Remove(this);
 
     /// <summary>Lays out the tree for a screen of the given size (top canvases only).</summary>
     internal void PrepareFrame(int width, int height)
@@ -102,7 +102,7 @@ public sealed class Canvas : UIBehaviour
         {
             var wr = rt.WorldRect;
             int h = _draw.Device!.Height;
-            _draw.Device.PushClip(new Rect(wr.X, h - wr.YMax, wr.Width, wr.Height));
+            _draw.Device.PushClip(new RectF(wr.X, h - wr.YMax, wr.Width, wr.Height));
         }
         var t = rt.Transform;
         int n = t.ChildCount;
@@ -173,8 +173,8 @@ public sealed class CanvasGroup : UIBehaviour
     public bool BlocksRaycasts { get; set; } = true;
     public bool IgnoreParentGroups { get; set; }
 
-    protected override void Awake() => RectTransform.Group = this;
-    protected override void OnDestroy() { if (RectTransform.Group == this) RectTransform.Group = null; }
+    protected internal override void Awake() => RectTransform.Group = this;
+    protected internal override void OnDestroy() { if (RectTransform.Group == this) RectTransform.Group = null; }
 
     /// <summary>False when this element or a parent sits in a group that is not interactable.</summary>
     public static bool AllowsInteraction(GameObject go)
@@ -193,6 +193,6 @@ public sealed class CanvasGroup : UIBehaviour
 /// <summary>Clips drawing and pointer hits of the children to this element's rectangle (scroll view viewports).</summary>
 public sealed class RectMask : UIBehaviour
 {
-    protected override void Awake() => RectTransform.Mask = this;
-    protected override void OnDestroy() { if (RectTransform.Mask == this) RectTransform.Mask = null; }
+    protected internal override void Awake() => RectTransform.Mask = this;
+    protected internal override void OnDestroy() { if (RectTransform.Mask == this) RectTransform.Mask = null; }
 }

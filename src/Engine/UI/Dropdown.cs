@@ -113,5 +113,5 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         _list = null;
     }
 
-    protected override void OnDisable() { base.OnDisable(); Hide(); }
+    protected internal override void OnDisable() { base.OnDisable(); Hide(); }
 }

@@ -6,20 +6,15 @@ namespace Engine.UI;
 public enum PointerButton { Left = 0, Right = 1, Middle = 2 }
 public enum EditKey { Backspace, Delete, Left, Right, Home, End, Enter, Escape }
 
-/// <summary>What the backend saw of the pointer and keyboard; the event system reads it at the start of a frame.</summary>
-public sealed class InputState
+/// <summary>Keyboard text and edit keys the backend saw this frame, for the selected input field.</summary>
+public sealed class UIInput
 {
     private readonly char[] _typed = new char[64];
     private readonly EditKey[] _keys = new EditKey[16];
-    internal readonly bool[] Buttons = new bool[3];
-
-    /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
-    public Vector2 PointerPosition { get; set; }
-    public Vector2 ScrollDelta { get; set; }
     internal int TypedCount, KeyCount;
 
-    public void SetButton(PointerButton b, bool down) => Buttons[(int)b] = down;
-    public bool IsButtonDown(PointerButton b) => Buttons[(int)b];
+    /// <summary>Wheel movement this frame (lines; positive y scrolls up).</summary>
+    public Vector2 ScrollDelta { get; set; }
 
     /// <summary>Queues typed text for the selected input field.</summary>
     public void Type(char c) { if (TypedCount < _typed.Length) _typed[TypedCount++] = c; }
@@ -34,8 +29,10 @@ public sealed class InputState
 /// <summary>One pointer's state as handlers see it.</summary>
 public sealed class PointerEventData
 {
-    /// <summary>Screen pixels, origin bottom-left.</summary>
+    /// <summary>UI space: screen pixels with the origin at the bottom-left, y up (where rectangles' world corners are).</summary>
     public Vector2 Position { get; internal set; }
+    /// <summary>The same point as the pointer input and the camera take it: origin top-left, y down.</summary>
+    public Vector2 ScreenPosition => new(Position.X, Screen.Height - Position.Y);
     public Vector2 Delta { get; internal set; }
     public Vector2 PressPosition { get; internal set; }
     public PointerButton Button { get; internal set; }
@@ -54,8 +51,8 @@ public sealed class PointerEventData
         get
         {
             var cam = Camera.Main;
-            if (cam == null) return new Vector3(Position, 0);
-            var w = cam.ScreenToWorldPoint(new Vector3(Position, 0));
+            if (cam == null) return new Vector3(ScreenPosition, 0);
+            var w = cam.ScreenToWorldPoint(ScreenPosition);
             return new Vector3(w.X, w.Y, 0);
         }
     }
@@ -88,13 +85,12 @@ public sealed class EventSystem
     private readonly PointerEventData _data = new();
     private readonly List<Canvas> _canvases = new(16);
     private readonly List<GameObject> _hoverChain = new(8), _newHover = new(8);
-    private readonly bool[] _prevButtons = new bool[3];
     private Vector2 _prevPos;
     private bool _hasPrev, _pressed, _worldPress;
     private GameObject? _pressHandler, _clickHandler, _dragHandler, _downTarget;
     private GameObject? _selected;
 
-    public InputState Input { get; } = new();
+    public UIInput Input { get; } = new();
 
     /// <summary>The pointer in the world, for presses no UI element took.</summary>
     public event Action<PointerEventData>? WorldPointerDown, WorldPointerDrag, WorldPointerUp;
@@ -127,56 +123,59 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>One pointer event of the runtime's input (screen pixels, y down).</summary>
+    internal void OnPointer(PointerEvent e, PresentationSystem sys)
+    {
+        var pos = new Vector2(e.Position.X, Screen.Height - e.Position.Y);
+        var target = RaycastAll(pos, sys);
+        IsPointerOverUI = target != null;
+        _data.Delta = _hasPrev ? pos - _prevPos : Vector2.Zero;
+        _data.Position = pos;
+        _data.PointerCurrentRaycast = target;
+        _data.Used = false;
+        UpdateHover(target);
+        switch (e.Phase)
+        {
+            case PointerPhase.Down:
+                if (_pressed) Release(pos, target); // a lost release: end the old press first
+                Press(PointerButton.Left, pos, target);
+                break;
+            case PointerPhase.Drag:
+                if (target != null && pos != _prevPos) Execute<IPointerMoveHandler>(target, h => h.OnPointerMove(_data));
+                if (_pressed) Drag(pos);
+                break;
+            case PointerPhase.Up:
+                if (_pressed) Release(pos, target);
+                break;
+        }
+        _prevPos = pos;
+        _hasPrev = true;
+    }
+
+    /// <summary>Once per frame: wheel and keyboard.</summary>
     internal void Process(PresentationSystem sys)
     {
         var input = Input;
-        var pos = input.PointerPosition;
-        bool moved = !_hasPrev || pos != _prevPos;
-        bool anyChange = moved || input.ScrollDelta != Vector2.Zero;
-        for (int b = 0; b < 3; b++) anyChange |= input.Buttons[b] != _prevButtons[b];
-
-        if (anyChange)
+        if (input.ScrollDelta != Vector2.Zero && _hasPrev)
         {
-            var target = RaycastAll(pos, sys);
-            IsPointerOverUI = target != null;
-            _data.Delta = _hasPrev ? pos - _prevPos : Vector2.Zero;
-            _data.Position = pos;
-            _data.PointerCurrentRaycast = target;
-            _data.Used = false;
-            UpdateHover(target);
-
-            if (moved && target != null) Execute<IPointerMoveHandler>(target, h => h.OnPointerMove(_data));
-            if (input.ScrollDelta != Vector2.Zero && target != null)
+            var target = RaycastAll(_prevPos, sys);
+            if (target != null)
             {
                 _data.ScrollDelta = input.ScrollDelta;
                 var sh = FindHandler<IScrollHandler>(target);
                 if (sh != null) Execute<IScrollHandler>(sh, h => h.OnScroll(_data));
             }
-
-            for (int b = 0; b < 3; b++)
-            {
-                bool down = input.Buttons[b], was = _prevButtons[b];
-                if (down && !was && !_pressed) Press((PointerButton)b, pos, target);
-                else if (!down && was && _pressed && _data.Button == (PointerButton)b) Release(pos, target);
-            }
-            if (_pressed && moved && input.Buttons[(int)_data.Button]) Drag(pos);
         }
-
         if (_selected != null && (input.TypedCount > 0 || input.KeyCount > 0))
         {
-            var sel = _selected;
-            var h = FindHandler<ITextInputHandler>(sel);
+            var h = FindHandler<ITextInputHandler>(_selected);
             if (h != null)
             {
                 foreach (var c in input.Typed) Execute<ITextInputHandler>(h, x => x.OnTextInput(c));
                 foreach (var k in input.Keys) Execute<ITextInputHandler>(h, x => x.OnEditKey(k));
             }
         }
-
         input.ClearFrame();
-        _prevPos = pos;
-        _hasPrev = true;
-        for (int b = 0; b < 3; b++) _prevButtons[b] = input.Buttons[b];
     }
 
     private void Press(PointerButton button, Vector2 pos, GameObject? target)

@@ -12,9 +12,9 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Tint from a selectable's state (normal, pressed, disabled), multiplied into <see cref="Color"/>.</summary>
     internal Color StateTint = Color.White;
 
-    protected override void Awake() => RectTransform.Graphic = this;
-    protected override void OnEnable() => RectTransform.Graphic = this;
-    protected override void OnDestroy() { if (RectTransform.Graphic == this) RectTransform.Graphic = null; }
+    protected internal override void Awake() => RectTransform.Graphic = this;
+    protected internal override void OnEnable() => RectTransform.Graphic = this;
+    protected internal override void OnDestroy() { if (RectTransform.Graphic == this) RectTransform.Graphic = null; }
 
     internal abstract void DrawInto(DrawState state, float alpha);
 

@@ -39,7 +39,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         }
     }
 
-    protected override void OnEnable() { base.OnEnable(); Refresh(); }
+    protected internal override void OnEnable() { base.OnEnable(); Refresh(); }
 
     public void OnSelect()
     {
@@ -104,7 +104,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         Refresh();
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (Caret == null) return;
         bool show = IsFocused && ((int)(Time.UnscaledTimeSinceStart * 2f) % 2 == 0);

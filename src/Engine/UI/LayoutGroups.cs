@@ -10,7 +10,7 @@ public sealed class LayoutElement : UIBehaviour
     public float PreferredWidth { get; set; } = -1;
     public float PreferredHeight { get; set; } = -1;
     public bool IgnoreLayout { get; set; }
-    protected override void Awake() => RectTransform.LayoutElement = this;
+    protected internal override void Awake() => RectTransform.LayoutElement = this;
 }
 
 /// <summary>Resizes its element to the preferred size of its layout group (scroll view contents).</summary>
@@ -31,8 +31,8 @@ public abstract class LayoutGroup : UIBehaviour
     public float PaddingBottom { get; set; }
     public ChildAlignment ChildAlignment { get; set; } = ChildAlignment.UpperLeft;
 
-    protected override void Awake() => RectTransform.Layout = this;
-    protected override void OnEnable() => RectTransform.Layout = this;
+    protected internal override void Awake() => RectTransform.Layout = this;
+    protected internal override void OnEnable() => RectTransform.Layout = this;
 
     /// <summary>Preferred size of the whole group from its last arrangement.</summary>
     public Vector2 PreferredSize { get; protected set; }
@@ -60,7 +60,7 @@ public abstract class LayoutGroup : UIBehaviour
     }
 
     protected abstract Vector2 Measure(List<RectTransform> children);
-    protected abstract void Place(Engine.Rendering.Rect rect, List<RectTransform> children);
+    protected abstract void Place(Engine.Rendering.RectF rect, List<RectTransform> children);
 
     protected static float PreferredWidthOf(RectTransform rt)
     {
@@ -90,7 +90,7 @@ public abstract class LayoutGroup : UIBehaviour
     };
 
     /// <summary>Puts a child with its top-left corner at (x, -y) from the parent's top-left, size w x h.</summary>
-    protected static void PlaceChild(RectTransform child, Engine.Rendering.Rect parent, float x, float y, float w, float h)
+    protected static void PlaceChild(RectTransform child, Engine.Rendering.RectF parent, float x, float y, float w, float h)
     {
         child.AnchorMin = child.AnchorMax = new Vector2(0, 1);
         child.SizeDelta = new Vector2(w, h);
@@ -118,7 +118,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
         return new Vector2(w + PaddingLeft + PaddingRight, h);
     }
 
-    protected override void Place(Engine.Rendering.Rect rect, List<RectTransform> children)
+    protected override void Place(Engine.Rendering.RectF rect, List<RectTransform> children)
     {
         float inner = rect.Width - PaddingLeft - PaddingRight;
         float total = PreferredSize.Y - PaddingTop - PaddingBottom;
@@ -151,7 +151,7 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
         return new Vector2(w, h + PaddingTop + PaddingBottom);
     }
 
-    protected override void Place(Engine.Rendering.Rect rect, List<RectTransform> children)
+    protected override void Place(Engine.Rendering.RectF rect, List<RectTransform> children)
     {
         float inner = rect.Height - PaddingTop - PaddingBottom;
         float total = PreferredSize.X - PaddingLeft - PaddingRight;
@@ -188,7 +188,7 @@ public sealed class GridLayoutGroup : LayoutGroup
             PaddingTop + PaddingBottom + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y);
     }
 
-    protected override void Place(Engine.Rendering.Rect rect, List<RectTransform> children)
+    protected override void Place(Engine.Rendering.RectF rect, List<RectTransform> children)
     {
         int cols = Columns(rect.Width);
         float usedW = cols * CellSize.X + Math.Max(0, cols - 1) * Spacing.X;

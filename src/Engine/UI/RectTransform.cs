@@ -14,7 +14,7 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition, _sizeDelta = new(100, 100);
     private Vector2 _lastWritten;
     private bool _written;
-    private Rect _rect;
+    private RectF _rect;
 
     // components that live on this element, registered by themselves so layout and drawing skip look-ups
     internal Graphic? Graphic;
@@ -31,7 +31,7 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
 
     /// <summary>The rectangle in local space (origin at the pivot), from the last layout.</summary>
-    public Rect Rect => _rect;
+    public RectF Rect => _rect;
 
     /// <summary>Width and height from the last layout.</summary>
     public Vector2 Size => new(_rect.Width, _rect.Height);
@@ -42,7 +42,7 @@ public sealed class RectTransform : Component
         var parent = ParentRect;
         var ps = parent != null ? parent.Size : Vector2.Zero;
         _sizeDelta = new Vector2(width - ps.X * (_anchorMax.X - _anchorMin.X), height - ps.Y * (_anchorMax.Y - _anchorMin.Y));
-        _rect = new Rect(-_pivot.X * width, -_pivot.Y * height, width, height);
+        _rect = new RectF(-_pivot.X * width, -_pivot.Y * height, width, height);
     }
 
     /// <summary>Anchors both corners at one share of the parent (e.g. (0.5, 1) for top-centre).</summary>
@@ -82,7 +82,7 @@ public sealed class RectTransform : Component
     private static Vector3 ToV3(Vector2 v) => new(v.X, v.Y, 0);
 
     /// <summary>Axis-aligned world rectangle (screen pixels, y up).</summary>
-    public Rect WorldRect
+    public RectF WorldRect
     {
         get
         {
@@ -92,7 +92,7 @@ public sealed class RectTransform : Component
             float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
             float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
             float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
-            return Rect.MinMax(x0, y0, x1, y1);
+            return RectF.MinMax(x0, y0, x1, y1);
         }
     }
 
@@ -136,14 +136,14 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Computes this element's rectangle inside <paramref name="parentRect"/> (parent local space).</summary>
-    internal void Compute(Rect parentRect)
+    internal void Compute(RectF parentRect)
     {
         SyncFromTransform();
         float aminX = parentRect.X + parentRect.Width * _anchorMin.X, aminY = parentRect.Y + parentRect.Height * _anchorMin.Y;
         float amaxX = parentRect.X + parentRect.Width * _anchorMax.X, amaxY = parentRect.Y + parentRect.Height * _anchorMax.Y;
         float w = amaxX - aminX + _sizeDelta.X, h = amaxY - aminY + _sizeDelta.Y;
         _anchorRef = new Vector2(aminX + (amaxX - aminX) * _pivot.X, aminY + (amaxY - aminY) * _pivot.Y);
-        _rect = new Rect(-_pivot.X * w, -_pivot.Y * h, w, h);
+        _rect = new RectF(-_pivot.X * w, -_pivot.Y * h, w, h);
         _written = true;
         var p = _anchorRef + _anchoredPosition;
         var lp = Transform.LocalPosition;
@@ -156,7 +156,7 @@ public sealed class RectTransform : Component
     {
         _anchorMin = _anchorMax = _pivot = new Vector2(0.5f, 0.5f);
         _sizeDelta = new Vector2(width, height);
-        _rect = new Rect(-width / 2, -height / 2, width, height);
+        _rect = new RectF(-width / 2, -height / 2, width, height);
         _written = false;
     }
 

@@ -35,14 +35,14 @@ public class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
     protected RectTransform ViewRect => Viewport ?? RectTransform;
 
     /// <summary>Content rectangle in viewport-local units.</summary>
-    protected Rect ContentBounds
+    protected RectF ContentBounds
     {
         get
         {
             var c = Content!;
             var r = c.Rect;
             var p = c.Transform.LocalPosition;
-            return new Rect(r.X + p.X, r.Y + p.Y, r.Width, r.Height);
+            return new RectF(r.X + p.X, r.Y + p.Y, r.Width, r.Height);
         }
     }
 
@@ -174,7 +174,7 @@ public class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
         SetContentPosition(ContentPosition + OverflowOffset());
     }
 
-    protected override void LateUpdate()
+    protected internal override void LateUpdate()
     {
         if (Content == null) return;
         float dt = Time.UnscaledDeltaTime;

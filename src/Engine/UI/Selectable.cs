@@ -75,9 +75,9 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     /// <summary>Interactable, and no canvas group above it forbids interaction.</summary>
     public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(GameObject);
 
-    protected override void Awake() { TargetGraphic ??= GameObject.GetComponent<Image>(); }
-    protected override void OnEnable() => ApplyTint();
-    protected override void OnDisable() { IsPressed = IsHovered = false; ApplyTint(); }
+    protected internal override void Awake() { TargetGraphic ??= GameObject.GetComponent<Image>(); }
+    protected internal override void OnEnable() => ApplyTint();
+    protected internal override void OnDisable() { IsPressed = IsHovered = false; ApplyTint(); }
 
     protected void ApplyTint()
     {
@@ -145,8 +145,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void UpdateGraphic() { if (Graphic != null) Graphic.Enabled = _isOn; }
 
-    protected override void OnEnable() { base.OnEnable(); UpdateGraphic(); }
-    protected override void OnDestroy() => _group?.Unregister(this);
+    protected internal override void OnEnable() { base.OnEnable(); UpdateGraphic(); }
+    protected internal override void OnDestroy() => _group?.Unregister(this);
 
     public void OnPointerClick(PointerEventData e)
     {

@@ -2,5 +2,5 @@ namespace Engine.UI;
 
 internal static class UIComponents
 {
-    public static IReadOnlyList<Component> Of(GameObject go) => go.Components;
+    public static List<Component> Of(GameObject go) => go.ComponentList;
 }
