@@ -15,8 +15,8 @@ public sealed class UiFixture : IDisposable
     {
         Runtime = EngineRuntime.CreateHeadless();
         Device = new HeadlessGraphicsDevice(width, height);
-        Screen.Width = width;
-        Screen.Height = height;
+        Runtime.Rendering.ScreenWidth = width;
+        Runtime.Rendering.ScreenHeight = height;
         var cam = new GameObject("Main Camera");
         Camera = cam.AddComponent<Camera>();
         Camera.OrthographicSize = 5;
@@ -51,11 +51,15 @@ public sealed class UiFixture : IDisposable
         return go;
     }
 
-    /// <summary>Moves the pointer to a screen point (y up) and presses or releases the left button.</summary>
+    private bool _down;
+
+    /// <summary>Moves the pointer to a UI point (origin bottom-left, y up) and presses, drags or releases.</summary>
     public void Pointer(float x, float y, bool down)
     {
-        Presentation.Input.PointerPosition = new Vector2(x, y);
-        Presentation.Input.SetButton(PointerButton.Left, down);
+        var screen = new Vector2(x, Device.Height - y);
+        var phase = down ? (_down ? PointerPhase.Drag : PointerPhase.Down) : PointerPhase.Up;
+        _down = down;
+        Runtime.Input.Submit(phase, screen);
         Frame();
     }
 
