@@ -9,21 +9,20 @@ public enum EditKey { Backspace, Delete, Left, Right, Home, End, Enter, Escape }
 /// <summary>Keyboard text and edit keys the backend saw this frame, for the selected input field.</summary>
 public sealed class UIInput
 {
-    private readonly char[] _typed = new char[64];
-    private readonly EditKey[] _keys = new EditKey[16];
-    internal int TypedCount, KeyCount;
+    // typed characters and edit keys in the order they came; a key is stored as -1 - key
+    private readonly int[] _events = new int[64];
+    internal int EventCount;
 
     /// <summary>Wheel movement this frame (lines; positive y scrolls up).</summary>
     public Vector2 ScrollDelta { get; set; }
 
     /// <summary>Queues typed text for the selected input field.</summary>
-    public void Type(char c) { if (TypedCount < _typed.Length) _typed[TypedCount++] = c; }
+    public void Type(char c) { if (EventCount < _events.Length) _events[EventCount++] = c; }
     public void Type(string s) { foreach (var c in s) Type(c); }
-    public void PressKey(EditKey k) { if (KeyCount < _keys.Length) _keys[KeyCount++] = k; }
+    public void PressKey(EditKey k) { if (EventCount < _events.Length) _events[EventCount++] = -1 - (int)k; }
 
-    internal ReadOnlySpan<char> Typed => _typed.AsSpan(0, TypedCount);
-    internal ReadOnlySpan<EditKey> Keys => _keys.AsSpan(0, KeyCount);
-    internal void ClearFrame() { TypedCount = 0; KeyCount = 0; ScrollDelta = Vector2.Zero; }
+    internal ReadOnlySpan<int> Events => _events.AsSpan(0, EventCount);
+    internal void ClearFrame() { EventCount = 0; ScrollDelta = Vector2.Zero; }
 }
 
 /// <summary>One pointer's state as handlers see it.</summary>
@@ -166,13 +165,16 @@ public sealed class EventSystem
                 if (sh != null) Execute<IScrollHandler>(sh, h => h.OnScroll(_data));
             }
         }
-        if (_selected != null && (input.TypedCount > 0 || input.KeyCount > 0))
+        if (_selected != null && input.EventCount > 0)
         {
             var h = FindHandler<ITextInputHandler>(_selected);
             if (h != null)
             {
-                foreach (var c in input.Typed) Execute<ITextInputHandler>(h, x => x.OnTextInput(c));
-                foreach (var k in input.Keys) Execute<ITextInputHandler>(h, x => x.OnEditKey(k));
+                foreach (var ev in input.Events)
+                {
+                    if (ev >= 0) Execute<ITextInputHandler>(h, x => x.OnTextInput((char)ev));
+                    else Execute<ITextInputHandler>(h, x => x.OnEditKey((EditKey)(-1 - ev)));
+                }
             }
         }
         input.ClearFrame();

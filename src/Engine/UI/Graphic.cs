@@ -10,7 +10,7 @@ public abstract class Graphic : UIBehaviour
     public bool RaycastTarget { get; set; } = true;
     public Material? Material { get; set; }
     /// <summary>Tint from a selectable's state (normal, pressed, disabled), multiplied into <see cref="Color"/>.</summary>
-    internal Color StateTint = Color.White;
+    public Color StateTint { get; internal set; } = Color.White;
 
     protected internal override void Awake() => RectTransform.Graphic = this;
     protected internal override void OnEnable() => RectTransform.Graphic = this;

@@ -145,8 +145,9 @@ public sealed class LoopScrollRect : ScrollRect
         float viewLen = Vertical ? view.Height : view.Width;
         var pos = Content.AnchoredPosition;
         float scrolled = Vertical ? pos.Y : -pos.X; // distance of the view's start into the content
-        int firstLine = (int)MathF.Floor((scrolled - Padding) / Pitch);
-        int lastLine = (int)MathF.Floor((scrolled + viewLen - Padding - 0.001f) / Pitch);
+        // a hundredth of a unit of slack keeps float noise from waking a cell just out of view
+        int firstLine = (int)MathF.Floor((scrolled - Padding + 0.01f) / Pitch);
+        int lastLine = (int)MathF.Floor((scrolled + viewLen - Padding - 0.01f) / Pitch);
         int first = Math.Max(0, (firstLine - 1) * CellsPerLine);
         int last = Math.Min(TotalCount - 1, (lastLine + 2) * CellsPerLine - 1);
         if (first == _first && last == _last) return;

@@ -184,7 +184,7 @@ public class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
             _glideTime += dt;
             float t = Math.Clamp(_glideTime / _glideDuration, 0, 1);
             float e = 1 - (1 - t) * (1 - t);
-            SetContentPosition(Vector2.Lerp(_glideFrom, _glideTo, e));
+            SetContentPosition(t >= 1 ? _glideTo : Vector2.Lerp(_glideFrom, _glideTo, e));
             if (t >= 1) _gliding = false;
             return;
         }
