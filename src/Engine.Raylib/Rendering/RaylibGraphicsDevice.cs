@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using EColor = Engine.Color;
 using ETexture = Engine.Rendering.Texture;
-using EFont = Engine.Rendering.Font;
+using EFont = Engine.Rendering.FontFace;
 using EBlend = Engine.Rendering.BlendMode;
 using RColor = Raylib_cs.Color;
 
@@ -42,6 +42,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Called by the frame loop before the engine draws.</summary>
     public void BeginFrame()
     {
+        if (_blend != EBlend.Alpha) Raylib.EndBlendMode();
         Width = Raylib.GetScreenWidth();
         Height = Raylib.GetScreenHeight();
         _blend = EBlend.Alpha;

@@ -27,9 +27,9 @@ public sealed class ApproximateFontMetrics : IFontMetrics
 }
 
 /// <summary>A TTF font asset. The backend loads the file and replaces <see cref="Metrics"/> with real glyph advances.</summary>
-public sealed class Font
+public sealed class FontFace
 {
-    public Font(string name, string? path = null)
+    public FontFace(string name, string? path = null)
     {
         Name = name;
         Path = path;
@@ -42,7 +42,7 @@ public sealed class Font
     public object? BackendHandle { get; set; }
 
     /// <summary>The font every text uses unless it names another one.</summary>
-    public static Font Default { get; set; } = new("Default");
+    public static FontFace Default { get; set; } = new("Default");
 
     /// <summary>Width of a plain line of text (no markup) at <paramref name="size"/>.</summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float size)

@@ -42,11 +42,16 @@ public interface IGraphicsDevice
     int Width { get; }
     int Height { get; }
 
+    /// <summary>Starts a frame (the backend reads the window size here).</summary>
+    void BeginFrame();
+    /// <summary>Ends the frame's drawing and fulfils the screen captures asked for during it.</summary>
+    void EndFrame(IList<ScreenCaptureRequest> captures);
+
     void Clear(Color color);
     /// <summary>Draws a textured quad; <paramref name="uv"/> holds the texture coordinates (0..1, v down) of the four corners.</summary>
     void DrawQuad(Texture texture, in Quad quad, in Quad uv, Color color, BlendMode blend = BlendMode.Alpha);
     /// <summary>Draws one glyph with its top-left corner at (x, y) in screen pixels.</summary>
-    void DrawGlyph(Font font, int codepoint, float x, float y, float size, Color color);
+    void DrawGlyph(FontFace font, int codepoint, float x, float y, float size, Color color);
     /// <summary>Restricts drawing to a screen rectangle (top-left origin) until the matching <see cref="PopClip"/>.</summary>
     void PushClip(RectF screenRect);
     void PopClip();
@@ -68,7 +73,23 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void ResetCounts() { Quads = Glyphs = Clips = 0; Recorded?.Clear(); }
 
-    public void Clear(Color color) { }
+    public Color LastClear { get; private set; }
+
+    public void BeginFrame() { }
+
+    /// <summary>No pixels here: captures come back as textures of the asked size in the clear colour.</summary>
+    public void EndFrame(IList<ScreenCaptureRequest> captures)
+    {
+        foreach (var r in captures)
+        {
+            var t = new Texture(r.Width, r.Height, name: "capture") { Atlased = false };
+            t.Fill(LastClear.WithAlpha(1));
+            r.Complete(t);
+        }
+        captures.Clear();
+    }
+
+    public void Clear(Color color) => LastClear = color;
 
     public void DrawQuad(Texture texture, in Quad quad, in Quad uv, Color color, BlendMode blend = BlendMode.Alpha)
     {
@@ -76,7 +97,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         Recorded?.Add((texture, quad, color));
     }
 
-    public void DrawGlyph(Font font, int codepoint, float x, float y, float size, Color color) => Glyphs++;
+    public void DrawGlyph(FontFace font, int codepoint, float x, float y, float size, Color color) => Glyphs++;
     public void PushClip(RectF screenRect) => Clips++;
     public void PopClip() { }
 }

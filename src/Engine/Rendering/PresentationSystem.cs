@@ -78,8 +78,11 @@ internal sealed class PresentationSystem
     {
         _runtime.Rendering.ScreenWidth = device.Width;
         _runtime.Rendering.ScreenHeight = device.Height;
+        device.BeginFrame();
         var cam = Camera.Main;
-        device.Clear(cam?.Background ?? _runtime.Rendering.Background);
+        var bg = cam?.Background ?? _runtime.Rendering.Background;
+        device.Clear(bg);
+        shapes?.Clear(bg);
         CollectShapes();
 
         foreach (var c in Canvases) c.PrepareFrame(device.Width, device.Height);
@@ -152,6 +155,7 @@ internal sealed class PresentationSystem
 
         // overlay canvases above the world, lowest sorting order first
         OverlayOrder(device);
+        device.EndFrame(Captures);
     }
 
     private readonly List<Canvas> _overlay = new(16);
@@ -253,6 +257,13 @@ public static class Presentation
     /// through <paramref name="shapes"/> at their place in the sort (skipped when it is null).
     /// </summary>
     public static void Render(IGraphicsDevice device, IRenderer? shapes = null) => PresentationSystem.Require().Render(device, shapes);
+
+    /// <summary>The frame loop's draw: our pass when the host has a graphics device, else the engine's shape pass.</summary>
+    public static void Present(EngineRuntime runtime, IGraphicsDevice? device, IRenderer renderer)
+    {
+        if (device == null) runtime.Render(renderer);
+        else Render(device, renderer);
+    }
 
     /// <summary>Keyboard text and extra pointer buttons the backend feeds in before each frame.</summary>
     public static UIInput Input => PresentationSystem.Require().Events.Input;

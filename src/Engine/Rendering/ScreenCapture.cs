@@ -32,19 +32,4 @@ public static class ScreenCapture
         PresentationSystem.Require().Captures.Add(new ScreenCaptureRequest(x, y, width, height, tcs));
         return tcs.Task;
     }
-
-    /// <summary>Fulfils pending captures without a picture (headless): textures of the asked size in the clear colour.</summary>
-    public static void CompleteHeadless()
-    {
-        var sys = PresentationSystem.Find();
-        if (sys == null || sys.Captures.Count == 0) return;
-        var bg = Camera.Main?.Background ?? Color.Black;
-        foreach (var r in sys.Captures)
-        {
-            var t = new Texture(r.Width, r.Height, name: "capture") { Atlased = false };
-            t.Fill(bg.WithAlpha(1));
-            r.Complete(t);
-        }
-        sys.Captures.Clear();
-    }
 }

@@ -24,7 +24,7 @@ public sealed class Label : Graphic
     private static readonly TextLayout.SpriteLookup DefaultLookup = TextSprites.Find;
 
     private string _text = "";
-    private Font? _font;
+    private FontFace? _font;
     private float _fontSize = 36f;
     private TextAlignment _alignment = TextAlignment.TopLeft;
     private bool _wrap = true, _rich = true, _dirty = true;
@@ -35,7 +35,7 @@ public sealed class Label : Graphic
     public Label() => RaycastTarget = false;
 
     public string Text { get => _text; set { value ??= ""; if (!ReferenceEquals(value, _text) && value != _text) { _text = value; _dirty = true; } } }
-    public Font Font { get => _font ?? Font.Default; set { _font = value; _dirty = true; } }
+    public FontFace Font { get => _font ?? FontFace.Default; set { _font = value; _dirty = true; } }
     public float FontSize { get => _fontSize; set { if (value != _fontSize) { _fontSize = value; _dirty = true; } } }
     public TextAlignment Alignment { get => _alignment; set { if (value != _alignment) { _alignment = value; _dirty = true; } } }
     public bool WordWrap { get => _wrap; set { if (value != _wrap) { _wrap = value; _dirty = true; } } }
