@@ -13,7 +13,7 @@ internal sealed class PresentationSystem
 
     private readonly List<SortedRenderer> _renderers = new(512);
     private Entry[] _sorted = new Entry[512];
-    private readonly EntryComparer _comparer = new();
+    private static readonly Comparison<Entry> EntryOrder = new EntryComparer().Compare;
     private int _sequence;
 
     public readonly List<Canvas> Canvases = new(16);
@@ -133,7 +133,7 @@ internal sealed class PresentationSystem
                 e.Z = 0;
                 e.Sequence = int.MaxValue - 1;
             }
-            Array.Sort(_sorted, 0, n, _comparer);
+            _sorted.AsSpan(0, n).Sort(EntryOrder);
             var ctx = new RenderContext(device, cam);
             var shapeCtx = new DrawContext(shapes!, cam);
             for (int i = 0; i < n; i++)
