@@ -43,6 +43,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void BeginFrame()
     {
         if (_blend != EBlend.Alpha) Raylib.EndBlendMode();
+        // mirrored sprites and radial fills wind either way; none of our quads has a back to hide
+        Rlgl.DisableBackfaceCulling();
         Width = Raylib.GetScreenWidth();
         Height = Raylib.GetScreenHeight();
         _blend = EBlend.Alpha;
