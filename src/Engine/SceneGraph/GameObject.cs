@@ -24,6 +24,9 @@ public sealed class GameObject : EngineObject
 
     internal World World { get; }
 
+    /// <summary>A new scene object named after T with a T on it (how a missing singleton makes itself).</summary>
+    public static T CreateWith<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();
+
     public Transform Transform { get; }
 
     /// <summary>The scene this object's root lives in.</summary>

@@ -8,7 +8,8 @@ internal sealed class World
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _pendingAwake = new();
     private readonly List<EngineObject> _pendingDestroy = new();
-    private readonly List<Behaviour> _scratch = new();
+    private readonly List<Behaviour> _startScratch = new();
+    private readonly List<Behaviour> _updateScratch = new();
     private readonly List<Behaviour> _walk = new();
     private int _batchDepth;
 
@@ -40,16 +41,15 @@ internal sealed class World
         _batchDepth = 0;
         while (_pendingAwake.Count > 0)
         {
-            _scratch.Clear();
-            _scratch.AddRange(_pendingAwake);
+            // Awake may build more (and so flush again), hence a copy of its own.
+            var batch = _pendingAwake.ToArray();
             _pendingAwake.Clear();
-            foreach (var b in _scratch)
+            foreach (var b in batch)
             {
                 b.AwakeQueued = false;
                 if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) Activate(b);
             }
         }
-        _scratch.Clear();
     }
 
     // ---- lifecycle ----
@@ -144,21 +144,18 @@ internal sealed class World
     public void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
-        _scratch.Clear();
-        _scratch.AddRange(_pendingStart);
+        _startScratch.Clear();
+        _startScratch.AddRange(_pendingStart);
         _pendingStart.Clear();
-        foreach (var b in _scratch)
+        foreach (var b in _startScratch)
         {
             b.StartQueued = false;
-            if (b.Started || b.IsDestroyed || b.IsDestroying) continue;
-            if (!b.EnableCalled)
-            {
-                continue; // starts when it is enabled again
-            }
+            // One disabled before its start starts when it is enabled again.
+            if (b.Started || b.IsDestroyed || b.IsDestroying || !b.EnableCalled) continue;
             b.Started = true;
             Call(b, static x => x.Start());
         }
-        _scratch.Clear();
+        _startScratch.Clear();
     }
 
     public void RunUpdates()
@@ -174,15 +171,15 @@ internal sealed class World
     private void RunList(List<Behaviour> list, Action<Behaviour> step)
     {
         if (list.Count == 0) return;
-        _scratch.Clear();
-        _scratch.AddRange(list);
-        foreach (var b in _scratch)
+        _updateScratch.Clear();
+        _updateScratch.AddRange(list);
+        foreach (var b in _updateScratch)
         {
             // Behaviours that have not started yet (enabled during this frame) wait for the next frame.
             if (!b.EnableCalled || !b.Started || b.IsDestroying) continue;
             Call(b, step);
         }
-        _scratch.Clear();
+        _updateScratch.Clear();
     }
 
     // ---- destruction ----

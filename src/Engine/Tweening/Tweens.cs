@@ -60,15 +60,15 @@ internal sealed class TweenManager
         _scratch.Clear();
     }
 
+    // Kills run from tween callbacks too, while Update walks its own copy, so each builds a list of its own.
     public int KillTarget(object target, bool complete)
     {
-        _scratch.Clear();
+        List<Tween>? hits = null;
         foreach (var t in _active)
-            if (Equals(t.Target, target)) _scratch.Add(t);
-        var n = _scratch.Count;
-        foreach (var t in _scratch) t.Kill(complete);
-        _scratch.Clear();
-        return n;
+            if (Equals(t.Target, target)) (hits ??= new List<Tween>()).Add(t);
+        if (hits == null) return 0;
+        foreach (var t in hits) t.Kill(complete);
+        return hits.Count;
     }
 
     public int KillAll(bool complete)
@@ -89,7 +89,7 @@ internal sealed class TweenManager
     public void OnObjectDestroyed(GameObject go)
     {
         if (_active.Count == 0) return;
-        _scratch.Clear();
+        List<Tween>? hits = null;
         foreach (var t in _active)
         {
             var owner = t.Target switch
@@ -98,10 +98,10 @@ internal sealed class TweenManager
                 Component c when c.IsDestroyed => c.GameObject,
                 _ => null,
             };
-            if (owner != null && (owner == go || owner.IsDestroyed)) _scratch.Add(t);
+            if (owner != null && (owner == go || owner.IsDestroyed)) (hits ??= new List<Tween>()).Add(t);
         }
-        foreach (var t in _scratch) t.Kill();
-        _scratch.Clear();
+        if (hits == null) return;
+        foreach (var t in hits) t.Kill();
     }
 
     public void Shutdown()

@@ -146,4 +146,39 @@ public sealed class LifecycleTests
         Assert.Same(root.Transform, child.Transform.Root);
         Assert.Null(root.GetComponent<Marker>());
     }
+
+    [Fact]
+    public void BuildingAndDestroyingFromUpdateLeavesTheOtherUpdatesAlone()
+    {
+        using var rt = EngineRuntime.CreateHeadless();
+        var log = new List<string>();
+        var template = new Prefab("spawned", () =>
+        {
+            var go = new GameObject();
+            var p = go.AddComponent<Probe>();
+            p.Log = log;
+            p.Label = "spawned";
+            return go;
+        });
+        var spawner = GameObject.CreateWith<Probe>();
+        Assert.Equal(nameof(Probe), spawner.Name);
+        spawner.OnUpdate = self =>
+        {
+            if (Time.FrameCount == 1) EngineObject.Instantiate(template);
+            if (Time.FrameCount == 2) EngineObject.DestroyImmediate(EngineObject.FindObjectsByType<Probe>().Last().GameObject);
+        };
+        for (var i = 0; i < 3; i++)
+        {
+            var p = new GameObject("p" + i).AddComponent<Probe>();
+            p.Log = log;
+            p.Label = "p" + i;
+        }
+        rt.Step();
+        Assert.Equal(new[] { "p0:update", "p1:update", "p2:update" }, log.Where(l => l.EndsWith("update", StringComparison.Ordinal)));
+        Assert.Contains("spawned:awake", log);
+        log.Clear();
+        rt.Step();
+        Assert.Equal(new[] { "spawned:disable", "spawned:destroy", "p0:update", "p1:update", "p2:update" },
+            log.Where(l => !l.EndsWith("late", StringComparison.Ordinal) && !l.EndsWith("start", StringComparison.Ordinal)));
+    }
 }

@@ -202,6 +202,13 @@ public sealed class TweenTests
         Assert.Equal(1, killedA);
         Assert.False(Tweens.IsTweening(a));
 
+        var c = new GameObject("c").Transform;
+        c.TweenScale(3f, 2f);
+        a.TweenMove(Vector3.One, 0.1f).OnComplete(() => Tweens.Kill(c));
+        rt.Step();
+        Assert.False(Tweens.IsTweening(c));
+        Assert.True(Tweens.IsTweening(b));
+
         EngineObject.Destroy(b.GameObject);
         rt.Step();
         Assert.False(Tweens.IsTweening(b));
