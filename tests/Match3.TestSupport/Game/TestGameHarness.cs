@@ -74,12 +74,21 @@ public sealed class TestGameHarness : IDisposable
     public Task Swap(int row1, int column1, int row2, int column2) =>
         Game.SwapItemsAsync(new GridPosition(row1, column1), new GridPosition(row2, column2));
 
-    /// <summary>Steps until the board loop has found the board settled with nothing pending.</summary>
+    /// <summary>
+    /// Steps until nothing is pending, no check is flagged, no move or shuffle runs, and a few more frames pass
+    /// without that changing (time for a hint search to finish).
+    /// </summary>
     public void Settle(int maxFrames = 10000)
     {
-        if (!Runtime.StepUntil(() => Game.isTaskDone && Game.CountWaitProgress == 0 && !Game.isShuffling, maxFrames))
-            throw new TimeoutException($"The board did not settle within {maxFrames} frames.");
-        Runtime.StepFrames(6);
+        bool Quiet() => Game.CountWaitProgress == 0 && !Game.isGameCheckLoop && !Game.isShuffling && Game.IsSwapItemsCompleted;
+        var frames = 0;
+        var quietFor = 0;
+        while (quietFor < 8)
+        {
+            if (++frames > maxFrames) throw new TimeoutException($"The board did not settle within {maxFrames} frames.");
+            Runtime.Step();
+            quietFor = Quiet() ? quietFor + 1 : 0;
+        }
     }
 
     public void Dispose()

@@ -130,7 +130,7 @@ public sealed class TestTimeLimit : LevelLose<TestSlot>, IValidTimer
     }
 }
 
-/// <summary>Writes every solve it hears of into the shared log.</summary>
+/// <summary>Writes every solve it hears of into the shared log, as the items of each sequence.</summary>
 public sealed class RecordingConsumer(List<string> log) : ISolvedSequencesConsumer<TestSlot>
 {
     public List<SolvedData<TestSlot>> Solves { get; } = new();
@@ -138,7 +138,9 @@ public sealed class RecordingConsumer(List<string> log) : ISolvedSequencesConsum
     public void OnSequencesSolved(SolvedData<TestSlot> solvedData)
     {
         Solves.Add(solvedData);
-        log.Add("solved");
+        var lines = solvedData.SolvedSequences.Select(sequence =>
+            string.Concat(sequence.SolvedGridSlots.Select(slot => slot.Item == null ? '.' : BoardFixture.ToChar(slot.Item.ContentId))));
+        log.Add("solved " + string.Join(" ", lines));
     }
 
     public Action? OnSlotSolved(DataItemGoal dataGoal, int idInk) => null;
