@@ -104,12 +104,23 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
         rt.ForceLayout();
         _ = size;
+        PresentationSystem.Require().Events.PressStarted += CloseOnOutsidePress;
+    }
+
+    private void CloseOnOutsidePress(GameObject? target)
+    {
+        // a press anywhere but on the control or its list closes the list
+        for (var t = target?.Transform; t != null; t = t.Parent)
+            if (t == Transform) return;
+        Hide();
     }
 
     public void Hide()
     {
         if (_list == null) return;
-        GameObject.Destroy(_list);
+        var sys = PresentationSystem.Find();
+        if (sys != null) sys.Events.PressStarted -= CloseOnOutsidePress;
+        Destroy(_list);
         _list = null;
     }
 

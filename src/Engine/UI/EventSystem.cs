@@ -95,6 +95,9 @@ public sealed class EventSystem
     public event Action<PointerEventData>? WorldPointerDown, WorldPointerDrag, WorldPointerUp;
 
     public GameObject? CurrentSelected => _selected;
+
+    /// <summary>Raised with the element under a new press (null over the world), before it is handled.</summary>
+    public event Action<GameObject?>? PressStarted;
     /// <summary>True when the pointer is over a UI raycast target (after this frame's dispatch).</summary>
     public bool IsPointerOverUI { get; private set; }
     public int DragThresholdPixels => (int)DragThreshold;
@@ -186,6 +189,7 @@ public sealed class EventSystem
         _data.Button = button;
         _data.PressPosition = pos;
         _data.Dragging = false;
+        PressStarted?.Invoke(target);
         if (target == null)
         {
             _worldPress = true;

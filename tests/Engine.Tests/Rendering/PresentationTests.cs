@@ -57,6 +57,14 @@ public class PresentationTests
         group.Enabled = false;
         Assert.Equal(new[] { "tileA", "itemA", "itemB", "cover" }, Order());
         Assert.Equal(SortingLayers.IndexOf("ItemFront"), itemB.SortingLayer);
+
+        // the same with the cover as a camera canvas (the tutorial's dark panel) instead of a sprite
+        cover.Enabled = false;
+        var coverCanvas = f.Canvas("Cover", order: 1, mode: CanvasRenderMode.ScreenSpaceCamera);
+        coverCanvas.SortingLayerName = "Foreground";
+        UiFixture.Element(coverCanvas, "dark", 0, 0, 540, 960).AddComponent<Image>().Color = Color.Black.WithAlpha(0.7f);
+        group.Enabled = true;
+        Assert.Equal(new[] { "itemB", "white", "tileA", "itemA" }, Order());
     }
 
     [Fact]

@@ -247,5 +247,12 @@ public class WidgetTests
         Assert.Equal("SlideDown", caption.Text);
         f.Frame();
         Assert.False(dd.IsExpanded);
+
+        f.Click(540, 960);
+        Assert.True(dd.IsExpanded);
+        f.Click(100, 1800); // a press elsewhere closes the list without a choice
+        f.Frame();
+        Assert.False(dd.IsExpanded);
+        Assert.Equal(2, dd.Value);
     }
 }
