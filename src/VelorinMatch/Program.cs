@@ -21,15 +21,22 @@ public static class Program
         try
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
-            TitleScene.Register();
-            Dev.GalleryScene.Register();
-            var first = options.Scene ?? TitleScene.Name;
-            if (first != TitleScene.Name && first != Dev.GalleryScene.Name)
+            AppLog.KeepLog = options.KeepLog;
+            if (options.Scene == null)
             {
-                Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {TitleScene.Name}, {Dev.GalleryScene.Name}.");
-                return 2;
+                StartGame(options);
             }
-            SceneManager.LoadScene(first);
+            else
+            {
+                TitleScene.Register();
+                Dev.GalleryScene.Register();
+                if (options.Scene != TitleScene.Name && options.Scene != Dev.GalleryScene.Name)
+                {
+                    Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{options.Scene}\"; known: {TitleScene.Name}, {Dev.GalleryScene.Name}.");
+                    return 2;
+                }
+                SceneManager.LoadScene(options.Scene);
+            }
             var frames = GameLoop.Run(runtime, host, new GameLoopOptions
             {
                 MaxFrames = options.Frames,
@@ -50,18 +57,37 @@ public static class Program
             host?.Dispose();
         }
     }
+
+    /// <summary>The game itself: boot, then the main menu; the development aids act once the menu is up.</summary>
+    private static void StartGame(LaunchOptions options)
+    {
+        if (options.SkipStory || options.Open != null)
+        {
+            GameStart.AfterFirstMenu = menu =>
+            {
+                if (options.Open != null) Dev.DevOpen.Open(options.Open, menu);
+            };
+        }
+        GameStart.Begin();
+        // Marks the opening conversation as played for this run, so the menu shows at once.
+        if (options.SkipStory) GameManage.Instance.isFirstDialog = true;
+    }
 }
 
-/// <summary>The command line: --headless, --frames N, --screenshot PATH, --fixed-dt SECONDS, --scene NAME.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot PATH, --fixed-dt SECONDS, --scene NAME, --log, and the
+/// development aids --open PANEL (a menu panel once the menu is up) and --skip-story (no opening conversation).</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME]";
+    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME] [--log] [--open PANEL] [--skip-story]";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public float? FixedDeltaTime { get; init; }
     public string? Scene { get; init; }
+    public bool KeepLog { get; init; }
+    public string? Open { get; init; }
+    public bool SkipStory { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -109,6 +135,21 @@ public sealed record LaunchOptions
                         return false;
                     }
                     options = options with { Scene = scene };
+                    break;
+                case AppLog.Flag:
+                    options = options with { KeepLog = true };
+                    break;
+                case "--skip-story":
+                    options = options with { SkipStory = true };
+                    break;
+                case "--open":
+                    var panel = Next();
+                    if (panel == null || !Dev.DevOpen.IsKnown(panel))
+                    {
+                        error = "--open needs one of: " + string.Join(", ", Dev.DevOpen.Names) + ".";
+                        return false;
+                    }
+                    options = options with { Open = panel };
                     break;
                 default:
                     error = $"Unknown option \"{a}\".";

@@ -27,13 +27,18 @@ public static class GameScenes
     {
         SceneManager.Register(Boot, BuildBoot);
         SceneManager.Register(MainMenu, BuildMainMenu);
-        SceneManager.Register(Level, _ => new GameObject("Level"));
-        SceneManager.Register(Dialogue, _ => new GameObject("Dialogue System").AddComponent<DialogueSystemManager>());
+        SceneManager.Register(Level, LevelPlaceholder.Build);
+        SceneManager.Register(Dialogue, _ =>
+        {
+            var dialogue = new GameObject("Dialogue System");
+            dialogue.AddComponent<DialogueSystemManager>();
+            dialogue.AddComponent<DialoguePresenter>();
+        });
         var rooms = DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.Count;
         for (var i = 0; i < rooms; i++)
         {
             var index = i;
-            SceneManager.Register(Room(index), _ => new GameObject($"Room {index}").AddComponent<VelorinMatch.Room.Room>().roomIndex = index);
+            SceneManager.Register(Room(index), _ => VelorinMatch.Room.RoomBackdrop.BuildRoomScene(index));
         }
         SceneManager.Register(DisplayEdited, _ => new GameObject("Display Edited"));
         SceneManager.Register(LevelEditor, _ => new GameObject("Level Editor"));
@@ -74,9 +79,5 @@ public static class GameScenes
         return clips;
     }
 
-    private static void BuildMainMenu(Scene scene)
-    {
-        new GameObject("MainManager").AddComponent<MainManager>();
-        new GameObject("TenunManager").AddComponent<TenunManager>();
-    }
+    private static void BuildMainMenu(Scene scene) => MenuSceneBuilder.Build(scene);
 }

@@ -28,10 +28,13 @@ public static class MenuSprites
         ["menu_tabbar"] = (80, 70, 80, 70),
         ["menu_tab_on"] = (60, 60, 60, 60),
         ["menu_info"] = (56, 56, 56, 56),
+        ["menu_row"] = (40, 40, 40, 40),
     };
 
     /// <summary>The sprite of a content id (a colour, power-up or item obstacle).</summary>
     public static Sprite Item(int contentId) => Get(ItemName(contentId));
+
+    public static string TileName(int tileGroup) => Bank.TileSpriteName(tileGroup) ?? $"tile_{tileGroup}";
 
     public static string ItemName(int contentId) => Bank.ItemSpriteName(contentId) ?? $"item_{contentId}";
 
@@ -50,13 +53,20 @@ public static class MenuSprites
 /// <summary>Menu pieces the art kit does not have, in the same felt-and-stitch style.</summary>
 internal static class MenuArt
 {
+    public static string FabricName(int index) => "menu_fabric_" + (index % 12).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static PixelImage? Draw(string name)
     {
+        if (name.StartsWith("menu_fabric_", StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan("menu_fabric_".Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var fabric))
+            return Make(150, 120, c => Fabric(c, fabric));
         switch (name)
         {
             case "menu_pill": return Make(256, 96, Pill);
             case "menu_tabbar": return Make(320, 220, TabBar);
             case "menu_tab_on": return Make(200, 200, TabOn);
+            case "menu_tab_off": return Make(200, 200, TabOff);
+            case "menu_row": return Make(200, 120, Row);
             case "menu_round": return Make(160, 160, Round);
             case "menu_dot": return Make(64, 64, Dot);
             case "menu_count": return Make(64, 64, Count);
@@ -66,6 +76,7 @@ internal static class MenuArt
             case "menu_switch_off": return Make(200, 96, c => Switch(c, false));
             case "menu_info": return Make(160, 160, Info);
             case "menu_vignette": return Make(64, 256, Vignette);
+            case "menu_board_bg": return Make(64, 256, c => c.Rect(0, 0, 64, 256, Lin(0, 0, 0, 256, ArtPalette.Teal.Base.Darken(0.35f), ArtPalette.Teal.Dark.Darken(0.45f))));
             default: return null;
         }
     }
@@ -106,6 +117,39 @@ internal static class MenuArt
         c.RoundRect(10, 12, 180, 178, 40, Lin(0, 12, 0, 190, g.Light, g.Base, g.Base.Lerp(g.Dark, 0.4f)));
         c.RoundRect(20, 18, 160, 50, 25, Rgba32.White.WithAlpha(0.35f));
         c.Stitches(PathBuilder.RoundedRect(22, 24, 156, 154, 30), 8, 6, 2.6f, Rgba32.White.WithAlpha(0.8f));
+    }
+
+    private static void TabOff(ArtCanvas c)
+    {
+        c.RoundRect(16, 18, 168, 166, 44, ArtPalette.Linen.WithAlpha(0.55f));
+        c.Stitches(PathBuilder.RoundedRect(26, 28, 148, 146, 34), 8, 6, 2.4f, ArtPalette.Stitch.WithAlpha(0.5f));
+    }
+
+    private static void Row(ArtCanvas c)
+    {
+        c.RoundRect(4, 6, 192, 110, 26, ArtPalette.Outline.WithAlpha(0.35f));
+        c.RoundRect(4, 4, 192, 108, 26, Lin(0, 4, 0, 112, Rgba32.White, ArtPalette.Cream));
+        c.Stitches(PathBuilder.RoundedRect(14, 14, 172, 88, 18), 7, 5, 2.2f, ArtPalette.Stitch.WithAlpha(0.7f));
+    }
+
+    // A small woven swatch: warp stripes crossed by weft bands, a fringe at both ends.
+    private static void Fabric(ArtCanvas c, int index)
+    {
+        var a = ArtPalette.Yarn[index % 5];
+        var b = ArtPalette.Yarn[(index * 3 + 2) % 5];
+        c.RoundRect(10, 10, 130, 100, 8, a.Dark);
+        for (var x = 14f; x < 136; x += 12) c.Rect(x, 12, 7, 96, (int)(x / 12) % 2 == 0 ? a.Base : a.Light);
+        for (var y = 20f; y < 104; y += 18)
+        {
+            c.Rect(12, y, 126, 8, b.Base.WithAlpha(0.85f));
+            for (var x = 14f + (index % 2) * 6; x < 136; x += 24) c.Rect(x, y, 10, 8, b.Light);
+        }
+        for (var x = 16f; x < 136; x += 8)
+        {
+            c.Line(x, 4, x, 12, 2.5f, a.Dark);
+            c.Line(x, 108, x, 116, 2.5f, a.Dark);
+        }
+        c.StrokeRoundRect(10, 10, 130, 100, 8, 3, ArtPalette.Outline.WithAlpha(0.6f));
     }
 
     private static void Round(ArtCanvas c)

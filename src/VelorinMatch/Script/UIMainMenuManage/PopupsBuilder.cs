@@ -54,7 +54,7 @@ public static class PopupsBuilder
 
         var badge = UiKit.Img(window, "LevelBadge", MenuSprites.Get("menu_round"));
         badge.Centre(0.5f, 1f, 0, -250, 230, 230);
-        UiKit.Icon(badge, "Star", "ui_star", 0, 96, 96);
+        UiKit.Icon(badge, "Star", "ui_star", 0, 118, 90);
         play.txtInputlevel = UiKit.Text(badge, "Level", "1", 96, UiKit.Ink);
         play.txtInputlevel.Rect().Fill(0, 10, 0, 0);
 

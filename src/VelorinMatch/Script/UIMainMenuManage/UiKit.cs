@@ -144,10 +144,11 @@ public static class UiKit
     }
 
     /// <summary>A coloured button with a localized label (by text id) on it.</summary>
-    public static Button LabelButton(Component parent, string name, string color, string text, float textSize, Action? onClick, out Label label)
+    public static Button LabelButton(Component parent, string name, string color, string text, float textSize, Action? onClick, out Label label,
+        bool localized = true)
     {
         var b = Btn(parent, name, MenuSprites.Get("ui_button_" + color), onClick, null, 1.2f);
-        label = LText(b, "Label", text, textSize, Color.White, shadow: true);
+        label = localized ? LText(b, "Label", text, textSize, Color.White, shadow: true) : Text(b, "Label", text, textSize, Color.White, shadow: true);
         label.Rect().Fill(10, 6, 10, 0);
         return b;
     }

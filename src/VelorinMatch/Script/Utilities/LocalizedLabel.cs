@@ -12,6 +12,7 @@ public sealed class LocalizedLabel : Behaviour
     private LocalizedString? _string;
     private string _id = "";
     private object?[] _arguments = [];
+    private bool _awake;
 
     public Label? target;
 
@@ -22,7 +23,8 @@ public sealed class LocalizedLabel : Behaviour
         set
         {
             _id = value ?? "";
-            if (_id.Length == 0) return;
+            // Inside a scene builder the texts may not be loaded yet: the text is made when the label wakes.
+            if (_id.Length == 0 || !_awake) return;
             if (_string == null)
             {
                 _string = new LocalizedString(_id) { Arguments = _arguments };
@@ -47,7 +49,12 @@ public sealed class LocalizedLabel : Behaviour
 
     public string Text => target?.Text ?? "";
 
-    protected override void Awake() => target ??= GetComponent<Label>();
+    protected override void Awake()
+    {
+        target ??= GetComponent<Label>();
+        _awake = true;
+        Id = _id;
+    }
 
     public void RefreshString() => _string?.RefreshString();
 
