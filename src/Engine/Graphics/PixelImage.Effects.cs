@@ -1,0 +1,301 @@
+namespace Engine.Graphics;
+
+public sealed partial class PixelImage
+{
+    /// <summary>Composites another image with its top-left at (dx, dy), using the current blend mode.</summary>
+    public void DrawImage(PixelImage src, int dx, int dy, float opacity = 1f)
+    {
+        int x0 = Math.Max(0, dx), y0 = Math.Max(0, dy);
+        int x1 = Math.Min(Width, dx + src.Width), y1 = Math.Min(Height, dy + src.Height);
+        const float inv = 1f / 255f;
+        var s = src.Pixels;
+        for (int y = y0; y < y1; y++)
+        {
+            int srow = (y - dy) * src.Width - dx;
+            int drow = y * Width;
+            for (int x = x0; x < x1; x++)
+            {
+                int si = (srow + x) * 4;
+                byte a = s[si + 3];
+                if (a == 0) continue;
+                BlendAt((drow + x) * 4, s[si] * inv, s[si + 1] * inv, s[si + 2] * inv, a * inv * opacity);
+            }
+        }
+    }
+
+    /// <summary>Composites another image scaled into the rectangle (x, y, w, h), filtered (area when shrinking).</summary>
+    public void DrawImage(PixelImage src, float x, float y, float w, float h, float opacity = 1f)
+    {
+        if (w <= 0 || h <= 0) return;
+        int x0 = Math.Max(0, (int)MathF.Floor(x)), y0 = Math.Max(0, (int)MathF.Floor(y));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(x + w)), y1 = Math.Min(Height, (int)MathF.Ceiling(y + h));
+        float sx = src.Width / w, sy = src.Height / h;
+        int nx = Math.Max(1, (int)MathF.Ceiling(sx)), ny = Math.Max(1, (int)MathF.Ceiling(sy));
+        float invN = 1f / (nx * ny);
+        for (int py = y0; py < y1; py++)
+        {
+            for (int px = x0; px < x1; px++)
+            {
+                // Edge pixels of the target rectangle are only partly covered.
+                float covX = MathF.Min(px + 1, x + w) - MathF.Max(px, x);
+                float covY = MathF.Min(py + 1, y + h) - MathF.Max(py, y);
+                if (covX <= 0 || covY <= 0) continue;
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int j = 0; j < ny; j++)
+                {
+                    float v = (py + (j + 0.5f) / ny - y) * sy;
+                    for (int i = 0; i < nx; i++)
+                    {
+                        float u = (px + (i + 0.5f) / nx - x) * sx;
+                        src.SampleBilinearPremultiplied(u, v, out float sr, out float sg, out float sb, out float sa);
+                        r += sr; g += sg; b += sb; a += sa;
+                    }
+                }
+                a *= invN;
+                if (a <= 0) continue;
+                r *= invN; g *= invN; b *= invN;
+                BlendAt((py * Width + px) * 4, r / a, g / a, b / a, a * opacity * MathF.Min(1f, covX) * MathF.Min(1f, covY));
+            }
+        }
+    }
+
+    /// <summary>Bilinear sample at (u, v) in pixel units, premultiplied result, edges clamped to transparent.</summary>
+    public void SampleBilinearPremultiplied(float u, float v, out float r, out float g, out float b, out float a)
+    {
+        u -= 0.5f; v -= 0.5f;
+        int ix = (int)MathF.Floor(u), iy = (int)MathF.Floor(v);
+        float fx = u - ix, fy = v - iy;
+        r = g = b = a = 0;
+        Acc(ix, iy, (1 - fx) * (1 - fy), ref r, ref g, ref b, ref a);
+        Acc(ix + 1, iy, fx * (1 - fy), ref r, ref g, ref b, ref a);
+        Acc(ix, iy + 1, (1 - fx) * fy, ref r, ref g, ref b, ref a);
+        Acc(ix + 1, iy + 1, fx * fy, ref r, ref g, ref b, ref a);
+    }
+
+    private void Acc(int x, int y, float w, ref float r, ref float g, ref float b, ref float a)
+    {
+        if (w <= 0 || (uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        int i = (y * Width + x) * 4;
+        const float inv = 1f / 255f;
+        float pa = Pixels[i + 3] * inv * w;
+        r += Pixels[i] * inv * pa; g += Pixels[i + 1] * inv * pa; b += Pixels[i + 2] * inv * pa; a += pa;
+    }
+
+    /// <summary>A new image of another size with the content filtered into it.</summary>
+    public PixelImage Resized(int width, int height)
+    {
+        var dst = new PixelImage(width, height);
+        dst.DrawImage(this, 0f, 0f, width, height);
+        return dst;
+    }
+
+    /// <summary>Copies a rectangle of raw pixels (no blending).</summary>
+    public void Blit(PixelImage src, int sx, int sy, int w, int h, int dx, int dy)
+    {
+        for (int y = 0; y < h; y++)
+        {
+            int syy = sy + y, dyy = dy + y;
+            if ((uint)syy >= (uint)src.Height || (uint)dyy >= (uint)Height) continue;
+            for (int x = 0; x < w; x++)
+            {
+                int sxx = sx + x, dxx = dx + x;
+                if ((uint)sxx >= (uint)src.Width || (uint)dxx >= (uint)Width) continue;
+                Buffer.BlockCopy(src.Pixels, (syy * src.Width + sxx) * 4, Pixels, (dyy * Width + dxx) * 4, 4);
+            }
+        }
+    }
+
+    /// <summary>A copy turned a quarter clockwise.</summary>
+    public PixelImage Rotated90()
+    {
+        var dst = new PixelImage(Height, Width);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                Buffer.BlockCopy(Pixels, (y * Width + x) * 4, dst.Pixels, (x * Height + (Height - 1 - y)) * 4, 4);
+        return dst;
+    }
+
+    public PixelImage FlippedHorizontally()
+    {
+        var dst = new PixelImage(Width, Height);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                Buffer.BlockCopy(Pixels, (y * Width + x) * 4, dst.Pixels, (y * Width + (Width - 1 - x)) * 4, 4);
+        return dst;
+    }
+
+    /// <summary>Gaussian-like blur (three box passes) on premultiplied colour, in place.</summary>
+    public void Blur(float radius)
+    {
+        int r = (int)MathF.Round(radius / 1.7f);
+        if (r < 1) return;
+        int n = Width * Height;
+        var buf = new float[n * 4];
+        const float inv = 1f / 255f;
+        for (int i = 0; i < n; i++)
+        {
+            float a = Pixels[i * 4 + 3] * inv;
+            buf[i * 4] = Pixels[i * 4] * inv * a; buf[i * 4 + 1] = Pixels[i * 4 + 1] * inv * a;
+            buf[i * 4 + 2] = Pixels[i * 4 + 2] * inv * a; buf[i * 4 + 3] = a;
+        }
+        var tmp = new float[n * 4];
+        for (int pass = 0; pass < 3; pass++)
+        {
+            BoxPass(buf, tmp, Width, Height, r, true);
+            BoxPass(tmp, buf, Width, Height, r, false);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            float a = buf[i * 4 + 3];
+            float ia = a > 1e-6f ? 1f / a : 0f;
+            Pixels[i * 4] = Rgba32.ToByte(buf[i * 4] * ia); Pixels[i * 4 + 1] = Rgba32.ToByte(buf[i * 4 + 1] * ia);
+            Pixels[i * 4 + 2] = Rgba32.ToByte(buf[i * 4 + 2] * ia); Pixels[i * 4 + 3] = Rgba32.ToByte(a);
+        }
+    }
+
+    private static void BoxPass(float[] src, float[] dst, int w, int h, int r, bool horizontal)
+    {
+        int lines = horizontal ? h : w, len = horizontal ? w : h;
+        int step = horizontal ? 4 : w * 4;
+        float norm = 1f / (2 * r + 1);
+        for (int l = 0; l < lines; l++)
+        {
+            int start = horizontal ? l * w * 4 : l * 4;
+            for (int c = 0; c < 4; c++)
+            {
+                float sum = 0;
+                for (int k = -r; k <= r; k++)
+                {
+                    int kk = k; if (kk < 0 || kk >= len) continue;
+                    sum += src[start + kk * step + c];
+                }
+                for (int i = 0; i < len; i++)
+                {
+                    dst[start + i * step + c] = sum * norm;
+                    int outI = i - r, inI = i + r + 1;
+                    if (outI >= 0) sum -= src[start + outI * step + c];
+                    if (inI < len) sum += src[start + inI * step + c];
+                }
+            }
+        }
+    }
+
+    /// <summary>The silhouette of this image in one colour, blurred: a soft drop shadow or glow.</summary>
+    public PixelImage Silhouette(Rgba32 color, float blur, float opacity = 1f)
+    {
+        var dst = new PixelImage(Width, Height);
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            dst.Pixels[i] = color.R; dst.Pixels[i + 1] = color.G; dst.Pixels[i + 2] = color.B;
+            dst.Pixels[i + 3] = Rgba32.ToByte(Pixels[i + 3] / 255f * color.Af * opacity);
+        }
+        dst.Blur(blur);
+        return dst;
+    }
+
+    /// <summary>Draws a blurred, offset copy of this image's silhouette underneath it.</summary>
+    public void AddDropShadow(float dx, float dy, float blur, Rgba32 color)
+    {
+        var shadow = Silhouette(color, blur);
+        var old = Mode;
+        Mode = BlendMode.Behind;
+        DrawImage(shadow, (int)MathF.Round(dx), (int)MathF.Round(dy));
+        Mode = old;
+    }
+
+    /// <summary>Adds an outline of the given width around the visible shape, underneath it.</summary>
+    public void AddOutline(float width, Rgba32 color)
+    {
+        // Blurring the alpha and pushing it up grows the shape with a smooth edge.
+        var grown = Silhouette(Rgba32.White, width * 1.2f);
+        float gain = 1f + width;
+        var old = Mode;
+        Mode = BlendMode.Behind;
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            float a = MathF.Min(1f, grown.Pixels[i + 3] / 255f * gain * 2.2f);
+            a = MathF.Max(a, Pixels[i + 3] / 255f);
+            BlendAt(i, color.Rf, color.Gf, color.Bf, a * color.Af);
+        }
+        Mode = old;
+    }
+
+    /// <summary>Multiplies every pixel's alpha by a mask (Width x Height, 0..1).</summary>
+    public void ApplyMask(float[] mask)
+    {
+        for (int i = 0; i < mask.Length; i++) Pixels[i * 4 + 3] = Rgba32.ToByte(Pixels[i * 4 + 3] / 255f * mask[i]);
+    }
+
+    /// <summary>This image's alpha as a mask, usable as <see cref="Clip"/>.</summary>
+    public float[] AlphaMask()
+    {
+        var m = new float[Width * Height];
+        for (int i = 0; i < m.Length; i++) m[i] = Pixels[i * 4 + 3] / 255f;
+        return m;
+    }
+
+    /// <summary>
+    /// Felt and fibre look: brightens and darkens existing pixels by smooth value noise (cell size in pixels)
+    /// mixed with a little per-pixel grain. Alpha is left alone.
+    /// </summary>
+    public void AddNoise(float amount, float cellSize, int seed, float grain = 0.35f)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int i = (y * Width + x) * 4;
+                if (Pixels[i + 3] == 0) continue;
+                float n = Noise.Value(x / cellSize, y / cellSize, seed) * 2f - 1f;
+                float g = Noise.Hash(x, y, seed + 17) * 2f - 1f;
+                float k = (n * (1f - grain) + g * grain) * amount;
+                for (int c = 0; c < 3; c++)
+                {
+                    float v = Pixels[i + c] / 255f;
+                    v = k >= 0 ? v + (1f - v) * k : v * (1f + k);
+                    Pixels[i + c] = Rgba32.ToByte(v);
+                }
+            }
+        }
+    }
+}
+
+/// <summary>Deterministic hash and value noise for textures.</summary>
+public static class Noise
+{
+    public static float Hash(int x, int y, int seed)
+    {
+        unchecked
+        {
+            uint h = (uint)x * 374761393u + (uint)y * 668265263u + (uint)seed * 2246822519u;
+            h = (h ^ (h >> 13)) * 1274126177u;
+            h ^= h >> 16;
+            return (h & 0xFFFFFF) / 16777215f;
+        }
+    }
+
+    /// <summary>Smooth noise in 0..1 with features about one unit wide.</summary>
+    public static float Value(float x, float y, int seed)
+    {
+        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+        float fx = x - ix, fy = y - iy;
+        fx = fx * fx * (3 - 2 * fx); fy = fy * fy * (3 - 2 * fy);
+        float a = Hash(ix, iy, seed), b = Hash(ix + 1, iy, seed), c = Hash(ix, iy + 1, seed), d = Hash(ix + 1, iy + 1, seed);
+        return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
+    }
+}
+
+/// <summary>A small deterministic random source so generated art is the same every run.</summary>
+public sealed class ArtRandom(int seed)
+{
+    private uint _s = (uint)seed * 2654435761u + 1u;
+
+    public float Next()
+    {
+        _s ^= _s << 13; _s ^= _s >> 17; _s ^= _s << 5;
+        return (_s & 0xFFFFFF) / 16777216f;
+    }
+
+    public float Range(float min, float max) => min + (max - min) * Next();
+    public int Int(int minInclusive, int maxExclusive) => minInclusive + (int)(Next() * (maxExclusive - minInclusive));
+}

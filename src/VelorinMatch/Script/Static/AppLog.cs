@@ -1,0 +1,13 @@
+namespace VelorinMatch;
+
+/// <summary>Whether the engine log stays on. The app manager switches it off when it is created unless the
+/// program was started with "--log" (the program sets <see cref="KeepLog"/> before the first scene loads).</summary>
+public static class AppLog
+{
+    public const string Flag = "--log";
+
+    public static bool KeepLog { get; set; }
+
+    /// <summary>True when the command line asks to keep the log.</summary>
+    public static bool IsRequested(IEnumerable<string> args) => args.Contains(Flag, StringComparer.Ordinal);
+}
