@@ -130,7 +130,7 @@ public sealed partial class PixelImage
         int r = (int)MathF.Round(radius / 1.7f);
         if (r < 1) return;
         int n = Width * Height;
-        var buf = new float[n * 4];
+        var buf = System.Buffers.ArrayPool<float>.Shared.Rent(n * 4);
         const float inv = 1f / 255f;
         for (int i = 0; i < n; i++)
         {
@@ -138,7 +138,7 @@ public sealed partial class PixelImage
             buf[i * 4] = Pixels[i * 4] * inv * a; buf[i * 4 + 1] = Pixels[i * 4 + 1] * inv * a;
             buf[i * 4 + 2] = Pixels[i * 4 + 2] * inv * a; buf[i * 4 + 3] = a;
         }
-        var tmp = new float[n * 4];
+        var tmp = System.Buffers.ArrayPool<float>.Shared.Rent(n * 4);
         for (int pass = 0; pass < 3; pass++)
         {
             BoxPass(buf, tmp, Width, Height, r, true);
@@ -151,33 +151,53 @@ public sealed partial class PixelImage
             Pixels[i * 4] = Rgba32.ToByte(buf[i * 4] * ia); Pixels[i * 4 + 1] = Rgba32.ToByte(buf[i * 4 + 1] * ia);
             Pixels[i * 4 + 2] = Rgba32.ToByte(buf[i * 4 + 2] * ia); Pixels[i * 4 + 3] = Rgba32.ToByte(a);
         }
+        System.Buffers.ArrayPool<float>.Shared.Return(buf);
+        System.Buffers.ArrayPool<float>.Shared.Return(tmp);
     }
 
     private static void BoxPass(float[] src, float[] dst, int w, int h, int r, bool horizontal)
     {
-        int lines = horizontal ? h : w, len = horizontal ? w : h;
-        int step = horizontal ? 4 : w * 4;
         float norm = 1f / (2 * r + 1);
-        for (int l = 0; l < lines; l++)
+        if (horizontal)
         {
-            int start = horizontal ? l * w * 4 : l * 4;
-            for (int c = 0; c < 4; c++)
+            for (int y = 0; y < h; y++)
             {
-                float sum = 0;
-                for (int k = -r; k <= r; k++)
+                int row = y * w * 4;
+                float s0 = 0, s1 = 0, s2 = 0, s3 = 0;
+                for (int k = 0; k <= r && k < w; k++)
                 {
-                    int kk = k; if (kk < 0 || kk >= len) continue;
-                    sum += src[start + kk * step + c];
+                    int i = row + k * 4;
+                    s0 += src[i]; s1 += src[i + 1]; s2 += src[i + 2]; s3 += src[i + 3];
                 }
-                for (int i = 0; i < len; i++)
+                for (int x = 0; x < w; x++)
                 {
-                    dst[start + i * step + c] = sum * norm;
-                    int outI = i - r, inI = i + r + 1;
-                    if (outI >= 0) sum -= src[start + outI * step + c];
-                    if (inI < len) sum += src[start + inI * step + c];
+                    int o = row + x * 4;
+                    dst[o] = s0 * norm; dst[o + 1] = s1 * norm; dst[o + 2] = s2 * norm; dst[o + 3] = s3 * norm;
+                    int inX = x + r + 1, outX = x - r;
+                    if (inX < w) { int i = row + inX * 4; s0 += src[i]; s1 += src[i + 1]; s2 += src[i + 2]; s3 += src[i + 3]; }
+                    if (outX >= 0) { int i = row + outX * 4; s0 -= src[i]; s1 -= src[i + 1]; s2 -= src[i + 2]; s3 -= src[i + 3]; }
                 }
             }
+            return;
         }
+        // Vertical: keep one running sum per column and walk the rows in order (cache friendly).
+        int stride = w * 4;
+        var acc = System.Buffers.ArrayPool<float>.Shared.Rent(stride);
+        Array.Clear(acc, 0, stride);
+        for (int k = 0; k <= r && k < h; k++)
+        {
+            int row = k * stride;
+            for (int i = 0; i < stride; i++) acc[i] += src[row + i];
+        }
+        for (int y = 0; y < h; y++)
+        {
+            int o = y * stride;
+            for (int i = 0; i < stride; i++) dst[o + i] = acc[i] * norm;
+            int inY = y + r + 1, outY = y - r;
+            if (inY < h) { int row = inY * stride; for (int i = 0; i < stride; i++) acc[i] += src[row + i]; }
+            if (outY >= 0) { int row = outY * stride; for (int i = 0; i < stride; i++) acc[i] -= src[row + i]; }
+        }
+        System.Buffers.ArrayPool<float>.Shared.Return(acc);
     }
 
     /// <summary>The silhouette of this image in one colour, blurred: a soft drop shadow or glow.</summary>

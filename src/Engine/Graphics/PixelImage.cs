@@ -38,7 +38,16 @@ public sealed partial class PixelImage
     /// <summary>Optional coverage mask (Width x Height, 0..1) that every drawing call is multiplied by.</summary>
     public float[]? Clip { get; set; }
 
-    private float[]? _scratch;
+    // Coverage scratch shared by every image drawn on this thread; users leave it zeroed.
+    [ThreadStatic] private static float[]? t_scratch;
+
+    private float[] Scratch()
+    {
+        int n = Width * Height;
+        var s = t_scratch;
+        if (s == null || s.Length < n) t_scratch = s = new float[Math.Max(n, 128 * 128)];
+        return s;
+    }
 
     public PixelImage(int width, int height)
     {
@@ -228,7 +237,7 @@ public sealed partial class PixelImage
     public void StrokePolyline(IReadOnlyList<Vector2> points, float width, Paint paint, bool closed = false, float softness = 1f)
     {
         if (points.Count == 0) return;
-        var cov = _scratch ??= new float[Width * Height];
+        var cov = Scratch();
         float hw = width * 0.5f, invSoft = 1f / MathF.Max(softness, 1e-3f), pad = hw + softness * 0.5f + 1f;
         int bx0 = Width, by0 = Height, bx1 = -1, by1 = -1;
         int n = points.Count == 1 ? 1 : closed ? points.Count : points.Count - 1;
@@ -267,13 +276,61 @@ public sealed partial class PixelImage
         }
     }
 
+    /// <summary>A chain of segments whose width changes from point to point (tapered strands, fibres).</summary>
+    public void StrokePolyline(IReadOnlyList<Vector2> points, IReadOnlyList<float> widths, Paint paint, float softness = 1f)
+    {
+        if (points.Count < 2 || widths.Count != points.Count) return;
+        var cov = Scratch();
+        float invSoft = 1f / MathF.Max(softness, 1e-3f);
+        int bx0 = Width, by0 = Height, bx1 = -1, by1 = -1;
+        for (int s = 0; s < points.Count - 1; s++)
+        {
+            var a = points[s]; var b = points[s + 1];
+            float ra = widths[s] * 0.5f, rb = widths[s + 1] * 0.5f, pad = MathF.Max(ra, rb) + softness * 0.5f + 1f;
+            int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - pad)), y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - pad));
+            int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + pad)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + pad));
+            if (x0 > x1 || y0 > y1) continue;
+            bx0 = Math.Min(bx0, x0); by0 = Math.Min(by0, y0); bx1 = Math.Max(bx1, x1); by1 = Math.Max(by1, y1);
+            float bax = b.X - a.X, bay = b.Y - a.Y, len2 = bax * bax + bay * bay;
+            for (int y = y0; y <= y1; y++)
+            {
+                float py = y + 0.5f;
+                int row = y * Width;
+                for (int x = x0; x <= x1; x++)
+                {
+                    float pax = x + 0.5f - a.X, pay = py - a.Y;
+                    float h = len2 > 0 ? Math.Clamp((pax * bax + pay * bay) / len2, 0f, 1f) : 0f;
+                    float dx = pax - bax * h, dy = pay - bay * h;
+                    float d = MathF.Sqrt(dx * dx + dy * dy) - (ra + (rb - ra) * h);
+                    float c = 0.5f - d * invSoft;
+                    if (c > cov[row + x]) cov[row + x] = c > 1f ? 1f : c;
+                }
+            }
+        }
+        if (bx1 < 0) return;
+        bool solid = paint is SolidPaint;
+        paint.Sample(0, 0, out float r, out float g, out float bl, out float al);
+        for (int y = by0; y <= by1; y++)
+        {
+            int row = y * Width;
+            for (int x = bx0; x <= bx1; x++)
+            {
+                float c = cov[row + x];
+                if (c <= 0f) continue;
+                cov[row + x] = 0f;
+                if (!solid) paint.Sample(x + 0.5f, y + 0.5f, out r, out g, out bl, out al);
+                BlendAt((row + x) * 4, r, g, bl, al * c);
+            }
+        }
+    }
+
     /// <summary>Strokes every piece of a dashed path (see <see cref="PathBuilder.Dash"/>).</summary>
     public void StrokeDashes(IEnumerable<IReadOnlyList<Vector2>> dashes, float width, Paint paint, float softness = 1f)
     {
         foreach (var d in dashes) StrokePolyline(d, width, paint, false, softness);
     }
 
-    internal static void Bounds(ReadOnlySpan<Vector2> v, out float minX, out float minY, out float maxX, out float maxY)
+    public static void Bounds(ReadOnlySpan<Vector2> v, out float minX, out float minY, out float maxX, out float maxY)
     {
         minX = minY = float.MaxValue; maxX = maxY = float.MinValue;
         foreach (var p in v)
