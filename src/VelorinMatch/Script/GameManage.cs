@@ -16,6 +16,9 @@ public sealed class GameManage
     /// <summary>The default-values asset. Match detectors read it at every cell they test.</summary>
     public DataDefaultGameSO dtDefault;
 
+    /// <summary>When set, places that would open the shop show a notice instead.</summary>
+    public bool isUnPublish;
+
     public GameManage(DataDefaultGameSO dtDefault)
     {
         this.dtDefault = dtDefault;
