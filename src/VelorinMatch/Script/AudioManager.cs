@@ -47,7 +47,11 @@ public sealed class AudioManager : SingletonLoose<AudioManager>
         ApplyVolume(AudioMixer.EffectsParameter, SettingKeys.GetSfxVolume());
     }
 
-    protected override void Start() => ChangeBGM("bgm_main");
+    protected override void Start()
+    {
+        if (bgmTable.ContainsKey("bgm_main")) ChangeBGM("bgm_main");
+        else Debug.LogWarning("[Audio] No music named bgm_main; starting silent");
+    }
 
     private static Dictionary<string, AudioClipData> BuildTable(AudioData[] clips)
     {

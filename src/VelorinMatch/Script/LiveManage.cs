@@ -5,7 +5,9 @@ using Engine.Localization;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using VelorinMatch.Ads;
 using VelorinMatch.DataSO;
+using VelorinMatch.Loading;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop;
 
@@ -68,7 +70,21 @@ public class LiveManage : Behaviour
     private Tween? _panelTween;
 
     /// <summary>The lives component of the running app, when one exists.</summary>
-    public static LiveManage? Current => EngineObject.IsAlive(_current) ? _current : null;
+    public static LiveManage? Current
+    {
+        get
+        {
+            if (GameManage.HasInstance && GameManage.Instance._liveManage is { } held && EngineObject.IsAlive(held)) return held;
+            return EngineObject.IsAlive(_current) ? _current : null;
+        }
+    }
+
+    /// <summary>The clock of the lives economy (the same as <see cref="GameClock.Provider"/>).</summary>
+    public static TimeProvider Clock
+    {
+        get => GameClock.Provider;
+        set => GameClock.Provider = value;
+    }
 
     private static SerializableSaveData Data => SaveDataManager.Instance.saveData;
 
@@ -124,7 +140,7 @@ public class LiveManage : Behaviour
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (scene.name != LoadingManager.MainMenuScene) return;
+        if (scene.name != GameScenes.MainMenu) return;
         AdsManager.Instance.OnRewardedEarned += UpdateLiveUI;
         SceneManager.sceneLoaded -= OnSceneLoaded;
         _watchingMenuLoad = false;
@@ -596,7 +612,7 @@ public class LiveManage : Behaviour
         {
             OperatePanel(false, true);
             if (GameManage.Instance.isUnPublish)
-                EngineObject.FindFirstObjectByType<PopupOtherManager>()?.OpenNotif(NotEnoughCoinTextId, false);
+                GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId, false);
             else
                 ShopManage.Instance?.OnOpenPanel(true);
             return;

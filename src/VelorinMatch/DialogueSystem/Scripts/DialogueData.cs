@@ -78,7 +78,7 @@ public class DialogueNode
     public bool hideUI;
     public bool isFadeInScreen;
     public bool isFadeOutScreen;
-    public float[] fadeColor = [0, 0, 0, 0];
+    public Engine.Color fadeColor = Engine.Color.Clear;
     public float fadeInDuration;
     public float fadeOutDuration;
     public string customImageId = "";

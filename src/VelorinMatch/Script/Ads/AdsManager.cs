@@ -1,14 +1,14 @@
-namespace VelorinMatch;
+namespace VelorinMatch.Ads;
 
-/// <summary>Rewarded advertisements. No advertising service runs on this platform, so no ad is ever available.</summary>
-public class AdsManager : Singleton<AdsManager>
+/// <summary>Advertisements; the ad service lands with its own work. Until then no rewarded ad is ever available.</summary>
+public sealed class AdsManager : Singleton<AdsManager>
 {
     /// <summary>Raised when the player has earned a rewarded ad's reward.</summary>
     public event Action? OnRewardedEarned;
 
-    public virtual bool AdsIsAvailable() => false;
+    public bool AdsIsAvailable() => false;
 
-    public virtual void ShowRewardedAd() { }
+    public void ShowRewardedAd() { }
 
-    protected void RaiseRewardedEarned() => OnRewardedEarned?.Invoke();
+    internal void RaiseRewardedEarned() => OnRewardedEarned?.Invoke();
 }

@@ -14,7 +14,8 @@ public sealed class ServerTimeClient
     private static readonly HttpClient SharedHttp = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         // The time-out below runs on the game clock; the client's own is only a backstop.
-        Timeout = Timeout.InfiniteTimeSpan,
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = 4096,
     };
 
     private static ServerTimeClient? _default;

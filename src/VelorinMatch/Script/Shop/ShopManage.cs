@@ -1,14 +1,12 @@
-using Engine;
+using VelorinMatch;
 
 namespace VelorinMatch.Shop;
 
-/// <summary>The shop panel, so far only its opening and the fly-in presenter it shares with the menu.</summary>
-public class ShopManage : SingletonLoose<ShopManage>
+/// <summary>The shop panel. Keeps what other parts call until the shop lands.</summary>
+public sealed class ShopManage : SingletonLoose<ShopManage>
 {
+    public bool isOpen;
     public AnimationItemManage? _scrAnimationShop;
-    public GameObject? panelShop;
 
-    public ShopManage() => dontDestroyOnLoad = false;
-
-    public virtual void OnOpenPanel(bool isWithoutFade) => panelShop?.SetActive(true);
+    public void OnOpenPanel(bool isWithoutFade) => isOpen = true;
 }

@@ -1,28 +1,19 @@
 using System.Numerics;
+using VelorinMatch;
 
-namespace VelorinMatch;
-
-/// <summary>The main-menu controller, so far only what the loader, the lives and the fly-ins reach through it:
-/// the top bar, the fly-in presenter and the story step that follows the loader.</summary>
-public class MainManager : SingletonLoose<MainManager>
+/// <summary>The main menu's controller (menu scene only). Keeps what other parts call until the menu lands.</summary>
+public sealed class MainManager : SingletonLoose<MainManager>
 {
+    public int storyStepsStarted;
+    public int trailsStarted;
     public TopUiManage? _topUiManage;
     public AnimationItemManage? _scrAnimationShop;
 
-    /// <summary>How many times the story step has been started (the menu's story flow hangs off it).</summary>
-    public int storyStepStarts;
-
     public MainManager() => dontDestroyOnLoad = false;
 
-    public event Action? storyStepStarted;
+    /// <summary>The menu's story step; runs each time the menu's loading panel has faded out.</summary>
+    public void SetupFirstDialog() => storyStepsStarted++;
 
-    /// <summary>The menu's story step, started when the loader's panel has faded out.</summary>
-    public virtual void SetupFirstDialog()
-    {
-        storyStepStarts++;
-        storyStepStarted?.Invoke();
-    }
-
-    /// <summary>The trail that follows a flying reward; the menu draws it.</summary>
-    public virtual void TweenTrailMove(Vector3 from, Vector3 to) { }
+    /// <summary>The pooled trail from one point to another, fire and forget.</summary>
+    public void TweenTrailMove(Vector3 from, Vector3 to) => trailsStarted++;
 }

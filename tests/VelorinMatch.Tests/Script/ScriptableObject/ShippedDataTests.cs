@@ -1,3 +1,4 @@
+using VelorinMatch.GameModes.Common.Enums;
 using Quenzar.DialogueSystem;
 using Quenzar.Gallery;
 using VelorinMatch.DataSO;
@@ -80,7 +81,50 @@ public class ShippedDataTests
     }
 
     /// <summary>Keys that other data assets refer to.</summary>
-    private static IEnumerable<string> ExtraLocalizedKeys() => [];
+    private static IEnumerable<string> ExtraLocalizedKeys()
+    {
+        var icons = DataAsset.Load<DataIconSetSO>(DataIconSetSO.FileName);
+        var tiles = DataAsset.Load<DataTileSetSO>(DataTileSetSO.FileName);
+        return icons.itemsObstacle.Select(o => o.langTutorial!.localizedText.Key)
+            .Concat(tiles._gridTiles.Where(t => t.langTutorial != null).Select(t => t.langTutorial!.localizedText.Key))
+            .Concat(tiles.inkTileModel.Where(i => i.langTutorial != null).Select(i => i.langTutorial!.localizedText.Key));
+    }
+
+    [Fact]
+    public void BoardSetsCoverEveryKindAndColour()
+    {
+        var boosters = DataAsset.Load<DataBoosterShowSO>(DataBoosterShowSO.FileName);
+        Assert.Equal(3, boosters.dataBooster.Length);
+        Assert.Equal(PowerUpGroup.Bomb, boosters.GetIdPowerup(PowerUpGroup.Boost_Two));
+        Assert.Equal(PowerUpGroup.ScissorsVertical, boosters.GetIdPowerup(PowerUpGroup.Hammer));
+
+        var icons = DataAsset.Load<DataIconSetSO>(DataIconSetSO.FileName);
+        Assert.Equal([0, 1, 2, 3, 4], icons.itemsColor.Select(c => c.idColor));
+        Assert.All(icons.itemsColor, c => Assert.Equal(1f, c.color.A));
+        Assert.Equal(Enum.GetValues<ObstacleItemGroup>(), icons.itemsObstacle.Select(o => o.idObstacle));
+        Assert.Contains(icons._itemsPowerup, p => p._group == PowerUpGroup.Hammer && p.Name == "Hammer" && p.ID == 108);
+
+        var tiles = DataAsset.Load<DataTileSetSO>(DataTileSetSO.FileName);
+        Assert.Equal(Enum.GetValues<TileGroup>(), tiles._gridTiles.Select(t => t.Group));
+        Assert.Equal([TileInk.normal, TileInk.purple], tiles.inkTileModel.Select(i => i.idInk));
+        Assert.True(tiles._gridTiles.Single(t => t.Group == TileGroup.Patch2x2).IsPatch);
+
+        var fx = DataAsset.Load<DataItemFxSO>(DataItemFxSO.FileName);
+        Assert.Equal(5, fx.dyeItemFXTemplate.Count);
+        Assert.True(fx.hideItemFXTemplate.IsSet);
+        Assert.Empty(new DataItemFxSO().dyeItemFXTemplate);
+    }
+
+    [Fact]
+    public void TutorialLookUpsFallBackToEmptyText()
+    {
+        var icons = new DataIconSetSO { itemsObstacle = [new() { idObstacle = ObstacleItemGroup.Pouch, langTutorial = new() { localizedText = new("k") } }] };
+        Assert.Equal("", icons.GetStrTutorialObstacle(ObstacleItemGroup.DyePink));
+        var tiles = new DataTileSetSO();
+        Assert.Equal("", tiles.GetStrTutorialTile(TileGroup.Ice));
+        Assert.Equal("", tiles.GetStrTutorialInk(TileInk.purple));
+        Assert.Null(new DataShopItemSpriteSO().GetSpriteTarget(VelorinMatch.Shop.Enum.ShopItemGroup.coin).Name);
+    }
 
     [Fact]
     public void TheStoryTableKeepsItsStoredOrderAndAnswersMissingLevelsWithEmptyIds()
