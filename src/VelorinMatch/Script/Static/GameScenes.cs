@@ -59,7 +59,7 @@ public static class GameScenes
         new GameObject("VibrateManager").AddComponent<VibrateManager>();
         new GameObject("RoomManager").AddComponent<VelorinMatch.Room.RoomManager>();
         new GameObject("StoryManager").AddComponent<VelorinMatch.Story.StoryManager>();
-        new GameObject("LoadingManager").AddComponent<LoadingManager>();
+        LoaderView.Build();
     }
 
     private static void BuildMainMenu(Scene scene)
