@@ -65,7 +65,11 @@ public sealed class LoadingManager : SingletonLoose<LoadingManager>
     /// <summary>Ends the section in progress; at or past the last one the panel ends (every time, also after the boot).</summary>
     public void EndSection()
     {
+        if (currentSection < progressSection.Count) progressSection[currentSection] = 1f;
         currentSection++;
+        // A finished section fills its share of the bar, whatever its last report was.
+        if (progressSection.Count > 0 && currentSection <= progressSection.Count)
+            currentLoading?.ProgressLoading((float)currentSection / progressSection.Count);
         if (currentSection < progressSection.Count) return;
         currentLoading?.EndLoading();
         isLoading = false;

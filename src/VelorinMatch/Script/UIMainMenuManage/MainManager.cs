@@ -11,6 +11,13 @@ public sealed class MainManager : SingletonLoose<MainManager>
 
     public MainManager() => dontDestroyOnLoad = false;
 
+    /// <summary>The menu shows the current room; without an active one it loads it (which ends the loader's last section).</summary>
+    protected override void Start()
+    {
+        var rooms = VelorinMatch.Room.RoomManager.Instance;
+        if (!rooms.isRoomActive) rooms.LoadCurrentRoom();
+    }
+
     /// <summary>The menu's story step; runs each time the menu's loading panel has faded out.</summary>
     public void SetupFirstDialog() => storyStepsStarted++;
 
