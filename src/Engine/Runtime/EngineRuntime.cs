@@ -12,7 +12,6 @@ public sealed class EngineRuntime : IDisposable
     private static readonly List<EngineRuntime> Live = new();
 
     private readonly SynchronizationContext? _previousContext;
-    private readonly List<IFrameSystem> _systems = new();
     private bool _disposed;
     private bool _stepping;
 
@@ -24,6 +23,9 @@ public sealed class EngineRuntime : IDisposable
         FixedDeltaTime = fixedDeltaTime;
         MainThread = Thread.CurrentThread;
         Context = new MainThreadContext(MainThread);
+        World = new World(this);
+        Tweens = new Tweening.TweenManager(Clock);
+        Input = new InputState(Clock);
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
         _threadCurrent = this;
@@ -61,6 +63,16 @@ public sealed class EngineRuntime : IDisposable
 
     internal WaitScheduler Waits { get; } = new();
 
+    internal World World { get; }
+
+    internal Tweening.TweenManager Tweens { get; }
+
+    /// <summary>Pointer input; a backend feeds it, the frame dispatches it.</summary>
+    public InputState Input { get; }
+
+    /// <summary>What the game's frame loop renders each frame; set by the backend.</summary>
+    public Rendering.RenderPass Rendering { get; } = new();
+
     /// <summary>Raised at the start of every frame, after time advanced.</summary>
     public event Action? FrameStarted;
 
@@ -69,26 +81,6 @@ public sealed class EngineRuntime : IDisposable
         var rt = Current ?? throw new InvalidOperationException("No EngineRuntime is running on this thread.");
         if (!rt.Context.IsMainThread) throw new InvalidOperationException("Engine calls belong on the main thread; post to EngineRuntime.Context first.");
         return rt;
-    }
-
-    internal void AddSystem(IFrameSystem system)
-    {
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
-    }
-
-    internal T GetSystem<T>() where T : class, IFrameSystem
-    {
-        foreach (var s in _systems)
-            if (s is T t) return t;
-        throw new InvalidOperationException($"{typeof(T).Name} is not part of this runtime.");
-    }
-
-    internal T? FindSystem<T>() where T : class, IFrameSystem
-    {
-        foreach (var s in _systems)
-            if (s is T t) return t;
-        return null;
     }
 
     /// <summary>Runs one frame of <see cref="FixedDeltaTime"/>.</summary>
@@ -106,15 +98,24 @@ public sealed class EngineRuntime : IDisposable
         try
         {
             Clock.Advance(unscaledDeltaTime);
-            FrameStarted?.Invoke();
+            Guard(Input.Dispatch);
+            Guard(() => FrameStarted?.Invoke());
             Context.Pump();
             Waits.ResolveFrame(Clock);
             Context.Pump();
-            foreach (var s in _systems) Guard(s.Update);
+            Guard(() => World.Scenes.Update(Clock.FrameCount));
+            World.RunStarts();
+            World.RunUpdates();
+            Context.Pump();
+            World.Coroutines.ResumeFrame();
+            Guard(Tweens.Update);
+            World.RunLateUpdates();
             Context.Pump();
             Waits.ResolveEndOfFrame();
-            foreach (var s in _systems) Guard(s.EndOfFrame);
+            World.Coroutines.ResumeEndOfFrame();
             Context.Pump();
+            World.FlushDestroyed();
+            Input.EndFrame();
         }
         finally
         {
@@ -122,6 +123,9 @@ public sealed class EngineRuntime : IDisposable
             if (previous != Context) SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
+
+    /// <summary>Draws the scene graph through a renderer (the backend calls it after each step).</summary>
+    public void Render(Rendering.IRenderer renderer) => Rendering.Draw(this, renderer);
 
     private static void Guard(Action phase)
     {
@@ -170,23 +174,24 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         if (_disposed) return;
-        _disposed = true;
-        for (var i = _systems.Count - 1; i >= 0; i--) Guard(_systems[i].Shutdown);
-        _systems.Clear();
-        Waits.CancelAll();
-        Context.Clear();
-        if (_threadCurrent == this) _threadCurrent = null;
-        lock (LiveGate) Live.Remove(this);
-        if (SynchronizationContext.Current == Context && Thread.CurrentThread == MainThread)
-            SynchronizationContext.SetSynchronizationContext(_previousContext);
+        var wasCurrent = _threadCurrent;
+        _threadCurrent = this;
+        try
+        {
+            // Teardown runs OnDisable/OnDestroy, which may still reach for the runtime.
+            Guard(Tweens.Shutdown);
+            Guard(World.Scenes.Shutdown);
+            Guard(World.Shutdown);
+            Waits.CancelAll();
+            Context.Clear();
+        }
+        finally
+        {
+            _disposed = true;
+            _threadCurrent = wasCurrent == this ? null : wasCurrent;
+            lock (LiveGate) Live.Remove(this);
+            if (SynchronizationContext.Current == Context && Thread.CurrentThread == MainThread)
+                SynchronizationContext.SetSynchronizationContext(_previousContext);
+        }
     }
-}
-
-/// <summary>A part of the engine that runs inside each frame (scenes, tweens…), ordered by <see cref="Order"/>.</summary>
-internal interface IFrameSystem
-{
-    int Order { get; }
-    void Update();
-    void EndOfFrame();
-    void Shutdown();
 }
