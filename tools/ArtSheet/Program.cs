@@ -30,6 +30,32 @@ var small = new SpriteBank(48);
 small.GenerateAll();
 Console.WriteLine($"{bank.Names.Count} sprites at {cell} px: {seqTime.TotalMilliseconds:0} ms sequential, {parTime.TotalMilliseconds:0} ms parallel ({Environment.ProcessorCount} cores)");
 
+if (args.Contains("--prim"))
+{
+    var img = new PixelImage(384, 384);
+    for (int round = 0; round < 3; round++)
+    {
+        var t0 = Stopwatch.GetTimestamp();
+        for (int k = 0; k < 20; k++) img.FillRoundedRect(5, 5, 374, 374, 20, Rgba32.Hex("#FF8040"));
+        double fill = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / 20;
+        t0 = Stopwatch.GetTimestamp();
+        for (int k = 0; k < 20; k++) img.FillRoundedRect(5, 5, 374, 374, 20, Rgba32.Hex("#FF804080"));
+        double fillA = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / 20;
+        t0 = Stopwatch.GetTimestamp();
+        for (int k = 0; k < 5; k++) img.Blur(4);
+        double blur = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / 5;
+        var other = img.Clone();
+        t0 = Stopwatch.GetTimestamp();
+        for (int k = 0; k < 20; k++) img.DrawImage(other, 0, 0, 0.5f);
+        double draw = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / 20;
+        t0 = Stopwatch.GetTimestamp();
+        for (int k = 0; k < 5; k++) img.AddNoise(0.05f, 7, 3);
+        double noise = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / 5;
+        Console.WriteLine($"fill {fill:0.00} ms, fill translucent {fillA:0.00}, blur {blur:0.00}, draw {draw:0.00}, noise {noise:0.00}");
+    }
+    return;
+}
+
 int benchIdx = Array.IndexOf(args, "--bench");
 if (benchIdx >= 0)
 {
@@ -68,7 +94,8 @@ foreach (var n in names)
 {
     var cat = bank.Definition(n).Category;
     var img = bank.Get(n);
-    int w = Math.Max(img.Width + 6 + 48, BitmapFont.Measure(n) + 4);
+    var smallImg = small.Get(n);
+    int w = Math.Max(img.Width + 6 + smallImg.Width, BitmapFont.Measure(n) + 4);
     int h = Math.Max(img.Height, 48) + labelH + 4;
     if (lastCat != null && cat != lastCat || x + w > sheetWidth - pad)
     {

@@ -59,23 +59,30 @@ public sealed record Tone
     public float TotalLength => Duration + Envelope.Release;
 }
 
-/// <summary>Chamberlin state-variable filter; gives low, band and high pass at once.</summary>
+/// <summary>
+/// State-variable filter in the trapezoidal (zero-delay feedback) form: stable at any cutoff and resonance, and
+/// gives low, band and high pass at once.
+/// </summary>
 public struct StateVariableFilter
 {
-    private float _low, _band;
+    private float _ic1, _ic2;
 
-    public float Low => _low;
-    public float Band => _band;
+    public float Low { get; private set; }
+    public float Band { get; private set; }
     public float High { get; private set; }
 
     public void Process(float input, float cutoffHz, float resonance, int sampleRate)
     {
-        float f = 2f * MathF.Sin(MathF.PI * MathF.Min(cutoffHz, sampleRate * 0.24f) / sampleRate);
-        float q = 1f / MathF.Max(resonance, 0.5f);
-        _low += f * _band;
-        High = input - _low - q * _band;
-        _band += f * High;
-        if (float.IsNaN(_low) || float.IsInfinity(_low)) { _low = 0; _band = 0; }
+        float fc = Math.Clamp(cutoffHz, 10f, sampleRate * 0.45f);
+        float g = MathF.Tan(MathF.PI * fc / sampleRate);
+        float k = 1f / MathF.Max(resonance, 0.5f);
+        float a1 = 1f / (1f + g * (g + k)), a2 = g * a1, a3 = g * a2;
+        float v3 = input - _ic2;
+        float v1 = a1 * _ic1 + a2 * v3;
+        float v2 = _ic2 + a2 * _ic1 + a3 * v3;
+        _ic1 = 2f * v1 - _ic1;
+        _ic2 = 2f * v2 - _ic2;
+        Low = v2; Band = v1; High = input - k * v1 - v2;
     }
 }
 

@@ -204,13 +204,62 @@ public sealed partial class PixelImage
     public PixelImage Silhouette(Rgba32 color, float blur, float opacity = 1f)
     {
         var dst = new PixelImage(Width, Height);
-        for (int i = 0; i < Pixels.Length; i += 4)
+        int n = Width * Height;
+        var a = System.Buffers.ArrayPool<float>.Shared.Rent(n);
+        var tmp = System.Buffers.ArrayPool<float>.Shared.Rent(n);
+        float k = color.Af * opacity / 255f;
+        for (int i = 0; i < n; i++) a[i] = Pixels[i * 4 + 3] * k;
+        int r = (int)MathF.Round(blur / 1.7f);
+        if (r >= 1)
         {
-            dst.Pixels[i] = color.R; dst.Pixels[i + 1] = color.G; dst.Pixels[i + 2] = color.B;
-            dst.Pixels[i + 3] = Rgba32.ToByte(Pixels[i + 3] / 255f * color.Af * opacity);
+            for (int pass = 0; pass < 3; pass++)
+            {
+                BoxPass1(a, tmp, Width, Height, r, true);
+                BoxPass1(tmp, a, Width, Height, r, false);
+            }
         }
-        dst.Blur(blur);
+        for (int i = 0; i < n; i++)
+        {
+            int o = i * 4;
+            dst.Pixels[o] = color.R; dst.Pixels[o + 1] = color.G; dst.Pixels[o + 2] = color.B;
+            dst.Pixels[o + 3] = Rgba32.ToByte(a[i]);
+        }
+        System.Buffers.ArrayPool<float>.Shared.Return(a);
+        System.Buffers.ArrayPool<float>.Shared.Return(tmp);
         return dst;
+    }
+
+    /// <summary>One box pass over a single-channel buffer.</summary>
+    private static void BoxPass1(float[] src, float[] dst, int w, int h, int r, bool horizontal)
+    {
+        float norm = 1f / (2 * r + 1);
+        if (horizontal)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                int row = y * w;
+                float sum = 0;
+                for (int k = 0; k <= r && k < w; k++) sum += src[row + k];
+                for (int x = 0; x < w; x++)
+                {
+                    dst[row + x] = sum * norm;
+                    if (x + r + 1 < w) sum += src[row + x + r + 1];
+                    if (x - r >= 0) sum -= src[row + x - r];
+                }
+            }
+            return;
+        }
+        var acc = System.Buffers.ArrayPool<float>.Shared.Rent(w);
+        Array.Clear(acc, 0, w);
+        for (int k = 0; k <= r && k < h; k++) for (int x = 0; x < w; x++) acc[x] += src[k * w + x];
+        for (int y = 0; y < h; y++)
+        {
+            int o = y * w;
+            for (int x = 0; x < w; x++) dst[o + x] = acc[x] * norm;
+            if (y + r + 1 < h) { int row = (y + r + 1) * w; for (int x = 0; x < w; x++) acc[x] += src[row + x]; }
+            if (y - r >= 0) { int row = (y - r) * w; for (int x = 0; x < w; x++) acc[x] -= src[row + x]; }
+        }
+        System.Buffers.ArrayPool<float>.Shared.Return(acc);
     }
 
     /// <summary>Draws a blurred, offset copy of this image's silhouette underneath it.</summary>

@@ -152,6 +152,10 @@ public sealed partial class PixelImage
         float invSoft = 1f / MathF.Max(softness, 1e-3f);
         bool solid = paint is SolidPaint;
         paint.Sample(0, 0, out float r, out float g, out float b, out float a);
+        // Inside an opaque solid fill in normal mode the pixel is simply replaced.
+        bool direct = solid && a >= 1f && Clip == null && Mode == BlendMode.Normal;
+        var sc = solid ? ((SolidPaint)paint).Color : default;
+        var px8 = Pixels;
         for (int y = y0; y <= y1; y++)
         {
             float py = y + 0.5f;
@@ -162,7 +166,16 @@ public sealed partial class PixelImage
                 float d = sdf(px, py);
                 float cov = 0.5f - d * invSoft;
                 if (cov <= 0f) continue;
-                if (cov > 1f) cov = 1f;
+                if (cov >= 1f)
+                {
+                    if (direct)
+                    {
+                        int i = (row + x) * 4;
+                        px8[i] = sc.R; px8[i + 1] = sc.G; px8[i + 2] = sc.B; px8[i + 3] = 255;
+                        continue;
+                    }
+                    cov = 1f;
+                }
                 if (!solid) paint.Sample(px, py, out r, out g, out b, out a);
                 BlendAt((row + x) * 4, r, g, b, a * cov);
             }

@@ -68,7 +68,7 @@ public sealed partial class SpriteBank
     {
         var ice = ArtPalette.Ice;
         var layer = c.NewLayer();
-        layer.RoundRect(3, 3, 122, 122, 16, Lin(0, 0, 128, 128, ice.Light.WithAlpha(state == 0 ? 0.75f : 0.55f), ice.Base.WithAlpha(state == 0 ? 0.55f : 0.38f), ice.Base.WithAlpha(state == 0 ? 0.7f : 0.5f)));
+        layer.RoundRect(3, 3, 122, 122, 16, Lin(0, 0, 128, 128, ice.Light.WithAlpha(state == 0 ? 0.7f : 0.5f), ice.Base.WithAlpha(state == 0 ? 0.42f : 0.28f), ice.Base.WithAlpha(state == 0 ? 0.62f : 0.45f)));
         layer.With(BlendMode.Atop, () =>
         {
             layer.Polygon([V(0, 44), V(44, 0), V(62, 0), V(0, 62)], Rgba32.White.WithAlpha(0.45f));
@@ -111,7 +111,7 @@ public sealed partial class SpriteBank
         var o = Rgba32.Hex("#2C6E9A");
         c.RoundRect(3, 8, 122, 116, 18, o);
         var cube = c.NewLayer();
-        cube.RoundRect(6, 11, 116, 110, 15, Lin(0, 10, 0, 120, ice.Light.WithAlpha(0.8f), ice.Base.WithAlpha(0.55f), Rgba32.Hex("#7CC8F0").WithAlpha(0.75f)));
+        cube.RoundRect(6, 11, 116, 110, 15, Lin(0, 10, 0, 120, ice.Light.WithAlpha(0.7f), ice.Base.WithAlpha(0.35f), Rgba32.Hex("#7CC8F0").WithAlpha(0.6f)));
         cube.With(BlendMode.Atop, () =>
         {
             cube.RoundRect(6, 11, 116, 20, 10, Rgba32.White.WithAlpha(0.55f));
@@ -204,21 +204,21 @@ public sealed partial class SpriteBank
     {
         var sw = Fluff;
         var o = ArtPalette.Outline;
-        float Blob(float x, float y)
+        int n = small ? 13 : 18;
+        // Overlapping circles make the fluffy edge; drawn as outline first, then the body in one gradient.
+        void Blob(Canvas on, float grow, Paint paint)
         {
-            float d = Sdf.Circle(x, y, cx, cy, r * 0.78f);
-            int n = small ? 13 : 18;
+            on.Circle(cx, cy, r * 0.78f + grow, paint);
             for (int i = 0; i < n; i++)
             {
                 float a = i * MathF.Tau / n;
-                float rr = r * (state == 2 && i % 3 == 0 ? 0.16f : 0.24f);
-                d = Sdf.SmoothUnion(d, Sdf.Circle(x, y, cx + MathF.Cos(a) * r * 0.76f, cy + MathF.Sin(a) * r * 0.76f, rr), r * 0.06f);
+                float rr = r * (state == 2 && !small && i % 3 == 0 ? 0.17f : 0.24f);
+                on.Circle(cx + MathF.Cos(a) * r * 0.76f, cy + MathF.Sin(a) * r * 0.76f, rr + grow, paint);
             }
-            return d;
         }
-        c.Shape(cx - r - 4, cy - r - 4, cx + r + 4, cy + r + 4, (x, y) => Blob(x, y) - r * 0.05f, o);
+        Blob(c, 3f, o);
         var body = c.NewLayer();
-        body.Shape(cx - r, cy - r, cx + r, cy + r, Blob, Rad(cx - r * 0.3f, cy - r * 0.35f, r * 1.5f, sw.Light, sw.Base, sw.Dark));
+        Blob(body, 0f, Rad(cx - r * 0.3f, cy - r * 0.35f, r * 1.5f, sw.Light, sw.Base, sw.Dark));
         body.With(BlendMode.Atop, () =>
         {
             var rnd = new ArtRandom(small ? 61 : 62 + state);

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using VelorinMatch.Ads;
+using VelorinMatch.Animation;
 using VelorinMatch.DataSO;
 using VelorinMatch.Loading;
 using VelorinMatch.SavedData;
@@ -529,6 +530,13 @@ public class LiveManage : Behaviour
     private void PopIn()
     {
         _panelTween?.Kill();
+        var shared = AnimationPanel.Instance;
+        if (shared != null && _recPanel != null)
+        {
+            if (_blackCover != null) _blackCover.Alpha = 0f;
+            shared.AnimationPunch(_recPanel.Transform, _blackCover != null ? new CanvasGroupAlpha(_blackCover) : null);
+            return;
+        }
         var d = DurationPunch;
         var seq = Sequence.Create();
         if (_recPanel != null)
@@ -550,6 +558,12 @@ public class LiveManage : Behaviour
     private void FadeOutCover(Action close)
     {
         _panelTween?.Kill();
+        var shared = AnimationPanel.Instance;
+        if (shared != null)
+        {
+            shared.AnimationFadeCanvaGroup(new CanvasGroupAlpha(_blackCover!), false, close);
+            return;
+        }
         var cover = _blackCover!;
         var closed = false;
         _panelTween = Tween.To(() => cover.Alpha, a => cover.Alpha = a, 0f, DurationPunch)

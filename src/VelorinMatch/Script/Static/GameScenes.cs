@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Quenzar.DialogueSystem;
 using Quenzar.Gallery;
+using VelorinMatch.Audio;
 using VelorinMatch.DataSO;
 using VelorinMatch.Loading;
 
@@ -55,11 +56,25 @@ public static class GameScenes
         cover.SetActive(false);
 
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
-        new GameObject("AudioManager").AddComponent<AudioManager>();
+        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        audio.bgmClips = Clips(SoundBank.MusicNames);
+        audio.sfxClips = Clips(SoundBank.EffectNames);
         new GameObject("VibrateManager").AddComponent<VibrateManager>();
         new GameObject("RoomManager").AddComponent<VelorinMatch.Room.RoomManager>();
         new GameObject("StoryManager").AddComponent<VelorinMatch.Story.StoryManager>();
         LoaderView.Build();
+    }
+
+    private static readonly Lazy<SoundBank> LazySounds = new(() => new SoundBank());
+
+    /// <summary>The synthesised sounds, made once per run and shared by every boot.</summary>
+    public static SoundBank Sounds => LazySounds.Value;
+
+    private static AudioManager.AudioData[] Clips(IReadOnlyList<string> names)
+    {
+        var clips = new AudioManager.AudioData[names.Count];
+        for (var i = 0; i < names.Count; i++) clips[i] = new AudioManager.AudioData(names[i], Sounds.Get(names[i])!);
+        return clips;
     }
 
     private static void BuildMainMenu(Scene scene)

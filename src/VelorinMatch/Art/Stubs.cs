@@ -1,7 +1,0 @@
-namespace VelorinMatch.Art;
-
-public sealed partial class SpriteBank
-{
-    private void RegisterUi() { }
-    private void RegisterPortraits() { }
-}
