@@ -338,4 +338,28 @@ public sealed class LiveManageTests : HeadlessApp
         Assert.Equal((3, 200, 200), (Data.currentLive, Data.coin, Data.lastCoin));
         Assert.Equal(200, SavedOnDisk().coin);
     }
+
+    [Fact]
+    public void TheLivesPanelOffersALifeOnlyWhenOneIsMissingAndClosesWithItsFade()
+    {
+        var live = StartApp();
+        Data.currentLive = 3;
+        live.OpenPanelLives();
+        Assert.True(live._panel!.ActiveSelf);
+        Assert.False(live.adsButton!.Interactable); // no advertising service here
+        Assert.True(live.buyButton!.Interactable);
+        Assert.Equal("800", live.buyTxt!.Text);
+        live.ClosePanelLives();
+        Rt.StepSeconds(0.3f);
+        Assert.False(live._panel.ActiveSelf);
+
+        Data.expiredInfiniteModeTime = FromNow(TimeSpan.FromHours(1));
+        live.OpenPanelLives();
+        Assert.False(live.buyButton.Interactable);
+        Data.expiredInfiniteModeTime = "";
+        Data.currentLive = 5;
+        live.OpenPanelLives();
+        Assert.False(live.buyButton.Interactable);
+        Assert.Equal("Full", Timer);
+    }
 }

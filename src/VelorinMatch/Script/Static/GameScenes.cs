@@ -46,6 +46,7 @@ public static class GameScenes
         var app = new GameObject("GameManage").AddComponent<GameManage>();
         app.LoadDataAssets();
         app._liveManage = new GameObject("LiveManage", app.Transform).AddComponent<LiveManage>();
+        LivesPanelView.Build(app._liveManage);
         app._PopupOther = new GameObject("PopupOther", app.Transform).AddComponent<PopupOtherManager>();
         app._playManage = new GameObject("PlayPopup", app.Transform).AddComponent<PlayManager>();
         app._quitManage = new GameObject("QuitPopup", app.Transform).AddComponent<QuitLevelManage>();
