@@ -21,8 +21,9 @@ public static class Program
         try
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
-            TitleScene.Register();
-            SceneManager.LoadScene(TitleScene.Name);
+            // The boot scene holds the app-wide components and the loader, which brings in the menu.
+            GameScenes.Register();
+            SceneManager.LoadScene(GameScenes.Boot);
             var frames = GameLoop.Run(runtime, host, new GameLoopOptions
             {
                 MaxFrames = options.Frames,

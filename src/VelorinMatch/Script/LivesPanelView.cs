@@ -36,7 +36,7 @@ public static class LivesPanelView
         card.AddComponent<Image>().Color = Card;
         lives._recPanel = card.GetComponent<RectTransform>();
 
-        Text(card.Transform, "Title", Local("lives_title"), 0, 340, 700, 110, 76).Bold = true;
+        Localized(Text(card.Transform, "Title", "", 0, 340, 700, 110, 76), "lives_title").Bold = true;
         var heart = Element(card.Transform, "Heart", 0, 140, 240, 240).AddComponent<Image>();
         heart.Sprite = RewardIcons.Disc;
         heart.Color = Heart;
@@ -44,7 +44,8 @@ public static class LivesPanelView
         lives._txtUpdateLive.Color = Card;
         lives._txtUpdateTime = Text(card.Transform, "Timer", "", 0, -40, 700, 90, 56);
 
-        lives.adsButton = ButtonWith(card.Transform, "Ads Button", -190, -260, AdsColor, Local("lives_watch_ad"), out _);
+        lives.adsButton = ButtonWith(card.Transform, "Ads Button", -190, -260, AdsColor, "", out var adsText);
+        Localized(adsText, "lives_watch_ad");
         lives.adsButton.OnClick.AddListener(lives.ShowAdsForFreeLive);
         lives.buyButton = ButtonWith(card.Transform, "Buy Button", 190, -260, BuyColor, "", out var price);
         lives.buyButton.OnClick.AddListener(lives.BuyLiveWithCoin);
@@ -59,7 +60,12 @@ public static class LivesPanelView
         panel.SetActive(false);
     }
 
-    private static string Local(string id) => LocalizationManager.Instance.GetText(id);
+    /// <summary>The label follows a text of the text bank (read once the languages are in, when it wakes).</summary>
+    private static Label Localized(Label label, string id)
+    {
+        label.GameObject.AddComponent<LocalizedText>().textId = id;
+        return label;
+    }
 
     private static Button ButtonWith(Transform parent, string name, float x, float y, Color color, string text, out Label label)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using VelorinMatch.RemoteConfig;
@@ -57,15 +56,19 @@ public static class LoaderView
         ball.Color = Yarn;
         ball.RaycastTarget = false;
         // a strand wound round the ball
-        var strand = Element(chara.Transform, "Strand", 0, 0, 300, 26);
-        strand.AddComponent<Image>().Color = Color.FromBytes(214, 96, 160);
-        strand.Transform.LocalRotationZ = 28f;
+        // strands wound round the ball
+        foreach (var (y, w, angle) in new[] { (-40f, 250f, 24f), (10f, 286f, 24f), (60f, 236f, 24f), (0f, 250f, -62f) })
+        {
+            var strand = Element(chara.Transform, "Strand", 0, y, w, 14);
+            strand.AddComponent<Image>().Color = Color.FromBytes(214, 96, 160);
+            strand.Transform.LocalRotationZ = angle;
+        }
         panel.chara = chara;
         panel.charAnimator = CharacterAnimator(chara);
 
         panel._txtPopupView = Text(go.Transform, "Tip", "", 0, -260, 900, 140, 46);
         panel._txtPopupView.WordWrap = true;
-        panel._arrayTextpopup = Tips();
+        panel.tipTextIds = TipIds();
 
         var track = Element(go.Transform, "Progress Track", 0, -470, 780, 48);
         track.AddComponent<Image>().Color = BarTrack;
@@ -92,18 +95,9 @@ public static class LoaderView
         return panel;
     }
 
-    /// <summary>The tips in the current language.</summary>
-    public static string[] Tips()
-    {
-        var loc = LocalizationManager.Instance;
-        var tips = new List<string>(TipCount);
-        for (var i = 1; i <= TipCount; i++)
-        {
-            var id = string.Format(System.Globalization.CultureInfo.InvariantCulture, TipIdFormat, i);
-            if (loc.HasText(id)) tips.Add(loc.GetText(id));
-        }
-        return tips.ToArray();
-    }
+    /// <summary>The text ids of the tips.</summary>
+    public static string[] TipIds() =>
+        Enumerable.Range(1, TipCount).Select(i => string.Format(System.Globalization.CultureInfo.InvariantCulture, TipIdFormat, i)).ToArray();
 
     private static Animator CharacterAnimator(GameObject chara)
     {

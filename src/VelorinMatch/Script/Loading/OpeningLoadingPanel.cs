@@ -15,6 +15,8 @@ public sealed class OpeningLoadingPanel : BaseLoadingPanel
     public Label? _txtPopupView;
     public Label? versionText;
     public string[] _arrayTextpopup = [];
+    /// <summary>When set, the tips are these texts of the text bank, read in the current language at each begin.</summary>
+    public string[] tipTextIds = [];
     public int textCounter;
     public Coroutine? cycleTextRoutine;
 
@@ -34,6 +36,7 @@ public sealed class OpeningLoadingPanel : BaseLoadingPanel
     {
         base.BeginLoading();
         if (versionText != null) versionText.Text = "v " + AppVersion;
+        if (tipTextIds.Length > 0) _arrayTextpopup = tipTextIds.Select(id => Engine.Localization.LocalizationManager.Instance.GetText(id)).ToArray();
         if (cycleTextRoutine != null) StopCoroutine(cycleTextRoutine);
         cycleTextRoutine = _arrayTextpopup.Length > 0 ? StartCoroutine(CycleText()) : null;
         chara?.SetActive(true);
