@@ -117,4 +117,17 @@ public sealed class LoadingManagerTests : HeadlessApp
         Assert.Equal(2, menu.storyStepsStarted);
         Assert.False(loader.openingLoading!.panelLoading!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheBootPanelShowsATipAndTheVersionInTheCurrentLanguage()
+    {
+        var loader = BootWithHeldCheck(out _);
+        Rt.Step();
+        var panel = (OpeningLoadingPanel)loader.openingLoading!;
+        Assert.Equal(LoaderView.TipCount, panel._arrayTextpopup.Length);
+        Assert.Contains(panel._txtPopupView!.Text, panel._arrayTextpopup);
+        Assert.DoesNotContain("loading_tip", panel._txtPopupView.Text);
+        Assert.Equal("v " + OpeningLoadingPanel.AppVersion, panel.versionText!.Text);
+        Assert.True(panel.chara!.ActiveSelf);
+    }
 }
