@@ -57,7 +57,6 @@ public class TopUiManage : Behaviour
     {
         Data.coin -= coint;
         UpdateLastCoin();
-        SaveDataManager.Instance.SaveGame();
     }
 
     /// <summary>Adds lives up to the maximum and saves; at the maximum the regeneration countdown stops.</summary>
