@@ -16,6 +16,10 @@ public static class Debug
     public static void LogError(string message) => Write(LogLevel.Error, message);
     public static void LogException(Exception e) => Write(LogLevel.Error, e.ToString());
 
+    /// <summary>Logs an exception behind a bracketed tag, e.g. "[Loader] System.IO.IOException: …".</summary>
+    public static void LogException(Exception e, string? tag) =>
+        Write(LogLevel.Error, string.IsNullOrEmpty(tag) ? e.ToString() : $"[{tag}] {e}");
+
     private static void Write(LogLevel level, string message)
     {
         if (!Enabled) return;

@@ -1,4 +1,5 @@
 using VelorinMatch.Art;
+using VelorinMatch.GameModes.Common.Enums;
 
 namespace VelorinMatch.Tests.Art;
 
@@ -7,17 +8,20 @@ public class SpriteBankTests
     // Small cells keep drawing everything cheap; the drawing code is the same at every size.
     private static readonly SpriteBank Bank = new(24);
 
+    // Every value of the game's enums (the colour "None" is no item).
     public static TheoryData<int> ContentIds()
     {
         var d = new TheoryData<int>();
-        foreach (var (id, _) in ArtIds.Colors.Concat(ArtIds.PowerUps).Concat(ArtIds.ItemObstacles)) d.Add(id);
+        foreach (var c in Enum.GetValues<ColorGroup>().Where(c => c != ColorGroup.None)) d.Add((int)c);
+        foreach (var p in Enum.GetValues<PowerUpGroup>()) d.Add((int)p);
+        foreach (var o in Enum.GetValues<ObstacleItemGroup>()) d.Add((int)o);
         return d;
     }
 
     public static TheoryData<int> TileIds()
     {
         var d = new TheoryData<int>();
-        foreach (var (id, _) in ArtIds.Tiles) d.Add(id);
+        foreach (var t in Enum.GetValues<TileGroup>()) d.Add((int)t);
         return d;
     }
 
@@ -46,9 +50,9 @@ public class SpriteBankTests
     [Fact]
     public void Both_inks_have_sprites_and_only_purple_shows()
     {
-        Assert.NotNull(Bank.InkSpriteName(300));
-        Assert.False(Visible(Bank.GetInk(300)));
-        Assert.True(Visible(Bank.GetInk(301)));
+        Assert.All(Enum.GetValues<TileInk>(), i => Assert.NotNull(Bank.InkSpriteName((int)i)));
+        Assert.False(Visible(Bank.GetInk((int)TileInk.normal)));
+        Assert.True(Visible(Bank.GetInk((int)TileInk.purple)));
     }
 
     [Fact]

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Match3.App.Interfaces;
+using Match3.Core;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.GridTiles;
+using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.GameModes.Common.Models;
+
+namespace Match3.Bench;
+
+/// <summary>A board of the game's slots built from rows of colour letters (G R B Y P), every cell a plain tile.</summary>
+internal sealed class BenchBoard : IGameBoard<IStageGridSlot>
+{
+    private readonly IStageGridSlot[,] _slots;
+
+    public BenchBoard(params string[] rows)
+    {
+        _slots = new IStageGridSlot[rows.Length, rows[0].Length];
+        for (var r = 0; r < rows.Length; r++)
+        for (var c = 0; c < rows[r].Length; c++)
+        {
+            var position = new GridPosition(r, c);
+            var tile = new PlainTile();
+            tile.SetWorldPosition(new Vector3(c, -r, 0));
+            var slot = new StageGridSlot(tile, position, 0);
+            slot.SetState(tile);
+            slot.SetItem(new BenchItem("GRBYP".IndexOf(rows[r][c]), new Vector3(c, -r, 0)));
+            _slots[r, c] = slot;
+        }
+    }
+
+    /// <summary>Five colours in a cycle that leaves no match and no possible move.</summary>
+    public static string[] NoMoveRows(int rows, int columns) =>
+        Enumerable.Range(0, rows)
+            .Select(r => new string(Enumerable.Range(0, columns).Select(c => "GRBYP"[(c + 2 * r) % 5]).ToArray()))
+            .ToArray();
+
+    public int RowCount => _slots.GetLength(0);
+    public int ColumnCount => _slots.GetLength(1);
+    public IStageGridSlot this[GridPosition p] => _slots[p.RowIndex, p.ColumnIndex];
+    public IStageGridSlot this[int r, int c] => _slots[r, c];
+    public bool IsPositionOnGrid(GridPosition p) => GridMath.IsPositionOnGrid(this, p);
+    public bool IsPositionOnBoard(GridPosition p) => IsPositionOnGrid(p) && this[p].CanContainItem;
+    public bool IsPositionItemOnBoard(GridPosition p) => IsPositionOnGrid(p);
+
+    public GridPosition[] GetGridPositions()
+    {
+        var list = new List<GridPosition>();
+        foreach (var slot in _slots)
+        {
+            if (slot.State.GroupId != 0 && slot.HasItem && !slot.IsObstacle) list.Add(slot.GridPosition);
+        }
+
+        return list.ToArray();
+    }
+
+    private sealed class PlainTile : GridTile
+    {
+        public override int GroupId => 1;
+        public override bool IsLocked => false;
+        public override bool CanContainItem => true;
+        public override bool IsGiant => false;
+        public override GridPosition[]? LookupDirectionGiant => null;
+        public override int InkId => 300;
+        public override bool IsCanSolve { get; set; } = true;
+    }
+
+    private sealed class BenchItem(int contentId, Vector3 position) : IStageItem
+    {
+        public int ContentId { get; } = contentId;
+        public int IncrementId { get; set; }
+        public bool IsInState { get; set; }
+        public bool IsInPool { get; set; }
+        public bool IsPowerUpProgress { get; set; }
+        public int BoardId { get; set; }
+        public Vector3 targetPos { get; set; }
+        public bool IsAnimateDown { get; set; }
+        public void Show() { }
+        public void Hide() { }
+        public void SetSprite(int spriteId, object? sprite) { }
+        public void SetWorldPosition(Vector3 p) { }
+        public Vector3 GetWorldPosition() => position;
+        public void SetScale(float value) { }
+        public void AnimationPress() { }
+        public void AnimationUnpress() { }
+        public void AnimationDown() { }
+        public Task AnimationVibrate(CancellationToken token) => Task.CompletedTask;
+        public void Dispose() { }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = Screen.DefaultWidth;
+    public int Height { get; init; } = Screen.DefaultHeight;
+    public string Title { get; init; } = "VelorinMatch";
+    public bool Resizable { get; init; } = true;
+    public int TargetFps { get; init; } = 60;
+}
+
+/// <summary>A Raylib window: paces frames, turns the mouse into pointer events and draws through <see cref="RaylibRenderer"/>.
+/// Create, use and dispose it on one thread.</summary>
+public sealed class RaylibHost : IGameHost
+{
+    private readonly RaylibRenderer _renderer;
+    private Vector2 _lastPointer;
+    private bool _pointerDown;
+
+    public RaylibHost(WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        Raylib.SetTargetFPS(options.TargetFps);
+        _renderer = new RaylibRenderer();
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public IRenderer Renderer => _renderer;
+
+    public string? FontPath => _renderer.FontPath;
+
+    public float BeginFrame(InputState input)
+    {
+        var pos = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _pointerDown = true;
+            input.Submit(PointerPhase.Down, pos);
+        }
+        else if (_pointerDown && Raylib.IsMouseButtonDown(MouseButton.Left) && pos != _lastPointer)
+        {
+            input.Submit(PointerPhase.Drag, pos);
+        }
+        if (_pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _pointerDown = false;
+            input.Submit(PointerPhase.Up, pos);
+        }
+        _lastPointer = pos;
+        return Raylib.GetFrameTime();
+    }
+
+    public void BeginDraw() => Raylib.BeginDrawing();
+
+    public bool SaveScreenshot(string path)
+    {
+        // Flush what is batched so the back buffer holds the whole frame, then read it.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void EndDraw() => Raylib.EndDrawing();
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

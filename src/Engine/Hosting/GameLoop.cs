@@ -1,0 +1,86 @@
+using Engine.Rendering;
+
+namespace Engine.Hosting;
+
+/// <summary>What the frame loop needs of a platform: frame pacing, input, a renderer and screenshots.</summary>
+public interface IGameHost : IDisposable
+{
+    /// <summary>True when the user closed the window.</summary>
+    bool ShouldClose { get; }
+
+    IRenderer Renderer { get; }
+
+    /// <summary>Waits for the next frame, feeds input into <paramref name="input"/> and returns the real seconds since the last frame.</summary>
+    float BeginFrame(InputState input);
+
+    void BeginDraw();
+
+    /// <summary>Writes what was drawn so far this frame as a PNG; false when this host has no pixels.</summary>
+    bool SaveScreenshot(string path);
+
+    void EndDraw();
+}
+
+public sealed record GameLoopOptions
+{
+    /// <summary>Quit after this many frames (null: run until closed or quit).</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Step every frame by this many seconds instead of the measured frame time.</summary>
+    public float? FixedDeltaTime { get; init; }
+
+    /// <summary>PNG of the last frame, written just before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+}
+
+/// <summary>The frame loop shared by every host: step the runtime, draw the scene graph, present.</summary>
+public static class GameLoop
+{
+    /// <summary>Runs until the host closes, the game asks to quit or the frame limit is hit; returns the frames run.</summary>
+    public static int Run(EngineRuntime runtime, IGameHost host, GameLoopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(host);
+        var frames = 0;
+        while (!host.ShouldClose && !runtime.QuitRequested && (options.MaxFrames is not { } max || frames < max))
+        {
+            var dt = host.BeginFrame(runtime.Input);
+            runtime.Step(options.FixedDeltaTime ?? dt);
+            frames++;
+            var last = runtime.QuitRequested || (options.MaxFrames is { } m && frames >= m);
+            host.BeginDraw();
+            runtime.Render(host.Renderer);
+            if (last && options.ScreenshotPath is { Length: > 0 } path)
+            {
+                if (host.SaveScreenshot(path)) Debug.Log($"[Engine] Screenshot written to {path}");
+                else Debug.LogWarning($"[Engine] This host has no pixels; no screenshot written to {path}");
+            }
+            host.EndDraw();
+        }
+        return frames;
+    }
+}
+
+/// <summary>Runs the loop without a window: a recording renderer, no input, no pacing.</summary>
+public sealed class HeadlessHost : IGameHost
+{
+    private readonly DrawList _drawList;
+
+    public HeadlessHost(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight) => _drawList = new DrawList(width, height);
+
+    public bool ShouldClose => false;
+
+    public IRenderer Renderer => _drawList;
+
+    public DrawList DrawList => _drawList;
+
+    public float BeginFrame(InputState input) => 1f / 60f;
+
+    public void BeginDraw() { }
+
+    public bool SaveScreenshot(string path) => false;
+
+    public void EndDraw() { }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,197 @@
+namespace Engine;
+
+/// <summary>The frame loop without a window. A window backend calls <see cref="Step(float)"/> once per
+/// displayed frame; tests step it by hand with a fixed delta time.</summary>
+/// <remarks>Frame order: time advances; posted continuations run; frame, time and condition waits that are
+/// due complete; scene loads advance; components start and update, routines resume, tweens advance,
+/// late update; end-of-frame waits complete; destroyed objects go.</remarks>
+public sealed class EngineRuntime : IDisposable
+{
+    [ThreadStatic] private static EngineRuntime? _threadCurrent;
+    private static readonly object LiveGate = new();
+    private static readonly List<EngineRuntime> Live = new();
+
+    private readonly SynchronizationContext? _previousContext;
+    private bool _disposed;
+    private bool _stepping;
+
+    private EngineRuntime(float fixedDeltaTime)
+    {
+        if (!(fixedDeltaTime > 0f)) throw new ArgumentOutOfRangeException(nameof(fixedDeltaTime), fixedDeltaTime, "The fixed delta time must be positive.");
+        if (_threadCurrent is { _disposed: false })
+            throw new InvalidOperationException("An EngineRuntime is already current on this thread; dispose it first.");
+        FixedDeltaTime = fixedDeltaTime;
+        MainThread = Thread.CurrentThread;
+        Context = new MainThreadContext(MainThread);
+        World = new World(this);
+        Tweens = new Tweening.TweenManager(Clock);
+        Input = new InputState(Clock);
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        _threadCurrent = this;
+        lock (LiveGate) Live.Add(this);
+    }
+
+    /// <summary>The runtime of this thread; on another thread, the only live runtime when there is exactly one.</summary>
+    public static EngineRuntime? Current
+    {
+        get
+        {
+            var rt = _threadCurrent;
+            if (rt is { _disposed: false }) return rt;
+            lock (LiveGate) return Live.Count == 1 ? Live[0] : null;
+        }
+    }
+
+    /// <summary>Creates a runtime on the calling thread, which becomes its main thread, and makes it current.</summary>
+    public static EngineRuntime CreateHeadless(float fixedDeltaTime = 1f / 60f) => new(fixedDeltaTime);
+
+    public float FixedDeltaTime { get; set; }
+
+    public FrameClock Clock { get; } = new();
+
+    public MainThreadContext Context { get; }
+
+    public Thread MainThread { get; }
+
+    public bool IsDisposed => _disposed;
+
+    /// <summary>True once something asked the game to close; window loops stop on it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    internal WaitScheduler Waits { get; } = new();
+
+    internal World World { get; }
+
+    internal Tweening.TweenManager Tweens { get; }
+
+    /// <summary>Pointer input; a backend feeds it, the frame dispatches it.</summary>
+    public InputState Input { get; }
+
+    /// <summary>What the game's frame loop renders each frame; set by the backend.</summary>
+    public Rendering.RenderPass Rendering { get; } = new();
+
+    /// <summary>Raised at the start of every frame, after time advanced.</summary>
+    public event Action? FrameStarted;
+
+    internal static EngineRuntime Require()
+    {
+        var rt = Current ?? throw new InvalidOperationException("No EngineRuntime is running on this thread.");
+        if (!rt.Context.IsMainThread) throw new InvalidOperationException("Engine calls belong on the main thread; post to EngineRuntime.Context first.");
+        return rt;
+    }
+
+    /// <summary>Runs one frame of <see cref="FixedDeltaTime"/>.</summary>
+    public void Step() => Step(FixedDeltaTime);
+
+    /// <summary>Runs one frame that advanced <paramref name="unscaledDeltaTime"/> seconds of real time.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!Context.IsMainThread) throw new InvalidOperationException("Step must run on the runtime's main thread.");
+        if (_stepping) throw new InvalidOperationException("Step is already running; a frame cannot step another frame.");
+        _stepping = true;
+        var previous = SynchronizationContext.Current;
+        if (previous != Context) SynchronizationContext.SetSynchronizationContext(Context);
+        try
+        {
+            Clock.Advance(unscaledDeltaTime);
+            Guard(Input.Dispatch);
+            Guard(() => FrameStarted?.Invoke());
+            Context.Pump();
+            Waits.ResolveFrame(Clock);
+            Context.Pump();
+            Guard(() => World.Scenes.Update(Clock.FrameCount));
+            World.RunStarts();
+            World.RunUpdates();
+            Context.Pump();
+            World.Coroutines.ResumeFrame();
+            Guard(Tweens.Update);
+            World.RunLateUpdates();
+            Context.Pump();
+            Waits.ResolveEndOfFrame();
+            World.Coroutines.ResumeEndOfFrame();
+            Context.Pump();
+            World.FlushDestroyed();
+            Input.EndFrame();
+        }
+        finally
+        {
+            _stepping = false;
+            if (previous != Context) SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Draws the scene graph through a renderer (the backend calls it after each step).</summary>
+    public void Render(Rendering.IRenderer renderer) => Rendering.Draw(this, renderer);
+
+    private static void Guard(Action phase)
+    {
+        try { phase(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    public void StepFrames(int n)
+    {
+        for (var i = 0; i < n; i++) Step();
+    }
+
+    /// <summary>Steps fixed frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var target = Clock.UnscaledTime + seconds;
+        while (!WaitScheduler.TimeReached(Clock.UnscaledTime, target)) Step();
+    }
+
+    /// <summary>Steps until the condition holds (tested before each frame); false when it did not within maxFrames.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public T RunUntilComplete<T>(Task<T> task, int maxFrames = 100000)
+    {
+        RunUntilComplete((Task)task, maxFrames);
+        return task.Result;
+    }
+
+    /// <summary>Steps until the task ends and rethrows its exception (or cancellation).</summary>
+    public void RunUntilComplete(Task task, int maxFrames = 100000)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        if (!StepUntil(() => task.IsCompleted, maxFrames))
+            throw new TimeoutException($"The task did not end within {maxFrames} frames.");
+        task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        var wasCurrent = _threadCurrent;
+        _threadCurrent = this;
+        try
+        {
+            // Teardown runs OnDisable/OnDestroy, which may still reach for the runtime.
+            Guard(Tweens.Shutdown);
+            Guard(World.Scenes.Shutdown);
+            Guard(World.Shutdown);
+            Waits.CancelAll();
+            Context.Clear();
+        }
+        finally
+        {
+            _disposed = true;
+            _threadCurrent = wasCurrent == this ? null : wasCurrent;
+            lock (LiveGate) Live.Remove(this);
+            if (SynchronizationContext.Current == Context && Thread.CurrentThread == MainThread)
+                SynchronizationContext.SetSynchronizationContext(_previousContext);
+        }
+    }
+}

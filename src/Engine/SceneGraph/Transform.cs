@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Position, z rotation (degrees, counter-clockwise) and scale of a scene object, relative to its parent.
+/// World values compose through the parents: scale, then rotation, then translation.</summary>
+public sealed class Transform : Component
+{
+    internal readonly List<Transform> ChildList = new();
+    private Vector3 _localPosition;
+    private float _localRotationZ;
+    private Vector3 _localScale = Vector3.One;
+
+    public Transform? Parent { get; private set; }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent != null) t = t.Parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => ChildList.Count;
+
+    public Transform GetChild(int index) => ChildList[index];
+
+    public IReadOnlyList<Transform> Children => ChildList;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public float LocalRotationZ
+    {
+        get => _localRotationZ;
+        set => _localRotationZ = value;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale)
+        * Matrix4x4.CreateRotationZ(_localRotationZ * (MathF.PI / 180f))
+        * Matrix4x4.CreateTranslation(_localPosition);
+
+    public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
+        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World z rotation in degrees: the sum of the rotations up the hierarchy.</summary>
+    public float RotationZ
+    {
+        get => Parent == null ? _localRotationZ : Parent.RotationZ + _localRotationZ;
+        set => _localRotationZ = Parent == null ? value : value - Parent.RotationZ;
+    }
+
+    /// <summary>The product of the scales up the hierarchy (exact while rotations keep axes aligned).</summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void SetParent(Transform? parent) => SetParent(parent, worldPositionStays: true);
+
+    /// <summary>Moves this object under <paramref name="parent"/> (null: to the root of its scene). With
+    /// <paramref name="worldPositionStays"/> the world position, rotation and scale are kept.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays)
+    {
+        if (parent == Parent) return;
+        if (parent != null && (parent == this || parent.IsChildOf(this)))
+            throw new InvalidOperationException($"{Name} cannot become a child of its own descendant {parent.Name}.");
+        var go = GameObject;
+        var world = go.World;
+        var wasActive = go.ActiveInHierarchy;
+        var formerScene = go.Scene;
+        var worldPos = Position;
+        var worldRot = RotationZ;
+        var worldScale = LossyScale;
+
+        if (Parent != null) Parent.ChildList.Remove(this);
+        else world.Scenes.RemoveRoot(go);
+
+        Parent = parent;
+        if (parent != null) parent.ChildList.Add(this);
+        else world.Scenes.AddRoot(go, formerScene);
+
+        if (worldPositionStays)
+        {
+            RotationZ = worldRot;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            Position = worldPos;
+        }
+
+        var nowActive = go.ActiveInHierarchy;
+        if (wasActive != nowActive) world.OnActiveChanged(go, nowActive);
+    }
+
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = Parent; t != null; t = t.Parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    public int GetSiblingIndex()
+    {
+        if (Parent != null) return Parent.ChildList.IndexOf(this);
+        return GameObject.Scene.RootList.IndexOf(GameObject);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent != null) Move(Parent.ChildList, this, index);
+        else Move(GameObject.Scene.RootList, GameObject, index);
+    }
+
+    public int SiblingIndex
+    {
+        get => GetSiblingIndex();
+        set => SetSiblingIndex(value);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    private static void Move<T>(List<T> list, T item, int index)
+    {
+        if (!list.Remove(item)) return;
+        list.Insert(Math.Clamp(index, 0, list.Count), item);
+    }
+
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t.ChildList)
+                if (c.Name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    internal void DetachForDestroy()
+    {
+        if (Parent != null) Parent.ChildList.Remove(this);
+        Parent = null;
+    }
+}

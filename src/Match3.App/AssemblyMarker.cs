@@ -1,2 +1,0 @@
-namespace Match3.App;
-internal static class AssemblyMarker { }

@@ -1,2 +1,0 @@
-namespace Match3.Core;
-internal static class AssemblyMarker { }

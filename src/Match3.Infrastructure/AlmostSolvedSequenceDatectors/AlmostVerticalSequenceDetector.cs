@@ -1,0 +1,32 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Interfaces;
+using Match3.Core.Structs;
+
+namespace Match3.Infrastructure.SequenceDetectors;
+
+/// <summary>A move that completes a vertical line of three.</summary>
+public class AlmostVerticalSequenceDetector<TGridSlot> : IAlmostSolvedSequenceDetector<TGridSlot>
+    where TGridSlot : IGridSlot
+{
+    private readonly GridPosition[][] _lookupDirections;
+    private readonly List<TGridSlot> _matchScratch = new(4);
+
+    public AlmostVerticalSequenceDetector()
+    {
+        _lookupDirections = AlmostSequencePattern.Table(
+            [0, 1, 1, 1, 2, 1],
+            [0, -1, 1, -1, 2, -1],
+            [0, 1, -2, 1, -1, 1],
+            [0, -1, -2, -1, -1, -1],
+            [1, 0, 2, 0, 3, 0],
+            [-1, 0, -3, 0, -2, 0],
+            [0, -1, 1, -1, -1, -1],
+            [0, 1, 1, 1, -1, 1]);
+    }
+
+    public ItemHintSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
+        ref List<GridPosition> allIncludedGridSlot) =>
+        AlmostSequencePattern.Find(gameBoard, gridPosition, allIncludedGridSlot, _lookupDirections, _matchScratch,
+            GetType(), 0);
+}

@@ -1,2 +1,0 @@
-namespace Match3.Infrastructure;
-internal static class AssemblyMarker { }

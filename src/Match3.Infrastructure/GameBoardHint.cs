@@ -1,0 +1,155 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Interfaces;
+using Match3.Core.Structs;
+
+namespace Match3.Infrastructure;
+
+/// <summary>
+/// Finds the moves that would make a match. The asynchronous search spreads the scan over frames, stops early
+/// when cancelled, puts power moves first and keeps five. Between calls it keeps only scratch buffers.
+/// </summary>
+public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlot : IGridSlot
+{
+    private const int MaxHints = 5;
+
+    private readonly IAlmostSolvedSequenceDetector<TGridSlot>[] _sequenceDetectors;
+    private readonly int maxForDelay;
+    private int countForDelay;
+
+    private readonly Func<CancellationToken, Task> _nextFrame;
+
+    // Shared by the detectors asked at one position; emptied before the next position.
+    private List<GridPosition> _allIncludedGridSlot = new(16);
+
+    // Holds the found hints while they are put in order; emptied again before the call returns.
+    private readonly List<ItemHintSequence<TGridSlot>> _orderScratch = new(32);
+
+    public GameBoardHint(IAlmostSolvedSequenceDetector<TGridSlot>[] sequenceDetectors)
+        : this(sequenceDetectors, static ct => Engine.Wait.NextFrame(ct))
+    {
+    }
+
+    /// <param name="nextFrame">How the scan gives the frame back; the engine's next-frame wait in play.</param>
+    public GameBoardHint(IAlmostSolvedSequenceDetector<TGridSlot>[] sequenceDetectors, Func<CancellationToken, Task> nextFrame)
+    {
+        _sequenceDetectors = sequenceDetectors;
+        _nextFrame = nextFrame;
+        maxForDelay = 20;
+    }
+
+    public AlmostSolvedData<TGridSlot> Detect(IGameBoard<TGridSlot> gameBoard, GridPosition[] gridPositions)
+    {
+        var result = new List<ItemHintSequence<TGridSlot>>();
+        foreach (var gridPosition in gridPositions)
+        {
+            IsAlmostSolvedExist(gameBoard, result, gridPosition);
+            if (result.Count > 4) break;
+        }
+
+        return new AlmostSolvedData<TGridSlot>(result);
+    }
+
+    public async Task<AlmostSolvedData<TGridSlot>> DetectAsync(IGameBoard<TGridSlot> gameBoard,
+        CancellationToken cancellation, GridPosition[] gridPositions)
+    {
+        var result = new List<ItemHintSequence<TGridSlot>>();
+        countForDelay = 0;
+
+        foreach (var gridPosition in gridPositions)
+        {
+            if (cancellation.IsCancellationRequested) break;
+
+            IsAlmostSolvedExist(gameBoard, result, gridPosition);
+
+            if (countForDelay != 0 && countForDelay % maxForDelay == 0)
+            {
+                try
+                {
+                    await _nextFrame(cancellation);
+                }
+                catch (OperationCanceledException)
+                {
+                    // A stopped search is not a failure: it hands back what it found so far.
+                    break;
+                }
+
+                if (cancellation.IsCancellationRequested) break;
+            }
+
+            countForDelay++;
+        }
+
+        if (result.Count > 0) OrderAndTrim(result);
+        return new AlmostSolvedData<TGridSlot>(result);
+    }
+
+    /// <summary>Asks every detector at one position and appends the hints that are new; true when one was added.</summary>
+    public bool IsAlmostSolvedExist(IGameBoard<TGridSlot> gameBoard, List<ItemHintSequence<TGridSlot>> resultSequences,
+        GridPosition gridPosition)
+    {
+        var added = false;
+        _allIncludedGridSlot.Clear();
+        foreach (var detector in _sequenceDetectors)
+        {
+            var hint = detector.GetSequence(gameBoard, gridPosition, ref _allIncludedGridSlot);
+            if (hint == null || !IsNewSequence(hint, resultSequences)) continue;
+            resultSequences.Add(hint);
+            added = true;
+        }
+
+        _allIncludedGridSlot.Clear();
+        return added;
+    }
+
+    /// <summary>False when a hint of the same detector already holds the new hint's first slot.</summary>
+    public bool IsNewSequence(ItemHintSequence<TGridSlot> newSequence, List<ItemHintSequence<TGridSlot>> sequences)
+    {
+        if (newSequence.AlmostSolvedGridSlots.Count == 0) return true;
+        var first = newSequence.AlmostSolvedGridSlots[0];
+        var kind = newSequence.SequenceDetectorType;
+        foreach (var sequence in sequences)
+        {
+            if (sequence.SequenceDetectorType != kind) continue;
+            var slots = sequence.AlmostSolvedGridSlots;
+            for (var i = 0; i < slots.Count; i++)
+            {
+                if (ReferenceEquals(slots[i], first)) return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Highest priority first, found order kept within a priority, at most five: the same as a stable sort
+    // followed by a cut, without sorting hints that would be cut anyway.
+    private void OrderAndTrim(List<ItemHintSequence<TGridSlot>> hints)
+    {
+        _orderScratch.Clear();
+        _orderScratch.AddRange(hints);
+        hints.Clear();
+
+        var above = long.MaxValue;
+        while (hints.Count < MaxHints)
+        {
+            var level = long.MinValue;
+            foreach (var hint in _orderScratch)
+            {
+                if (hint.PriotyHint < above && hint.PriotyHint > level) level = hint.PriotyHint;
+            }
+
+            if (level == long.MinValue) break;
+
+            foreach (var hint in _orderScratch)
+            {
+                if (hint.PriotyHint != level) continue;
+                hints.Add(hint);
+                if (hints.Count == MaxHints) break;
+            }
+
+            above = level;
+        }
+
+        _orderScratch.Clear();
+    }
+}

@@ -1,0 +1,15 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.Interfaces;
+
+namespace VelorinMatch.GameModes.Common.Detectors;
+
+/// <summary>A horizontal line: the cells to the left, then those to the right, then the origin.</summary>
+public sealed class HorizontalLineDetector : LineDetector<IStageGridSlot>
+{
+    private readonly GridPosition[] _lineDirections = [GridPosition.Left, GridPosition.Right];
+
+    public override ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
+        GetSequenceByDirection(gameBoard, gridPosition, _lineDirections);
+}

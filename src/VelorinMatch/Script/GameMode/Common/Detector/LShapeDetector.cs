@@ -1,0 +1,21 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.Interfaces;
+
+namespace VelorinMatch.GameModes.Common.Detectors;
+
+/// <summary>An L of five with the origin as its corner and two arms of two cells.</summary>
+public sealed class LShapeDetector : ISequenceDetector<IStageGridSlot>
+{
+    private readonly GridPosition[][] _squareLookupDirections = ShapeMatch.Table(
+        [-1, 0, -2, 0, 0, -1, 0, -2],
+        [0, -1, 0, -2, 1, 0, 2, 0],
+        [-1, 0, -2, 0, 0, 1, 0, 2],
+        [0, 1, 0, 2, 1, 0, 2, 0]);
+
+    private readonly IStageGridSlot[] _scratch = new IStageGridSlot[4];
+
+    public ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
+        ShapeMatch.Find(gameBoard, gridPosition, _squareLookupDirections, _scratch, typeof(LShapeDetector));
+}

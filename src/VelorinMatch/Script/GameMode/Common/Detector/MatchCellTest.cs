@@ -1,0 +1,52 @@
+using Match3.App.Interfaces;
+using Match3.Core.Interfaces;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.Interfaces;
+
+namespace VelorinMatch.GameModes.Common.Detectors;
+
+/// <summary>The test that ends a match walk or a shape pattern at a neighbour cell.</summary>
+internal static class MatchCellTest
+{
+    /// <summary>
+    /// True when the cell cannot take part in a match: off the board or a hole, empty, falling, solved or busy.
+    /// The origin must be a plain colour; callers test that once before walking.
+    /// </summary>
+    public static bool IsBlocked<TGridSlot>(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition, out TGridSlot slot)
+        where TGridSlot : IGridSlot
+    {
+        if (!gameBoard.IsPositionOnBoard(gridPosition))
+        {
+            slot = default!;
+            return true;
+        }
+
+        slot = gameBoard[gridPosition];
+        if (!slot.HasItem) return true;
+        if (slot is IStageGridSlot { Item.IsAnimateDown: true }) return true;
+        if (slot.IsAnimate || slot.IsSolvedCantFall) return true;
+        return LineMatchCombination.IsBusy(slot);
+    }
+
+    /// <summary>
+    /// <see cref="IsBlocked{TGridSlot}"/> or an item other than <paramref name="itemId"/>; the cheap colour test runs
+    /// before the flags, which gives the same answer sooner on a board of mixed colours.
+    /// </summary>
+    public static bool IsBlockedOrOtherItem<TGridSlot>(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition, int itemId,
+        out TGridSlot slot) where TGridSlot : IGridSlot
+    {
+        if (!gameBoard.IsPositionOnBoard(gridPosition))
+        {
+            slot = default!;
+            return true;
+        }
+
+        slot = gameBoard[gridPosition];
+        if (!slot.HasItem || slot.ItemId != itemId) return true;
+        if (slot.IsAnimate || slot.IsSolvedCantFall || LineMatchCombination.IsBusy(slot)) return true;
+        return slot is IStageGridSlot { Item.IsAnimateDown: true };
+    }
+
+    /// <summary>A power-up or item obstacle at the origin never starts a match.</summary>
+    public static bool CanStartMatch(int originItemId) => GameManage.Instance.dtDefault.IsInRangeColor(originItemId);
+}

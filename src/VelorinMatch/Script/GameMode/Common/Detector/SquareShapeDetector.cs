@@ -1,0 +1,21 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.Interfaces;
+
+namespace VelorinMatch.GameModes.Common.Detectors;
+
+/// <summary>A 2x2 square with the origin as one corner.</summary>
+public sealed class SquareShapeDetector : ISequenceDetector<IStageGridSlot>
+{
+    private readonly GridPosition[][] _squareLookupDirections = ShapeMatch.Table(
+        [-1, 0, 0, -1, -1, -1],
+        [-1, 0, 0, 1, -1, 1],
+        [1, 0, 0, -1, 1, -1],
+        [1, 0, 0, 1, 1, 1]);
+
+    private readonly IStageGridSlot[] _scratch = new IStageGridSlot[3];
+
+    public ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
+        ShapeMatch.Find(gameBoard, gridPosition, _squareLookupDirections, _scratch, typeof(SquareShapeDetector));
+}

@@ -1,0 +1,21 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.Interfaces;
+
+namespace VelorinMatch.GameModes.Common.Detectors;
+
+/// <summary>A T of five with the origin in the middle of the bar of three and a stem of two from it.</summary>
+public sealed class TShapeDetector : ISequenceDetector<IStageGridSlot>
+{
+    private readonly GridPosition[][] _lookupDirections = ShapeMatch.Table(
+        [0, -1, 0, 1, 1, 0, 2, 0],
+        [0, -1, 0, 1, -1, 0, -2, 0],
+        [-1, 0, 1, 0, 0, -1, 0, -2],
+        [-1, 0, 1, 0, 0, 1, 0, 2]);
+
+    private readonly IStageGridSlot[] _scratch = new IStageGridSlot[4];
+
+    public ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
+        ShapeMatch.Find(gameBoard, gridPosition, _lookupDirections, _scratch, typeof(TShapeDetector));
+}

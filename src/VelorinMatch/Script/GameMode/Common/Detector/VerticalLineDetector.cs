@@ -1,0 +1,15 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.Interfaces;
+
+namespace VelorinMatch.GameModes.Common.Detectors;
+
+/// <summary>A vertical line: the cells above, then those below, then the origin.</summary>
+public sealed class VerticalLineDetector : LineDetector<IStageGridSlot>
+{
+    private readonly GridPosition[] _lineDirections = [GridPosition.Up, GridPosition.Down];
+
+    public override ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
+        GetSequenceByDirection(gameBoard, gridPosition, _lineDirections);
+}

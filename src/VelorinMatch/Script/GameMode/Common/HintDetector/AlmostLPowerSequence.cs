@@ -1,0 +1,32 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Interfaces;
+using Match3.Core.Structs;
+using Match3.Infrastructure.SequenceDetectors;
+
+namespace VelorinMatch.GameModes.Common.HintDetector;
+
+/// <summary>A move that completes an L of five with the target as its corner.</summary>
+public class AlmostLPowerSequence<TGridSlot> : IAlmostSolvedSequenceDetector<TGridSlot> where TGridSlot : IGridSlot
+{
+    private readonly GridPosition[][] _lookupDirections;
+    private readonly List<TGridSlot> _matchScratch = new(4);
+
+    public AlmostLPowerSequence()
+    {
+        _lookupDirections = AlmostSequencePattern.Table(
+            [-1, 0, -1, -1, -1, -2, -2, 0, -3, 0],
+            [0, -1, 0, -2, 0, -3, -1, -1, -2, -1],
+            [1, 0, 1, -1, 1, -2, 2, 0, 3, 0],
+            [0, -1, 0, -2, 0, -3, 1, -1, 2, -1],
+            [-1, 0, -1, 1, -1, 2, -2, 0, -3, 0],
+            [0, 1, 0, 2, 0, 3, -1, 1, -2, 1],
+            [1, 0, 1, 1, 1, 2, 2, 0, 3, 0],
+            [0, 1, 0, 2, 0, 3, 1, 1, 2, 1]);
+    }
+
+    public ItemHintSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
+        ref List<GridPosition> allIncludedGridSlot) =>
+        AlmostSequencePattern.Find(gameBoard, gridPosition, allIncludedGridSlot, _lookupDirections, _matchScratch,
+            GetType(), 1);
+}

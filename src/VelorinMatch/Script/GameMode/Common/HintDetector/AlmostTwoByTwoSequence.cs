@@ -1,0 +1,32 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Interfaces;
+using Match3.Core.Structs;
+using Match3.Infrastructure.SequenceDetectors;
+
+namespace VelorinMatch.GameModes.Common.HintDetector;
+
+/// <summary>A move that completes a 2x2 square with the target as one corner.</summary>
+public class AlmostTwoByTwoSequence<TGridSlot> : IAlmostSolvedSequenceDetector<TGridSlot> where TGridSlot : IGridSlot
+{
+    private readonly GridPosition[][] _lookupDirections;
+    private readonly List<TGridSlot> _matchScratch = new(4);
+
+    public AlmostTwoByTwoSequence()
+    {
+        _lookupDirections = AlmostSequencePattern.Table(
+            [1, 0, 1, 1, 2, 0, 2, 1],
+            [0, 1, 0, 2, 1, 1, 1, 2],
+            [1, 0, 1, -1, 2, 0, 2, -1],
+            [0, -1, 0, -2, 1, -1, 1, -2],
+            [-1, 0, -1, -1, -2, 0, -2, -1],
+            [0, -1, 0, -2, -1, -1, -1, -2],
+            [-1, 0, -1, 1, -2, 0, -2, 1],
+            [0, 1, 0, 2, -1, 1, -1, 2]);
+    }
+
+    public ItemHintSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
+        ref List<GridPosition> allIncludedGridSlot) =>
+        AlmostSequencePattern.Find(gameBoard, gridPosition, allIncludedGridSlot, _lookupDirections, _matchScratch,
+            GetType(), 1);
+}

@@ -1,0 +1,30 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Interfaces;
+using Match3.Core.Structs;
+using Match3.Infrastructure.SequenceDetectors;
+
+namespace VelorinMatch.GameModes.Common.HintDetector;
+
+/// <summary>A move across a column that completes a vertical line of five, or else of four.</summary>
+public class AlmostVerticalPowerSequenceDetector<TGridSlot> : IAlmostSolvedSequenceDetector<TGridSlot> where TGridSlot : IGridSlot
+{
+    private readonly GridPosition[][] _lookupDirections;
+    private readonly List<TGridSlot> _matchScratch = new(4);
+
+    public AlmostVerticalPowerSequenceDetector()
+    {
+        _lookupDirections = AlmostSequencePattern.Table(
+            [0, -1, 1, -1, 2, -1, -1, -1, -2, -1],
+            [0, 1, -1, 1, -2, 1, 1, 1, 2, 1],
+            [0, -1, 1, -1, -1, -1, -2, -1],
+            [0, 1, -1, 1, -2, 1, 1, 1],
+            [0, -1, 1, -1, 2, -1, -1, -1],
+            [0, 1, -1, 1, 1, 1, 2, 1]);
+    }
+
+    public ItemHintSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
+        ref List<GridPosition> allIncludedGridSlot) =>
+        AlmostSequencePattern.Find(gameBoard, gridPosition, allIncludedGridSlot, _lookupDirections, _matchScratch,
+            GetType(), 1);
+}

@@ -1,0 +1,68 @@
+using Match3.App;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.Detectors;
+using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.Tests.TestSupport;
+using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
+
+namespace VelorinMatch.Tests.Script.GameMode.Common.Detector.Inc;
+
+public class IncPurpleDetectorTests
+{
+    private static ItemSequence<IStageGridSlot> Seq(StageTestBoard board, params GridPosition[] cells) =>
+        new(typeof(HorizontalLineDetector), cells.Select(c => board[c]).ToList(), board[cells[^1]],
+            System.Numerics.Vector3.Zero, 300, 0, -1, null, null);
+
+    [Fact]
+    public void No_sequences_or_no_purple_cell_give_nothing()
+    {
+        var board = Board("RRRS");
+        var detector = new IncPurpleDetector();
+
+        Assert.Equal(301, detector.idInk);
+        Assert.Empty(detector.GetInkSlots(board, []));
+        Assert.Empty(detector.GetInkSlots(board, [Seq(board, P(0, 0), P(0, 1), P(0, 2))]));
+    }
+
+    [Fact]
+    public void A_purple_obstacle_cell_does_not_count()
+    {
+        var board = Board("RRRW");
+        board.SetInk(0, 3);
+
+        Assert.Empty(new IncPurpleDetector().GetInkSlots(board, [Seq(board, P(0, 1), P(0, 2), P(0, 3))]));
+    }
+
+    [Fact]
+    public void An_inked_sequence_lists_its_other_cells_in_order()
+    {
+        var board = Board("RRR");
+        board.SetInk(0, 1);
+
+        var record = Assert.Single(new IncPurpleDetector().GetInkSlots(board, [Seq(board, P(0, 0), P(0, 1), P(0, 2))]));
+        Assert.Equal(301, record.inkId);
+        Assert.Equal([P(0, 0), P(0, 2)], record.nextpost!);
+    }
+
+    [Fact]
+    public void A_fully_inked_sequence_has_no_position_list()
+    {
+        var board = Board("RR");
+        board.SetInk(0, 0);
+        board.SetInk(0, 1);
+
+        Assert.Null(Assert.Single(new IncPurpleDetector().GetInkSlots(board, [Seq(board, P(0, 0), P(0, 1))])).nextpost);
+    }
+
+    [Fact]
+    public void Each_inked_sequence_gives_one_record_per_sequence_of_the_list()
+    {
+        var board = Board("RRGG");
+        board.SetInk(0, 3);
+
+        var records = new IncPurpleDetector().GetInkSlots(board, [Seq(board, P(0, 0), P(0, 1)), Seq(board, P(0, 2), P(0, 3))]);
+
+        Assert.Equal(2, records.Count);
+        Assert.All(records, r => Assert.Equal([P(0, 2)], r.nextpost!));
+    }
+}

@@ -1,0 +1,128 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.Detectors;
+using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.Tests.TestSupport;
+using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
+
+namespace VelorinMatch.Tests.Script.GameMode.Common.Detector;
+
+public class LineDetectorTests
+{
+    private static int[] Columns(ItemSequence<IStageGridSlot>? sequence) =>
+        sequence!.SolvedGridSlots.Select(s => s.GridPosition.ColumnIndex).ToArray();
+
+    [Fact]
+    public void A_row_of_five_from_its_middle_lists_left_cells_then_right_cells_then_the_origin()
+    {
+        var board = Board("GRRRRRG");
+        var sequence = new HorizontalLineDetector().GetSequence(board, P(0, 3));
+
+        Assert.Equal([2, 1, 4, 5, 3], Columns(sequence));
+        Assert.Same(board[0, 3], sequence!.SlotPowerup);
+        Assert.Equal(typeof(HorizontalLineDetector), sequence.SequenceDetectorType);
+        Assert.Equal((300, 0, -1), (sequence.IdInk, sequence.IdMatchCombination, sequence.IdCombination));
+        Assert.Null(sequence.SolvedGridPinCombine);
+    }
+
+    [Theory]
+    [InlineData("RRR..", 0, new[] { 1, 2, 0 })]
+    [InlineData("..RRR", 4, new[] { 3, 2, 4 })]
+    [InlineData("RRRRRRR", 2, new[] { 1, 0, 3, 4, 5, 6, 2 })]
+    public void A_line_runs_to_the_edge_with_no_cap(string row, int origin, int[] expected)
+    {
+        Assert.Equal(expected, Columns(new HorizontalLineDetector().GetSequence(Board(row), P(0, origin))));
+    }
+
+    [Fact]
+    public void The_vertical_line_lists_cells_above_then_below()
+    {
+        var board = Board("R", "R", "R", "R", "G");
+        var sequence = new VerticalLineDetector().GetSequence(board, P(1, 0));
+
+        Assert.Equal([0, 2, 3, 1], sequence!.SolvedGridSlots.Select(s => s.GridPosition.RowIndex));
+    }
+
+    [Theory]
+    [InlineData("RGR")]
+    [InlineData("RR.")]
+    [InlineData("R#RR")]
+    [InlineData("R2RR")]
+    public void Fewer_than_two_equal_neighbours_in_a_line_is_no_match(string row)
+    {
+        Assert.Null(new HorizontalLineDetector().GetSequence(Board(row), P(0, 0)));
+    }
+
+    [Theory]
+    [InlineData('2')]
+    [InlineData('W')]
+    public void A_power_up_or_item_obstacle_as_origin_matches_nothing(char origin)
+    {
+        var ownKind = Board($"{origin}{origin}{origin}", $"{origin}{origin}{origin}", $"{origin}{origin}{origin}");
+        var redAround = Board("RRR", $"R{origin}R", "RRR");
+
+        foreach (var detector in VelorinMatch.GameModes.AppContext.GetSequenceDetectors())
+        {
+            Assert.Null(detector.GetSequence(ownKind, P(1, 1)));
+            Assert.Null(detector.GetSequence(redAround, P(1, 1)));
+        }
+    }
+
+    public static TheoryData<string> BusyFlags => new()
+    {
+        nameof(IStageGridSlot.IsAnimate), nameof(IStageGridSlot.IsSolvedCantFall), nameof(IStageGridSlot.IsSolvedChangePowerup),
+        nameof(IStageGridSlot.IsSolvedActionClone), nameof(IStageGridSlot.IsCreateNewItem), nameof(IStageGridSlot.IsDyeItem),
+        "falling",
+    };
+
+    [Theory]
+    [MemberData(nameof(BusyFlags))]
+    public void A_flagged_or_falling_cell_ends_the_walk(string flag)
+    {
+        var board = Board("RRRRR");
+        Mark(board, P(0, 3), flag);
+
+        // From the left end the walk stops at column 3: cells beyond it do not count.
+        Assert.Equal([1, 2, 0], Columns(new HorizontalLineDetector().GetSequence(board, P(0, 0))));
+    }
+
+    [Fact]
+    public void The_origin_flags_are_never_tested()
+    {
+        var board = Board("RRR");
+        board[0, 0].IsAnimate = true;
+        board[0, 0].IsSolvedChangePowerup = true;
+
+        Assert.NotNull(new HorizontalLineDetector().GetSequence(board, P(0, 0)));
+    }
+
+    [Fact]
+    public void A_line_takes_ink_from_its_own_cells_only()
+    {
+        var board = Board(
+            "G..",
+            "RRR");
+        board.SetInk(0, 0);
+        Assert.Equal(300, new HorizontalLineDetector().GetSequence(board, P(1, 0))!.IdInk);
+
+        board.SetInk(1, 2);
+        Assert.Equal(301, new HorizontalLineDetector().GetSequence(board, P(1, 0))!.IdInk);
+    }
+
+    internal static void Mark(StageTestBoard board, GridPosition position, string flag)
+    {
+        var slot = board[position];
+        switch (flag)
+        {
+            case nameof(IStageGridSlot.IsAnimate): slot.IsAnimate = true; break;
+            case nameof(IStageGridSlot.IsSolvedCantFall): slot.IsSolvedCantFall = true; break;
+            case nameof(IStageGridSlot.IsSolvedChangePowerup): slot.IsSolvedChangePowerup = true; break;
+            case nameof(IStageGridSlot.IsSolvedActionClone): slot.IsSolvedActionClone = true; break;
+            case nameof(IStageGridSlot.IsCreateNewItem): slot.IsCreateNewItem = true; break;
+            case nameof(IStageGridSlot.IsDyeItem): slot.IsDyeItem = true; break;
+            case "falling": ((TestStageItem)slot.Item!).IsAnimateDown = true; break;
+            default: throw new ArgumentException(flag);
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using Match3.Core.Structs;
+using AppContext = VelorinMatch.GameModes.AppContext;
+using VelorinMatch.GameModes.Common.Detectors;
+using VelorinMatch.Tests.TestSupport;
+using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
+
+namespace VelorinMatch.Tests.Script.GameMode.Common.Detector;
+
+/// <summary>The game's match detectors run through the level's solver, and the power-ups the matches make.</summary>
+public class MatchSolveTests
+{
+    [Fact]
+    public void One_cell_yields_the_L_the_vertical_and_the_horizontal_line_in_priority_order()
+    {
+        var board = Board(
+            "R...",
+            "R...",
+            "RRRG");
+        var solved = StageSolvers.Make().Solve(board, [P(2, 0)]);
+
+        Assert.Equal([typeof(LShapeDetector), typeof(VerticalLineDetector), typeof(HorizontalLineDetector)],
+            solved.SolvedSequences.Select(s => s.SequenceDetectorType));
+    }
+
+    [Fact]
+    public void Seven_in_a_row_over_the_whole_board_is_one_sequence_of_seven()
+    {
+        var board = Board("RRRRRRR", "GBYPGBY");
+        var solved = StageSolvers.Make().Solve(board, board.GetGridPositions());
+
+        var sequence = Assert.Single(solved.SolvedSequences);
+        Assert.Equal(7, sequence.SolvedGridSlots.Count);
+    }
+
+    [Fact]
+    public void A_whole_board_run_of_four_is_one_sequence_and_scissors_at_its_leftmost_cell()
+    {
+        var board = Board(
+            "GBYPG",
+            "BRRRR",
+            "YPGBY");
+        var solved = StageSolvers.Make().Solve(board, board.GetGridPositions());
+
+        var sequence = Assert.Single(solved.SolvedSequences);
+        Assert.Same(board[1, 1], sequence.SlotPowerup);
+
+        var powerUp = Assert.Single(AppContext.GetPowerUpDetector().Detect(solved));
+        Assert.Equal((100, P(1, 1)), (powerUp.idxPowerUp, powerUp.position));
+        Assert.Equal([P(1, 1), P(1, 2), P(1, 3), P(1, 4)], powerUp.slotsData.Select(s => s.GridPosition));
+        Assert.All(powerUp.slotsData, s => Assert.True(s.IsSolvedChangePowerup));
+    }
+
+    [Fact]
+    public void Two_fours_of_one_colour_in_one_solve_make_one_power_up()
+    {
+        var board = Board(
+            "RRRRG",
+            "GBYPB",
+            "BRRRR");
+        var solved = StageSolvers.Make().Solve(board, board.GetGridPositions());
+
+        Assert.Equal(2, solved.SolvedSequences.Count);
+        var powerUp = Assert.Single(AppContext.GetPowerUpDetector().Detect(solved));
+        Assert.Equal(P(0, 0), powerUp.position);
+    }
+
+    [Fact]
+    public void A_stone_next_to_two_cells_of_one_match_is_hit_once()
+    {
+        var board = Board(
+            "RRR",
+            "SGS",
+            "GBG");
+        var solved = StageSolvers.Make(new FakeStoneDetector()).Solve(board, board.GetGridPositions());
+
+        // The run lists (0,1), (0,2), then its origin (0,0): the stone under (0,2) is met first.
+        Assert.Equal([board[1, 2], board[1, 0]], solved.SpecialItemGridSlots);
+    }
+
+    [Fact]
+    public void A_swap_cell_pair_is_solved_at_both_cells()
+    {
+        var board = Board(
+            "GRR",
+            "RBG");
+        var solved = StageSolvers.Make().Solve(board, [P(0, 0), P(1, 0)]);
+
+        Assert.Empty(solved.SolvedSequences);
+        Assert.Empty(StageSolvers.Make().Solve(board, []).SolvedSequences);
+    }
+}

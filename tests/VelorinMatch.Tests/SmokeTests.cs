@@ -1,7 +1,0 @@
-namespace VelorinMatch.Tests;
-
-public class SmokeTests
-{
-    [Fact]
-    public void TheAssemblyLoads() => Assert.NotNull(typeof(SmokeTests).Assembly);
-}
