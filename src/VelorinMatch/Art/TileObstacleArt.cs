@@ -68,7 +68,9 @@ public sealed partial class SpriteBank
     {
         var ice = ArtPalette.Ice;
         var layer = c.NewLayer();
-        layer.RoundRect(3, 3, 122, 122, 16, Lin(0, 0, 128, 128, ice.Light.WithAlpha(state == 0 ? 0.7f : 0.5f), ice.Base.WithAlpha(state == 0 ? 0.42f : 0.28f), ice.Base.WithAlpha(state == 0 ? 0.62f : 0.45f)));
+        float k = state == 0 ? 1f : 0.7f;
+        layer.RoundRect(3, 3, 122, 122, 16, new RadialGradient(64, 64, 92, 92,
+            Stop(0f, ice.Light.WithAlpha(0.12f * k)), Stop(0.45f, ice.Base.WithAlpha(0.22f * k)), Stop(0.75f, ice.Base.WithAlpha(0.55f * k)), Stop(1f, ice.Light.WithAlpha(0.8f * k))));
         layer.With(BlendMode.Atop, () =>
         {
             layer.Polygon([V(0, 44), V(44, 0), V(62, 0), V(0, 62)], Rgba32.White.WithAlpha(0.45f));
@@ -109,7 +111,7 @@ public sealed partial class SpriteBank
     {
         var ice = ArtPalette.Ice;
         var o = Rgba32.Hex("#2C6E9A");
-        c.RoundRect(3, 8, 122, 116, 18, o);
+        c.StrokeRoundRect(4.5f, 9.5f, 119, 113, 17, 3.5f, o);
         var cube = c.NewLayer();
         cube.RoundRect(6, 11, 116, 110, 15, Lin(0, 10, 0, 120, ice.Light.WithAlpha(0.7f), ice.Base.WithAlpha(0.35f), Rgba32.Hex("#7CC8F0").WithAlpha(0.6f)));
         cube.With(BlendMode.Atop, () =>
