@@ -6,7 +6,7 @@ using VelorinMatch.Art;
 // at 48 px cells so pieces can be judged where they are used.
 //   dotnet run -c Release --project tools/ArtSheet -- [--out file.png] [--cell 128] [--only prefix] [--scale 1]
 
-string outPath = "art-sheet.png";
+string outPath = "artifacts/art-sheet.png";
 int cell = 128;
 string? only = null;
 for (int i = 0; i < args.Length; i++)
