@@ -128,7 +128,15 @@ public abstract partial class Match3Game<TGridSlot>
     {
         _IsGameDone = false;
         RenewHintCancellation();
-        await CheckHint(_fillStrategy!, hintCancellation.Token);
+        try
+        {
+            await CheckHint(_fillStrategy!, hintCancellation.Token);
+        }
+        catch (Exception e)
+        {
+            // The player has paid: a broken hint search or shuffle must not cost them the moves.
+            if (e is not OperationCanceledException) Debug.LogException(e, "STEPGAME");
+        }
 
         foreach (var lose in _levelLoses)
         {

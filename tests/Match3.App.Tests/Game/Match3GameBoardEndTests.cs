@@ -189,6 +189,23 @@ public class Match3GameBoardEndTests
     }
 
     [Fact]
+    public void APaidContinueGivesItsMovesEvenWhenTheHintSearchBreaks()
+    {
+        using var log = new LogCapture();
+        using var h = Level(1, 0, 1, ManyReds);
+        var ends = new Ends(h);
+        h.Runtime.RunUntilComplete(h.Swap(0, 2, 1, 2));
+        Assert.True(h.Runtime.StepUntil(() => ends.Names.Contains("ask play again"), 600));
+
+        h.Hint.FailNext = new InvalidOperationException("search broke");
+        h.Game.ContinueGame(5);
+
+        Assert.True(h.Runtime.StepUntil(() => h.Game.CanMove, 60));
+        Assert.Equal(5, h.MoveLimit!.Real);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("search broke"));
+    }
+
+    [Fact]
     public void AWinDuringTheTwoSecondsBeforeTheOfferWithdrawsIt()
     {
         using var h = Level(1, 0, 1, _ => [new TestCollectGoal(TestIds.Red, 5)]);
