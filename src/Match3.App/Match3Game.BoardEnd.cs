@@ -81,7 +81,15 @@ public abstract partial class Match3Game<TGridSlot>
             SaveCoinBonus();
             IS_STOP_FILL = false;
             RenewRemainingCancellation();
-            await RunRemainingMove();
+            try
+            {
+                await RunRemainingMove();
+            }
+            catch (Exception e)
+            {
+                // The bonus only adds to a board already won; a broken bonus job must not keep the win from the level.
+                if (e is not OperationCanceledException) Debug.LogException(e, "STEPGAME");
+            }
         }
         else
         {
