@@ -255,4 +255,29 @@ public class WidgetTests
         Assert.False(dd.IsExpanded);
         Assert.Equal(2, dd.Value);
     }
+
+    [Fact]
+    public void ASliderFollowsThePointerAlongItsLengthWithinItsRange()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var slider = UIFactory.Slider(canvas, 0f);
+        UIFactory.Place(slider.RectTransform, 140, 900, 800, 60); // x 140..940
+        slider.MinValue = 0;
+        slider.MaxValue = 10;
+        slider.WholeNumbers = true;
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(values.Add);
+        f.Frame();
+        float y = 1920 - 930;
+        f.Pointer(140 + 240, y, true);  // three tenths along
+        Assert.Equal(3f, slider.Value);
+        f.Pointer(140 + 600, y, true);  // drag on to three quarters
+        f.Pointer(2000, y, true);       // past the end: the maximum
+        f.Pointer(2000, y, false);
+        Assert.Equal(10f, slider.Value);
+        Assert.Equal(1f, slider.NormalizedValue);
+        Assert.Contains(8f, values);
+        Assert.Equal(1f, slider.FillRect!.AnchorMax.X); // the fill reaches the end
+    }
 }
