@@ -13,9 +13,16 @@ public sealed class LocalizationManager
     private readonly List<Language> _languages = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    public LocalizationManager(string fallbackCode = "en")
+    private readonly Action<string> _warn;
+    private readonly Action<string> _error;
+
+    /// <param name="fallbackCode">The language used when the current one lacks a text.</param>
+    /// <param name="log">Where warnings go; the engine's debug log when not given.</param>
+    public LocalizationManager(string fallbackCode = "en", Action<string>? log = null)
     {
         FallbackCode = fallbackCode;
+        _warn = log ?? Debug.LogWarning;
+        _error = log ?? Debug.LogError;
     }
 
     /// <summary>The shared instance the game's components use.</summary>
@@ -53,7 +60,7 @@ public sealed class LocalizationManager
     {
         if (!Directory.Exists(folder))
         {
-            Debug.LogWarning($"[Localization] No language folder at '{folder}'");
+            _warn($"[Localization] No language folder at '{folder}'");
             return 0;
         }
         int n = 0;
@@ -66,7 +73,7 @@ public sealed class LocalizationManager
             }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
-                Debug.LogError($"[Localization] Skipped {e.Message}");
+                _error($"[Localization] Skipped {e.Message}");
             }
         }
         return n;
@@ -81,7 +88,7 @@ public sealed class LocalizationManager
         var lang = FindLanguage(code);
         if (lang == null)
         {
-            Debug.LogWarning($"[Localization] Unknown language '{code}'");
+            _warn($"[Localization] Unknown language '{code}'");
             return false;
         }
         SetLanguage(lang);
@@ -146,7 +153,7 @@ public sealed class LocalizationManager
     private void ReportMissing(string what, string id)
     {
         if (_reported.Add(what + "\n" + id))
-            Debug.LogWarning($"[Localization] Missing {what} '{id}'");
+            _warn($"[Localization] Missing {what} '{id}'");
     }
 
     private bool IsFallback(string code) => string.Equals(code, FallbackCode, StringComparison.OrdinalIgnoreCase);

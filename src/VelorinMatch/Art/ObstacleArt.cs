@@ -228,50 +228,35 @@ public sealed partial class SpriteBank
         }
     }
 
-    /// <summary>A gold coin caught in a knitted net; the net tears open.</summary>
+    /// <summary>A gold coin bound with bands of yarn like a parcel; the bands come off.</summary>
     private static void NettedCoin(Canvas c, int state)
     {
-        float cx = 64, cy = 64, r = 42;
-        var g = ArtPalette.Gold;
+        float cx = 64, cy = 64, r = 44;
         CoinShape(c, cx, cy, r);
-        var net = c.NewLayer();
-        var yarn = Swatch.Of("#FFFFFF", "#EDE3D2", "#8C7A66");
-        for (int k = -4; k <= 4; k++)
+        var yarn = Swatch.Of("#FFFFFF", "#EFE6D6", "#9C8A72");
+        (float Turn, float Tilt)[] bands = state == 0 ? [(0.75f, 1.3f), (-0.75f, 1.3f)] : [(0.75f, 1.3f)];
+        foreach (var (turn, tilt) in bands)
         {
-            float off = k * 26f;
-            bool torn(float x, float y) => state == 1 && x > 60 && y < 70;
-            foreach (var (a, b) in new[] { (V(cx + off - 70, cy - 70), V(cx + off + 70, cy + 70)), (V(cx + off + 70, cy - 70), V(cx + off - 70, cy + 70)) })
+            foreach (var (pts, depth) in ArtKit.WoundStrands(cx, cy, r + 2, turn, tilt, 3, 0.11f))
             {
-                var pts = Enumerable.Range(0, 29).Select(i => Vector2.Lerp(a, b, i / 28f)).ToList();
-                var runs = new List<List<Vector2>>();
-                var cur = new List<Vector2>();
-                foreach (var p in pts)
-                {
-                    if (torn(p.X, p.Y)) { if (cur.Count > 1) runs.Add(cur); cur = []; }
-                    else cur.Add(p);
-                }
-                if (cur.Count > 1) runs.Add(cur);
-                foreach (var run in runs)
-                {
-                    net.Polyline(run, 5.6f, ArtPalette.Outline);
-                    net.Polyline(run, 3f, yarn.Base);
-                }
+                var w = depth.Select(d => 5.5f * (0.5f + 0.5f * MathF.Sqrt(d))).ToList();
+                c.Polyline(pts, w.Select(x => x + 3.5f).ToList(), ArtPalette.Outline);
+                c.Polyline(pts, w, yarn.Base);
+                c.Polyline(pts.Select(p => p + V(-0.6f, -1f)).ToList(), w.Select(x => x * 0.4f).ToList(), Rgba32.White);
             }
         }
-        // Only the net over the coin (and a little beyond) stays.
-        var mask = new PixelImage(net.Image.Width, net.Image.Height);
-        new Canvas(mask, net.S).Circle(cx, cy, r + 4, Rgba32.White);
-        net.Image.ApplyMask(mask.AlphaMask());
-        c.Draw(net);
-        c.StrokeCircle(cx, cy, r + 3, 6, ArtPalette.Outline);
-        c.StrokeCircle(cx, cy, r + 3, 3, yarn.Base);
         if (state == 1)
         {
-            var loose = PathBuilder.QuadBezier(V(96, 40), V(112, 30), V(110, 14), 10);
-            c.Polyline(loose, 7, ArtPalette.Outline);
-            c.Polyline(loose, 3.8f, yarn.Base);
+            var loose = PathBuilder.CubicBezier(V(92, 96), V(104, 106), V(96, 118), V(112, 120), 16);
+            c.Polyline(loose, 8, ArtPalette.Outline);
+            c.Polyline(loose, 4.5f, yarn.Base);
         }
-        _ = g;
+        else
+        {
+            // The knot where the bands cross.
+            c.Circle(cx, cy, 9, ArtPalette.Outline);
+            c.Circle(cx, cy, 6.5f, Rad(cx - 2, cy - 2, 8, Rgba32.White, yarn.Base, yarn.Dark));
+        }
     }
 
     /// <summary>A gold coin shaped like a sewing button with four holes.</summary>
