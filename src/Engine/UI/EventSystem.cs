@@ -28,11 +28,13 @@ public sealed class UIInput
 /// <summary>One pointer's state as handlers see it.</summary>
 public sealed class PointerEventData
 {
+    /// <summary>Screen pixels as the pointer input and the camera take them: origin top-left, y down.</summary>
+    public Vector2 Position => new(UIPosition.X, Screen.Height - UIPosition.Y);
     /// <summary>UI space: screen pixels with the origin at the bottom-left, y up (where rectangles' world corners are).</summary>
-    public Vector2 Position { get; internal set; }
-    /// <summary>The same point as the pointer input and the camera take it: origin top-left, y down.</summary>
-    public Vector2 ScreenPosition => new(Position.X, Screen.Height - Position.Y);
+    public Vector2 UIPosition { get; internal set; }
+    /// <summary>Movement since the last pointer event, in UI space (y up).</summary>
     public Vector2 Delta { get; internal set; }
+    /// <summary>Where the press began, in UI space (y up).</summary>
     public Vector2 PressPosition { get; internal set; }
     public PointerButton Button { get; internal set; }
     public Vector2 ScrollDelta { get; internal set; }
@@ -50,8 +52,8 @@ public sealed class PointerEventData
         get
         {
             var cam = Camera.Main;
-            if (cam == null) return new Vector3(ScreenPosition, 0);
-            var w = cam.ScreenToWorldPoint(ScreenPosition);
+            if (cam == null) return new Vector3(Position, 0);
+            var w = cam.ScreenToWorldPoint(Position);
             return new Vector3(w.X, w.Y, 0);
         }
     }
@@ -132,7 +134,7 @@ public sealed class EventSystem
         var target = RaycastAll(pos, sys);
         IsPointerOverUI = target != null;
         _data.Delta = _hasPrev ? pos - _prevPos : Vector2.Zero;
-        _data.Position = pos;
+        _data.UIPosition = pos;
         _data.PointerCurrentRaycast = target;
         _data.Used = false;
         UpdateHover(target);

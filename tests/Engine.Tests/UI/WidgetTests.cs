@@ -81,6 +81,9 @@ public class WidgetTests
             Assert.Equal("Entry " + idx, cell.GetComponent<Label>()!.Text);
         }
         Assert.True(source.Created <= 13, $"cells are reused, made {source.Created}");
+        var content = scroll.Content!.Transform; // children in entry order, as the credits read them
+        Assert.Equal(indexes, Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).GameObject)
+            .Where(g => g.ActiveSelf).Select(g => source.Shown[g]));
 
         // scroll to a far cell: the view brings it to the top
         scroll.ScrollToCellWithinTime(900, 0.2f);
