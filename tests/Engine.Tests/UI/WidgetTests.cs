@@ -152,6 +152,16 @@ public class WidgetTests
         Assert.Equal("Lvl#3412", field.Text);
         Assert.Equal(field.Text, field.TextComponent.Text);
 
+        // the caret stands after the text and moves left with the arrow key
+        field.Caret = UiFixture.Element(go.GetComponent<RectTransform>()!, "caret", 0, 0, 4, 40).AddComponent<Image>();
+        f.Frame();
+        float atEnd = field.CaretLocalX;
+        Presentation.Input.PressKey(EditKey.Home);
+        f.Frame();
+        Assert.True(field.Caret.Enabled);
+        Assert.True(field.CaretLocalX < atEnd - 100, $"caret at {field.CaretLocalX}, was {atEnd}");
+        Assert.InRange(field.CaretLocalX, -300, -280); // the left edge of the 580-wide text box, centred in the field
+
         Presentation.Input.PressKey(EditKey.Enter);
         f.Frame();
         Assert.Equal("Lvl#3412", submitted);
