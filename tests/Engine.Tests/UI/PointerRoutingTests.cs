@@ -23,6 +23,13 @@ public class PointerRoutingTests
         f.Click(540, 960);
         Assert.Equal(new[] { "high" }, clicks);
 
+        // with its raycaster off the high canvas lets the pointer through to the low one
+        var caster = high.GameObject.AddComponent<GraphicRaycaster>();
+        caster.Enabled = false;
+        f.Click(540, 960);
+        caster.Enabled = true;
+        Assert.Equal(new[] { "high", "low" }, clicks);
+
         // the later sibling of two in one canvas is the top one
         var a = UiFixture.Element(low, "a", 0, 600, 200, 200);
         a.AddComponent<Image>();
@@ -32,7 +39,7 @@ public class PointerRoutingTests
         b.AddComponent<Button>().OnClick.AddListener(() => clicks.Add("b"));
         f.Frame();
         f.Click(540, 960 + 600);
-        Assert.Equal(new[] { "high", "b" }, clicks);
+        Assert.Equal(new[] { "high", "low", "b" }, clicks);
     }
 
     [Fact]
