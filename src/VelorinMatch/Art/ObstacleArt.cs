@@ -17,7 +17,7 @@ public sealed partial class SpriteBank
         O(201, "obstacle_wool3", 3, WoolBasket);
         O(202, "obstacle_pouch", 3, Pouch);
         O(203, "obstacle_bomb", 2, WrappedBomb);
-        O(204, "obstacle_coin", 2, NettedCoin);
+        O(204, "obstacle_coin", 2, BoundCoin);
         (int Id, string Key, int Color)[] pots = [(205, "red", 1), (206, "yellow", 3), (207, "green", 0), (208, "blue", 2), (209, "pink", 4)];
         foreach (var (id, key, col) in pots)
             O(id, "obstacle_dye_" + key, 2, (c, s) => DyePot(c, ArtPalette.YarnOf(col), s));
@@ -195,10 +195,8 @@ public sealed partial class SpriteBank
         ArtKit.Ball(c, cx, cy, r, steel, 3.4f);
         var rope = ArtPalette.Burlap;
         (float Turn, float Tilt)[] bands = state == 0 ? [(0.5f, 1.2f), (-0.6f, 1.25f), (1.6f, 1.3f)] : [(0.7f, 1.25f)];
-        var layer = c.NewLayer();
-        layer.Circle(cx, cy, r + 4, Rgba32.White);
-        layer.Mode = BlendMode.Atop;
-        layer.Circle(cx, cy, r + 5, Rgba32.Transparent.WithAlpha(0));
+        // The strands only cover the ball's visible face, so no clipping is needed.
+        var layer = c;
         foreach (var (turn, tilt) in bands)
         {
             foreach (var (pts, depth) in ArtKit.WoundStrands(cx, cy, r + 1, turn, tilt, 1, 0))
@@ -214,12 +212,6 @@ public sealed partial class SpriteBank
                 }
             }
         }
-        layer.Mode = BlendMode.Normal;
-        // Keep the rope on the ball: drop the white bed.
-        var bed = layer.Image;
-        for (int i = 0; i < bed.Pixels.Length; i += 4)
-            if (bed.Pixels[i] == 255 && bed.Pixels[i + 1] == 255 && bed.Pixels[i + 2] == 255) bed.Pixels[i + 3] = 0;
-        c.Draw(layer);
         if (state == 1)
         {
             var frayed = PathBuilder.QuadBezier(V(30, 96), V(18, 106), V(24, 118), 10);
@@ -229,7 +221,7 @@ public sealed partial class SpriteBank
     }
 
     /// <summary>A gold coin bound with bands of yarn like a parcel; the bands come off.</summary>
-    private static void NettedCoin(Canvas c, int state)
+    private static void BoundCoin(Canvas c, int state)
     {
         float cx = 64, cy = 64, r = 44;
         CoinShape(c, cx, cy, r);

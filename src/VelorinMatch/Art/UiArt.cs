@@ -248,17 +248,18 @@ public sealed partial class SpriteBank
     {
         var pts = new List<Vector2>();
         const int teeth = 8;
-        for (int i = 0; i < 256; i++)
+        for (int i = 0; i < 128; i++)
         {
-            float a = i / 256f * MathF.Tau;
+            float a = i / 128f * MathF.Tau;
             float t = (a * teeth / MathF.Tau) % 1f;
             float k = Math.Clamp((MathF.Abs(t - 0.5f) - 0.16f) * 8f, 0f, 1f);
             float r = 40 + 12 * (1 - k);
             pts.Add(V(64 + MathF.Cos(a) * r, 64 + MathF.Sin(a) * r));
         }
         var st = Swatch.Of("#E4ECF5", "#8FA3BA", "#46566C");
-        c.Shape(0, 0, 128, 128, (x, y) => Sdf.Subtract(Sdf.Polygon(x, y, pts.ToArray()) - 3.5f, Sdf.Circle(x, y, 64, 64, 13)), ArtPalette.Outline);
-        c.Shape(0, 0, 128, 128, (x, y) => Sdf.Subtract(Sdf.Polygon(x, y, pts.ToArray()), Sdf.Circle(x, y, 64, 64, 16.5f)), Lin(20, 16, 108, 112, st.Light, st.Base, st.Dark));
+        var outline = pts.ToArray();
+        c.Shape(0, 0, 128, 128, (x, y) => Sdf.Subtract(Sdf.Polygon(x, y, outline) - 3.5f, Sdf.Circle(x, y, 64, 64, 13)), ArtPalette.Outline);
+        c.Shape(0, 0, 128, 128, (x, y) => Sdf.Subtract(Sdf.Polygon(x, y, outline), Sdf.Circle(x, y, 64, 64, 16.5f)), Lin(20, 16, 108, 112, st.Light, st.Base, st.Dark));
         c.StrokeCircle(64, 64, 28, 3, st.Light.WithAlpha(0.8f));
         c.Arc(64, 64, 44, 3.6f, 4.6f, 3, Rgba32.White.WithAlpha(0.7f));
     }

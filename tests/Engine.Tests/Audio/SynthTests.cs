@@ -49,6 +49,18 @@ public class SynthTests
     }
 
     [Fact]
+    public void Wrapped_low_pass_leaves_a_steady_loop_unchanged_at_its_seam()
+    {
+        // A sine loop of whole periods: filtered with wrap, its end still flows into its start.
+        var loop = new float[2000];
+        for (int i = 0; i < loop.Length; i++) loop[i] = MathF.Sin(MathF.Tau * 10 * i / loop.Length);
+        Synth.LowPass(loop, 300, 20000, wrap: true);
+        float step = MathF.Abs(loop[0] - loop[^1]);
+        float typical = MathF.Abs(loop[1] - loop[0]);
+        Assert.InRange(step, typical * 0.5f, typical * 1.5f);
+    }
+
+    [Fact]
     public void Wav_encoding_writes_a_pcm_header_and_every_sample()
     {
         var clip = new AudioClipData("t", [0f, 1f, -1f, 2f], 8000);
