@@ -1,32 +1,218 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Localization;
 using VelorinMatch.DataSO;
+using VelorinMatch.GameModes.Common.UiElements;
+using VelorinMatch.Leaderboard;
+using VelorinMatch.Loading;
+using VelorinMatch.Room;
+using VelorinMatch.Shop;
+using VelorinMatch.Shop.Enum;
 
 namespace VelorinMatch;
 
-/// <summary>
-/// The app manager as far as the board code needs it: the holder of the default-values asset.
-/// For now a plain class with a lazily made <see cref="Instance"/>; it becomes the persistent engine
-/// singleton component once the scene layer exists, keeping <see cref="dtDefault"/> and <see cref="Instance"/>.
-/// </summary>
-public sealed class GameManage
+/// <summary>The app manager: the designer data every part reads, the popups and the lives component that both the
+/// menu and the level use, and the switches between the menu and the level.</summary>
+public sealed class GameManage : Singleton<GameManage>
 {
     public const string DefaultDataFile = "DataDefaultGame.json";
 
-    private static GameManage? _instance;
+    private static GameManage? _detached;
+
+    public bool isUnPublish;
+    public PopupOtherManager? _PopupOther;
+    public LiveManage? _liveManage;
+    public PlayManager? _playManage;
+    public QuitLevelManage? _quitManage;
+    public PopupShop? _PopupShop;
+    public PopUpLevelEmpty? _popupLevelEmpty;
+    public EndGameplayPanel? _endGame;
 
     /// <summary>The default-values asset. Match detectors read it at every cell they test.</summary>
-    public DataDefaultGameSO dtDefault;
+    public DataDefaultGameSO dtDefault = null!;
+    public DataBoosterShowSO dtBoostrap = null!;
+    public DataLanguageSistemSO dtBankLanguage = null!;
+    public ProfileSpriteSO dtProfile = null!;
+    public DataLevelSO _levelSo = null!;
+    public DataShopItemSpriteSO dtSpriteShop = null!;
+    public DataIconSetSO dtIconMatch = null!;
+    public DataTileSetSO dtTilelMatch = null!;
 
-    public GameManage(DataDefaultGameSO dtDefault)
+    public GameObject? _panelLoading;
+    public GameState currentGameState;
+    public event Action<GameState>? gameStateChanged;
+    public string editorJsonFile = "";
+    public bool isFirstDialog;
+    public bool isTutorialBuildArea;
+    public GameplayLoadingPanel? _loadingPanelGame;
+    public GameplayLoadingPanel? _loadingFromMenuToGame;
+
+    public GameManage() { }
+
+    /// <summary>An app manager outside any scene, holding only the default values (board code and its tests).</summary>
+    public GameManage(DataDefaultGameSO dtDefault) => this.dtDefault = dtDefault;
+
+    /// <summary>The app manager. Without a running engine (board code in tests and benches) it is a detached holder
+    /// of the shipped data assets.</summary>
+    public static new GameManage Instance
     {
-        this.dtDefault = dtDefault;
+        get
+        {
+            var registered = SingletonSlot<GameManage>.Alive;
+            if (registered != null) return registered;
+            if (EngineRuntime.Current is not { Context.IsMainThread: true }) return _detached ??= Detached();
+            return Singleton<GameManage>.Instance;
+        }
+        set => _detached = value;
     }
 
-    /// <summary>The app manager; made on first use from the shipped data asset.</summary>
-    public static GameManage Instance
+    public static string DefaultDataPath => DataAsset.AssetPath(Path.Combine("Data", DefaultDataFile));
+
+    private static GameManage Detached()
     {
-        get => _instance ??= new GameManage(DataDefaultGameSO.Load(DefaultDataPath));
-        set => _instance = value;
+        var app = new GameManage();
+        app.LoadDataAssets();
+        return app;
     }
 
-    public static string DefaultDataPath => Path.Combine(System.AppContext.BaseDirectory, "Assets", "Data", DefaultDataFile);
+    public override void OnCreated()
+    {
+        // Off before anything else, also in a copy that removes itself.
+        AppLog.SwitchOffUnlessKept();
+        if (!InitInstance()) return;
+        LoadDataAssets();
+        LoadLanguages();
+    }
+
+    /// <summary>Reads every data asset a scene has not set, from the shipped JSON.</summary>
+    public void LoadDataAssets()
+    {
+        dtDefault ??= DataDefaultGameSO.Load(DefaultDataPath);
+        dtBoostrap ??= DataAsset.Load<DataBoosterShowSO>(DataBoosterShowSO.FileName);
+        dtBankLanguage ??= DataAsset.Load<DataLanguageSistemSO>(DataLanguageSistemSO.FileName);
+        dtProfile ??= DataAsset.Load<ProfileSpriteSO>(ProfileSpriteSO.FileName);
+        _levelSo ??= DataAsset.Load<DataLevelSO>(DataLevelSO.FileName);
+        dtSpriteShop ??= DataAsset.Load<DataShopItemSpriteSO>(DataShopItemSpriteSO.FileName);
+        dtIconMatch ??= DataAsset.Load<DataIconSetSO>(DataIconSetSO.FileName);
+        dtTilelMatch ??= DataAsset.Load<DataTileSetSO>(DataTileSetSO.FileName);
+    }
+
+    /// <summary>The language tables, and the player's stored language when it is one of them.</summary>
+    private static void LoadLanguages()
+    {
+        var loc = LocalizationManager.Instance;
+        if (loc.AvailableLanguages.Count == 0) loc.LoadDirectory(DataAsset.AssetPath("Languages"));
+        var stored = SettingKeys.GetLanguage();
+        if (loc.FindLanguage(stored) != null) loc.SetLanguage(stored);
+    }
+
+    protected override void Start()
+    {
+        if (SceneManager.sceneCountInBuildSettings > 2 && !SceneManager.GetSceneByName(GameScenes.Dialogue).isLoaded)
+            SceneManager.LoadSceneAsync(GameScenes.Dialogue, LoadSceneMode.Additive);
+        dtBankLanguage.ScanAfterInput();
+    }
+
+    public void OpenPanelShop() => ShopManage.Instance?.OnOpenPanel(false);
+
+    public void OpenPanelPlay() => _playManage?.OnOpenPanel(false);
+
+    public void SetLose()
+    {
+        if (_endGame != null) StartCoroutine(_endGame.SetLose(false));
+    }
+
+    public void BuyCoinInGame(int totalCoin) => _endGame?.OnShopCoinAnimation(totalCoin);
+
+    public void OperatePanelLoading(bool activate) => _panelLoading?.SetActive(activate);
+
+    /// <summary>The screen point of a world position through the main camera.</summary>
+    public Vector2 getPosition(Vector3 positionItem) => Engine.Rendering.Camera.Main?.WorldToScreenPoint(positionItem) ?? Vector2.Zero;
+
+    public TemplateRef GetObjPoolShopItem(ShopItemGroup _groupId)
+    {
+        foreach (var s in dtSpriteShop.shopSprites)
+            if (s._indexPower == _groupId) return s._obj;
+        throw new KeyNotFoundException($"[GameManage] No fly-in template for {_groupId}");
+    }
+
+    /// <summary>Menu to level: cover, one life, save, then swap "MainMenu" for "Level".</summary>
+    public void ChangeSceneToGame()
+    {
+        _loadingFromMenuToGame?.ShowOpaque();
+        TakeLife();
+        SaveDataManager.Instance.SaveGame();
+        StartCoroutine(LoadLevelRoutine());
+        RoomManager.Instance.currenRoom?.DisableItem();
+    }
+
+    private IEnumerator LoadLevelRoutine()
+    {
+        SceneManager.UnloadSceneAsync(GameScenes.MainMenu);
+        var op = SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
+        while (!op.isDone) yield return null;
+        _loadingFromMenuToGame?.SetInActive();
+        LoadingManager.Instance?.EndSection();
+        SetState(GameState.PlayLevel);
+        AudioManager.Instance!.ChangeBGM("bgm_play");
+    }
+
+    /// <summary>Restart after a loss: the editor's preview reloads itself; a level takes a life, saves and reloads.</summary>
+    public void OnTryAgain()
+    {
+        if (SceneManager.GetActiveScene().name == GameScenes.DisplayEdited)
+        {
+            SceneManager.LoadScene(GameScenes.DisplayEdited);
+            return;
+        }
+        SceneManager.UnloadSceneAsync(GameScenes.Level);
+        TakeLife();
+        SaveDataManager.Instance.SaveGame();
+        SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
+    }
+
+    /// <summary>Level to menu: swap "Level" for "MainMenu", then the menu's music, state and mission refresh.</summary>
+    public void ChangeSceneTomainMenu()
+    {
+        var record = SaveDataManager.Instance.saveData;
+        if (record.isTutorialPowerup && record.powerUpExist.Count > 0 && record.powerUpExist[0].isUnlock)
+            record.isTutorialPowerup = false;
+        StartCoroutine(LoadMenuRoutine());
+        RoomManager.Instance.currenRoom?.EnableItem();
+    }
+
+    private IEnumerator LoadMenuRoutine()
+    {
+        SceneManager.UnloadSceneAsync(GameScenes.Level);
+        var op = SceneManager.LoadSceneAsync(GameScenes.MainMenu, LoadSceneMode.Additive);
+        while (!op.isDone) yield return null;
+        LoadingManager.Instance?.EndSection();
+        AudioManager.Instance!.ChangeBGM("bgm_main");
+        SetState(GameState.MainMenu);
+        ThreeDaysMissionManage.Instance?.UpdateMission();
+        WeeklyPanelManager.Instance?.UpdateMission();
+    }
+
+    private void SetState(GameState state)
+    {
+        currentGameState = state;
+        gameStateChanged?.Invoke(state);
+    }
+
+    /// <summary>One life for the level about to start; none while infinite lives run.</summary>
+    private void TakeLife()
+    {
+        var record = SaveDataManager.Instance.saveData;
+        var infinite = !string.IsNullOrWhiteSpace(record.expiredInfiniteModeTime);
+        if (_liveManage != null)
+        {
+            _liveManage.AddLivePoint(-1);
+            _liveManage.SaveLiveInGameProcesss = infinite ? 0 : 1;
+        }
+        else if (!infinite)
+        {
+            record.currentLive--;
+        }
+    }
 }

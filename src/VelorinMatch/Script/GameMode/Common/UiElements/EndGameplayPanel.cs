@@ -1,0 +1,26 @@
+using System.Collections;
+using Engine;
+
+namespace VelorinMatch.GameModes.Common.UiElements;
+
+/// <summary>The level's end panels. Keeps what the app manager calls until the level shell lands.</summary>
+public sealed class EndGameplayPanel : Behaviour
+{
+    public int loseSequences;
+    public int coinAnimations;
+
+    protected override void Awake()
+    {
+        var app = GameManage.Instance;
+        app._endGame = this;
+        app.OperatePanelLoading(false);
+    }
+
+    public IEnumerator SetLose(bool isOutOfMove)
+    {
+        loseSequences++;
+        yield break;
+    }
+
+    public void OnShopCoinAnimation(int totalCoin) => coinAnimations++;
+}

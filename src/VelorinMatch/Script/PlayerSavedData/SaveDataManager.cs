@@ -1,0 +1,261 @@
+using Engine;
+using VelorinMatch.DataSO;
+using VelorinMatch.Leaderboard;
+using VelorinMatch.Room;
+using VelorinMatch.SavedData;
+
+namespace VelorinMatch;
+
+/// <summary>Holds the player's record, loads it (or builds the first-run record) when created, and writes the whole
+/// record on <see cref="SaveGame"/>. Also the pre-level power-up and booster stock and the unlimited power-up time.</summary>
+public sealed class SaveDataManager : Singleton<SaveDataManager>
+{
+    public const string saveFilename = SaveFile.FileName;
+
+    public int[] indexPowerUp = [];
+    /// <summary>Per booster button of the level's bar, the index of its booster in the record's list.</summary>
+    public int[] indexBooster = [0, 1, 2];
+    public SerializableSaveData saveData = new();
+    public List<int> powerUpUse = new();
+    public event Action? onSaveDataChange;
+    public string saveFilePath = "";
+    public float additionForUnlimitedInHour;
+    public double extraUnliPowerCountdownTime;
+    public Coroutine? routineForUnliPowerUpdate;
+
+    private SaveFile? _file;
+
+    public override void OnCreated()
+    {
+        if (!InitInstance()) return;
+        indexPowerUp = [100, 102, 103];
+        saveFilePath = AppPaths.PersistentDataPath;
+        byte[] key;
+        try
+        {
+            key = SaveKey.Resolve();
+        }
+        catch (SaveKeyException e)
+        {
+            // Without a key nothing can be kept: say so even with the log off, and stop rather than play unsaved.
+            KeyError = e;
+            Console.Error.WriteLine("[SaveData] " + e.Message);
+            Debug.LogError("[SaveData] " + e.Message);
+            saveData = FirstRunRecord();
+            EngineRuntime.Current?.RequestQuit();
+            return;
+        }
+        _file = new SaveFile(saveFilePath, key);
+        LoadGame();
+    }
+
+    /// <summary>Why the save key could not be had; the app quits then.</summary>
+    public SaveKeyException? KeyError { get; private set; }
+
+    protected override void Start()
+    {
+        if (_file != null) CheckUnlimitedPowerMode();
+    }
+
+    /// <summary>The file on disk; tests reach its write seam through it.</summary>
+    public SaveFile File => _file ?? throw new InvalidOperationException("The save manager has not been created.");
+
+    /// <summary>Writes the whole record now. A failed write is logged and leaves the previous file in place.</summary>
+    public void SaveGame()
+    {
+        if (_file == null)
+        {
+            Debug.LogError("[SaveData] Not saved: no save key");
+            return;
+        }
+        _file.Write(saveData);
+    }
+
+    /// <summary>Loads the file, or builds the first-run record when there is none or it could not be read.
+    /// True when a file was loaded.</summary>
+    public bool LoadGame()
+    {
+        var result = File.TryRead(out var loaded);
+        if (result == SaveFile.ReadResult.Loaded)
+        {
+            saveData = loaded!;
+            onSaveDataChange?.Invoke();
+        }
+        else
+        {
+            saveData = FirstRunRecord();
+        }
+        SetStartingMissionData();
+        return result == SaveFile.ReadResult.Loaded;
+    }
+
+    /// <summary>The record of a new player; not written until the first save.</summary>
+    public SerializableSaveData FirstRunRecord()
+    {
+        var record = new SerializableSaveData { roomData = [new SerializableRoomData()] };
+        foreach (var id in indexPowerUp) record.powerUpExist.Add(new SerializablePowerUpData { idPowerUp = id });
+        foreach (var b in GameManage.Instance.dtBoostrap.dataBooster)
+            record.boosterUpExist.Add(new SerializableBoosterData { idBooster = (int)b.idBoost, idPowerup = (int)b.idPowerup });
+        return record;
+    }
+
+    public void SetSaveData(SerializableSaveData newSaveData)
+    {
+        saveData = newSaveData;
+        onSaveDataChange?.Invoke();
+    }
+
+    public void SetStartingMissionData() => MissionManager.Instance?.GetDataFromApi();
+
+    public void AddPoWerUp(int idxPowerup, int total)
+    {
+        if (idxPowerup >= 0 && idxPowerup < saveData.powerUpExist.Count) saveData.powerUpExist[idxPowerup].totalPowerup += total;
+        SaveGame();
+    }
+
+    public void AddBooster(int idxBooster, int total)
+    {
+        if (idxBooster >= 0 && idxBooster < saveData.boosterUpExist.Count) saveData.boosterUpExist[idxBooster].totalPowerup += total;
+        SaveGame();
+    }
+
+    /// <summary>Unlocks the first locked pre-level power-up with the free stock (replaced, not added).</summary>
+    public void SetUnlockPoWerUp()
+    {
+        foreach (var p in saveData.powerUpExist)
+        {
+            if (p.isUnlock) continue;
+            p.isUnlock = true;
+            p.totalPowerup = GameManage.Instance.dtDefault.totalFreeItem;
+            break;
+        }
+        SaveGame();
+    }
+
+    /// <summary>The tutorial grant of a booster: unlocked with the free stock plus one. True when it was given before.</summary>
+    public bool SetUnlockBooster(GameModes.Common.Enums.PowerUpGroup idboost)
+    {
+        var boosters = GameManage.Instance.dtBoostrap.dataBooster;
+        for (var i = 0; i < boosters.Length; i++)
+        {
+            if (boosters[i].idBoost != idboost || i >= saveData.boosterUpExist.Count) continue;
+            var entry = saveData.boosterUpExist[i];
+            if (entry.isTutorial) return true;
+            entry.isUnlock = true;
+            entry.totalPowerup = GameManage.Instance.dtDefault.totalFreeItem + 1;
+            entry.isTutorial = true;
+        }
+        SaveGame();
+        return false;
+    }
+
+    /// <summary>Takes one of each chosen power-up from the stock, unless the unlimited power-up time runs.</summary>
+    public void UsingPowerUp()
+    {
+        if (saveData.powerUpExist.Count == 0 || powerUpUse.Count == 0 || IsUnlimitedPowerUp) return;
+        foreach (var p in saveData.powerUpExist)
+            if (powerUpUse.Contains(p.idPowerUp) && p.totalPowerup > 0) p.totalPowerup--;
+        SaveGame();
+    }
+
+    public bool IsUnlimitedPowerUp => !string.IsNullOrWhiteSpace(saveData.expiredUnlimitedPowerUp);
+
+    public void AddUnlimitedPowerModeDuration(float hourTime)
+    {
+        additionForUnlimitedInHour = hourTime;
+        WithTime(nowText =>
+        {
+            var baseTime = !string.IsNullOrEmpty(saveData.expiredUnlimitedPowerUp)
+                && Utilities.TryDateTimeParseExact(saveData.expiredUnlimitedPowerUp, out var storedEnd)
+                    ? storedEnd
+                    : ParseNow(nowText);
+            saveData.expiredUnlimitedPowerUp = Utilities.DateTimeToString(baseTime.AddHours(additionForUnlimitedInHour));
+            SaveGame();
+            CheckUnlimitedPowerMode();
+        });
+    }
+
+    public void CheckUnlimitedPowerMode() => WithTime(OnUnlimitedPowerTime);
+
+    private void OnUnlimitedPowerTime(string nowText)
+    {
+        if (!IsUnlimitedPowerUp) return;
+        if (!Utilities.TryDateTimeParseExact(saveData.expiredUnlimitedPowerUp, out var end))
+        {
+            Debug.LogWarning($"[SaveData] Unreadable end of the unlimited power-up time \"{saveData.expiredUnlimitedPowerUp}\"; cleared");
+            EndUnlimitedPowerUp();
+            return;
+        }
+        var remaining = end - ParseNow(nowText);
+        if (remaining <= TimeSpan.Zero)
+        {
+            saveData.expiredUnlimitedPowerUp = "";
+            SaveGame();
+            return;
+        }
+        extraUnliPowerCountdownTime = remaining.TotalSeconds;
+        StopUnlimitedCountdown();
+        var live = GameManage.Instance._liveManage;
+        if (live == null) return;
+        routineForUnliPowerUpdate = StartCoroutine(live.CountdownTime(extraUnliPowerCountdownTime, OnUnlimitedTick, EndUnlimitedPowerUp));
+    }
+
+    private void OnUnlimitedTick()
+    {
+        extraUnliPowerCountdownTime -= 1;
+        if (extraUnliPowerCountdownTime < 0) return;
+        var popup = GameManage.Instance._playManage;
+        if (popup != null) popup.validUnlimitedText = "Valid until: " + Utility.ThisTimerVisual(TimeSpan.FromSeconds(extraUnliPowerCountdownTime));
+    }
+
+    private void EndUnlimitedPowerUp()
+    {
+        StopUnlimitedCountdown();
+        saveData.expiredUnlimitedPowerUp = "";
+        SaveGame();
+    }
+
+    private void StopUnlimitedCountdown()
+    {
+        if (routineForUnliPowerUpdate == null) return;
+        StopCoroutine(routineForUnliPowerUpdate);
+        routineForUnliPowerUpdate = null;
+    }
+
+    /// <summary>Asks the lives component for the time now (server time or the device clock) and goes on with it.</summary>
+    private void WithTime(Action<string> then)
+    {
+        var live = GameManage.Instance._liveManage;
+        if (live == null)
+        {
+            then(Utilities.DateTimeToString(LiveManage.Clock.GetLocalNow().DateTime));
+            return;
+        }
+        StartCoroutine(live.GetTime(then));
+    }
+
+    private static DateTime ParseNow(string nowText) =>
+        Utilities.TryDateTimeParseExact(nowText, out var now) ? now : LiveManage.Clock.GetLocalNow().DateTime;
+
+    /// <summary>Development reset: removes the file and starts over with the first-run record (not saved).</summary>
+    public void DeleteSave()
+    {
+        if (!File.Exists) return;
+        File.Delete();
+        saveData = FirstRunRecord();
+    }
+
+    public void DeleteSaveAndReload()
+    {
+        DeleteSave();
+        RoomManager.Instance.UnloadScene();
+        SceneManager.LoadScene(GameScenes.MainMenu);
+    }
+
+    public void DestroyAllDontDestroyOnLoadObjects()
+    {
+        var lamb = new GameObject("Sacrificial Lamb ⛧");
+        DontDestroyOnLoad(lamb);
+        foreach (var root in lamb.Scene.GetRootGameObjects()) Destroy(root);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Security.Cryptography;
+
+namespace VelorinMatch.SavedData;
+
+/// <summary>Where the save file's 24-byte AES key comes from: the environment when set, else a key file of the user's
+/// own, made on first run and readable by the user only. The key never appears in a log or a message.</summary>
+public static class SaveKey
+{
+    public const string EnvironmentVariable = "VELORINMATCH_SAVE_KEY";
+    public const string KeyFileName = "save.key";
+    public const int KeyLength = 24;
+
+    public static string KeyFilePath => Path.Combine(Engine.AppPaths.ConfigPath, KeyFileName);
+
+    /// <summary>The key bytes. Throws <see cref="SaveKeyException"/> naming the setting when it is empty or malformed.</summary>
+    public static byte[] Resolve()
+    {
+        var fromEnv = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (fromEnv != null) return Decode(fromEnv, $"the environment variable {EnvironmentVariable}");
+        return ReadOrCreateKeyFile(KeyFilePath);
+    }
+
+    public static byte[] Decode(string base64, string source)
+    {
+        if (string.IsNullOrWhiteSpace(base64))
+            throw new SaveKeyException($"The save key in {source} is empty; give {KeyLength} bytes as Base64 text.");
+        byte[] bytes;
+        try { bytes = Convert.FromBase64String(base64.Trim()); }
+        catch (FormatException) { throw new SaveKeyException($"The save key in {source} is not valid Base64 text."); }
+        if (bytes.Length != KeyLength)
+            throw new SaveKeyException($"The save key in {source} must decode to {KeyLength} bytes, not {bytes.Length}.");
+        return bytes;
+    }
+
+    public static byte[] ReadOrCreateKeyFile(string path)
+    {
+        if (!File.Exists(path)) TryCreateKeyFile(path);
+        RestrictToUser(path);
+        return Decode(File.ReadAllText(path), $"the key file {path} (or set {EnvironmentVariable})");
+    }
+
+    private static void TryCreateKeyFile(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var tmp = Path.Combine(dir, $".{KeyFileName}.{Guid.NewGuid():N}.tmp");
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            using (var fs = new FileStream(tmp, options))
+            using (var w = new StreamWriter(fs))
+            {
+                w.Write(Convert.ToBase64String(RandomNumberGenerator.GetBytes(KeyLength)));
+                w.Flush();
+                fs.Flush(flushToDisk: true);
+            }
+            // A key file that another process made in the meantime wins; ours is dropped.
+            File.Move(tmp, path, overwrite: false);
+        }
+        catch (IOException) when (File.Exists(path)) { }
+        finally
+        {
+            if (File.Exists(tmp)) File.Delete(tmp);
+        }
+    }
+
+    private static void RestrictToUser(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+}
+
+public sealed class SaveKeyException(string message) : Exception(message);

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace VelorinMatch.DataSO;
+
+/// <summary>A sprite by name; art is drawn by code, so the name picks the drawing.</summary>
+[JsonConverter(typeof(NameRefConverter<SpriteRef>))]
+public readonly record struct SpriteRef(string? Name) : INameRef<SpriteRef>
+{
+    public bool IsSet => !string.IsNullOrEmpty(Name);
+    public static SpriteRef FromName(string? name) => new(name);
+    public override string ToString() => Name ?? "";
+}
+
+/// <summary>A template scene object by name: what gets copied or pooled.</summary>
+[JsonConverter(typeof(NameRefConverter<TemplateRef>))]
+public readonly record struct TemplateRef(string? Name) : INameRef<TemplateRef>
+{
+    public bool IsSet => !string.IsNullOrEmpty(Name);
+    public static TemplateRef FromName(string? name) => new(name);
+    public override string ToString() => Name ?? "";
+}
+
+/// <summary>A text asset: a file under the shipped Assets folder, read when first asked for.</summary>
+[JsonConverter(typeof(NameRefConverter<TextAssetRef>))]
+public sealed class TextAssetRef : INameRef<TextAssetRef>
+{
+    private string? _text;
+
+    public TextAssetRef(string? path) => Path = path ?? "";
+
+    /// <summary>Path relative to the Assets folder, e.g. "Levels/Level_1.json".</summary>
+    public string? Name => Path;
+    public string Path { get; }
+    public string name => System.IO.Path.GetFileNameWithoutExtension(Path);
+
+    public string text => _text ??= File.ReadAllText(DataAsset.AssetPath(Path));
+
+    public static TextAssetRef FromName(string? name) => new(name);
+    public override string ToString() => Path;
+}
+
+public interface INameRef<TSelf> where TSelf : INameRef<TSelf>
+{
+    string? Name { get; }
+    static abstract TSelf FromName(string? name);
+}
+
+/// <summary>Reads and writes a name reference as a plain JSON string.</summary>
+public sealed class NameRefConverter<T> : JsonConverter<T> where T : INameRef<T>
+{
+    public override bool HandleNull => true;
+
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        reader.TokenType switch
+        {
+            JsonTokenType.Null => T.FromName(null),
+            JsonTokenType.String => T.FromName(reader.GetString()),
+            _ => throw new JsonException($"Expected a name for {typeof(T).Name}."),
+        };
+
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+    {
+        if (value?.Name is { } name) writer.WriteStringValue(name);
+        else writer.WriteNullValue();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Engine;
+using Quenzar.DialogueSystem;
+using Quenzar.Gallery;
+using VelorinMatch.Audio;
+using VelorinMatch.DataSO;
+using VelorinMatch.Loading;
+
+namespace VelorinMatch;
+
+/// <summary>The scenes of the app and their builders. The boot scene comes first in the build, holds the app-wide
+/// components and is never unloaded; every other scene is loaded additively over it.</summary>
+public static class GameScenes
+{
+    public const string Boot = "Boot";
+    public const string MainMenu = "MainMenu";
+    public const string Level = "Level";
+    public const string Dialogue = "Dialogue Scene";
+    public const string RoomFormat = "Room_{0}_Scene";
+    public const string DisplayEdited = "DisplayEdited";
+    public const string LevelEditor = "LevelEditor";
+
+    public static string Room(int index) => string.Format(CultureInfo.InvariantCulture, RoomFormat, index);
+
+    /// <summary>Registers every scene, boot first. Rooms come from the room list.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(Boot, BuildBoot);
+        SceneManager.Register(MainMenu, BuildMainMenu);
+        SceneManager.Register(Level, _ => new GameObject("Level"));
+        SceneManager.Register(Dialogue, _ => new GameObject("Dialogue System").AddComponent<DialogueSystemManager>());
+        var rooms = DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.Count;
+        for (var i = 0; i < rooms; i++)
+        {
+            var index = i;
+            SceneManager.Register(Room(index), _ => new GameObject($"Room {index}").AddComponent<VelorinMatch.Room.Room>().roomIndex = index);
+        }
+        SceneManager.Register(DisplayEdited, _ => new GameObject("Display Edited"));
+        SceneManager.Register(LevelEditor, _ => new GameObject("Level Editor"));
+    }
+
+    /// <summary>The app-wide components, in the order the start-up needs: the app manager with its data and the lives
+    /// component before the save manager, which builds the first-run record from the booster list.</summary>
+    public static void BuildBoot(Scene scene)
+    {
+        var app = new GameObject("GameManage").AddComponent<GameManage>();
+        app.LoadDataAssets();
+        app._liveManage = new GameObject("LiveManage", app.Transform).AddComponent<LiveManage>();
+        app._PopupOther = new GameObject("PopupOther", app.Transform).AddComponent<PopupOtherManager>();
+        app._playManage = new GameObject("PlayPopup", app.Transform).AddComponent<PlayManager>();
+        app._quitManage = new GameObject("QuitPopup", app.Transform).AddComponent<QuitLevelManage>();
+        app._PopupShop = new GameObject("ShopPopup", app.Transform).AddComponent<PopupShop>();
+        app._popupLevelEmpty = new GameObject("LevelEmptyPopup", app.Transform).AddComponent<PopUpLevelEmpty>();
+        var cover = new GameObject("MenuToGameLoading", app.Transform);
+        app._loadingFromMenuToGame = cover.AddComponent<GameplayLoadingPanel>();
+        cover.SetActive(false);
+
+        new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
+        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        audio.bgmClips = Clips(SoundBank.MusicNames);
+        audio.sfxClips = Clips(SoundBank.EffectNames);
+        new GameObject("VibrateManager").AddComponent<VibrateManager>();
+        new GameObject("RoomManager").AddComponent<VelorinMatch.Room.RoomManager>();
+        new GameObject("StoryManager").AddComponent<VelorinMatch.Story.StoryManager>();
+        new GameObject("LoadingManager").AddComponent<LoadingManager>();
+    }
+
+    private static readonly Lazy<SoundBank> LazySounds = new(() => new SoundBank());
+
+    /// <summary>The synthesised sounds, made once per run and shared by every boot.</summary>
+    public static SoundBank Sounds => LazySounds.Value;
+
+    private static AudioManager.AudioData[] Clips(IReadOnlyList<string> names)
+    {
+        var clips = new AudioManager.AudioData[names.Count];
+        for (var i = 0; i < names.Count; i++) clips[i] = new AudioManager.AudioData(names[i], Sounds.Get(names[i])!);
+        return clips;
+    }
+
+    private static void BuildMainMenu(Scene scene)
+    {
+        new GameObject("MainManager").AddComponent<MainManager>();
+        new GameObject("TenunManager").AddComponent<TenunManager>();
+    }
+}

@@ -1,0 +1,186 @@
+using Engine;
+using Engine.Audio;
+using Quenzar.DialogueSystem;
+using VelorinMatch.Converter;
+using VelorinMatch.Leaderboard;
+using VelorinMatch.Loading;
+using VelorinMatch.SavedData;
+
+namespace VelorinMatch.Tests.Script;
+
+[Collection(AppStateCollection.Name)]
+public sealed class GameManageTests : HeadlessApp
+{
+    private static readonly AudioClipData MenuMusic = new("bgm_main", new float[10], 1000, loop: true);
+    private static readonly AudioClipData LevelMusic = new("bgm_play", new float[10], 1000, loop: true);
+
+    private GameManage StartApp()
+    {
+        Boot();
+        var audio = AudioManager.Instance!;
+        audio.bgmTable["bgm_main"] = MenuMusic;
+        audio.bgmTable["bgm_play"] = LevelMusic;
+        Rt.Step();
+        SceneManager.LoadScene(GameScenes.MainMenu, LoadSceneMode.Additive);
+        VelorinMatch.Room.RoomManager.Instance.LoadCurrentRoom();
+        Assert.True(Rt.StepUntil(() => VelorinMatch.Room.RoomManager.Instance.currenRoom != null, 20));
+        return GameManage.Instance;
+    }
+
+    private SerializableSaveData SavedOnDisk() =>
+        SaveFile.FromJson(ConverterJsonData.Decrypt(File.ReadAllText(Path.Combine(Folders.DataPath, "save.dajs")), SaveKey.Resolve()));
+
+    [Fact]
+    public void TheAppManagerSwitchesTheLogOffEvenInACopyThatRemovesItself()
+    {
+        var app = StartApp();
+        Assert.Equal(1, LogSwitchedOff);
+        new GameObject("Second").AddComponent<GameManage>();
+        Assert.Equal(2, LogSwitchedOff);
+        Rt.Step();
+        Assert.Single(EngineObject.FindObjectsByType<GameManage>());
+
+        AppLog.KeepLog = true;
+        try
+        {
+            new GameObject("Third").AddComponent<GameManage>();
+            Assert.Equal(2, LogSwitchedOff);
+        }
+        finally
+        {
+            AppLog.KeepLog = false;
+        }
+        Assert.True(app.dtDefault.CloneMove > 0);
+    }
+
+    [Fact]
+    public void StartingLoadsTheDialogueSceneOnceAndScansTheTextBank()
+    {
+        var app = StartApp();
+        Assert.True(SceneManager.GetSceneByName(GameScenes.Dialogue).isLoaded);
+        Assert.NotNull(DialogueSystemManager.Instance);
+        Assert.Equal(app.dtBankLanguage.BankLanguage.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), app.dtBankLanguage.totalDictionary);
+        Assert.Equal("Not enough coins.", app.dtBankLanguage.GetText("not_enough_coin", ""));
+    }
+
+    [Fact]
+    public void WithTwoScenesInTheBuildNoDialogueSceneLoads()
+    {
+        SceneManager.Register(GameScenes.Boot, GameScenes.BuildBoot);
+        SceneManager.Register(GameScenes.MainMenu, _ => { });
+        SceneManager.LoadScene(GameScenes.Boot);
+        Rt.StepFrames(3);
+        Assert.False(SceneManager.GetSceneByName(GameScenes.Dialogue).isLoaded);
+    }
+
+    [Theory]
+    [InlineData(false, 4, 1)]
+    [InlineData(true, 5, 0)]
+    public void StartingALevelTakesALifeSavesAndSwitchesScenes(bool infinite, int livesAfter, int takenForLevel)
+    {
+        var app = StartApp();
+        var record = SaveDataManager.Instance.saveData;
+        record.expiredInfiniteModeTime = infinite ? "03/15/2031 09:00:00" : "";
+        var states = new List<GameState>();
+        app.gameStateChanged += states.Add;
+
+        app.ChangeSceneToGame();
+
+        Assert.Equal(livesAfter, record.currentLive);
+        Assert.Equal(takenForLevel, app._liveManage!.SaveLiveInGameProcesss);
+        Assert.Equal(livesAfter, SavedOnDisk().currentLive);
+        Assert.True(app._loadingFromMenuToGame!.GameObject.ActiveSelf);
+        Assert.Equal(GameState.MainMenu, app.currentGameState);
+        Assert.False(RoomShown());
+
+        Rt.StepFrames(4);
+        Assert.True(SceneManager.GetSceneByName(GameScenes.Level).isLoaded);
+        Assert.False(SceneManager.GetSceneByName(GameScenes.MainMenu).isLoaded);
+        Assert.Equal([GameState.PlayLevel], states);
+        Rt.StepSeconds(1.05f);
+        Assert.Same(LevelMusic, AudioManager.Instance!.BGMSource!.clip);
+        Rt.StepSeconds(0.3f);
+        Assert.False(app._loadingFromMenuToGame.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutALivesComponentTheRecordLosesTheLife()
+    {
+        var app = StartApp();
+        app._liveManage = null;
+        app.ChangeSceneToGame();
+        Assert.Equal(4, SaveDataManager.Instance.saveData.currentLive);
+    }
+
+    [Fact]
+    public void ReturningToTheMenuClearsTheDonePowerUpTutorialAndRefreshesMissions()
+    {
+        var app = StartApp();
+        app.ChangeSceneToGame();
+        Rt.StepFrames(4);
+        var record = SaveDataManager.Instance.saveData;
+        record.isTutorialPowerup = true;
+        record.powerUpExist[0].isUnlock = true;
+        var weekly = new GameObject("Weekly").AddComponent<WeeklyPanelManager>();
+
+        app.ChangeSceneTomainMenu();
+        Assert.False(record.isTutorialPowerup);
+        Assert.True(RoomShown());
+        Rt.StepFrames(4);
+        Assert.True(SceneManager.GetSceneByName(GameScenes.MainMenu).isLoaded);
+        Assert.False(SceneManager.GetSceneByName(GameScenes.Level).isLoaded);
+        Assert.Equal(GameState.MainMenu, app.currentGameState);
+        Assert.Equal(1, weekly.refreshes);
+        Rt.StepSeconds(2.1f);
+        Assert.Same(MenuMusic, AudioManager.Instance!.BGMSource!.clip);
+    }
+
+    [Fact]
+    public void ThePowerUpTutorialStaysWhileTheFirstPowerUpIsLocked()
+    {
+        var app = StartApp();
+        SaveDataManager.Instance.saveData.isTutorialPowerup = true;
+        app.ChangeSceneTomainMenu();
+        Assert.True(SaveDataManager.Instance.saveData.isTutorialPowerup);
+    }
+
+    [Fact]
+    public void ATryAgainTakesALifeAndReloadsTheLevelButThePreviewOnlyReloadsItself()
+    {
+        var app = StartApp();
+        app.ChangeSceneToGame();
+        Rt.StepFrames(4);
+        app.OnTryAgain();
+        Assert.Equal(3, SaveDataManager.Instance.saveData.currentLive);
+        Rt.StepFrames(4);
+        Assert.True(SceneManager.GetSceneByName(GameScenes.Level).isLoaded);
+
+        SceneManager.LoadScene(GameScenes.DisplayEdited);
+        app.OnTryAgain();
+        Assert.Equal(3, SaveDataManager.Instance.saveData.currentLive);
+        Assert.Equal(GameScenes.DisplayEdited, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void TheLoaderEndsASectionWhenASwitchHasLoaded()
+    {
+        var app = StartApp();
+        var loader = LoadingManager.Instance!;
+        loader.ShowLoading(LoadingManager.LoadingType.Opening, 1);
+        app.ChangeSceneToGame();
+        Assert.True(loader.IsLoading);
+        Rt.StepFrames(4);
+        Assert.False(loader.IsLoading);
+    }
+
+    [Fact]
+    public void WithoutAnEngineTheAppManagerIsADetachedHolderOfTheDefaults()
+    {
+        Rt.Dispose();
+        var detached = GameManage.Instance;
+        Assert.Same(detached, GameManage.Instance);
+        Assert.Equal(3, detached.dtDefault.totalFreeItem);
+    }
+
+    private static bool RoomShown() => VelorinMatch.Room.RoomManager.Instance.currenRoom?.itemsShown ?? true;
+}
