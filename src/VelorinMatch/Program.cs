@@ -21,6 +21,7 @@ public static class Program
         try
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
+            EngineAudioBridge.Install();
             TitleScene.Register();
             Dev.GalleryScene.Register();
             var first = options.Scene ?? TitleScene.Name;
