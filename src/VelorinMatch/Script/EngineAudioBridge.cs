@@ -29,6 +29,7 @@ public sealed class EngineAudioBridge : IAudioOutput
     public void Play(AudioSourceChannel channel)
     {
         if (channel.clip == null) return;
+        Engine.Rendering.Presentation.Attach(); // without a sound device, voices advance with the frames
         var v = VoiceOf(channel);
         var mixer = _mixer;
         lock (mixer)
@@ -57,6 +58,7 @@ public sealed class EngineAudioBridge : IAudioOutput
 
     public void PlayOneShot(AudioSourceChannel channel, Engine.Audio.AudioClipData clip)
     {
+        Engine.Rendering.Presentation.Attach();
         var v = new SoundVoice { ReleaseWhenDone = true, GainSource = () => channel.volume * (channel.OutputGroup?.EffectiveGain ?? 1f) };
         var mixer = _mixer;
         lock (mixer)
