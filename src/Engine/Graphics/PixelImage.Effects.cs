@@ -309,20 +309,36 @@ public sealed partial class PixelImage
     /// </summary>
     public void AddNoise(float amount, float cellSize, int seed, float grain = 0.35f)
     {
+        // Lattice values once per image, then a smoothed bilinear look-up per pixel.
+        float inv = 1f / MathF.Max(cellSize, 1e-3f);
+        int gw = (int)(Width * inv) + 3, gh = (int)(Height * inv) + 3;
+        var lattice = new float[gw * gh];
+        for (int j = 0; j < gh; j++)
+            for (int i = 0; i < gw; i++) lattice[j * gw + i] = Noise.Hash(i, j, seed);
         for (int y = 0; y < Height; y++)
         {
+            float fy = y * inv;
+            int iy = (int)fy;
+            float ty = fy - iy;
+            ty = ty * ty * (3 - 2 * ty);
+            int row0 = iy * gw, row1 = row0 + gw;
             for (int x = 0; x < Width; x++)
             {
                 int i = (y * Width + x) * 4;
                 if (Pixels[i + 3] == 0) continue;
-                float n = Noise.Value(x / cellSize, y / cellSize, seed) * 2f - 1f;
+                float fx = x * inv;
+                int ix = (int)fx;
+                float tx = fx - ix;
+                tx = tx * tx * (3 - 2 * tx);
+                float a = lattice[row0 + ix], b = lattice[row0 + ix + 1], c = lattice[row1 + ix], d = lattice[row1 + ix + 1];
+                float n = (a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty) * 2f - 1f;
                 float g = Noise.Hash(x, y, seed + 17) * 2f - 1f;
                 float k = (n * (1f - grain) + g * grain) * amount;
-                for (int c = 0; c < 3; c++)
+                for (int ch = 0; ch < 3; ch++)
                 {
-                    float v = Pixels[i + c] / 255f;
+                    float v = Pixels[i + ch] * (1f / 255f);
                     v = k >= 0 ? v + (1f - v) * k : v * (1f + k);
-                    Pixels[i + c] = Rgba32.ToByte(v);
+                    Pixels[i + ch] = Rgba32.ToByte(v);
                 }
             }
         }

@@ -48,9 +48,21 @@ public sealed partial class SpriteBank
             });
             c.Draw(lobe);
         }
-        float shrink = state == 2 ? 0.86f : 1f;
-        if (state < 2) Lobe(38, 66, 28 * shrink, 36 * shrink, -0.35f);
-        Lobe(state < 2 ? 90 : 62, 66, 28 * shrink, 36 * shrink, state < 2 ? 0.35f : 0.15f);
+        float shrink = state == 2 ? 0.9f : 1f;
+        if (state < 2) Lobe(37, 66, 27 * shrink, 35 * shrink, -0.4f);
+        Lobe(state < 2 ? 91 : 64, 66, 27 * shrink, 35 * shrink, state < 2 ? 0.4f : 0.2f);
+        if (state < 2)
+        {
+            // The twist where the two loops of the hank meet.
+            c.RoundPolygon([V(54, 46), V(74, 46), V(74, 86), V(54, 86)], 6, ArtPalette.Outline);
+            var twist = c.NewLayer();
+            twist.RoundPolygon([V(54, 46), V(74, 46), V(74, 86), V(54, 86)], 3, Lin(54, 0, 74, 0, sw.Base, sw.Light, sw.Dark));
+            twist.With(BlendMode.Atop, () =>
+            {
+                for (float y = 36; y < 96; y += 7) twist.Line(50, y, 78, y + 12, 2.4f, sw.Dark.WithAlpha(0.6f));
+            });
+            c.Draw(twist);
+        }
         if (state == 2)
         {
             // The loose end of the unwound half.
@@ -68,10 +80,10 @@ public sealed partial class SpriteBank
         }
         else if (state == 1)
         {
-            c.RoundRect(52, 48, 24, 30, 6, o);
-            c.RoundRect(55, 51, 18, 24, 4, sw.Base.Darken(0.08f));
-            c.Line(58, 56, 70, 70, 2.4f, sw.Dark);
-            c.Line(70, 56, 58, 70, 2.4f, sw.Dark);
+            // The torn band hangs off the twist.
+            var strip = new[] { V(66, 80), V(76, 82), V(72, 112), V(62, 108) };
+            c.RoundPolygon(strip, 4, o);
+            c.RoundPolygon(strip, 1.5f, ArtPalette.Burlap.Base);
         }
     }
 
