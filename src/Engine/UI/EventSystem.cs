@@ -128,8 +128,23 @@ public sealed class EventSystem
     }
 
     /// <summary>One pointer event of the runtime's input (screen pixels, y down).</summary>
-    internal void OnPointer(PointerEvent e, PresentationSystem sys)
+    /// <summary>
+    /// A press, drag or release of another mouse button (the runtime's input carries the left one). Position in
+    /// screen pixels, y down. A press of one button while another is held is ignored.
+    /// </summary>
+    public void SubmitButton(PointerButton button, PointerPhase phase, Vector2 screenPosition)
     {
+        var sys = PresentationSystem.Require();
+        if (phase == PointerPhase.Down && _pressed) return;
+        if (phase != PointerPhase.Down && (!_pressed || _data.Button != button)) return;
+        OnPointer(new PointerEvent(phase, screenPosition), sys, button);
+    }
+
+    internal void OnPointer(PointerEvent e, PresentationSystem sys) => OnPointer(e, sys, PointerButton.Left);
+
+    private void OnPointer(PointerEvent e, PresentationSystem sys, PointerButton button)
+    {
+        if (e.Phase != PointerPhase.Down && _pressed && _data.Button != button) return; // another button's press runs
         var pos = new Vector2(e.Position.X, Screen.Height - e.Position.Y);
         var target = RaycastAll(pos, sys);
         IsPointerOverUI = target != null;
@@ -142,7 +157,7 @@ public sealed class EventSystem
         {
             case PointerPhase.Down:
                 if (_pressed) Release(pos, target); // a lost release: end the old press first
-                Press(PointerButton.Left, pos, target);
+                Press(button, pos, target);
                 break;
             case PointerPhase.Drag:
                 if (target != null && pos != _prevPos) Execute<IPointerMoveHandler>(target, h => h.OnPointerMove(_data));

@@ -113,4 +113,27 @@ public class PointerRoutingTests
         f.Pointer(540, 1060, false);
         Assert.Equal(new[] { "down", "drag", "drag", "up" }, seen);
     }
+
+    [Fact]
+    public void ARightPressReachesTriggersWithItsButtonButDoesNotClickButtons()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var board = UiFixture.Element(canvas, "board", 0, 0, 1000, 1000);
+        board.AddComponent<Image>();
+        var clicks = 0;
+        board.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var seen = new List<PointerButton>();
+        board.AddComponent<EventTrigger>().Add(EventTriggerType.PointerDown, e => seen.Add(e.Button));
+        f.Frame();
+        var screen = new System.Numerics.Vector2(540, 960);
+        Presentation.Events.SubmitButton(PointerButton.Right, PointerPhase.Down, screen);
+        Presentation.Events.SubmitButton(PointerButton.Right, PointerPhase.Up, screen);
+        f.Frame();
+        Assert.Equal(new[] { PointerButton.Right }, seen);
+        Assert.Equal(0, clicks);
+        f.Click(540, 960);
+        Assert.Equal(new[] { PointerButton.Right, PointerButton.Left }, seen);
+        Assert.Equal(1, clicks);
+    }
 }
