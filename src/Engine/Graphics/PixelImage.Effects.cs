@@ -289,6 +289,59 @@ public sealed partial class PixelImage
         Mode = old;
     }
 
+    /// <summary>
+    /// Gives fully transparent pixels the colour of their visible neighbours (alpha stays 0), a few pixels deep, so a
+    /// filtered or mipmapped texture does not pull dark fringes in from empty black pixels.
+    /// </summary>
+    public void BleedTransparentEdges(int passes = 3)
+    {
+        var done = new bool[Width * Height];
+        for (int i = 0; i < done.Length; i++) done[i] = Pixels[i * 4 + 3] > 0;
+        var next = new List<(int Index, byte R, byte G, byte B)>();
+        for (int pass = 0; pass < passes; pass++)
+        {
+            next.Clear();
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                {
+                    int idx = y * Width + x;
+                    if (done[idx]) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
+                            int j = ny * Width + nx;
+                            if (!done[j]) continue;
+                            r += Pixels[j * 4]; g += Pixels[j * 4 + 1]; b += Pixels[j * 4 + 2]; n++;
+                        }
+                    if (n > 0) next.Add((idx, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
+                }
+            if (next.Count == 0) break;
+            foreach (var (i, r, g, b) in next)
+            {
+                Pixels[i * 4] = r; Pixels[i * 4 + 1] = g; Pixels[i * 4 + 2] = b;
+                done[i] = true;
+            }
+        }
+    }
+
+    /// <summary>The pixels with colour multiplied by alpha, for premultiplied-alpha blending.</summary>
+    public byte[] ToPremultiplied()
+    {
+        var dst = new byte[Pixels.Length];
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            int a = Pixels[i + 3];
+            dst[i] = (byte)((Pixels[i] * a + 127) / 255);
+            dst[i + 1] = (byte)((Pixels[i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((Pixels[i + 2] * a + 127) / 255);
+            dst[i + 3] = (byte)a;
+        }
+        return dst;
+    }
+
     /// <summary>Multiplies every pixel's alpha by a mask (Width x Height, 0..1).</summary>
     public void ApplyMask(float[] mask)
     {

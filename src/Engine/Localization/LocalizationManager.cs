@@ -38,9 +38,17 @@ public sealed class LocalizationManager
     /// <summary>Raised after the current language changed (not when set to the language it already is).</summary>
     public event Action<Language>? LanguageChanged;
 
+    /// <summary>
+    /// Adds a language table. A second table of a language already loaded is merged into it (texts split over
+    /// several files); an id both define keeps the later text and is logged.
+    /// </summary>
     public void AddTable(LocalizationTable table)
     {
         var code = table.Language.Code;
+        if (_tables.TryGetValue(code, out var existing))
+        {
+            table = Merge(existing, table);
+        }
         _tables[code] = table;
         _languages.RemoveAll(l => string.Equals(l.Code, code, StringComparison.OrdinalIgnoreCase));
         _languages.Add(table.Language);
@@ -53,6 +61,19 @@ public sealed class LocalizationManager
         if (CurrentLanguage != null && string.Equals(CurrentLanguage.Code, code, StringComparison.OrdinalIgnoreCase))
             CurrentLanguage = table.Language;
         CurrentLanguage ??= _languages[0];
+    }
+
+    private LocalizationTable Merge(LocalizationTable first, LocalizationTable second)
+    {
+        var texts = new Dictionary<string, string>(first.Texts);
+        var sprites = new Dictionary<string, string>(first.Sprites);
+        foreach (var (k, v) in second.Texts)
+        {
+            if (texts.ContainsKey(k)) _warn($"[Localization] Text '{k}' defined twice for '{first.Language.Code}'; the later table wins");
+            texts[k] = v;
+        }
+        foreach (var (k, v) in second.Sprites) sprites[k] = v;
+        return new LocalizationTable(first.Language, texts, sprites);
     }
 
     /// <summary>Loads every *.json table of a folder; a broken file is logged and skipped. Returns how many loaded.</summary>

@@ -114,4 +114,16 @@ public class PixelImageTests
         var half = src.Resized(1, 1);
         Assert.InRange(half.GetPixel(0, 0).A, 120, 135);
     }
+
+    [Fact]
+    public void Edge_bleeding_colours_empty_neighbours_without_showing_them()
+    {
+        var img = new PixelImage(5, 1);
+        img.SetPixel(0, 0, new Rgba32(200, 100, 50));
+        img.BleedTransparentEdges(2);
+        Assert.Equal(new Rgba32(200, 100, 50, 0), img.GetPixel(1, 0));
+        Assert.Equal(new Rgba32(200, 100, 50, 0), img.GetPixel(2, 0));
+        Assert.Equal(new Rgba32(0, 0, 0, 0), img.GetPixel(3, 0));
+        Assert.Equal(new byte[] { 100, 50, 25, 128 }, new PixelImage(1, 1, [200, 100, 50, 128]).ToPremultiplied());
+    }
 }

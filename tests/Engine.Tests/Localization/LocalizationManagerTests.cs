@@ -83,6 +83,19 @@ public class LocalizationManagerTests
     }
 
     [Fact]
+    public void A_second_table_of_a_language_merges_into_the_first()
+    {
+        var m = Make();
+        m.AddTable(LocalizationTable.FromJson("""{ "code": "en", "name": "Other", "texts": { "extra": "Extra", "shop": "Store" } }"""));
+        Assert.Equal("Extra", m.GetText("extra"));
+        Assert.Equal("Only English", m.GetText("only_en"));
+        Assert.Equal("Store", m.GetText("shop"));
+        Assert.Equal("English", m.FindLanguage("en")!.Name);
+        Assert.Equal(2, m.AvailableLanguages.Count);
+        Assert.Single(_log, l => l.Contains("'shop' defined twice"));
+    }
+
+    [Fact]
     public void Sprite_names_fall_back_like_texts()
     {
         var m = Make();

@@ -38,11 +38,14 @@ public class SoundAndTextAssetTests
     [Fact]
     public void Shipped_language_tables_load_and_agree()
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "Assets", "Localization");
+        // Designer texts live in Assets/Languages, the interface's own texts in Assets/Localization.
+        var root = Path.Combine(AppContext.BaseDirectory, "Assets");
         var log = new List<string>();
         var m = new LocalizationManager("en", log.Add);
-        Assert.Equal(2, m.LoadDirectory(dir));
-        Assert.Empty(log);
+        Assert.Equal(2, m.LoadDirectory(Path.Combine(root, "Languages")));
+        Assert.Equal(2, m.LoadDirectory(Path.Combine(root, "Localization")));
+        Assert.Empty(log); // nothing broken and no id defined in both folders
+        var dir = Path.Combine(root, "Localization");
         var en = LocalizationTable.FromJson(File.ReadAllText(Path.Combine(dir, "en.json")));
         var id = LocalizationTable.FromJson(File.ReadAllText(Path.Combine(dir, "id.json")));
         Assert.Equal(en.Texts.Keys.Order(), id.Texts.Keys.Order());
@@ -51,10 +54,11 @@ public class SoundAndTextAssetTests
             Assert.False(string.IsNullOrWhiteSpace(id.Texts[key]), key);
             Assert.Equal(text.Contains("{0}"), id.Texts[key].Contains("{0}"));
         }
-        foreach (var key in Required) Assert.True(en.Texts.ContainsKey(key), key);
+        foreach (var key in Required) Assert.True(m.HasText(key), key);
+        Assert.Empty(log);
         Assert.Equal("Level 7", m.GetText("menu_play", 7));
         m.SetLanguage("id");
-        Assert.Equal("Koin tidak cukup!", m.GetText("not_enough_coin"));
+        Assert.Equal("Pengaturan", m.GetText("settings_title"));
     }
 
     // Text ids the game's code asks for by name.
@@ -62,6 +66,7 @@ public class SoundAndTextAssetTests
     [
         "coming_soon", "not_enough_coin", "tutor_match_3", "tutor_powerup_scissors", "tutor_powerup_bom", "tutor_powerup_pin",
         "tutor_powerup_pin2", "tutor_powerup_hammer", "tutor_goal", "tutor_move", "tutor_booster_in_game_1", "tutor_booster_in_game_2",
-        "tutor_booster_in_mainmenu", "tutor_open_button_area",
+        "tutor_booster_in_mainmenu", "tutor_open_button_area", "menu_play", "settings_title", "play_valid_until", "shop_title",
+        "lives_full", "win_title", "lose_title", "lose_continue",
     ];
 }
