@@ -81,7 +81,15 @@ public abstract partial class Match3Game<TGridSlot>
             SaveCoinBonus();
             IS_STOP_FILL = false;
             RenewRemainingCancellation();
-            await RunRemainingMove();
+            try
+            {
+                await RunRemainingMove();
+            }
+            catch (Exception e)
+            {
+                // The bonus only adds to a board already won; a broken bonus job must not keep the win from the level.
+                if (e is not OperationCanceledException) Debug.LogException(e, "STEPGAME");
+            }
         }
         else
         {
@@ -128,7 +136,15 @@ public abstract partial class Match3Game<TGridSlot>
     {
         _IsGameDone = false;
         RenewHintCancellation();
-        await CheckHint(_fillStrategy!, hintCancellation.Token);
+        try
+        {
+            await CheckHint(_fillStrategy!, hintCancellation.Token);
+        }
+        catch (Exception e)
+        {
+            // The player has paid: a broken hint search or shuffle must not cost them the moves.
+            if (e is not OperationCanceledException) Debug.LogException(e, "STEPGAME");
+        }
 
         foreach (var lose in _levelLoses)
         {

@@ -151,6 +151,18 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
         StartGame();
     }
 
+    /// <summary>
+    /// Ends the board loop and any hint or bonus with the level: nothing else stops the loop of a lost board, which
+    /// would otherwise poll every frame for good and read a board that is gone.
+    /// </summary>
+    public override void Dispose()
+    {
+        loopCancelation.Cancel();
+        hintCancellation.Cancel();
+        remainingCancel.Cancel();
+        base.Dispose();
+    }
+
     public virtual void IncreaseCounterTask()
     {
         CountWaitProgress += 1;

@@ -21,9 +21,19 @@ public static class Program
         try
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
-            // The boot scene holds the app-wide components and the loader, which brings in the menu.
+            EngineAudioBridge.Install();
+            // The boot scene comes first in the build: it holds the app-wide components and the loader, which
+            // brings in the menu. The title and gallery scenes stay reachable with --scene.
             GameScenes.Register();
-            SceneManager.LoadScene(GameScenes.Boot);
+            TitleScene.Register();
+            Dev.GalleryScene.Register();
+            var first = options.Scene ?? GameScenes.Boot;
+            if (first != GameScenes.Boot && first != TitleScene.Name && first != Dev.GalleryScene.Name)
+            {
+                Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {GameScenes.Boot}, {TitleScene.Name}, {Dev.GalleryScene.Name}.");
+                return 2;
+            }
+            SceneManager.LoadScene(first);
             var frames = GameLoop.Run(runtime, host, new GameLoopOptions
             {
                 MaxFrames = options.Frames,
@@ -46,15 +56,16 @@ public static class Program
     }
 }
 
-/// <summary>The command line: --headless, --frames N, --screenshot PATH, --fixed-dt SECONDS.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot PATH, --fixed-dt SECONDS, --scene NAME.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS]";
+    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME]";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public float? FixedDeltaTime { get; init; }
+    public string? Scene { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -93,6 +104,15 @@ public sealed record LaunchOptions
                         return false;
                     }
                     options = options with { FixedDeltaTime = dt };
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene))
+                    {
+                        error = "--scene needs a scene name (Boot, Title or gallery).";
+                        return false;
+                    }
+                    options = options with { Scene = scene };
                     break;
                 default:
                     error = $"Unknown option \"{a}\".";

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Audio;
+using Engine.Tweening;
 
 namespace Engine.Sound;
 
@@ -110,6 +111,10 @@ public sealed class AudioSource : Behaviour
             AudioOutput.Mixer.Add(v);
         }
     }
+
+    /// <summary>Fades <see cref="Volume"/> to <paramref name="target"/> over unscaled seconds (music changes, pauses).</summary>
+    public Tweener FadeVolume(float target, float seconds) =>
+        Tween.Float(_volume, target, seconds, v => Volume = v).SetUpdate(true).SetTarget(this);
 
     protected internal override void OnDestroy()
     {

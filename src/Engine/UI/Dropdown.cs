@@ -62,7 +62,6 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public void Show()
     {
         if (_list != null || _options.Count == 0) return;
-        var size = RectTransform.Size;
         _list = new GameObject("Dropdown List");
         _list.Transform.SetParent(Transform, false);
         var canvas = _list.AddComponent<Canvas>();
@@ -103,13 +102,23 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             if (CaptionText != null) l.Font = CaptionText.Font;
         }
         rt.ForceLayout();
-        _ = size;
+        PresentationSystem.Require().Events.PressStarted += CloseOnOutsidePress;
+    }
+
+    private void CloseOnOutsidePress(GameObject? target)
+    {
+        // a press anywhere but on the control or its list closes the list
+        for (var t = target?.Transform; t != null; t = t.Parent)
+            if (t == Transform) return;
+        Hide();
     }
 
     public void Hide()
     {
         if (_list == null) return;
-        GameObject.Destroy(_list);
+        var sys = PresentationSystem.Find();
+        if (sys != null) sys.Events.PressStarted -= CloseOnOutsidePress;
+        Destroy(_list);
         _list = null;
     }
 

@@ -34,6 +34,9 @@ public sealed class LoopScrollRect : ScrollRect
     /// <summary>Cells per row (vertical) or per column (horizontal).</summary>
     public int CellsPerLine { get; set; } = 1;
     public float Padding { get; set; }
+    /// <summary>With one cell per line, cells take the content's full breadth instead of <see cref="CellSize"/>'s.</summary>
+    public bool StretchCells { get; set; } = true;
+    private float _lastViewLength = -1;
 
     public int AliveCount => _cells.Count;
     /// <summary>Indexes of the cells currently alive, in order.</summary>
@@ -137,6 +140,21 @@ public sealed class LoopScrollRect : ScrollRect
 
     protected override void OnContentMoved() => UpdateCells();
 
+    protected internal override void LateUpdate()
+    {
+        base.LateUpdate();
+        // the view may get its size only after the list was filled (first layout, a resized window)
+        var r = ViewRect.Rect;
+        float len = Vertical ? r.Height : r.Width;
+        if (len != _lastViewLength)
+        {
+            _lastViewLength = len;
+            _first = -1;
+            _last = -2;
+            UpdateCells();
+        }
+    }
+
     /// <summary>Fetches, places and returns cells so exactly the lines in view (plus one each side) are alive.</summary>
     private void UpdateCells()
     {
@@ -173,6 +191,9 @@ public sealed class LoopScrollRect : ScrollRect
         }
         _first = first;
         _last = last;
+        // alive cells last among the content's children and in entry order, so "the first visible child" is the
+        // first visible entry
+        foreach (var (_, cell) in _cells) cell.Transform.SetAsLastSibling();
     }
 
     private bool Alive(int idx)
@@ -195,9 +216,14 @@ public sealed class LoopScrollRect : ScrollRect
         rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
         rt.Pivot = new Vector2(0, 1);
         rt.SizeDelta = CellSize;
+        if (StretchCells && CellsPerLine == 1)
+        {
+            if (Vertical) { rt.AnchorMax = new Vector2(1, 1); rt.SizeDelta = new Vector2(-2 * Padding, CellSize.Y); }
+            else { rt.AnchorMin = new Vector2(0, 0); rt.SizeDelta = new Vector2(CellSize.X, -2 * Padding); }
+        }
         rt.AnchoredPosition = Vertical
-            ? new Vector2(col * (CellSize.X + Spacing), -(Padding + line * Pitch))
-            : new Vector2(Padding + line * Pitch, -col * (CellSize.Y + Spacing));
+            ? new Vector2(Padding + col * (CellSize.X + Spacing), -(Padding + line * Pitch))
+            : new Vector2(Padding + line * Pitch, -(Padding + col * (CellSize.Y + Spacing)));
         rt.ForceLayout();
     }
 

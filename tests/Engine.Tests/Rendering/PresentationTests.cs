@@ -57,6 +57,14 @@ public class PresentationTests
         group.Enabled = false;
         Assert.Equal(new[] { "tileA", "itemA", "itemB", "cover" }, Order());
         Assert.Equal(SortingLayers.IndexOf("ItemFront"), itemB.SortingLayer);
+
+        // the same with the cover as a camera canvas (the tutorial's dark panel) instead of a sprite
+        cover.Enabled = false;
+        var coverCanvas = f.Canvas("Cover", order: 1, mode: CanvasRenderMode.ScreenSpaceCamera);
+        coverCanvas.SortingLayerName = "Foreground";
+        UiFixture.Element(coverCanvas, "dark", 0, 0, 540, 960).AddComponent<Image>().Color = Color.Black.WithAlpha(0.7f);
+        group.Enabled = true;
+        Assert.Equal(new[] { "itemB", "white", "tileA", "itemA" }, Order());
     }
 
     [Fact]
@@ -167,5 +175,24 @@ public class PresentationTests
         f.Frame();
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal((100, 50), (task.Result.Width, task.Result.Height));
+    }
+
+    [Fact]
+    public void AnAutoSizedLabelShrinksUntilItsTextFitsAndNoFurther()
+    {
+        using var f = new UiFixture(1080, 1920);
+        var canvas = f.Canvas();
+        var label = UiFixture.Element(canvas, "label", 0, 0, 300, 80).AddComponent<Label>();
+        label.Text = "Selamat datang kembali, penenun!";
+        label.FontSize = 60;
+        label.AutoSize = true;
+        label.FontSizeMin = 12;
+        f.Frame();
+        Assert.True(label.ShownFontSize < 60 && label.ShownFontSize >= 12);
+        Assert.True(label.Layout.PreferredHeight <= 80.01f);
+
+        label.Text = "OK";
+        f.Frame();
+        Assert.Equal(60, label.ShownFontSize);
     }
 }

@@ -89,6 +89,23 @@ public class Match3GameBoardEndTests
     }
 
     [Fact]
+    public void ABrokenBonusStillEndsTheLevelAsWon()
+    {
+        using var log = new LogCapture();
+        using var h = Level(1, 0, 4, FourReds);
+        var ends = new Ends(h);
+
+        h.Runtime.RunUntilComplete(h.Swap(0, 2, 1, 2));
+        Assert.True(h.Runtime.StepUntil(() => h.Log.Contains("panel complete"), 1200));
+        h.Fill.FailNextSolve = new InvalidOperationException("bonus broke");
+        Assert.True(h.Runtime.StepUntil(() => ends.Finished, 1200));
+
+        Assert.Equal([3], h.Solver.RemainingMoveCalls);
+        Assert.Equal(["all goals", "finished"], ends.Names);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("bonus broke"));
+    }
+
+    [Fact]
     public void ATwoBoardLevelPlaysFromStartToWin()
     {
         using var h = Level(2, 0, 5, FourReds);
@@ -186,6 +203,23 @@ public class Match3GameBoardEndTests
         h.Runtime.RunUntilComplete(h.Game.SwapItemsAsync(move.OriginGridSlot.GridPosition, move.TargetDirectionGridSlot.GridPosition));
         Assert.Equal(4, h.MoveLimit.Real);
         Assert.Equal(["ask play again"], ends.Names);
+    }
+
+    [Fact]
+    public void APaidContinueGivesItsMovesEvenWhenTheHintSearchBreaks()
+    {
+        using var log = new LogCapture();
+        using var h = Level(1, 0, 1, ManyReds);
+        var ends = new Ends(h);
+        h.Runtime.RunUntilComplete(h.Swap(0, 2, 1, 2));
+        Assert.True(h.Runtime.StepUntil(() => ends.Names.Contains("ask play again"), 600));
+
+        h.Hint.FailNext = new InvalidOperationException("search broke");
+        h.Game.ContinueGame(5);
+
+        Assert.True(h.Runtime.StepUntil(() => h.Game.CanMove, 60));
+        Assert.Equal(5, h.MoveLimit!.Real);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("search broke"));
     }
 
     [Fact]

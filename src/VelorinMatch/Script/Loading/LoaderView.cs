@@ -90,7 +90,7 @@ public static class LoaderView
         var go = Panel("Gameplay Loading", parent, out var group);
         var panel = go.AddComponent<GameplayLoadingPanel>();
         panel.panelLoading = group;
-        Text(go.Transform, "Loading", "…", 0, 0, 600, 160, 96);
+        Text(go.Transform, "Loading", "", 0, 0, 600, 160, 80).GameObject.AddComponent<LocalizedText>().textId = "loading";
         go.SetActive(false);
         return panel;
     }
