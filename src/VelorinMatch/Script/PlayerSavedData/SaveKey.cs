@@ -34,9 +34,20 @@ public static class SaveKey
 
     public static byte[] ReadOrCreateKeyFile(string path)
     {
-        if (!File.Exists(path)) TryCreateKeyFile(path);
-        RestrictToUser(path);
-        return Decode(File.ReadAllText(path), $"the key file {path} (or set {EnvironmentVariable})");
+        var source = $"the key file {path} (or set {EnvironmentVariable})";
+        string text;
+        try
+        {
+            if (!File.Exists(path)) TryCreateKeyFile(path);
+            RestrictToUser(path);
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder we may not write or a key file of another user: say which file and which setting, not a stack.
+            throw new SaveKeyException($"Could not read or make {source}: {e.Message}");
+        }
+        return Decode(text, source);
     }
 
     private static void TryCreateKeyFile(string path)
