@@ -17,7 +17,16 @@ public static class SaveKey
     {
         var fromEnv = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (fromEnv != null) return Decode(fromEnv, $"the environment variable {EnvironmentVariable}");
-        return ReadOrCreateKeyFile(KeyFilePath);
+        string path;
+        try
+        {
+            path = KeyFilePath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveKeyException($"Could not make the folder of the key file {KeyFileName} (or set {EnvironmentVariable}): {e.Message}");
+        }
+        return ReadOrCreateKeyFile(path);
     }
 
     public static byte[] Decode(string base64, string source)

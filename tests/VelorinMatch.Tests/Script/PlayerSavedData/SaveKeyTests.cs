@@ -65,5 +65,8 @@ public sealed class SaveKeyTests : IDisposable
         var e = Assert.Throws<SaveKeyException>(() => SaveKey.ReadOrCreateKeyFile(path));
         Assert.Contains(path, e.Message);
         Assert.Contains(SaveKey.EnvironmentVariable, e.Message);
+
+        Engine.AppPaths.Override(_folders.DataPath, Path.Combine(blocker, "config"));
+        Assert.Contains(SaveKey.EnvironmentVariable, Assert.Throws<SaveKeyException>(SaveKey.Resolve).Message);
     }
 }
