@@ -110,7 +110,8 @@ public sealed class DataDefaultGameSO
 
     private static IdRange Usable(IdRange range, IdRange shipped, string name, string path)
     {
-        if (range.y > range.x) return range;
+        // (0, 0) is what a left-out band reads; a band of one id is fine.
+        if (range.y >= range.x && (range.x != 0 || range.y != 0)) return range;
         Engine.Debug.LogWarning($"[DataDefaultGameSO] {name} ({range.x}, {range.y}) in \"{path}\" is not usable; using ({shipped.x}, {shipped.y}).");
         return shipped;
     }
