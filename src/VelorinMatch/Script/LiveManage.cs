@@ -448,10 +448,12 @@ public class LiveManage : Behaviour
 
     public void RemoveExtraLiveMode() => UpdateExtraMaxLifeIsExpired();
 
-    /// <summary>A mode's new end: the stored end when one is stored, else the server time, plus the hours.</summary>
+    /// <summary>A mode's new end: the stored end when one is stored, else the server time, plus the hours.
+    /// An end already past but not yet cleared counts from now, or the bought hours would be lost.</summary>
     private static string Extend(string? storedEnd, string field, string nowText, float hours)
     {
-        var baseTime = !string.IsNullOrEmpty(storedEnd) && TryReadStored(storedEnd, field, out var end) ? end : ParseAnswer(nowText);
+        var now = ParseAnswer(nowText);
+        var baseTime = !string.IsNullOrEmpty(storedEnd) && TryReadStored(storedEnd, field, out var end) && end > now ? end : now;
         return Utilities.DateTimeToString(baseTime.AddHours(hours));
     }
 

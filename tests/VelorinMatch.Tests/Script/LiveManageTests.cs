@@ -191,6 +191,15 @@ public sealed class LiveManageTests : HeadlessApp
         Assert.Equal(FromNow(TimeSpan.FromHours(48)), Data.expiredExtraMaxLiveTime);
     }
 
+    [Fact]
+    public void AddingAfterAnUnclearedPastEndCountsFromNow()
+    {
+        var live = StartApp();
+        Data.expiredInfiniteModeTime = FromNow(TimeSpan.FromHours(-3));
+        live.AddInfiniteModeDuration(24);
+        Assert.Equal(FromNow(TimeSpan.FromHours(24)), Data.expiredInfiniteModeTime);
+    }
+
     [Theory]
     [InlineData(2, 5, 0, 0, "2d 5h")]
     [InlineData(0, 3, 20, 0, "3h 20m")]
