@@ -27,7 +27,6 @@ if (window)
 else device = new HeadlessGraphicsDevice(540, 960);
 
 BenchBoard.Build();
-var moves = EngineObject.FindFirstObjectByType<Label>()!;
 
 var times = new double[frames];
 long allocBefore = 0;
@@ -54,7 +53,6 @@ if (raylib != null)
     raylib.Dispose();
     Raylib.CloseWindow();
 }
-_ = moves;
 
 internal static class BenchBoard
 {

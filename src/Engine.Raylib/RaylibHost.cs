@@ -36,11 +36,16 @@ public sealed class RaylibHost : IGameHost
         Raylib.SetTargetFPS(options.TargetFps);
         _renderer = new RaylibRenderer();
         _graphics = new RaylibGraphicsDevice();
-        if (_renderer.FontPath != null && RaylibFont.Load("Default", _renderer.FontPath) is { } font) Engine.Rendering.FontFace.Default = font;
+        if (_renderer.FontPath != null && RaylibFont.Load("Default", _renderer.FontPath) is { } font)
+        {
+            _font = font;
+            Engine.Rendering.FontFace.Default = font;
+        }
         _audio.Open();
     }
 
     private readonly RaylibGraphicsDevice _graphics;
+    private readonly Engine.Rendering.FontFace? _font;
     private readonly RaylibAudioOutput _audio = new();
 
     public IGraphicsDevice Graphics => _graphics;
@@ -99,6 +104,12 @@ public sealed class RaylibHost : IGameHost
     {
         _audio.Dispose();
         _graphics.Dispose();
+        if (_font != null)
+        {
+            // texts keep measuring after the window closes (tests, headless runs), with the stand-in measures
+            if (Engine.Rendering.FontFace.Default == _font) Engine.Rendering.FontFace.Default = new Engine.Rendering.FontFace("Default");
+            (_font.BackendHandle as RaylibFont)?.Dispose();
+        }
         _renderer.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

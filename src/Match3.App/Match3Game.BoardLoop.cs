@@ -52,7 +52,19 @@ public abstract partial class Match3Game<TGridSlot>
             {
                 NotifySequencesSolved(result);
                 SetIsAnimate(result, true);
-                await _jobsExecutor.ExecuteJobsAsync(fillStrategy.GetSolveJobs(GameBoard, result), cancellationToken);
+                try
+                {
+                    await _jobsExecutor.ExecuteJobsAsync(fillStrategy.GetSolveJobs(GameBoard, result), cancellationToken);
+                }
+                catch (Exception e) when (e is not OperationCanceledException)
+                {
+                    // Nobody awaits the loop: one broken job must not end it and leave the board unresolved for good.
+                    // The next raise of the count brings the next check.
+                    Debug.LogException(e, "STEPGAME");
+                    SetIsAnimate(result, false);
+                    break;
+                }
+
                 SetIsAnimate(result, false);
             }
 

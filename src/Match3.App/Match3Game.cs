@@ -151,7 +151,19 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
         StartGame();
     }
 
-    public void IncreaseCounterTask()
+    /// <summary>
+    /// Ends the board loop and any hint or bonus with the level: nothing else stops the loop of a lost board, which
+    /// would otherwise poll every frame for good and read a board that is gone.
+    /// </summary>
+    public override void Dispose()
+    {
+        loopCancelation.Cancel();
+        hintCancellation.Cancel();
+        remainingCancel.Cancel();
+        base.Dispose();
+    }
+
+    public virtual void IncreaseCounterTask()
     {
         CountWaitProgress += 1;
         isGameCheckLoop = true;
@@ -162,7 +174,7 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
     /// Lowers the count, never below zero: a fall of the previous board that lands after a start reset the count
     /// must not make a later fall read as nothing pending.
     /// </summary>
-    public void DecreaseCounterTask()
+    public virtual void DecreaseCounterTask()
     {
         if (CountWaitProgress > 0) CountWaitProgress -= 1;
     }

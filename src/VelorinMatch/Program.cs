@@ -22,21 +22,20 @@ public static class Program
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
             AppLog.KeepLog = options.KeepLog;
-            if (options.Scene == null)
+            EngineAudioBridge.Install();
+            // The boot scene comes first in the build: it holds the app-wide components and the loader, which
+            // brings in the menu. The title and gallery scenes stay reachable with --scene.
+            GameScenes.Register();
+            TitleScene.Register();
+            Dev.GalleryScene.Register();
+            var first = options.Scene ?? GameScenes.Boot;
+            if (first != GameScenes.Boot && first != TitleScene.Name && first != Dev.GalleryScene.Name)
             {
-                StartGame(options);
+                Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {GameScenes.Boot}, {TitleScene.Name}, {Dev.GalleryScene.Name}.");
+                return 2;
             }
-            else
-            {
-                TitleScene.Register();
-                Dev.GalleryScene.Register();
-                if (options.Scene != TitleScene.Name && options.Scene != Dev.GalleryScene.Name)
-                {
-                    Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{options.Scene}\"; known: {TitleScene.Name}, {Dev.GalleryScene.Name}.");
-                    return 2;
-                }
-                SceneManager.LoadScene(options.Scene);
-            }
+            SceneManager.LoadScene(first);
+            if (first == GameScenes.Boot) Dev.DevOpener.Arrange(options.Open, options.SkipStory);
             var frames = GameLoop.Run(runtime, host, new GameLoopOptions
             {
                 MaxFrames = options.Frames,
@@ -56,21 +55,6 @@ public static class Program
             runtime.Dispose();
             host?.Dispose();
         }
-    }
-
-    /// <summary>The game itself: boot, then the main menu; the development aids act once the menu is up.</summary>
-    private static void StartGame(LaunchOptions options)
-    {
-        if (options.SkipStory || options.Open != null)
-        {
-            GameStart.AfterFirstMenu = menu =>
-            {
-                if (options.Open != null) Dev.DevOpen.Open(options.Open, menu);
-            };
-        }
-        GameStart.Begin();
-        // Marks the opening conversation as played for this run, so the menu shows at once.
-        if (options.SkipStory) GameManage.Instance.isFirstDialog = true;
     }
 }
 
@@ -131,7 +115,7 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
                     {
-                        error = "--scene needs a scene name (Title or gallery).";
+                        error = "--scene needs a scene name (Boot, Title or gallery).";
                         return false;
                     }
                     options = options with { Scene = scene };

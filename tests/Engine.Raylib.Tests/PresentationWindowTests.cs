@@ -128,4 +128,31 @@ public sealed class PresentationWindowTests
             AssertNear((0, 0, 0), px(170, 140), "empty part of the bar");
         });
     }
+
+    [WindowFact]
+    public void AScreenCaptureAtTheEndOfTheFrameHoldsThoseScreenPixels()
+    {
+        using var rt = EngineRuntime.CreateHeadless();
+        var cam = new GameObject("camera").AddComponent<Camera>();
+        cam.OrthographicSize = 6;
+        cam.Background = Color.FromBytes(0, 0, 255);
+        var red = new GameObject("red");
+        red.Transform.Position = new Vector3(0, -3, 0); // the lower half of the screen
+        red.Transform.LocalScale = new Vector3(12, 6, 1);
+        red.AddComponent<SpriteRenderer>().Sprite = Solid("red", Color.FromBytes(230, 30, 40));
+        Task<Texture>? bottom = null, top = null;
+        rt.FrameStarted += () =>
+        {
+            if (Time.FrameCount != 2) return;
+            bottom = ScreenCapture.CaptureRectAsync(0, 0, 120, 50);  // origin bottom-left
+            top = ScreenCapture.CaptureRectAsync(10, 70, 100, 50);
+        };
+        Shoot(rt, 120, 120, _ => { });
+        Assert.True(bottom!.IsCompletedSuccessfully && top!.IsCompletedSuccessfully);
+        var b = bottom.Result.GetPixel(60, 25);
+        var t = top.Result.GetPixel(50, 25);
+        AssertNear((230, 30, 40), (b.R8, b.G8, b.B8), "lower capture");
+        AssertNear((0, 0, 255), (t.R8, t.G8, t.B8), "upper capture");
+        Assert.Equal((100, 50), (top.Result.Width, top.Result.Height));
+    }
 }

@@ -6,7 +6,7 @@ using VelorinMatch.Art;
 // at 48 px cells so pieces can be judged where they are used.
 //   dotnet run -c Release --project tools/ArtSheet -- [--out file.png] [--cell 128] [--only prefix] [--scale 1]
 
-string outPath = "art-sheet.png";
+string outPath = "artifacts/art-sheet.png";
 int cell = 128;
 string? only = null;
 for (int i = 0; i < args.Length; i++)
@@ -108,6 +108,7 @@ foreach (var n in names)
 int boardCells = 9, boardCell = 48;
 int boardTop = y + rowH + pad * 3;
 int sheetHeight = boardTop + boardCells * boardCell + 40 + pad;
+int board2Left = pad + boardCells * boardCell + 40;
 
 var sheet = new PixelImage(sheetWidth, sheetHeight);
 var bgA = Rgba32.Hex("#8B7865"); var bgB = Rgba32.Hex("#7D6A58");
@@ -151,6 +152,29 @@ for (int r = 0; r < boardCells; r++)
         if (r == 1 && c > 6) sheet.DrawImage(small.Get("ink_purple"), px, py);
     }
 if (small.Contains("tile_patch_2x2")) sheet.DrawImage(small.Get("tile_patch_2x2"), bx + 6 * boardCell, by + 4 * boardCell);
+
+// Second mock-up: the multi-cell obstacles joined up as a level lays them out.
+BitmapFont.DrawText(sheet, "MULTI-CELL AT 48 PX", board2Left, boardTop - 12, Rgba32.White);
+for (int r = 0; r < boardCells; r++)
+    for (int c = 0; c < 7; c++)
+    {
+        int px = board2Left + c * boardCell, py = by + r * boardCell;
+        sheet.DrawImage(small.Get((r + c) % 2 == 0 ? "tile_plain" : "tile_plain_dark"), px, py);
+        sheet.DrawImage(small.GetItem(rnd.Next(5)), px, py);
+    }
+void At(int r, int c, string n) => sheet.DrawImage(small.Get(n), board2Left + c * boardCell, by + r * boardCell);
+void Plain(int r, int c) => sheet.DrawImage(small.Get((r + c) % 2 == 0 ? "tile_plain" : "tile_plain_dark"), board2Left + c * boardCell, by + r * boardCell);
+for (int c = 0; c < 5; c++) Plain(0, c);
+At(0, 0, "tile_thread_h_head"); At(0, 1, "tile_thread_h"); At(0, 2, "tile_thread_h"); At(0, 3, "tile_thread_h_tail");
+for (int r = 1; r < 5; r++) Plain(r, 6);
+At(1, 6, "tile_thread_v_head"); At(2, 6, "tile_thread_v"); At(3, 6, "tile_thread_v_tail");
+for (int r = 2; r < 4; r++) for (int c = 0; c < 2; c++) Plain(r, c);
+At(2, 0, "tile_pink_giant_0"); At(2, 3, "tile_pink_small"); At(3, 3, "tile_pink_small");
+for (int c = 0; c < 3; c++) Plain(5, c);
+At(5, 0, "tile_patch_3x1_1");
+At(6, 0, "tile_patch_2x1_0"); At(6, 3, "tile_patch_1x2_2");
+At(7, 0, "tile_patch_3x2_0");
+At(7, 4, "tile_stone_1"); At(8, 5, "tile_wool_machine");
 
 PngEncoder.Save(sheet, outPath);
 Console.WriteLine($"wrote {Path.GetFullPath(outPath)} ({sheetWidth}x{sheetHeight}) in {sw.ElapsedMilliseconds} ms");

@@ -4,7 +4,7 @@ using VelorinMatch.Audio;
 // Synthesises every game sound, prints length and levels, and writes them as WAV files for listening.
 //   dotnet run -c Release --project tools/SoundDump -- [output folder]
 
-string dir = args.Length > 0 ? args[0] : "sounds";
+string dir = args.Length > 0 ? args[0] : "artifacts/sounds";
 Directory.CreateDirectory(dir);
 new SoundBank().GenerateAll(); // warm-up, so the time below is the steady cost
 var bank = new SoundBank();

@@ -23,6 +23,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private sealed class GpuTexture
     {
+        public RaylibGraphicsDevice? Owner;
         public uint Id;
         public int X, Y, Page = -1; // place in an atlas page, or Page -1 for a texture of its own
         public float U0, V0, Du, Dv;
@@ -122,9 +123,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void DrawGlyph(EFont font, int codepoint, float x, float y, float size, EColor color)
     {
-        if (font.BackendHandle is not RaylibFont rf) return;
+        // without a loaded TTF, raylib's own small font still shows the text
+        var f = font.BackendHandle is RaylibFont { IsLoaded: true } rf ? rf.Font : Raylib.GetFontDefault();
         if (_blend != EBlend.Alpha) { Raylib.EndBlendMode(); _blend = EBlend.Alpha; }
-        Raylib.DrawTextCodepoint(rf.Font, codepoint, new Vector2(x, y), size, ToRaylib(color));
+        Raylib.DrawTextCodepoint(f, codepoint, new Vector2(x, y), size, ToRaylib(color));
     }
 
     public void PushClip(RectF r)
@@ -160,10 +162,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return null;
         }
         var g = t.BackendHandle as GpuTexture;
+        if (g != null && g.Owner != this) g = null; // uploaded by an earlier window: its GPU copy is gone
         if (g != null && g.Version == t.Version) return g;
         if (g == null)
         {
-            g = new GpuTexture();
+            g = new GpuTexture { Owner = this };
             t.BackendHandle = g;
             if (t.Atlased && t.Width <= MaxAtlasedSide && t.Height <= MaxAtlasedSide) Place(t, g);
             if (g.Page < 0)
@@ -292,5 +295,12 @@ public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
 
     public float LineHeight(float size) => size * 1.2f;
 
-    public void Dispose() => Raylib.UnloadFont(Font);
+    public bool IsLoaded { get; private set; } = true;
+
+    public void Dispose()
+    {
+        if (!IsLoaded) return;
+        IsLoaded = false;
+        Raylib.UnloadFont(Font);
+    }
 }

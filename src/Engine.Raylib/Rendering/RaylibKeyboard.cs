@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend.Rendering;
 
-/// <summary>Hands typed characters, edit keys and the mouse wheel to the UI of the current runtime.</summary>
+/// <summary>Hands typed characters, edit keys, the right and middle mouse buttons and the wheel to the UI of the current runtime.</summary>
 internal static class RaylibKeyboard
 {
     private static readonly (KeyboardKey Key, EditKey Edit)[] Keys =
@@ -14,6 +14,11 @@ internal static class RaylibKeyboard
         (KeyboardKey.Enter, EditKey.Enter), (KeyboardKey.KpEnter, EditKey.Enter), (KeyboardKey.Escape, EditKey.Escape),
     };
 
+    private static readonly (MouseButton Mouse, PointerButton Button)[] Buttons =
+        { (MouseButton.Right, PointerButton.Right), (MouseButton.Middle, PointerButton.Middle) };
+
+    private static System.Numerics.Vector2 _lastPosition;
+
     public static void Poll()
     {
         if (EngineRuntime.Current == null) return;
@@ -22,6 +27,14 @@ internal static class RaylibKeyboard
             if (c < 0x10000) input.Type((char)c);
         foreach (var (key, edit) in Keys)
             if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) input.PressKey(edit);
+        var pos = Raylib.GetMousePosition();
+        foreach (var (mouse, button) in Buttons)
+        {
+            if (Raylib.IsMouseButtonPressed(mouse)) Presentation.Events.SubmitButton(button, PointerPhase.Down, pos);
+            else if (Raylib.IsMouseButtonReleased(mouse)) Presentation.Events.SubmitButton(button, PointerPhase.Up, pos);
+            else if (Raylib.IsMouseButtonDown(mouse) && pos != _lastPosition) Presentation.Events.SubmitButton(button, PointerPhase.Drag, pos);
+        }
+        _lastPosition = pos;
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.ScrollDelta = new System.Numerics.Vector2(0, wheel);
     }

@@ -217,11 +217,15 @@ public static class Synth
         }
     }
 
-    /// <summary>One-pole low-pass, in place.</summary>
-    public static void LowPass(float[] s, float cutoffHz, int sampleRate = DefaultSampleRate)
+    /// <summary>
+    /// One-pole low-pass, in place. With <paramref name="wrap"/> the filter first runs over the buffer once to
+    /// settle on the loop's end, so the filtered loop joins without a step.
+    /// </summary>
+    public static void LowPass(float[] s, float cutoffHz, int sampleRate = DefaultSampleRate, bool wrap = false)
     {
         float a = 1f - MathF.Exp(-MathF.Tau * cutoffHz / sampleRate);
         float y = 0;
+        if (wrap) foreach (var v in s) y += (v - y) * a;
         for (int i = 0; i < s.Length; i++) { y += (s[i] - y) * a; s[i] = y; }
     }
 

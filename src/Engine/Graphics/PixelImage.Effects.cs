@@ -289,6 +289,59 @@ public sealed partial class PixelImage
         Mode = old;
     }
 
+    /// <summary>
+    /// Gives fully transparent pixels the colour of their visible neighbours (alpha stays 0), a few pixels deep, so a
+    /// filtered or mipmapped texture does not pull dark fringes in from empty black pixels.
+    /// </summary>
+    public void BleedTransparentEdges(int passes = 3)
+    {
+        var done = new bool[Width * Height];
+        for (int i = 0; i < done.Length; i++) done[i] = Pixels[i * 4 + 3] > 0;
+        var next = new List<(int Index, byte R, byte G, byte B)>();
+        for (int pass = 0; pass < passes; pass++)
+        {
+            next.Clear();
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                {
+                    int idx = y * Width + x;
+                    if (done[idx]) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
+                            int j = ny * Width + nx;
+                            if (!done[j]) continue;
+                            r += Pixels[j * 4]; g += Pixels[j * 4 + 1]; b += Pixels[j * 4 + 2]; n++;
+                        }
+                    if (n > 0) next.Add((idx, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
+                }
+            if (next.Count == 0) break;
+            foreach (var (i, r, g, b) in next)
+            {
+                Pixels[i * 4] = r; Pixels[i * 4 + 1] = g; Pixels[i * 4 + 2] = b;
+                done[i] = true;
+            }
+        }
+    }
+
+    /// <summary>The pixels with colour multiplied by alpha, for premultiplied-alpha blending.</summary>
+    public byte[] ToPremultiplied()
+    {
+        var dst = new byte[Pixels.Length];
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            int a = Pixels[i + 3];
+            dst[i] = (byte)((Pixels[i] * a + 127) / 255);
+            dst[i + 1] = (byte)((Pixels[i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((Pixels[i + 2] * a + 127) / 255);
+            dst[i + 3] = (byte)a;
+        }
+        return dst;
+    }
+
     /// <summary>Multiplies every pixel's alpha by a mask (Width x Height, 0..1).</summary>
     public void ApplyMask(float[] mask)
     {
@@ -309,20 +362,36 @@ public sealed partial class PixelImage
     /// </summary>
     public void AddNoise(float amount, float cellSize, int seed, float grain = 0.35f)
     {
+        // Lattice values once per image, then a smoothed bilinear look-up per pixel.
+        float inv = 1f / MathF.Max(cellSize, 1e-3f);
+        int gw = (int)(Width * inv) + 3, gh = (int)(Height * inv) + 3;
+        var lattice = new float[gw * gh];
+        for (int j = 0; j < gh; j++)
+            for (int i = 0; i < gw; i++) lattice[j * gw + i] = Noise.Hash(i, j, seed);
         for (int y = 0; y < Height; y++)
         {
+            float fy = y * inv;
+            int iy = (int)fy;
+            float ty = fy - iy;
+            ty = ty * ty * (3 - 2 * ty);
+            int row0 = iy * gw, row1 = row0 + gw;
             for (int x = 0; x < Width; x++)
             {
                 int i = (y * Width + x) * 4;
                 if (Pixels[i + 3] == 0) continue;
-                float n = Noise.Value(x / cellSize, y / cellSize, seed) * 2f - 1f;
+                float fx = x * inv;
+                int ix = (int)fx;
+                float tx = fx - ix;
+                tx = tx * tx * (3 - 2 * tx);
+                float a = lattice[row0 + ix], b = lattice[row0 + ix + 1], c = lattice[row1 + ix], d = lattice[row1 + ix + 1];
+                float n = (a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty) * 2f - 1f;
                 float g = Noise.Hash(x, y, seed + 17) * 2f - 1f;
                 float k = (n * (1f - grain) + g * grain) * amount;
-                for (int c = 0; c < 3; c++)
+                for (int ch = 0; ch < 3; ch++)
                 {
-                    float v = Pixels[i + c] / 255f;
+                    float v = Pixels[i + ch] * (1f / 255f);
                     v = k >= 0 ? v + (1f - v) * k : v * (1f + k);
-                    Pixels[i + c] = Rgba32.ToByte(v);
+                    Pixels[i + ch] = Rgba32.ToByte(v);
                 }
             }
         }

@@ -95,7 +95,24 @@ public sealed partial class PixelImage
         if (sa > 1f) sa = 1f;
         var p = Pixels;
         const float inv = 1f / 255f;
-        float dr = p[index] * inv, dg = p[index + 1] * inv, db = p[index + 2] * inv, da = p[index + 3] * inv;
+        float da = p[index + 3] * inv;
+        if (Mode == BlendMode.Normal)
+        {
+            // The common case, kept short: results are convex mixes, so they stay inside 0..1.
+            if (da <= 0f || sa >= 1f)
+            {
+                p[index] = (byte)(sr * 255f + 0.5f); p[index + 1] = (byte)(sg * 255f + 0.5f);
+                p[index + 2] = (byte)(sb * 255f + 0.5f); p[index + 3] = (byte)(sa * 255f + 0.5f);
+                return;
+            }
+            float k0 = da * (1f - sa), a0 = sa + k0, i0 = 255f / a0;
+            p[index] = (byte)((sr * sa + p[index] * inv * k0) * i0 + 0.5f);
+            p[index + 1] = (byte)((sg * sa + p[index + 1] * inv * k0) * i0 + 0.5f);
+            p[index + 2] = (byte)((sb * sa + p[index + 2] * inv * k0) * i0 + 0.5f);
+            p[index + 3] = (byte)(a0 * 255f + 0.5f);
+            return;
+        }
+        float dr = p[index] * inv, dg = p[index + 1] * inv, db = p[index + 2] * inv;
         float or, og, ob, oa;
         switch (Mode)
         {

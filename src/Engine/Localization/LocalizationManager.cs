@@ -13,9 +13,16 @@ public sealed class LocalizationManager
     private readonly List<Language> _languages = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    public LocalizationManager(string fallbackCode = "en")
+    private readonly Action<string> _warn;
+    private readonly Action<string> _error;
+
+    /// <param name="fallbackCode">The language used when the current one lacks a text.</param>
+    /// <param name="log">Where warnings go; the engine's debug log when not given.</param>
+    public LocalizationManager(string fallbackCode = "en", Action<string>? log = null)
     {
         FallbackCode = fallbackCode;
+        _warn = log ?? Debug.LogWarning;
+        _error = log ?? Debug.LogError;
     }
 
     /// <summary>The shared instance the game's components use.</summary>
@@ -31,9 +38,17 @@ public sealed class LocalizationManager
     /// <summary>Raised after the current language changed (not when set to the language it already is).</summary>
     public event Action<Language>? LanguageChanged;
 
+    /// <summary>
+    /// Adds a language table. A second table of a language already loaded is merged into it (texts split over
+    /// several files); an id both define keeps the later text and is logged.
+    /// </summary>
     public void AddTable(LocalizationTable table)
     {
         var code = table.Language.Code;
+        if (_tables.TryGetValue(code, out var existing))
+        {
+            table = Merge(existing, table);
+        }
         _tables[code] = table;
         _languages.RemoveAll(l => string.Equals(l.Code, code, StringComparison.OrdinalIgnoreCase));
         _languages.Add(table.Language);
@@ -48,12 +63,25 @@ public sealed class LocalizationManager
         CurrentLanguage ??= _languages[0];
     }
 
+    private LocalizationTable Merge(LocalizationTable first, LocalizationTable second)
+    {
+        var texts = new Dictionary<string, string>(first.Texts);
+        var sprites = new Dictionary<string, string>(first.Sprites);
+        foreach (var (k, v) in second.Texts)
+        {
+            if (texts.ContainsKey(k)) _warn($"[Localization] Text '{k}' defined twice for '{first.Language.Code}'; the later table wins");
+            texts[k] = v;
+        }
+        foreach (var (k, v) in second.Sprites) sprites[k] = v;
+        return new LocalizationTable(first.Language, texts, sprites);
+    }
+
     /// <summary>Loads every *.json table of a folder; a broken file is logged and skipped. Returns how many loaded.</summary>
     public int LoadDirectory(string folder)
     {
         if (!Directory.Exists(folder))
         {
-            Debug.LogWarning($"[Localization] No language folder at '{folder}'");
+            _warn($"[Localization] No language folder at '{folder}'");
             return 0;
         }
         int n = 0;
@@ -66,7 +94,7 @@ public sealed class LocalizationManager
             }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
-                Debug.LogError($"[Localization] Skipped {e.Message}");
+                _error($"[Localization] Skipped {e.Message}");
             }
         }
         return n;
@@ -81,7 +109,7 @@ public sealed class LocalizationManager
         var lang = FindLanguage(code);
         if (lang == null)
         {
-            Debug.LogWarning($"[Localization] Unknown language '{code}'");
+            _warn($"[Localization] Unknown language '{code}'");
             return false;
         }
         SetLanguage(lang);
@@ -146,7 +174,7 @@ public sealed class LocalizationManager
     private void ReportMissing(string what, string id)
     {
         if (_reported.Add(what + "\n" + id))
-            Debug.LogWarning($"[Localization] Missing {what} '{id}'");
+            _warn($"[Localization] Missing {what} '{id}'");
     }
 
     private bool IsFallback(string code) => string.Equals(code, FallbackCode, StringComparison.OrdinalIgnoreCase);

@@ -270,6 +270,12 @@ public static class Presentation
 
     public static EventSystem Events => PresentationSystem.Require().Events;
 
+    /// <summary>Joins the current runtime's frames (pointer routing, silent sound advance) when a runtime runs.</summary>
+    public static void Attach()
+    {
+        if (EngineRuntime.Current != null) PresentationSystem.Require();
+    }
+
     /// <summary>Screen captures asked for this frame; the backend fulfils them after drawing.</summary>
     public static IList<ScreenCaptureRequest> PendingCaptures => PresentationSystem.Require().Captures;
 }

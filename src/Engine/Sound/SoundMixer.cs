@@ -30,6 +30,9 @@ public sealed class SoundVoice
     public bool Loop;
     public bool Paused;
     public string Group = "Master";
+    /// <summary>When set, read at every mix in place of <see cref="Volume"/> times the group's gain (a source whose
+    /// volume and mixer group change while it plays, as fades do).</summary>
+    public Func<float>? GainSource;
     /// <summary>Dropped by the mixer when the buffer ends (one-shots).</summary>
     public bool ReleaseWhenDone;
     public bool Playing { get; internal set; }
@@ -89,7 +92,7 @@ public sealed class SoundMixer
                 continue;
             }
             if (v.Paused) continue;
-            float gain = v.Volume * MasterVolume * (GroupGain?.Invoke(v.Group) ?? 1f);
+            float gain = MasterVolume * (v.GainSource?.Invoke() ?? v.Volume * (GroupGain?.Invoke(v.Group) ?? 1f));
             double step = (double)buf.SampleRate / OutputRate;
             var src = buf.Samples;
             int ch = buf.Channels;

@@ -115,7 +115,12 @@ public sealed class Canvas : UIBehaviour
     }
 
     /// <summary>Finds the top-most raycast target under a screen point (y up), or null.</summary>
-    internal Graphic? Raycast(Vector2 screen) => RaycastNode(RectTransform, screen, true, true);
+    internal Graphic? Raycast(Vector2 screen)
+    {
+        var caster = GameObject.GetComponent<GraphicRaycaster>();
+        if (caster != null && !caster.Enabled) return null;
+        return RaycastNode(RectTransform, screen, true, true);
+    }
 
     private Graphic? RaycastNode(RectTransform rt, Vector2 p, bool blocks, bool isRoot)
     {
@@ -166,7 +171,7 @@ public sealed class CanvasScaler : Behaviour
 }
 
 /// <summary>Fades, disables and lets the pointer through a whole subtree.</summary>
-public sealed class CanvasGroup : UIBehaviour, Tweening.IAlpha
+public sealed class CanvasGroup : UIBehaviour, Engine.Tweening.IAlpha
 {
     public float Alpha { get; set; } = 1f;
     public bool Interactable { get; set; } = true;
@@ -196,3 +201,9 @@ public sealed class RectMask : UIBehaviour
     protected internal override void Awake() => RectTransform.Mask = this;
     protected internal override void OnDestroy() { if (RectTransform.Mask == this) RectTransform.Mask = null; }
 }
+
+/// <summary>
+/// The pointer's way into a canvas: switched off, the canvas takes no pointer at all (menus do so while rewards
+/// fly). A canvas without one takes the pointer as if it had one switched on.
+/// </summary>
+public sealed class GraphicRaycaster : Behaviour { }

@@ -62,7 +62,6 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public void Show()
     {
         if (_list != null || _options.Count == 0) return;
-        var size = RectTransform.Size;
         _list = new GameObject("Dropdown List");
         _list.Transform.SetParent(Transform, false);
         var canvas = _list.AddComponent<Canvas>();
@@ -103,7 +102,6 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             if (CaptionText != null) l.Font = CaptionText.Font;
         }
         rt.ForceLayout();
-        _ = size;
         PresentationSystem.Require().Events.PressStarted += CloseOnOutsidePress;
     }
 

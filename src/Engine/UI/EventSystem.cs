@@ -28,11 +28,13 @@ public sealed class UIInput
 /// <summary>One pointer's state as handlers see it.</summary>
 public sealed class PointerEventData
 {
+    /// <summary>Screen pixels as the pointer input and the camera take them: origin top-left, y down.</summary>
+    public Vector2 Position => new(UIPosition.X, Screen.Height - UIPosition.Y);
     /// <summary>UI space: screen pixels with the origin at the bottom-left, y up (where rectangles' world corners are).</summary>
-    public Vector2 Position { get; internal set; }
-    /// <summary>The same point as the pointer input and the camera take it: origin top-left, y down.</summary>
-    public Vector2 ScreenPosition => new(Position.X, Screen.Height - Position.Y);
+    public Vector2 UIPosition { get; internal set; }
+    /// <summary>Movement since the last pointer event, in UI space (y up).</summary>
     public Vector2 Delta { get; internal set; }
+    /// <summary>Where the press began, in UI space (y up).</summary>
     public Vector2 PressPosition { get; internal set; }
     public PointerButton Button { get; internal set; }
     public Vector2 ScrollDelta { get; internal set; }
@@ -50,8 +52,8 @@ public sealed class PointerEventData
         get
         {
             var cam = Camera.Main;
-            if (cam == null) return new Vector3(ScreenPosition, 0);
-            var w = cam.ScreenToWorldPoint(ScreenPosition);
+            if (cam == null) return new Vector3(Position, 0);
+            var w = cam.ScreenToWorldPoint(Position);
             return new Vector3(w.X, w.Y, 0);
         }
     }
@@ -126,13 +128,28 @@ public sealed class EventSystem
     }
 
     /// <summary>One pointer event of the runtime's input (screen pixels, y down).</summary>
-    internal void OnPointer(PointerEvent e, PresentationSystem sys)
+    /// <summary>
+    /// A press, drag or release of another mouse button (the runtime's input carries the left one). Position in
+    /// screen pixels, y down. A press of one button while another is held is ignored.
+    /// </summary>
+    public void SubmitButton(PointerButton button, PointerPhase phase, Vector2 screenPosition)
     {
+        var sys = PresentationSystem.Require();
+        if (phase == PointerPhase.Down && _pressed) return;
+        if (phase != PointerPhase.Down && (!_pressed || _data.Button != button)) return;
+        OnPointer(new PointerEvent(phase, screenPosition), sys, button);
+    }
+
+    internal void OnPointer(PointerEvent e, PresentationSystem sys) => OnPointer(e, sys, PointerButton.Left);
+
+    private void OnPointer(PointerEvent e, PresentationSystem sys, PointerButton button)
+    {
+        if (e.Phase != PointerPhase.Down && _pressed && _data.Button != button) return; // another button's press runs
         var pos = new Vector2(e.Position.X, Screen.Height - e.Position.Y);
         var target = RaycastAll(pos, sys);
         IsPointerOverUI = target != null;
         _data.Delta = _hasPrev ? pos - _prevPos : Vector2.Zero;
-        _data.Position = pos;
+        _data.UIPosition = pos;
         _data.PointerCurrentRaycast = target;
         _data.Used = false;
         UpdateHover(target);
@@ -140,7 +157,7 @@ public sealed class EventSystem
         {
             case PointerPhase.Down:
                 if (_pressed) Release(pos, target); // a lost release: end the old press first
-                Press(PointerButton.Left, pos, target);
+                Press(button, pos, target);
                 break;
             case PointerPhase.Drag:
                 if (target != null && pos != _prevPos) Execute<IPointerMoveHandler>(target, h => h.OnPointerMove(_data));

@@ -66,6 +66,13 @@ public sealed class Image : Graphic
     /// <summary>Scales 9-slice borders (sprite pixels to canvas units).</summary>
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
+    /// <summary>Sizes the element to the sprite's pixels (one pixel per canvas unit).</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite == null) return;
+        RectTransform.SetSize(Sprite.PixelRect.Width, Sprite.PixelRect.Height);
+    }
+
     internal override void DrawInto(DrawState state, float alpha)
     {
         var d = state.Device!;

@@ -104,10 +104,13 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         Refresh();
     }
 
+    private float _focusTime;
+
     protected internal override void Update()
     {
         if (Caret == null) return;
-        bool show = IsFocused && ((int)(Time.UnscaledTimeSinceStart * 2f) % 2 == 0);
+        // the caret shows at once when focused or moved, then blinks twice a second
+        bool show = IsFocused && ((int)((Time.UnscaledTimeSinceStart - _focusTime) * 2f) % 2 == 0);
         Caret.Enabled = show;
         if (show && TextComponent != null) PlaceCaret();
     }
@@ -117,13 +120,18 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         var label = TextComponent!;
         var off = TextLayout.CaretOffset(_text, CaretPosition, label.Font.Metrics, label.FontSize);
         var lr = label.RectTransform.Rect;
-        var crt = Caret!.RectTransform;
+        // the label and the caret are both children of this field: place the caret in the field's local space
         var lp = label.Transform.LocalPosition;
-        crt.AnchoredPosition = new System.Numerics.Vector2(lp.X + lr.XMin + off.X + 2, lp.Y + lr.Center.Y);
+        var cp = Caret!.Transform.LocalPosition;
+        Caret.Transform.LocalPosition = new System.Numerics.Vector3(lp.X + lr.XMin + off.X + 2, lp.Y + lr.Center.Y, cp.Z);
     }
+
+    /// <summary>The caret's x in the field's local space (after the last frame's placement).</summary>
+    public float CaretLocalX => Caret?.Transform.LocalPosition.X ?? 0;
 
     private void Refresh()
     {
+        _focusTime = Time.UnscaledTimeSinceStart;
         if (TextComponent != null) TextComponent.Text = _text;
         if (Placeholder != null) Placeholder.Enabled = _text.Length == 0 && !IsFocused;
         if (Caret != null && !IsFocused) Caret.Enabled = false;

@@ -41,6 +41,12 @@ public sealed class Label : Graphic
     public bool WordWrap { get => _wrap; set { if (value != _wrap) { _wrap = value; _dirty = true; } } }
     public bool RichText { get => _rich; set { if (value != _rich) { _rich = value; _dirty = true; } } }
     public float LineSpacing { get; set; } = 1f;
+    /// <summary>Shrinks the font (down to <see cref="FontSizeMin"/>) until the text fits its rectangle.</summary>
+    public bool AutoSize { get => _autoSize; set { _autoSize = value; _dirty = true; } }
+    public float FontSizeMin { get; set; } = 18f;
+    /// <summary>The size the text was drawn at after auto-sizing (the font size otherwise).</summary>
+    public float ShownFontSize { get; private set; }
+    private bool _autoSize;
     /// <summary>Draws the glyphs twice, a little apart, for a heavier face.</summary>
     public bool Bold { get; set; }
     public int MaxVisibleCharacters { get; set; } = int.MaxValue;
@@ -58,8 +64,19 @@ public sealed class Label : Graphic
         var r = RectTransform.Rect;
         float w = widthOverride > 0 ? widthOverride : r.Width;
         if (!_dirty && w == _layoutW && r.Height == _layoutH && Color == _layoutColor) return;
-        _layout.Layout(_text, Font.Metrics, _fontSize, Color, w, r.Height, _alignment, _wrap && widthOverride <= 0, _rich,
-            SpriteLookup ?? DefaultLookup, LineSpacing);
+        bool wrap = _wrap && widthOverride <= 0;
+        float size = _fontSize;
+        _layout.Layout(_text, Font.Metrics, size, Color, w, r.Height, _alignment, wrap, _rich, SpriteLookup ?? DefaultLookup, LineSpacing);
+        if (_autoSize && widthOverride <= 0)
+        {
+            // step down a tenth at a time: a few layouts, and only when the text or the box changed
+            while (size > FontSizeMin && (_layout.PreferredHeight > r.Height + 0.01f || _layout.PreferredWidth > w + 0.01f))
+            {
+                size = MathF.Max(FontSizeMin, size * 0.9f);
+                _layout.Layout(_text, Font.Metrics, size, Color, w, r.Height, _alignment, wrap, _rich, SpriteLookup ?? DefaultLookup, LineSpacing);
+            }
+        }
+        ShownFontSize = size;
         _layoutW = w;
         _layoutH = r.Height;
         _layoutColor = Color;

@@ -191,6 +191,9 @@ public sealed class LoopScrollRect : ScrollRect
         }
         _first = first;
         _last = last;
+        // alive cells last among the content's children and in entry order, so "the first visible child" is the
+        // first visible entry
+        foreach (var (_, cell) in _cells) cell.Transform.SetAsLastSibling();
     }
 
     private bool Alive(int idx)

@@ -145,14 +145,14 @@ public class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
         StopMovement();
         _dragging = true;
         _dragStartContent = ContentPosition;
-        _dragStartPointer = ViewRect.WorldToLocal(e.Position);
+        _dragStartPointer = ViewRect.WorldToLocal(e.UIPosition);
         _prevContentPos = ContentPosition;
     }
 
     public virtual void OnDrag(PointerEventData e)
     {
         if (!_dragging || Content == null) return;
-        var local = ViewRect.WorldToLocal(e.Position);
+        var local = ViewRect.WorldToLocal(e.UIPosition);
         var target = _dragStartContent + (local - _dragStartPointer);
         SetContentPosition(target);
         if (MovementType == ScrollMovement.Clamped) SetContentPosition(ContentPosition + OverflowOffset());

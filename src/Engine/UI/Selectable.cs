@@ -252,7 +252,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler, IPoint
     private void SetFromPointer(PointerEventData e)
     {
         if (!IsInteractable()) return;
-        var local = RectTransform.WorldToLocal(e.Position);
+        var local = RectTransform.WorldToLocal(e.UIPosition);
         var r = RectTransform.Rect;
         NormalizedValue = r.Width <= 0 ? 0 : (local.X - r.XMin) / r.Width;
     }

@@ -105,9 +105,9 @@ internal static class ArtKit
         {
             float a = 0.95f;
             var p0 = V(cx + MathF.Cos(a) * (r - 4), cy + MathF.Sin(a) * (r - 4));
-            var path = PathBuilder.CubicBezier(p0, V(p0.X + r * 0.35f, p0.Y + r * 0.05f), V(p0.X + r * 0.05f, p0.Y + r * 0.42f), V(p0.X + r * 0.38f, p0.Y + r * 0.42f), 24);
-            body.Polyline(path, strand * 2.5f, sw.Dark.Darken(0.25f));
-            body.Polyline(path, strand * 1.4f, sw.Base.Lerp(sw.Light, 0.2f));
+            var path = PathBuilder.CubicBezier(p0, V(p0.X + r * 0.1f, p0.Y + r * 0.3f), V(p0.X + r * 0.3f, p0.Y + r * 0.36f), V(p0.X + r * 0.46f, p0.Y + r * 0.3f), 24);
+            body.Polyline(path, strand * 1.9f, sw.Dark.Darken(0.25f));
+            body.Polyline(path, strand * 0.95f, sw.Base.Lerp(sw.Light, 0.2f));
         }
         c.Draw(body);
     }

@@ -17,7 +17,7 @@ public sealed partial class SpriteBank
         O(201, "obstacle_wool3", 3, WoolBasket);
         O(202, "obstacle_pouch", 3, Pouch);
         O(203, "obstacle_bomb", 2, WrappedBomb);
-        O(204, "obstacle_coin", 2, NettedCoin);
+        O(204, "obstacle_coin", 2, BoundCoin);
         (int Id, string Key, int Color)[] pots = [(205, "red", 1), (206, "yellow", 3), (207, "green", 0), (208, "blue", 2), (209, "pink", 4)];
         foreach (var (id, key, col) in pots)
             O(id, "obstacle_dye_" + key, 2, (c, s) => DyePot(c, ArtPalette.YarnOf(col), s));
@@ -48,9 +48,21 @@ public sealed partial class SpriteBank
             });
             c.Draw(lobe);
         }
-        float shrink = state == 2 ? 0.86f : 1f;
-        if (state < 2) Lobe(38, 66, 28 * shrink, 36 * shrink, -0.35f);
-        Lobe(state < 2 ? 90 : 62, 66, 28 * shrink, 36 * shrink, state < 2 ? 0.35f : 0.15f);
+        float shrink = state == 2 ? 0.9f : 1f;
+        if (state < 2) Lobe(37, 66, 27 * shrink, 35 * shrink, -0.4f);
+        Lobe(state < 2 ? 91 : 64, 66, 27 * shrink, 35 * shrink, state < 2 ? 0.4f : 0.2f);
+        if (state < 2)
+        {
+            // The twist where the two loops of the hank meet.
+            c.RoundPolygon([V(54, 46), V(74, 46), V(74, 86), V(54, 86)], 6, ArtPalette.Outline);
+            var twist = c.NewLayer();
+            twist.RoundPolygon([V(54, 46), V(74, 46), V(74, 86), V(54, 86)], 3, Lin(54, 0, 74, 0, sw.Base, sw.Light, sw.Dark));
+            twist.With(BlendMode.Atop, () =>
+            {
+                for (float y = 36; y < 96; y += 7) twist.Line(50, y, 78, y + 12, 2.4f, sw.Dark.WithAlpha(0.6f));
+            });
+            c.Draw(twist);
+        }
         if (state == 2)
         {
             // The loose end of the unwound half.
@@ -68,10 +80,10 @@ public sealed partial class SpriteBank
         }
         else if (state == 1)
         {
-            c.RoundRect(52, 48, 24, 30, 6, o);
-            c.RoundRect(55, 51, 18, 24, 4, sw.Base.Darken(0.08f));
-            c.Line(58, 56, 70, 70, 2.4f, sw.Dark);
-            c.Line(70, 56, 58, 70, 2.4f, sw.Dark);
+            // The torn band hangs off the twist.
+            var strip = new[] { V(66, 80), V(76, 82), V(72, 112), V(62, 108) };
+            c.RoundPolygon(strip, 4, o);
+            c.RoundPolygon(strip, 1.5f, ArtPalette.Burlap.Base);
         }
     }
 
@@ -195,10 +207,8 @@ public sealed partial class SpriteBank
         ArtKit.Ball(c, cx, cy, r, steel, 3.4f);
         var rope = ArtPalette.Burlap;
         (float Turn, float Tilt)[] bands = state == 0 ? [(0.5f, 1.2f), (-0.6f, 1.25f), (1.6f, 1.3f)] : [(0.7f, 1.25f)];
-        var layer = c.NewLayer();
-        layer.Circle(cx, cy, r + 4, Rgba32.White);
-        layer.Mode = BlendMode.Atop;
-        layer.Circle(cx, cy, r + 5, Rgba32.Transparent.WithAlpha(0));
+        // The strands only cover the ball's visible face, so no clipping is needed.
+        var layer = c;
         foreach (var (turn, tilt) in bands)
         {
             foreach (var (pts, depth) in ArtKit.WoundStrands(cx, cy, r + 1, turn, tilt, 1, 0))
@@ -214,12 +224,6 @@ public sealed partial class SpriteBank
                 }
             }
         }
-        layer.Mode = BlendMode.Normal;
-        // Keep the rope on the ball: drop the white bed.
-        var bed = layer.Image;
-        for (int i = 0; i < bed.Pixels.Length; i += 4)
-            if (bed.Pixels[i] == 255 && bed.Pixels[i + 1] == 255 && bed.Pixels[i + 2] == 255) bed.Pixels[i + 3] = 0;
-        c.Draw(layer);
         if (state == 1)
         {
             var frayed = PathBuilder.QuadBezier(V(30, 96), V(18, 106), V(24, 118), 10);
@@ -228,50 +232,35 @@ public sealed partial class SpriteBank
         }
     }
 
-    /// <summary>A gold coin caught in a knitted net; the net tears open.</summary>
-    private static void NettedCoin(Canvas c, int state)
+    /// <summary>A gold coin bound with bands of yarn like a parcel; the bands come off.</summary>
+    private static void BoundCoin(Canvas c, int state)
     {
-        float cx = 64, cy = 64, r = 42;
-        var g = ArtPalette.Gold;
+        float cx = 64, cy = 64, r = 44;
         CoinShape(c, cx, cy, r);
-        var net = c.NewLayer();
-        var yarn = Swatch.Of("#FFFFFF", "#EDE3D2", "#8C7A66");
-        for (int k = -4; k <= 4; k++)
+        var yarn = Swatch.Of("#FFFFFF", "#EFE6D6", "#9C8A72");
+        (float Turn, float Tilt)[] bands = state == 0 ? [(0.75f, 1.3f), (-0.75f, 1.3f)] : [(0.75f, 1.3f)];
+        foreach (var (turn, tilt) in bands)
         {
-            float off = k * 26f;
-            bool torn(float x, float y) => state == 1 && x > 60 && y < 70;
-            foreach (var (a, b) in new[] { (V(cx + off - 70, cy - 70), V(cx + off + 70, cy + 70)), (V(cx + off + 70, cy - 70), V(cx + off - 70, cy + 70)) })
+            foreach (var (pts, depth) in ArtKit.WoundStrands(cx, cy, r + 2, turn, tilt, 3, 0.11f))
             {
-                var pts = Enumerable.Range(0, 29).Select(i => Vector2.Lerp(a, b, i / 28f)).ToList();
-                var runs = new List<List<Vector2>>();
-                var cur = new List<Vector2>();
-                foreach (var p in pts)
-                {
-                    if (torn(p.X, p.Y)) { if (cur.Count > 1) runs.Add(cur); cur = []; }
-                    else cur.Add(p);
-                }
-                if (cur.Count > 1) runs.Add(cur);
-                foreach (var run in runs)
-                {
-                    net.Polyline(run, 5.6f, ArtPalette.Outline);
-                    net.Polyline(run, 3f, yarn.Base);
-                }
+                var w = depth.Select(d => 5.5f * (0.5f + 0.5f * MathF.Sqrt(d))).ToList();
+                c.Polyline(pts, w.Select(x => x + 3.5f).ToList(), ArtPalette.Outline);
+                c.Polyline(pts, w, yarn.Base);
+                c.Polyline(pts.Select(p => p + V(-0.6f, -1f)).ToList(), w.Select(x => x * 0.4f).ToList(), Rgba32.White);
             }
         }
-        // Only the net over the coin (and a little beyond) stays.
-        var mask = new PixelImage(net.Image.Width, net.Image.Height);
-        new Canvas(mask, net.S).Circle(cx, cy, r + 4, Rgba32.White);
-        net.Image.ApplyMask(mask.AlphaMask());
-        c.Draw(net);
-        c.StrokeCircle(cx, cy, r + 3, 6, ArtPalette.Outline);
-        c.StrokeCircle(cx, cy, r + 3, 3, yarn.Base);
         if (state == 1)
         {
-            var loose = PathBuilder.QuadBezier(V(96, 40), V(112, 30), V(110, 14), 10);
-            c.Polyline(loose, 7, ArtPalette.Outline);
-            c.Polyline(loose, 3.8f, yarn.Base);
+            var loose = PathBuilder.CubicBezier(V(92, 96), V(104, 106), V(96, 118), V(112, 120), 16);
+            c.Polyline(loose, 8, ArtPalette.Outline);
+            c.Polyline(loose, 4.5f, yarn.Base);
         }
-        _ = g;
+        else
+        {
+            // The knot where the bands cross.
+            c.Circle(cx, cy, 9, ArtPalette.Outline);
+            c.Circle(cx, cy, 6.5f, Rad(cx - 2, cy - 2, 8, Rgba32.White, yarn.Base, yarn.Dark));
+        }
     }
 
     /// <summary>A gold coin shaped like a sewing button with four holes.</summary>

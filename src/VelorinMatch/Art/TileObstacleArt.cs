@@ -41,7 +41,7 @@ public sealed partial class SpriteBank
         {
             var (rows, cols) = ArtIds.PatchSize(id);
             _tileNames[id] = "tile_patch_" + key;
-            AddStates("tile_patch_" + key, SpriteCategory.Tile, 3, cols * CellUnits, rows * CellUnits, (c, s) => Patch(c, rows, cols, style, s));
+            AddStates("tile_patch_" + key, SpriteCategory.Tile, 3, cols * CellUnits, rows * CellUnits, (c, s) => Patch(c, rows, cols, style, s, _fabricCache));
         }
         (int Id, string Key, int Style)[] turned = [(15, "2x1", 0), (16, "3x1", 1), (17, "3x2", 3)];
         foreach (var (id, key, style) in turned)
@@ -50,7 +50,7 @@ public sealed partial class SpriteBank
             _tileNames[id] = "tile_patch_" + key;
             // The level turns these a quarter; drawn from the upright patch so both read as the same cloth.
             AddStates("tile_patch_" + key, SpriteCategory.Tile, 3, cols * CellUnits, rows * CellUnits,
-                (c, s) => Turned(c, t => Patch(t, cols, rows, style, s)));
+                (c, s) => Turned(c, t => Patch(t, cols, rows, style, s, _fabricCache)));
         }
     }
 
@@ -68,7 +68,9 @@ public sealed partial class SpriteBank
     {
         var ice = ArtPalette.Ice;
         var layer = c.NewLayer();
-        layer.RoundRect(3, 3, 122, 122, 16, Lin(0, 0, 128, 128, ice.Light.WithAlpha(state == 0 ? 0.7f : 0.5f), ice.Base.WithAlpha(state == 0 ? 0.42f : 0.28f), ice.Base.WithAlpha(state == 0 ? 0.62f : 0.45f)));
+        float k = state == 0 ? 1f : 0.7f;
+        layer.RoundRect(3, 3, 122, 122, 16, new RadialGradient(64, 64, 92, 92,
+            Stop(0f, ice.Light.WithAlpha(0.12f * k)), Stop(0.45f, ice.Base.WithAlpha(0.22f * k)), Stop(0.75f, ice.Base.WithAlpha(0.55f * k)), Stop(1f, ice.Light.WithAlpha(0.8f * k))));
         layer.With(BlendMode.Atop, () =>
         {
             layer.Polygon([V(0, 44), V(44, 0), V(62, 0), V(0, 62)], Rgba32.White.WithAlpha(0.45f));
@@ -109,7 +111,7 @@ public sealed partial class SpriteBank
     {
         var ice = ArtPalette.Ice;
         var o = Rgba32.Hex("#2C6E9A");
-        c.RoundRect(3, 8, 122, 116, 18, o);
+        c.StrokeRoundRect(4.5f, 9.5f, 119, 113, 17, 3.5f, o);
         var cube = c.NewLayer();
         cube.RoundRect(6, 11, 116, 110, 15, Lin(0, 10, 0, 120, ice.Light.WithAlpha(0.7f), ice.Base.WithAlpha(0.35f), Rgba32.Hex("#7CC8F0").WithAlpha(0.6f)));
         cube.With(BlendMode.Atop, () =>
@@ -374,6 +376,8 @@ public sealed partial class SpriteBank
 
     // ---- patches ----
 
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int, int, int, int), PixelImage> _fabricCache = new();
+
     private static readonly (Swatch Cloth, Rgba32 Thread)[] PatchStyles =
     [
         (Swatch.Of("#D8ECFF", "#6FA8E8", "#2D5C9E"), Rgba32.Hex("#FFFFFF")),
@@ -384,60 +388,69 @@ public sealed partial class SpriteBank
     ];
 
     /// <summary>A sewn-on fabric patch covering rows x cols cells; hits undo its stitches and lift its corners.</summary>
-    private static void Patch(Canvas c, int rows, int cols, int style, int state)
+    private static void Patch(Canvas c, int rows, int cols, int style, int state, System.Collections.Concurrent.ConcurrentDictionary<(int, int, int, int, int), PixelImage> fabricCache)
     {
         float w = cols * CellUnits, h = rows * CellUnits;
         var (cloth, thread) = PatchStyles[style];
         var o = ArtPalette.Outline;
         float x0 = 7, y0 = 7, pw = w - 14, ph = h - 14, rr = 20;
-        var fabric = c.NewLayer();
-        fabric.RoundRect(x0, y0, pw, ph, rr, cloth.Light);
-        fabric.With(BlendMode.Atop, () =>
+        // The cloth is the same in every state of a patch; draw it once per size and scale.
+        var key = (rows, cols, style, c.Image.Width, c.Image.Height);
+        var cached = fabricCache.GetOrAdd(key, _ =>
         {
-            switch (style)
+            var cloth0 = c.NewLayer();
+            var fabric = cloth0;
+            fabric.RoundRect(x0, y0, pw, ph, rr, cloth.Light);
+            fabric.With(BlendMode.Atop, () =>
             {
-                case 0 or 2: // gingham
-                    for (float x = x0; x < w; x += 24) fabric.Rect(x, 0, 12, h, cloth.Base.WithAlpha(0.55f));
-                    for (float y = y0; y < h; y += 24) fabric.Rect(0, y, w, 12, cloth.Base.WithAlpha(0.55f));
-                    break;
-                case 1: // plaid
-                    fabric.Rect(0, 0, w, h, cloth.Base.WithAlpha(0.5f));
-                    for (float x = x0; x < w; x += 40) { fabric.Rect(x, 0, 14, h, cloth.Dark.WithAlpha(0.45f)); fabric.Rect(x + 22, 0, 3, h, thread.WithAlpha(0.7f)); }
-                    for (float y = y0; y < h; y += 40) { fabric.Rect(0, y, w, 14, cloth.Dark.WithAlpha(0.45f)); fabric.Rect(0, y + 22, w, 3, thread.WithAlpha(0.7f)); }
-                    break;
-                case 3: // denim
-                    fabric.Rect(0, 0, w, h, Lin(0, 0, w, h, cloth.Base, cloth.Base.Lerp(cloth.Dark, 0.3f)));
-                    fabric.Shape(0, 0, w, h, (x, y) =>
-                    {
-                        float t = (x - y) / 7f;
-                        return (MathF.Abs(t - MathF.Floor(t) - 0.5f) * 7f) - 0.8f;
-                    }, cloth.Light.WithAlpha(0.25f));
-                    break;
-                default: // polka dots
-                    fabric.Rect(0, 0, w, h, cloth.Base);
-                    for (int j = 0; j * 30 < h + 30; j++)
-                        for (int i = 0; i * 30 < w + 30; i++)
-                            fabric.Circle(x0 + 8 + i * 30 + (j % 2) * 15, y0 + 8 + j * 30, 6, Rgba32.White.WithAlpha(0.85f));
-                    break;
-            }
-            fabric.Noise(0.05f, 5, 70 + style);
-            // Soft inner edge so the patch looks padded.
-            fabric.StrokeRoundRect(x0, y0, pw, ph, rr, 14, cloth.Dark.WithAlpha(0.35f), 10f);
+                switch (style)
+                {
+                    case 0 or 2: // gingham
+                        for (float x = x0; x < w; x += 24) fabric.Rect(x, 0, 12, h, cloth.Base.WithAlpha(0.55f));
+                        for (float y = y0; y < h; y += 24) fabric.Rect(0, y, w, 12, cloth.Base.WithAlpha(0.55f));
+                        break;
+                    case 1: // plaid
+                        fabric.Rect(0, 0, w, h, cloth.Base.WithAlpha(0.5f));
+                        for (float x = x0; x < w; x += 40) { fabric.Rect(x, 0, 14, h, cloth.Dark.WithAlpha(0.45f)); fabric.Rect(x + 22, 0, 3, h, thread.WithAlpha(0.7f)); }
+                        for (float y = y0; y < h; y += 40) { fabric.Rect(0, y, w, 14, cloth.Dark.WithAlpha(0.45f)); fabric.Rect(0, y + 22, w, 3, thread.WithAlpha(0.7f)); }
+                        break;
+                    case 3: // denim
+                        fabric.Rect(0, 0, w, h, Lin(0, 0, w, h, cloth.Base, cloth.Base.Lerp(cloth.Dark, 0.3f)));
+                        fabric.Shape(0, 0, w, h, (x, y) =>
+                        {
+                            float t = (x - y) / 7f;
+                            return (MathF.Abs(t - MathF.Floor(t) - 0.5f) * 7f) - 0.8f;
+                        }, cloth.Light.WithAlpha(0.25f));
+                        break;
+                    default: // polka dots
+                        fabric.Rect(0, 0, w, h, cloth.Base);
+                        for (int j = 0; j * 30 < h + 30; j++)
+                            for (int i = 0; i * 30 < w + 30; i++)
+                                fabric.Circle(x0 + 8 + i * 30 + (j % 2) * 15, y0 + 8 + j * 30, 6, Rgba32.White.WithAlpha(0.85f));
+                        break;
+                }
+                fabric.Noise(0.05f, 5, 70 + style);
+                // Soft inner edge so the patch looks padded.
+                fabric.StrokeRoundRect(x0, y0, pw, ph, rr, 14, cloth.Dark.WithAlpha(0.35f), 10f);
+            });
+            return cloth0.Image;
         });
+        var sewn = c.NewLayer();
+        Buffer.BlockCopy(cached.Pixels, 0, sewn.Image.Pixels, 0, cached.Pixels.Length);
         var lifted = new List<(float X, float Y, float Sx, float Sy)>();
         if (state >= 1) lifted.Add((x0 + pw, y0, -1, 1));
         if (state >= 2) lifted.Add((x0, y0 + ph, 1, -1));
         float flap = 40;
         foreach (var (cx, cy, sx, sy) in lifted)
-            fabric.With(BlendMode.Erase, () => fabric.Polygon([V(cx + sx * -6, cy + sy * -6), V(cx + sx * flap, cy - sy * 6), V(cx - sx * 6, cy + sy * flap)], Rgba32.White));
+            sewn.With(BlendMode.Erase, () => sewn.Polygon([V(cx + sx * -6, cy + sy * -6), V(cx + sx * flap, cy - sy * 6), V(cx - sx * 6, cy + sy * flap)], Rgba32.White));
         if (state == 2)
         {
             // A hole worn through, showing the felt below.
-            fabric.With(BlendMode.Erase, () => fabric.Ellipse(w * 0.55f, h * 0.5f, 14, 10, Rgba32.White));
+            sewn.With(BlendMode.Erase, () => sewn.Ellipse(w * 0.55f, h * 0.5f, 14, 10, Rgba32.White));
         }
         // Outline around what is left, then the stitches that still hold.
         var outline = new PixelImage(c.Image.Width, c.Image.Height);
-        outline.DrawImage(fabric.Image, 0, 0);
+        outline.DrawImage(sewn.Image, 0, 0);
         outline.AddOutline(3.2f * c.S, o);
         c.Image.DrawImage(outline, 0, 0);
         var stitches = PathBuilder.Dash(PathBuilder.RoundedRect(x0 + 9, y0 + 9, pw - 18, ph - 18, rr - 8), 9, 6);

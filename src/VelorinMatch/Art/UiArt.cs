@@ -173,9 +173,9 @@ public sealed partial class SpriteBank
     private static List<Vector2> HeartPath(float cx, float cy, float s)
     {
         var pts = new List<Vector2>();
-        for (int i = 0; i <= 96; i++)
+        for (int i = 0; i <= 48; i++)
         {
-            float t = i / 96f * MathF.Tau;
+            float t = i / 48f * MathF.Tau;
             float x = 16 * MathF.Pow(MathF.Sin(t), 3);
             float y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
             pts.Add(V(cx + x * s, cy - y * s));
@@ -246,19 +246,23 @@ public sealed partial class SpriteBank
 
     private static void Gear(Canvas c)
     {
-        var pts = new List<Vector2>();
         const int teeth = 8;
-        for (int i = 0; i < 256; i++)
-        {
-            float a = i / 256f * MathF.Tau;
-            float t = (a * teeth / MathF.Tau) % 1f;
-            float k = Math.Clamp((MathF.Abs(t - 0.5f) - 0.16f) * 8f, 0f, 1f);
-            float r = 40 + 12 * (1 - k);
-            pts.Add(V(64 + MathF.Cos(a) * r, 64 + MathF.Sin(a) * r));
-        }
         var st = Swatch.Of("#E4ECF5", "#8FA3BA", "#46566C");
-        c.Shape(0, 0, 128, 128, (x, y) => Sdf.Subtract(Sdf.Polygon(x, y, pts.ToArray()) - 3.5f, Sdf.Circle(x, y, 64, 64, 13)), ArtPalette.Outline);
-        c.Shape(0, 0, 128, 128, (x, y) => Sdf.Subtract(Sdf.Polygon(x, y, pts.ToArray()), Sdf.Circle(x, y, 64, 64, 16.5f)), Lin(20, 16, 108, 112, st.Light, st.Base, st.Dark));
+        // A disc and eight rounded teeth, minus the hole.
+        float GearSdf(float x, float y, float grow)
+        {
+            float d = Sdf.Circle(x, y, 64, 64, 40 + grow);
+            for (int i = 0; i < teeth; i++)
+            {
+                float ang = i * MathF.Tau / teeth;
+                float ca = MathF.Cos(ang), sa = MathF.Sin(ang);
+                float lx = (x - 64) * ca + (y - 64) * sa, ly = -(x - 64) * sa + (y - 64) * ca;
+                d = MathF.Min(d, Sdf.RoundBox(lx, ly, 44, 0, 9 + grow, 9 + grow, 3 + grow));
+            }
+            return d;
+        }
+        c.Shape(0, 0, 128, 128, (x, y) => Sdf.Subtract(GearSdf(x, y, 3.5f), Sdf.Circle(x, y, 64, 64, 13)), ArtPalette.Outline);
+        c.Shape(0, 0, 128, 128, (x, y) => Sdf.Subtract(GearSdf(x, y, 0), Sdf.Circle(x, y, 64, 64, 16.5f)), Lin(20, 16, 108, 112, st.Light, st.Base, st.Dark));
         c.StrokeCircle(64, 64, 28, 3, st.Light.WithAlpha(0.8f));
         c.Arc(64, 64, 44, 3.6f, 4.6f, 3, Rgba32.White.WithAlpha(0.7f));
     }

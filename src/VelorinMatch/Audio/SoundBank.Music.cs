@@ -41,6 +41,7 @@ public sealed partial class SoundBank
             Synth.RenderInto(lead, N(b * beat), Bell(Hz(m + 12), 0.5f + len * beat * 0.5f, 0.3f), SampleRate, 1f, wrap: true);
         Synth.Echo(lead, beat * 0.75f, 0.35f, 0.35f, SampleRate, wrap: true);
         Synth.MixInto(mix, lead, 0, 1f, wrap: true);
+        Synth.LowPass(mix, 6500, SampleRate, wrap: true);
         return Finish("bgm_main", mix, 0.75f, loop: true);
     }
 
@@ -92,6 +93,7 @@ public sealed partial class SoundBank
         }
         Synth.Echo(lead, beat * 0.75f, 0.3f, 0.3f, SampleRate, wrap: true);
         Synth.MixInto(mix, lead, 0, 1f, wrap: true);
+        Synth.LowPass(mix, 9000, SampleRate, wrap: true);
         return Finish("bgm_play", mix, 0.75f, loop: true);
     }
 }

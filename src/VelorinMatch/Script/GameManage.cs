@@ -102,7 +102,12 @@ public sealed class GameManage : Singleton<GameManage>
     private static void LoadLanguages()
     {
         var loc = LocalizationManager.Instance;
-        if (loc.AvailableLanguages.Count == 0) loc.LoadDirectory(DataAsset.AssetPath("Languages"));
+        if (loc.AvailableLanguages.Count == 0)
+        {
+            // Designer texts and interface texts ship as two tables per language; they merge by id.
+            loc.LoadDirectory(DataAsset.AssetPath("Languages"));
+            loc.LoadDirectory(DataAsset.AssetPath("Localization"));
+        }
         var stored = SettingKeys.GetLanguage();
         if (loc.FindLanguage(stored) != null) loc.SetLanguage(stored);
     }

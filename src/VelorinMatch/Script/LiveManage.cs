@@ -1,71 +1,649 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
+using Engine.Localization;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using VelorinMatch.Ads;
+using VelorinMatch.Animation;
+using VelorinMatch.DataSO;
+using VelorinMatch.Loading;
 using VelorinMatch.SavedData;
+using VelorinMatch.Shop;
 
 namespace VelorinMatch;
 
-/// <summary>The lives component: lives between 0 and the maximum, the time source and the one-second countdown
-/// that the timed modes use. Asks the device clock for the time until the server time request is wired in.</summary>
-public sealed class LiveManage : Behaviour
+/// <summary>
+/// Lives: one comes back every <see cref="_MaxMinute"/> minutes up to the maximum, timed by the server's clock (the
+/// device's when the server does not answer). On top sit two timed modes, infinite lives and a raised maximum, each
+/// ending at a time stored in the save record. Also owns the lives panel, and lends its server-time request and
+/// one-second countdown to the save manager.
+/// </summary>
+public class LiveManage : Behaviour
 {
     public const int DefaultMaxLive = 5;
+    public const string InfiniteText = "∞";
+    public const string FullTextId = "lives_full";
+    public const string NotEnoughCoinTextId = "not_enough_coin";
+    public const string TimerPattern = @"mm\:ss";
 
-    /// <summary>The clock behind <see cref="GetTime"/>; tests set a manual one.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    private static LiveManage? _current;
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    /// <summary>Where server time comes from; the game's client unless a test sets its own.</summary>
+    public ServerTimeClient? serverTime;
 
     public int _MaxLive = DefaultMaxLive;
     public int _extraMaxLive = 3;
-
-    /// <summary>Times the lives panel was asked for; the panel lands with the lives component's own work.</summary>
-    public int panelOpenings;
-
-    /// <summary>1 while the life taken for the level in play may still be given back, else 0. Not saved.</summary>
+    public float _MaxMinute = 5f;
+    public bool _isProccess;
+    public float countdownTime;
+    public double infiniteCountdownTime;
+    public Coroutine? routineUpdate;
+    public Coroutine? routineForInfiniteUpdate;
+    public Coroutine? routineForExtraMaxLiveUpdate;
+    /// <summary>1 while the life taken for the level in play may still be given back.</summary>
     public int SaveLiveInGameProcesss;
+    public int priceLive;
+    public float additionForInfinitedHour;
+    public float additionForMaxLiveHour;
 
-    private static SerializableSaveData? Record => SaveDataManager.HasInstance ? SaveDataManager.Instance.saveData : null;
+    public Label? _txtUpdateTime;
+    public Label? _txtUpdateLive;
+    public GameObject? _panel;
+    public RectTransform? _recPanel;
+    public CanvasGroup? _blackCover;
+    public Button? adsButton;
+    public Button? buyButton;
+    public Label? buyTxt;
+    public LocalizedString? langTextFull;
+    public List<Graphic>? allImagesButtonAds;
+    public List<Graphic>? allImagesButtonBuy;
+    public List<Label>? allTextButtonAds;
+    public List<Label>? allTextButtonBuy;
+    public Material? normalImageMaterial;
+    public Material? grayScaleImageMaterial;
+    public Material? normalTextMaterial;
+    public Material? grayScaleTextMaterial;
 
-    public bool IsInfiniteLive => !string.IsNullOrWhiteSpace(Record?.expiredInfiniteModeTime);
+    private bool _watchingMenuLoad;
+    private Tween? _panelTween;
 
-    /// <summary>The lives maximum, raised while the extra maximum runs.</summary>
-    public int MaxLives => string.IsNullOrWhiteSpace(Record?.expiredExtraMaxLiveTime) ? _MaxLive : _MaxLive + _extraMaxLive;
-
-    public void OpenPanelLives() => panelOpenings++;
-
-    public void StopCountDown() { }
-
-    public void CheckGetLive() { }
-
-    public void CheckInfiniteMode() { }
-
-    public void CheckExtraMaxLiveMode() { }
-
-    /// <summary>Changes the lives (a loss is ignored while infinite lives run) and keeps them in range; does not save.</summary>
-    public void AddLivePoint(int addition)
+    /// <summary>The lives component of the running app, when one exists.</summary>
+    public static LiveManage? Current
     {
-        var record = Record;
-        if (record == null) return;
-        if (addition < 0 && IsInfiniteLive) return;
-        record.currentLive = Math.Clamp(record.currentLive + addition, 0, MaxLives);
+        get
+        {
+            if (GameManage.HasInstance && GameManage.Instance._liveManage is { } held && EngineObject.IsAlive(held)) return held;
+            return EngineObject.IsAlive(_current) ? _current : null;
+        }
     }
 
-    /// <summary>Routine: answers with the time now as "MM/dd/yyyy HH:mm:ss".</summary>
-    public IEnumerator GetTime(Action<string> callbackFunc)
+    /// <summary>The clock of the lives economy (the same as <see cref="GameClock.Provider"/>).</summary>
+    public static TimeProvider Clock
     {
-        callbackFunc(Utilities.DateTimeToString(Clock.GetLocalNow().DateTime));
-        yield break;
+        get => GameClock.Provider;
+        set => GameClock.Provider = value;
     }
 
-    /// <summary>Routine: one tick a second while the timer has not passed <paramref name="duration"/>, then the end call;
-    /// a duration d gives floor(d) + 1 ticks.</summary>
+    private static SerializableSaveData Data => SaveDataManager.Instance.saveData;
+
+    private static void Save() => SaveDataManager.Instance.SaveGame();
+
+    private ServerTimeClient Server => serverTime ?? ServerTimeClient.Default;
+
+    /// <summary>Seconds of one regeneration period.</summary>
+    public float PeriodSeconds => _MaxMinute * 60f;
+
+    /// <summary>A timed mode is on while its stored end is not blank.</summary>
+    public static bool IsOn(string? storedEnd) => !string.IsNullOrWhiteSpace(storedEnd);
+
+    public bool IsInfiniteOn => IsOn(Data.expiredInfiniteModeTime);
+
+    public bool IsExtraMaxOn => IsOn(Data.expiredExtraMaxLiveTime);
+
+    public int MaxLives => IsExtraMaxOn ? _MaxLive + _extraMaxLive : _MaxLive;
+
+    /// <summary>A life taken for the level in play counts as held, so none regenerates for it during the level.</summary>
+    public bool LiveIsNotMax() => Data.currentLive + SaveLiveInGameProcesss < MaxLives;
+
+    private string FullText => langTextFull?.GetLocalizedString() ?? LocalizationManager.Instance.GetText(FullTextId);
+
+    private bool IsRunning(Coroutine? routine) => routine is { IsDone: false };
+
+    // ---- lifecycle ----
+
+    protected override void Awake()
+    {
+        if (Current == null) _current = this;
+    }
+
+    protected override void Start()
+    {
+        LocalizationManager.Instance.LanguageChanged += OnChangeText;
+        if (!LiveIsNotMax()) UpdateUiFull();
+        GatherButtonParts();
+        if (_txtUpdateLive != null)
+            _txtUpdateLive.Text = IsInfiniteOn ? InfiniteText : Data.currentLive.ToString(CultureInfo.InvariantCulture);
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        _watchingMenuLoad = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        LocalizationManager.Instance.LanguageChanged -= OnChangeText;
+        if (_watchingMenuLoad) SceneManager.sceneLoaded -= OnSceneLoaded;
+        _watchingMenuLoad = false;
+        if (AdsManager.HasInstance) AdsManager.Instance.OnRewardedEarned -= UpdateLiveUI;
+        if (ReferenceEquals(_current, this)) _current = null;
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.name != GameScenes.MainMenu) return;
+        AdsManager.Instance.OnRewardedEarned += UpdateLiveUI;
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        _watchingMenuLoad = false;
+    }
+
+    private void GatherButtonParts()
+    {
+        if (adsButton != null)
+        {
+            allImagesButtonAds ??= adsButton.GameObject.GetComponentsInChildren<Graphic>(true).Where(g => g is not Label).ToList();
+            allTextButtonAds ??= adsButton.GameObject.GetComponentsInChildren<Label>(true);
+        }
+        if (buyButton != null)
+        {
+            allImagesButtonBuy ??= buyButton.GameObject.GetComponentsInChildren<Graphic>(true).Where(g => g is not Label).ToList();
+            allTextButtonBuy ??= buyButton.GameObject.GetComponentsInChildren<Label>(true);
+        }
+    }
+
+    // ---- shared services ----
+
+    /// <summary>Routine: asks the server for its time and calls back with the text "MM/dd/yyyy HH:mm:ss" — the
+    /// device clock's when the request fails, times out or the reply is not a time. Never cached.</summary>
+    public IEnumerator GetTime(Action<string>? callbackFunc)
+    {
+        var request = Server.GetTimeTextAsync();
+        while (!request.IsCompleted) yield return null;
+        string text;
+        if (request.IsCompletedSuccessfully) text = request.Result;
+        else
+        {
+            Debug.LogWarning($"[LiveManage] Server time request broke ({request.Exception?.GetBaseException().Message}); using the device clock.");
+            text = GameClock.NowText;
+        }
+        callbackFunc?.Invoke(text);
+    }
+
+    /// <summary>Routine: one tick a second of game time while the count has not passed <paramref name="duration"/>,
+    /// then the end call; so floor(duration) + 1 ticks.</summary>
     public IEnumerator CountdownTime(double duration, Action? timeAction, Action? callbackFunc)
     {
-        var timer = 0;
+        double timer = 0;
         while (timer <= duration)
         {
-            timer++;
-            yield return new WaitForSeconds(1f);
+            timer += 1;
+            yield return OneSecond;
             timeAction?.Invoke();
         }
         callbackFunc?.Invoke();
+    }
+
+    // ---- lives ----
+
+    /// <summary>Changes the lives, clamped to [0, maximum]; nothing is taken while infinite lives run. Does not save.</summary>
+    public void AddLivePoint(int addition)
+    {
+        if (addition < 0 && IsInfiniteOn) return;
+        Data.currentLive = Math.Clamp(Data.currentLive + addition, 0, MaxLives);
+    }
+
+    /// <summary>Start-up check of the regeneration, when the menu loads.</summary>
+    public void CheckGetLive()
+    {
+        if (_isProccess) return;
+        if (LiveIsNotMax() || IsInfiniteOn)
+        {
+            // The credit is taken from the time stored before this start-up, whatever the other checks do meanwhile,
+            // and the period counts as starting so that they cannot start one of their own.
+            var storedLastTime = Data.lastGetTime;
+            _isProccess = true;
+            StartCoroutine(GetTime(now => CreditAfterAbsence(now, storedLastTime)));
+        }
+        else ShowTimer(FullText);
+    }
+
+    private void CreditAfterAbsence(string nowText, string? storedLastTime)
+    {
+        var now = ParseAnswer(nowText);
+        if (string.IsNullOrEmpty(storedLastTime) || !TryReadStored(storedLastTime, nameof(SerializableSaveData.lastGetTime), out var last))
+        {
+            if (LiveIsNotMax()) GetLasTime(Utilities.DateTimeToString(now));
+            else FinishFull();
+            return;
+        }
+
+        var elapsed = now - last;
+        var periods = (int)Math.Floor(elapsed.TotalMinutes / _MaxMinute);
+        var credited = 0;
+        for (var i = 0; i < periods; i++)
+        {
+            if (Data.currentLive + SaveLiveInGameProcesss >= MaxLives) break;
+            AddLivePoint(1);
+            credited++;
+            if (!IsInfiniteOn) ShowCount();
+        }
+        if (credited > 0)
+        {
+            // The periods paid out are used up: a restart must not pay them again.
+            Data.lastGetTime = Utilities.DateTimeToString(last.AddSeconds(credited * (double)PeriodSeconds));
+            Save();
+        }
+
+        if (!LiveIsNotMax())
+        {
+            FinishFull();
+            return;
+        }
+        var remainder = elapsed.TotalSeconds % PeriodSeconds;
+        countdownTime = (float)Math.Floor(PeriodSeconds - remainder);
+        if (!IsInfiniteOn) ShowTimer(FormatTimer(countdownTime));
+        _isProccess = true;
+        StartRegenerationCountdown();
+    }
+
+    private void FinishFull()
+    {
+        _isProccess = false;
+        UpdateUiFull();
+    }
+
+    /// <summary>Starts a regeneration period unless one is being started or counted.</summary>
+    public void StartGetLive()
+    {
+        if (_isProccess) return;
+        _isProccess = true;
+        StartCoroutine(GetTime(GetLasTime));
+    }
+
+    private void GetLasTime(string nowText)
+    {
+        Data.lastGetTime = Utilities.DateTimeToString(ParseAnswer(nowText));
+        Save();
+        countdownTime = PeriodSeconds;
+        if (!IsInfiniteOn) ShowTimer("00:00");
+        StartRegenerationCountdown();
+    }
+
+    private void StartRegenerationCountdown()
+    {
+        if (IsRunning(routineUpdate)) StopCoroutine(routineUpdate);
+        routineUpdate = StartCoroutine(CountdownTime(countdownTime, UpdateTime, UpdateTotalLive));
+    }
+
+    private void UpdateTime()
+    {
+        countdownTime -= 1;
+        if (countdownTime >= 0 && !IsInfiniteOn) ShowTimer(FormatTimer(countdownTime));
+    }
+
+    /// <summary>The end of a period: one life, and the next period while lives are not full.</summary>
+    public void UpdateTotalLive()
+    {
+        _isProccess = false;
+        Data.lastGetTime = "";
+        AddLivePoint(1);
+        if (!IsInfiniteOn) ShowCount();
+        CheckInteractableButton();
+        if (LiveIsNotMax()) StartGetLive();
+        else UpdateUiFull();
+    }
+
+    /// <summary>Stops the regeneration countdown; its callers call it at the maximum or follow it with the period's end.</summary>
+    public void StopCountDown()
+    {
+        if (routineUpdate == null) return;
+        StopCoroutine(routineUpdate);
+        if (!IsInfiniteOn) ShowTimer("00:00");
+        if (!LiveIsNotMax())
+        {
+            UpdateUiFull();
+            _isProccess = false;
+        }
+    }
+
+    /// <summary>After a level: the regeneration clock restarts from the server time at the level's end.
+    /// Starts no countdown and does not save (the end panel saves).</summary>
+    public void UpdateLastTime()
+    {
+        if (_isProccess) return;
+        Data.lastGetTime = "";
+        StartCoroutine(GetTime(answer =>
+        {
+            if (string.IsNullOrEmpty(Data.lastGetTime)) Data.lastGetTime = answer;
+        }));
+    }
+
+    public void UpdateUiFull()
+    {
+        if (!LiveIsNotMax() && !IsInfiniteOn) ShowTimer(FullText);
+    }
+
+    private void OnChangeText(Language _) => UpdateUiFull();
+
+    // ---- infinite lives ----
+
+    public void AddInfiniteModeDuration(float hourTime)
+    {
+        additionForInfinitedHour = hourTime;
+        StartCoroutine(GetTime(AddingInfiniteModeDuration));
+    }
+
+    private void AddingInfiniteModeDuration(string nowText)
+    {
+        Data.expiredInfiniteModeTime = Extend(Data.expiredInfiniteModeTime, nameof(SerializableSaveData.expiredInfiniteModeTime), nowText, additionForInfinitedHour);
+        Save();
+        CheckInfiniteMode();
+    }
+
+    public void CheckInfiniteMode() => StartCoroutine(GetTime(CheckingInfiniteMode));
+
+    private void CheckingInfiniteMode(string nowText)
+    {
+        if (!IsInfiniteOn) return;
+        if (!TryReadStored(Data.expiredInfiniteModeTime, nameof(SerializableSaveData.expiredInfiniteModeTime), out var end))
+        {
+            UpdateInfiniteIsExpired();
+            return;
+        }
+        var remaining = end - ParseAnswer(nowText);
+        if (remaining <= TimeSpan.Zero)
+        {
+            UpdateInfiniteIsExpired();
+            return;
+        }
+        infiniteCountdownTime = remaining.TotalSeconds;
+        if (_txtUpdateLive != null) _txtUpdateLive.Text = InfiniteText;
+        UpdateUiMainLiveText();
+        // Each menu entry checks again while the countdown runs on: one countdown at a time.
+        if (IsRunning(routineForInfiniteUpdate)) StopCoroutine(routineForInfiniteUpdate);
+        routineForInfiniteUpdate = StartCoroutine(CountdownTime(infiniteCountdownTime, UpdateTimeForInfiniteCalculation, UpdateInfiniteIsExpired));
+    }
+
+    private void UpdateTimeForInfiniteCalculation()
+    {
+        infiniteCountdownTime -= 1;
+        if (infiniteCountdownTime >= 0) ShowTimer(Utility.ThisTimerVisual(TimeSpan.FromSeconds(infiniteCountdownTime)));
+    }
+
+    private void UpdateInfiniteIsExpired()
+    {
+        if (routineForInfiniteUpdate != null) StopCoroutine(routineForInfiniteUpdate);
+        routineForInfiniteUpdate = null;
+        Data.expiredInfiniteModeTime = "";
+        Save();
+        ShowCount();
+        CheckInteractableButton();
+        if (!LiveIsNotMax()) UpdateUiFull();
+    }
+
+    public void AddFiveSecondsInfiniteMode() => AddInfiniteModeDuration(0.00138889f);
+
+    public void RemoveInfiniteMode() => UpdateInfiniteIsExpired();
+
+    // ---- extra maximum ----
+
+    public void AddExtraMaxLiveDuration(float hourTime)
+    {
+        additionForMaxLiveHour = hourTime;
+        StartCoroutine(GetTime(AddingExtraMaxLiveDuration));
+    }
+
+    private void AddingExtraMaxLiveDuration(string nowText)
+    {
+        Data.expiredExtraMaxLiveTime = Extend(Data.expiredExtraMaxLiveTime, nameof(SerializableSaveData.expiredExtraMaxLiveTime), nowText, additionForMaxLiveHour);
+        Save();
+        CheckExtraMaxLiveMode();
+    }
+
+    public void CheckExtraMaxLiveMode() => StartCoroutine(GetTime(CheckingExtraMaxLiveMode));
+
+    private void CheckingExtraMaxLiveMode(string nowText)
+    {
+        if (!IsExtraMaxOn) return;
+        var stored = TryReadStored(Data.expiredExtraMaxLiveTime, nameof(SerializableSaveData.expiredExtraMaxLiveTime), out var end);
+        var remaining = stored ? end - ParseAnswer(nowText) : TimeSpan.Zero;
+        if (remaining > TimeSpan.Zero)
+        {
+            if (IsRunning(routineForExtraMaxLiveUpdate)) StopCoroutine(routineForExtraMaxLiveUpdate);
+            routineForExtraMaxLiveUpdate = StartCoroutine(CountdownTime(remaining.TotalSeconds, null, UpdateExtraMaxLifeIsExpired));
+        }
+        else
+        {
+            // Lives above the normal maximum stay until the next change of lives clamps them.
+            Data.expiredExtraMaxLiveTime = "";
+            Save();
+        }
+        if (LiveIsNotMax()) StartGetLive();
+        else UpdateUiFull();
+    }
+
+    private void UpdateExtraMaxLifeIsExpired()
+    {
+        if (routineForExtraMaxLiveUpdate != null) StopCoroutine(routineForExtraMaxLiveUpdate);
+        routineForExtraMaxLiveUpdate = null;
+        Data.expiredExtraMaxLiveTime = "";
+        AddLivePoint(0);
+        if (!IsInfiniteOn) ShowCount();
+        CheckInteractableButton();
+        if (!LiveIsNotMax()) StopCountDown();
+        Save();
+    }
+
+    public void AddTwentySecondsExtraLiveMode() => AddExtraMaxLiveDuration(0.0055555557f);
+
+    public void RemoveExtraLiveMode() => UpdateExtraMaxLifeIsExpired();
+
+    /// <summary>A mode's new end: the stored end when one is stored, else the server time, plus the hours.
+    /// An end already past but not yet cleared counts from now, or the bought hours would be lost.</summary>
+    private static string Extend(string? storedEnd, string field, string nowText, float hours)
+    {
+        var now = ParseAnswer(nowText);
+        var baseTime = !string.IsNullOrEmpty(storedEnd) && TryReadStored(storedEnd, field, out var end) && end > now ? end : now;
+        return Utilities.DateTimeToString(baseTime.AddHours(hours));
+    }
+
+    // ---- texts ----
+
+    public void UpdateUiMainLiveText()
+    {
+        var main = MainManager.Instance;
+        main?._topUiManage?.UpdateLiveText(Data.currentLive);
+    }
+
+    public void UpdateUiMainTimerText(string timer)
+    {
+        var main = MainManager.Instance;
+        main?._topUiManage?.UpdateTimerText(timer);
+    }
+
+    private void ShowCount()
+    {
+        if (_txtUpdateLive != null) _txtUpdateLive.Text = Data.currentLive.ToString(CultureInfo.InvariantCulture);
+        UpdateUiMainLiveText();
+    }
+
+    private void ShowTimer(string timer)
+    {
+        if (_txtUpdateTime != null) _txtUpdateTime.Text = timer;
+        UpdateUiMainTimerText(timer);
+    }
+
+    public static string FormatTimer(float seconds) => TimeSpan.FromSeconds(seconds).ToString(TimerPattern, CultureInfo.InvariantCulture);
+
+    /// <summary>The answer of <see cref="GetTime"/>; always a time, but a caller handing in its own text gets the device clock.</summary>
+    private static DateTime ParseAnswer(string text)
+    {
+        if (Utilities.TryDateTimeParseExact(text, out var time)) return time;
+        Debug.LogWarning($"[LiveManage] \"{ServerTimeClient.Printable(text)}\" is not a time; using the device clock.");
+        return GameClock.Now;
+    }
+
+    private static bool TryReadStored(string? text, string field, out DateTime time)
+    {
+        if (Utilities.TryDateTimeParseExact(text, out time)) return true;
+        Debug.LogWarning($"[LiveManage] The stored {field} \"{ServerTimeClient.Printable(text ?? "")}\" is not a time; it is ignored.");
+        return false;
+    }
+
+    // ---- lives panel ----
+
+    public void OpenPanelLives()
+    {
+        _panel?.SetActive(true);
+        PopIn();
+        CheckInteractableButton();
+        UpdateUiFull();
+    }
+
+    public void ClosePanelLives() => OperatePanel(false, false);
+
+    public void OperatePanel(bool isOpen, bool isWithoutFade)
+    {
+        if (isOpen)
+        {
+            OpenPanelLives();
+            return;
+        }
+        if (isWithoutFade || _blackCover == null)
+        {
+            _panelTween?.Kill();
+            _panel?.SetActive(false);
+            return;
+        }
+        FadeOutCover(() => _panel?.SetActive(false));
+    }
+
+    /// <summary>The panel pops in over its cover: a scale past one and back, the cover fading in beside the settle.</summary>
+    private void PopIn()
+    {
+        _panelTween?.Kill();
+        var shared = AnimationPanel.Instance;
+        if (shared != null && _recPanel != null)
+        {
+            if (_blackCover != null) _blackCover.Alpha = 0f;
+            shared.AnimationPunch(_recPanel.Transform, _blackCover != null ? new CanvasGroupAlpha(_blackCover) : null);
+            return;
+        }
+        var d = DurationPunch;
+        var seq = Sequence.Create();
+        if (_recPanel != null)
+        {
+            _recPanel.Transform.LocalScale = System.Numerics.Vector3.One;
+            seq.Insert(0, _recPanel.Transform.TweenScale(1.1f, d).SetEase(Ease.Linear));
+            seq.Append(_recPanel.Transform.TweenScale(1f, d).SetEase(Ease.Linear));
+        }
+        if (_blackCover != null)
+        {
+            var cover = _blackCover;
+            cover.Alpha = 0f;
+            seq.Insert(_recPanel != null ? d : 0, Tween.To(() => cover.Alpha, a => cover.Alpha = a, 1f, d));
+        }
+        _panelTween = seq.SetTarget(this);
+    }
+
+    /// <summary>The cover fades out; the panel closes once it is mostly gone, before the fade ends.</summary>
+    private void FadeOutCover(Action close)
+    {
+        _panelTween?.Kill();
+        var shared = AnimationPanel.Instance;
+        if (shared != null)
+        {
+            shared.AnimationFadeCanvaGroup(new CanvasGroupAlpha(_blackCover!), false, close);
+            return;
+        }
+        var cover = _blackCover!;
+        var closed = false;
+        _panelTween = Tween.To(() => cover.Alpha, a => cover.Alpha = a, 0f, DurationPunch)
+            .OnUpdate(() =>
+            {
+                if (closed || cover.Alpha >= 0.7f) return;
+                closed = true;
+                close();
+            })
+            .OnComplete(() =>
+            {
+                if (!closed) close();
+            })
+            .SetTarget(this);
+    }
+
+    private static float DurationPunch => GameManage.Instance.dtDefault.DurationAnim1;
+
+    private static int PriceCoinForBuyLive => PurchaseManager.Instance?.dataShop.priceCoinForBuyLive ?? new DataShopSO().priceCoinForBuyLive;
+
+    public void CheckInteractableButton()
+    {
+        var open = LiveIsNotMax() && !IsInfiniteOn;
+        var adsUsable = open && AdsManager.Instance.AdsIsAvailable();
+        if (adsButton != null) adsButton.Interactable = adsUsable;
+        if (buyButton != null) buyButton.Interactable = open;
+        if (priceLive == 0)
+        {
+            priceLive = PriceCoinForBuyLive;
+            if (buyTxt != null) buyTxt.Text = priceLive.ToAbbreviateString();
+        }
+        Dress(allImagesButtonAds, allTextButtonAds, adsUsable);
+        Dress(allImagesButtonBuy, allTextButtonBuy, open);
+    }
+
+    private void Dress(List<Graphic>? images, List<Label>? texts, bool usable)
+    {
+        if (images != null)
+            foreach (var g in images) g.Material = usable ? normalImageMaterial : grayScaleImageMaterial;
+        if (texts != null)
+            foreach (var t in texts) t.Material = usable ? normalTextMaterial : grayScaleTextMaterial;
+    }
+
+    public void ShowAdsForFreeLive() => AdsManager.Instance.ShowRewardedAd();
+
+    /// <summary>The reward of a watched ad: one life through the top bar, flown in, and the panel closes.</summary>
+    public void UpdateLiveUI()
+    {
+        var main = MainManager.Instance;
+        main?._topUiManage?.UpdatePlusLive(1);
+        var shop = ShopManage.Instance;
+        shop?._scrAnimationShop?.SetAnimationGetLive(1, null);
+        OperatePanel(false, false);
+    }
+
+    public void BuyLiveWithCoin()
+    {
+        var price = PriceCoinForBuyLive;
+        if (Data.coin < price)
+        {
+            OperatePanel(false, true);
+            if (GameManage.Instance.isUnPublish)
+                GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId, false);
+            else
+                ShopManage.Instance?.OnOpenPanel(true);
+            return;
+        }
+        StopCountDown();
+        UpdateTotalLive();
+        var topBar = MainManager.Instance?._topUiManage;
+        if (topBar != null) topBar.UpdateReduceCoin(price);
+        else
+        {
+            // Outside the menu (the try-again popup of a level) there is no top bar, but the life is still paid for.
+            Data.coin -= price;
+            Data.lastCoin = Data.coin;
+            Save();
+        }
+        OperatePanel(false, false);
     }
 }

@@ -41,4 +41,24 @@ public class ParticleTests
         f.Runtime.StepSeconds(1f);
         Assert.Equal(0, ps.ParticleCount);
     }
+
+    [Fact]
+    public void ATrailFollowsItsObjectAndFadesBehindIt()
+    {
+        using var f = new UiFixture(540, 960);
+        var go = new GameObject("flying item");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Lifetime = 0.2f;
+        for (int i = 0; i < 6; i++)
+        {
+            go.Transform.Position = new Vector3(i * 0.5f, 0, 0);
+            f.Frame();
+        }
+        f.Device.ResetCounts();
+        f.Frame();
+        Assert.Equal(6, trail.PointCount);
+        Assert.Equal(5, f.Device.Quads); // one segment between each two points
+        f.Runtime.StepSeconds(0.3f); // it stopped moving: the old points fade away
+        Assert.Equal(1, trail.PointCount);
+    }
 }

@@ -176,4 +176,23 @@ public class PresentationTests
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal((100, 50), (task.Result.Width, task.Result.Height));
     }
+
+    [Fact]
+    public void AnAutoSizedLabelShrinksUntilItsTextFitsAndNoFurther()
+    {
+        using var f = new UiFixture(1080, 1920);
+        var canvas = f.Canvas();
+        var label = UiFixture.Element(canvas, "label", 0, 0, 300, 80).AddComponent<Label>();
+        label.Text = "Selamat datang kembali, penenun!";
+        label.FontSize = 60;
+        label.AutoSize = true;
+        label.FontSizeMin = 12;
+        f.Frame();
+        Assert.True(label.ShownFontSize < 60 && label.ShownFontSize >= 12);
+        Assert.True(label.Layout.PreferredHeight <= 80.01f);
+
+        label.Text = "OK";
+        f.Frame();
+        Assert.Equal(60, label.ShownFontSize);
+    }
 }

@@ -23,6 +23,13 @@ public class PointerRoutingTests
         f.Click(540, 960);
         Assert.Equal(new[] { "high" }, clicks);
 
+        // with its raycaster off the high canvas lets the pointer through to the low one
+        var caster = high.GameObject.AddComponent<GraphicRaycaster>();
+        caster.Enabled = false;
+        f.Click(540, 960);
+        caster.Enabled = true;
+        Assert.Equal(new[] { "high", "low" }, clicks);
+
         // the later sibling of two in one canvas is the top one
         var a = UiFixture.Element(low, "a", 0, 600, 200, 200);
         a.AddComponent<Image>();
@@ -32,7 +39,7 @@ public class PointerRoutingTests
         b.AddComponent<Button>().OnClick.AddListener(() => clicks.Add("b"));
         f.Frame();
         f.Click(540, 960 + 600);
-        Assert.Equal(new[] { "high", "b" }, clicks);
+        Assert.Equal(new[] { "high", "low", "b" }, clicks);
     }
 
     [Fact]
@@ -105,5 +112,28 @@ public class PointerRoutingTests
         f.Pointer(540, 1060, true);
         f.Pointer(540, 1060, false);
         Assert.Equal(new[] { "down", "drag", "drag", "up" }, seen);
+    }
+
+    [Fact]
+    public void ARightPressReachesTriggersWithItsButtonButDoesNotClickButtons()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var board = UiFixture.Element(canvas, "board", 0, 0, 1000, 1000);
+        board.AddComponent<Image>();
+        var clicks = 0;
+        board.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var seen = new List<PointerButton>();
+        board.AddComponent<EventTrigger>().Add(EventTriggerType.PointerDown, e => seen.Add(e.Button));
+        f.Frame();
+        var screen = new System.Numerics.Vector2(540, 960);
+        Presentation.Events.SubmitButton(PointerButton.Right, PointerPhase.Down, screen);
+        Presentation.Events.SubmitButton(PointerButton.Right, PointerPhase.Up, screen);
+        f.Frame();
+        Assert.Equal(new[] { PointerButton.Right }, seen);
+        Assert.Equal(0, clicks);
+        f.Click(540, 960);
+        Assert.Equal(new[] { PointerButton.Right, PointerButton.Left }, seen);
+        Assert.Equal(1, clicks);
     }
 }

@@ -81,6 +81,9 @@ public class WidgetTests
             Assert.Equal("Entry " + idx, cell.GetComponent<Label>()!.Text);
         }
         Assert.True(source.Created <= 13, $"cells are reused, made {source.Created}");
+        var content = scroll.Content!.Transform; // children in entry order, as the credits read them
+        Assert.Equal(indexes, Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).GameObject)
+            .Where(g => g.ActiveSelf).Select(g => source.Shown[g]));
 
         // scroll to a far cell: the view brings it to the top
         scroll.ScrollToCellWithinTime(900, 0.2f);
@@ -148,6 +151,16 @@ public class WidgetTests
         Assert.Equal(8, field.Text.Length); // the limit holds
         Assert.Equal("Lvl#3412", field.Text);
         Assert.Equal(field.Text, field.TextComponent.Text);
+
+        // the caret stands after the text and moves left with the arrow key
+        field.Caret = UiFixture.Element(go.GetComponent<RectTransform>()!, "caret", 0, 0, 4, 40).AddComponent<Image>();
+        f.Frame();
+        float atEnd = field.CaretLocalX;
+        Presentation.Input.PressKey(EditKey.Home);
+        f.Frame();
+        Assert.True(field.Caret.Enabled);
+        Assert.True(field.CaretLocalX < atEnd - 100, $"caret at {field.CaretLocalX}, was {atEnd}");
+        Assert.InRange(field.CaretLocalX, -300, -280); // the left edge of the 580-wide text box, centred in the field
 
         Presentation.Input.PressKey(EditKey.Enter);
         f.Frame();
@@ -254,5 +267,30 @@ public class WidgetTests
         f.Frame();
         Assert.False(dd.IsExpanded);
         Assert.Equal(2, dd.Value);
+    }
+
+    [Fact]
+    public void ASliderFollowsThePointerAlongItsLengthWithinItsRange()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var slider = UIFactory.Slider(canvas, 0f);
+        UIFactory.Place(slider.RectTransform, 140, 900, 800, 60); // x 140..940
+        slider.MinValue = 0;
+        slider.MaxValue = 10;
+        slider.WholeNumbers = true;
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(values.Add);
+        f.Frame();
+        float y = 1920 - 930;
+        f.Pointer(140 + 240, y, true);  // three tenths along
+        Assert.Equal(3f, slider.Value);
+        f.Pointer(140 + 600, y, true);  // drag on to three quarters
+        f.Pointer(2000, y, true);       // past the end: the maximum
+        f.Pointer(2000, y, false);
+        Assert.Equal(10f, slider.Value);
+        Assert.Equal(1f, slider.NormalizedValue);
+        Assert.Contains(8f, values);
+        Assert.Equal(1f, slider.FillRect!.AnchorMax.X); // the fill reaches the end
     }
 }

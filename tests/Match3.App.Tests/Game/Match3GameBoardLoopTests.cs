@@ -160,6 +160,33 @@ public class Match3GameBoardLoopTests
     }
 
     [Fact]
+    public void ABrokenJobOfTheBoardLoopIsLoggedAndTheLoopGoesOn()
+    {
+        using var log = new LogCapture();
+        using var h = new TestGameHarness(Boards.Movable);
+        h.StartAndRun();
+        h.Settle();
+        h.Fill.FailNextSolve = new InvalidOperationException("job broke");
+
+        void LandLine(int row, char color)
+        {
+            h.Game.IncreaseCounterTask();
+            for (var column = 0; column < 3; column++) h[row, column].Item = new TestItem(BoardFixture.ColorOf(color));
+            h.Game.DecreaseCounterTask();
+        }
+
+        LandLine(0, 'P');
+        h.Settle();
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("job broke"));
+        Assert.False(h[0, 0].IsAnimate);
+
+        LandLine(8, 'R');
+        h.Settle();
+        Assert.Equal(2, h.Consumer.Solves.Count);
+        Assert.True(h.Game.isTaskDone);
+    }
+
+    [Fact]
     public void WhileTheGameIsDoneTheLoopOnlyReportsTheBoardSettled()
     {
         using var h = new TestGameHarness(Boards.Movable);

@@ -1,3 +1,4 @@
+using Engine;
 using Match3.TestSupport;
 using Match3.TestSupport.Game;
 
@@ -91,5 +92,24 @@ public class Match3GameStartTests
         h.Game.SetIsAnimate(solved, false);
         Assert.False(h[0, 1].IsAnimate);
         Assert.True(h[0, 0].IsSolvedCantFall && h[0, 1].IsSolvedCantFall && h[0, 2].IsSolvedCantFall && h[0, 3].IsSolvedCantFall);
+    }
+
+    [Fact]
+    public void DisposingTheGameEndsItsBoardLoop()
+    {
+        using var log = new LogCapture();
+        using var h = new TestGameHarness(Boards.TopLeftMove);
+        h.StartAndRun();
+        h.Settle();
+
+        h.Game.Dispose();
+        // Something still landing would flag a check of a board that is gone.
+        h.Game.IncreaseCounterTask();
+        h.Game.DecreaseCounterTask();
+        h.Runtime.StepFrames(10);
+
+        Assert.True(h.Game.LoopToken.IsCancellationRequested);
+        Assert.True(h.Game.isGameCheckLoop);
+        Assert.Empty(log.Messages(LogLevel.Error));
     }
 }

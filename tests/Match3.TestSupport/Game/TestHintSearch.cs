@@ -11,9 +11,18 @@ public sealed class TestHintSearch : IGameBoardHint<TestSlot>
 
     public int Searches { get; private set; }
 
+    /// <summary>When set, the next search fails with it.</summary>
+    public Exception? FailNext { get; set; }
+
     public AlmostSolvedData<TestSlot> Detect(IGameBoard<TestSlot> gameBoard, GridPosition[] gridPositions)
     {
         Searches++;
+        if (FailNext is { } failure)
+        {
+            FailNext = null;
+            throw failure;
+        }
+
         var moves = new List<ItemHintSequence<TestSlot>>();
         foreach (var position in gridPositions)
         {

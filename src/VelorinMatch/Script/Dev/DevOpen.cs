@@ -1,3 +1,6 @@
+using Engine;
+using VelorinMatch.Loading;
+
 namespace VelorinMatch.Dev;
 
 /// <summary>Development aid (--open NAME): opens one panel of the menu once it is up, to look at it or take a
@@ -59,5 +62,32 @@ public static class DevOpen
                 Engine.EngineObject.FindFirstObjectByType<PopUpNoInternet>()?.OpenPanel();
                 break;
         }
+    }
+}
+
+/// <summary>Waits in the boot scene until the loader has brought the menu up, then opens the panel asked for.</summary>
+public sealed class DevOpener : Behaviour
+{
+    public string? panel;
+
+    /// <summary>Sets up the development aids of the command line: --skip-story marks the opening conversation as
+    /// played for this run, --open waits for the menu and opens its panel.</summary>
+    public static void Arrange(string? panel, bool skipStory)
+    {
+        if (skipStory) GameManage.Instance.isFirstDialog = true;
+        if (panel == null) return;
+        new GameObject("Dev Opener").AddComponent<DevOpener>().panel = panel;
+    }
+
+    protected override void Start() => OpenWhenReady().Forget("[Dev] open");
+
+    private async Task OpenWhenReady()
+    {
+        await Wait.Until(() => MainManager.Instance != null && LoadingManager.Instance is not { IsLoading: true });
+        // The loading panel fades out over a few frames; open after it.
+        await Wait.Seconds(0.4f);
+        var menu = MainManager.Instance;
+        if (menu != null && panel != null) DevOpen.Open(panel, menu);
+        Destroy(GameObject);
     }
 }

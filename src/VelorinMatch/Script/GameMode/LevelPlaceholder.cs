@@ -23,7 +23,7 @@ public static class LevelPlaceholder
         var level = SaveDataManager.HasInstance ? SaveDataManager.Instance.saveData.currentLevel : 1;
         var ribbon = UiKit.Img(canvas, "Ribbon", MenuSprites.Get("ui_ribbon"));
         ribbon.At(0.5f, 1f, 0, -120, 700, 204);
-        UiKit.LText(ribbon, "Title", "play_level", 70, Color.White, shadow: true, args: [level]).Rect().Fill(70, 50, 70, 30);
+        UiKit.LText(ribbon, "Title", "menu_play", 70, Color.White, shadow: true, args: [level]).Rect().Fill(70, 50, 70, 30);
 
         var board = UiKit.Img(canvas, "Board", MenuSprites.Get("ui_panel"), null, 1.4f);
         board.Centre(0.5f, 0.5f, 0, 120, 980, 980);

@@ -1,57 +1,76 @@
 using Engine;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace VelorinMatch.Loading;
 
-/// <summary>A loading panel that fades in over what loads behind it and fades out when told.</summary>
+/// <summary>A loading panel that fades in over what loads behind it, shows a progress bar and fades out when told.
+/// A new begin or end stops a running fade before starting its own.</summary>
 public abstract class BaseLoadingPanel : Behaviour
 {
-    /// <summary>The panel's alpha (a canvas group once widgets exist); its scene object is this component's.</summary>
-    public IAlpha? panelLoading;
+    public CanvasGroup? panelLoading;
+    public Image? _imgProgress;
     public float fadeInDuration = 0.1f;
     public float fadeOutDuration = 0.25f;
     public Tween? tweenFade;
+
+    /// <summary>The bar's last value, also when there is no bar.</summary>
     public float progress;
+
+    /// <summary>The object shown and hidden: the panel's own, or this component's when the panel has no group.</summary>
+    protected GameObject PanelObject => panelLoading?.GameObject ?? GameObject;
 
     public virtual void BeginLoading()
     {
-        progress = 0f;
-        tweenFade?.Kill();
-        GameObject.SetActive(true);
+        SetBar(0f);
+        StopFade();
+        PanelObject.SetActive(true);
         if (panelLoading == null) return;
         panelLoading.Alpha = 0f;
-        tweenFade = panelLoading.TweenFade(1f, fadeInDuration);
+        tweenFade = Fade(1f, fadeInDuration);
     }
 
-    public virtual void ProgressLoading(float value) => progress = value;
+    public virtual void ProgressLoading(float value) => SetBar(value);
 
     public virtual void EndLoading()
     {
-        tweenFade?.Kill();
-        if (panelLoading == null)
+        StopFade();
+        if (panelLoading != null) panelLoading.Alpha = 1f;
+        tweenFade = Fade(0f, fadeOutDuration).OnComplete(() =>
         {
-            GameObject.SetActive(false);
-            return;
-        }
-        panelLoading.Alpha = 1f;
-        tweenFade = panelLoading.TweenFade(0f, fadeOutDuration).OnComplete(() => GameObject.SetActive(false));
+            tweenFade = null;
+            PanelObject.SetActive(false);
+            MainManager.Instance?.SetupFirstDialog();
+        });
     }
 
     /// <summary>Shown at once at full opacity (the cover of a scene switch).</summary>
     public void ShowOpaque()
     {
-        tweenFade?.Kill();
-        GameObject.SetActive(true);
+        StopFade();
+        PanelObject.SetActive(true);
         if (panelLoading != null) panelLoading.Alpha = 1f;
     }
-}
 
-/// <summary>The panel that covers the switches between the menu and a level.</summary>
-public sealed class GameplayLoadingPanel : BaseLoadingPanel
-{
-    public float waitingLoading = 0.25f;
-    public float totalLoading = 0.25f;
-    public bool isLoadingDone;
+    private void SetBar(float value)
+    {
+        progress = Math.Clamp(value, 0f, 1f);
+        if (_imgProgress != null) _imgProgress.FillAmount = progress;
+    }
 
-    public void SetInActive() => EndLoading();
+    private void StopFade()
+    {
+        tweenFade?.Kill();
+        tweenFade = null;
+    }
+
+    /// <summary>The alpha tween; a panel without a group still waits out the fade's time before it ends.</summary>
+    private Tween Fade(float to, float duration)
+    {
+        var group = panelLoading;
+        Tween tween = group != null
+            ? Tween.To(() => group.Alpha, a => group.Alpha = a, to, duration)
+            : Tween.DelayedCall(duration, () => { });
+        return tween.SetTarget(this);
+    }
 }

@@ -165,10 +165,13 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         additionForUnlimitedInHour = hourTime;
         WithTime(nowText =>
         {
+            var now = ParseNow(nowText);
+            // A running time grows from its end; an end that has passed but is not cleared yet (the countdown counts
+            // game time, which stands still while the app sleeps) must not swallow the hours just bought.
             var baseTime = !string.IsNullOrEmpty(saveData.expiredUnlimitedPowerUp)
-                && Utilities.TryDateTimeParseExact(saveData.expiredUnlimitedPowerUp, out var storedEnd)
+                && Utilities.TryDateTimeParseExact(saveData.expiredUnlimitedPowerUp, out var storedEnd) && storedEnd > now
                     ? storedEnd
-                    : ParseNow(nowText);
+                    : now;
             saveData.expiredUnlimitedPowerUp = Utilities.DateTimeToString(baseTime.AddHours(additionForUnlimitedInHour));
             SaveGame();
             CheckUnlimitedPowerMode();

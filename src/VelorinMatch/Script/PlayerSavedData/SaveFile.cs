@@ -38,9 +38,48 @@ public sealed class SaveFile
 
     public static string ToJson(SerializableSaveData data) => JsonSerializer.Serialize(data, JsonOptions);
 
-    public static SerializableSaveData FromJson(string json) =>
-        JsonSerializer.Deserialize<SerializableSaveData>(json, JsonOptions)
-        ?? throw new JsonException("The save record is null.");
+    /// <summary>Reads a record; a missing field keeps its default and a list or record written as null starts empty.</summary>
+    public static SerializableSaveData FromJson(string json)
+    {
+        var data = JsonSerializer.Deserialize<SerializableSaveData>(json, JsonOptions)
+            ?? throw new JsonException("The save record is null.");
+        if (FillNulls(data)) Engine.Debug.LogWarning("[SaveData] The save record held null in place of a list; it starts empty.");
+        return data;
+    }
+
+    // Every reader walks these lists without a test; a null (from a hand-edited file or another build) would throw later.
+    private static bool FillNulls(SerializableSaveData d)
+    {
+        var filled = false;
+        d.powerUpExist = OrEmpty(d.powerUpExist, ref filled);
+        d.boosterUpExist = OrEmpty(d.boosterUpExist, ref filled);
+        d.missionData = OrEmpty(d.missionData, ref filled);
+        d.otherPlayerData3DM = OrEmpty(d.otherPlayerData3DM, ref filled);
+        d.tenun = OrEmpty(d.tenun, ref filled);
+        if (d.levelAds == null)
+        {
+            d.levelAds = new DataAdsShow();
+            filled = true;
+        }
+        if (d.roomData != null)
+        {
+            foreach (var room in d.roomData)
+            {
+                if (room == null) continue;
+                room.itemUnlocked = OrEmpty(room.itemUnlocked, ref filled);
+                room.itemShowInstall = OrEmpty(room.itemShowInstall, ref filled);
+                room.itemCheckmark = OrEmpty(room.itemCheckmark, ref filled);
+            }
+        }
+        return filled;
+    }
+
+    private static List<T> OrEmpty<T>(List<T>? list, ref bool filled)
+    {
+        if (list != null) return list;
+        filled = true;
+        return new List<T>();
+    }
 
     /// <summary>Writes the record; false (and a log line) when the disk refused it, the previous file then stands.</summary>
     public bool Write(SerializableSaveData data)

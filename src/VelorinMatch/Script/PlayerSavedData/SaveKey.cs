@@ -17,7 +17,16 @@ public static class SaveKey
     {
         var fromEnv = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (fromEnv != null) return Decode(fromEnv, $"the environment variable {EnvironmentVariable}");
-        return ReadOrCreateKeyFile(KeyFilePath);
+        string path;
+        try
+        {
+            path = KeyFilePath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveKeyException($"Could not make the folder of the key file {KeyFileName} (or set {EnvironmentVariable}): {e.Message}");
+        }
+        return ReadOrCreateKeyFile(path);
     }
 
     public static byte[] Decode(string base64, string source)
@@ -34,9 +43,20 @@ public static class SaveKey
 
     public static byte[] ReadOrCreateKeyFile(string path)
     {
-        if (!File.Exists(path)) TryCreateKeyFile(path);
-        RestrictToUser(path);
-        return Decode(File.ReadAllText(path), $"the key file {path} (or set {EnvironmentVariable})");
+        var source = $"the key file {path} (or set {EnvironmentVariable})";
+        string text;
+        try
+        {
+            if (!File.Exists(path)) TryCreateKeyFile(path);
+            RestrictToUser(path);
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder we may not write or a key file of another user: say which file and which setting, not a stack.
+            throw new SaveKeyException($"Could not read or make {source}: {e.Message}");
+        }
+        return Decode(text, source);
     }
 
     private static void TryCreateKeyFile(string path)

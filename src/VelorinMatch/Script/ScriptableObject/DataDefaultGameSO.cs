@@ -88,6 +88,7 @@ public sealed class DataDefaultGameSO
                 Engine.Debug.LogWarning($"[DataDefaultGameSO] Board size {data.row} x {data.column} in \"{path}\" is not usable; using the shipped values.");
                 return CreateShipped();
             }
+            FillUnusableRanges(data, path);
             return data;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -95,5 +96,23 @@ public sealed class DataDefaultGameSO
             Engine.Debug.LogWarning($"[DataDefaultGameSO] Could not read \"{path}\" ({ex.Message}); using the shipped values.");
             return CreateShipped();
         }
+    }
+
+    // An id band the asset leaves out reads (0, 0) and would quietly switch off every power-up or obstacle test.
+    private static void FillUnusableRanges(DataDefaultGameSO data, string path)
+    {
+        var shipped = CreateShipped();
+        data.colorRange = Usable(data.colorRange, shipped.colorRange, nameof(colorRange), path);
+        data.powerupRange = Usable(data.powerupRange, shipped.powerupRange, nameof(powerupRange), path);
+        data.obstacleRange = Usable(data.obstacleRange, shipped.obstacleRange, nameof(obstacleRange), path);
+        data.inkTileRange = Usable(data.inkTileRange, shipped.inkTileRange, nameof(inkTileRange), path);
+    }
+
+    private static IdRange Usable(IdRange range, IdRange shipped, string name, string path)
+    {
+        // (0, 0) is what a left-out band reads; a band of one id is fine.
+        if (range.y >= range.x && (range.x != 0 || range.y != 0)) return range;
+        Engine.Debug.LogWarning($"[DataDefaultGameSO] {name} ({range.x}, {range.y}) in \"{path}\" is not usable; using ({shipped.x}, {shipped.y}).");
+        return shipped;
     }
 }

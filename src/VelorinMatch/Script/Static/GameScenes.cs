@@ -51,6 +51,7 @@ public static class GameScenes
         var app = new GameObject("GameManage").AddComponent<GameManage>();
         app.LoadDataAssets();
         app._liveManage = new GameObject("LiveManage", app.Transform).AddComponent<LiveManage>();
+        LivesPanelView.Build(app._liveManage);
         PopupsBuilder.Build(app);
         app._PopupShop = new GameObject("ShopPopup", app.Transform).AddComponent<PopupShop>();
         var cover = new GameObject("MenuToGameLoading", app.Transform);
@@ -64,7 +65,7 @@ public static class GameScenes
         new GameObject("VibrateManager").AddComponent<VibrateManager>();
         new GameObject("RoomManager").AddComponent<VelorinMatch.Room.RoomManager>();
         new GameObject("StoryManager").AddComponent<VelorinMatch.Story.StoryManager>();
-        new GameObject("LoadingManager").AddComponent<LoadingManager>();
+        LoaderView.Build();
     }
 
     private static readonly Lazy<SoundBank> LazySounds = new(() => new SoundBank());

@@ -50,6 +50,9 @@ public sealed class MainManager : SingletonLoose<MainManager>
     public InputField? inputLevel;
     public GameObject? buttonCloseArea;
 
+    /// <summary>How many times the story step has started since this menu loaded.</summary>
+    public int storyStepsStarted;
+
     /// <summary>How far a bar slides off screen, in canvas units.</summary>
     public const float SlideDistance = 500f;
 
@@ -417,7 +420,11 @@ public sealed class MainManager : SingletonLoose<MainManager>
     // ---- story step ----
 
     /// <summary>Runs the story step of this menu entry (started when the loading panel has faded out).</summary>
-    public void SetupFirstDialog() => RunStoryStep().Forget("[MainMenu] story step");
+    public void SetupFirstDialog()
+    {
+        storyStepsStarted++;
+        RunStoryStep().Forget("[MainMenu] story step");
+    }
 
     /// <summary>The opening conversation on the first run, later the conversation and fabric of the story level just
     /// completed, then fabrics that were missed, then the room-building tutorial.</summary>

@@ -78,7 +78,7 @@ public static class MenuSceneBuilder
         top._imgInfiniteLive = UiKit.Icon(lives, "Infinite", "ui_infinity", 0, 8, 84, 0f, 0.5f);
         top._imgInfiniteLive.GameObject.SetActive(false);
         // The lives component writes the timer from now on; this text is only the first look.
-        var full = Engine.Localization.LocalizationManager.Instance.GetText("lives_full_short");
+        var full = Engine.Localization.LocalizationManager.Instance.GetText("lives_full");
         top._txtUpdateTime = UiKit.Text(lives, "Timer", full, 40, UiKit.Cream, shadow: true);
         top._txtUpdateTime.Rect().Fill(78, 8, 10, 0);
 
@@ -144,7 +144,7 @@ public static class MenuSceneBuilder
         glow.Color = Color.White.WithAlpha(0.55f);
         var play = UiKit.Btn(home, "Play", MenuSprites.Get("ui_button_green"), menu.OnCallPopupPlay, null, 1.7f);
         play.Centre(0.5f, 0f, 0, 360, 600, 210);
-        var playLabel = UiKit.LText(play, "Label", "play_level", 84, Color.White, shadow: true, args: [1]);
+        var playLabel = UiKit.LText(play, "Label", "menu_play", 84, Color.White, shadow: true, args: [1]);
         playLabel.Rect().Fill(20, 14, 20, 0);
         menu._localizeButtonPlay = playLabel.GameObject.GetComponent<LocalizedLabel>();
         bottom.rectButtonLevel = play.RectTransform;
@@ -155,11 +155,11 @@ public static class MenuSceneBuilder
         UiKit.Icon(room, "Icon", "ui_tab_room", 0, 14, 118);
         var roomPill = UiKit.Img(room, "Caption", MenuSprites.Get("menu_pill"), null, 0.7f);
         roomPill.Centre(0.5f, 0f, 0, -6, 210, 64);
-        var roomLabel = UiKit.LText(roomPill, "Room", "room_button", 34, Color.White, shadow: true, args: [1]);
+        var roomLabel = UiKit.LText(roomPill, "Room", "menu_room", 34, Color.White, shadow: true, args: [1]);
         roomLabel.Rect().Fill(6, 6, 6, 0);
         menu._objTextAreaBtn = roomLabel.GameObject;
         menu._localizeButtonBuild = roomLabel.GameObject.GetComponent<LocalizedLabel>();
-        var newRoom = UiKit.LText(roomPill, "New Room", "room_new", 32, Color.FromBytes(255, 236, 140), shadow: true);
+        var newRoom = UiKit.LText(roomPill, "New Room", "menu_new_room", 32, Color.FromBytes(255, 236, 140), shadow: true);
         newRoom.Rect().Fill(6, 6, 6, 0);
         newRoom.GameObject.SetActive(false);
         menu._objTextNewAreaBtn = newRoom.GameObject;
@@ -176,7 +176,7 @@ public static class MenuSceneBuilder
         bottom.parentButtonArea = row;
 
         string[] icons = ["ui_tab_room", "ui_tab_home", "ui_tab_leaderboard", "ui_tab_gallery"];
-        string[] captions = ["tab_room", "tab_home", "tab_leaderboard", "tab_gallery"];
+        string[] captions = ["menu_area", "menu_home", "menu_leaderboard", "menu_gallery"];
         Action[] clicks =
         [
             () => { bottom.OnClickArea(); menu.OpenPanelArea(); },
@@ -261,7 +261,7 @@ public static class MenuSceneBuilder
 
         settings.imgButtonMusic = SwitchRow(window, "Music", "ui_music", "settings_music", -220, settings.OnCheckMusic);
         settings.imgButtonSound = SwitchRow(window, "Sound", "ui_sound", "settings_sound", -380, settings.OnCheckSound);
-        settings.imgButtonVibrate = SwitchRow(window, "Vibration", "ui_vibrate", "settings_vibrate", -540, settings.OnCheckVibrate);
+        settings.imgButtonVibrate = SwitchRow(window, "Vibration", "ui_vibrate", "settings_vibration", -540, settings.OnCheckVibrate);
 
         var language = UiKit.Img(window, "Language", MenuSprites.Get("ui_panel_inner"), null, 1.2f);
         language.Centre(0.5f, 1f, 0, -770, 760, 230);
@@ -304,7 +304,7 @@ public static class MenuSceneBuilder
         settings.recSigin = window;
         UiKit.CloseButton(window, settings.OnClosePanelSignin);
         UiKit.Icon(window, "Cloud", "ui_crown", 0, -230, 130, 0.5f, 1f);
-        var title = UiKit.LText(window, "Signed Out", "settings_signed_out", 40, UiKit.Ink);
+        var title = UiKit.LText(window, "Signed Out", "settings_signed_in_title", 40, UiKit.Ink);
         title.WordWrap = true;
         title.Centre(0.5f, 1f, 0, -360, 700, 110);
         settings.txtSignedInTitle = title;

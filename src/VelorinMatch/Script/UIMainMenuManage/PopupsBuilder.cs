@@ -47,7 +47,7 @@ public static class PopupsBuilder
         play.thisPanel = panel;
         play.blackCover = UiKit.Cover(panel.Rect(), "Cover");
         play.blackCover.Alpha = 0f;
-        var window = UiKit.Window(panel.Rect(), "Window", "play_title", 900, 1040, out _);
+        var window = UiKit.Window(panel.Rect(), "Window", "play_heading", 900, 1040, out _);
         window.AnchoredPosition = new Vector2(0, 40);
         play.recPanel = window;
         UiKit.CloseButton(window, play.OnClose);
@@ -58,7 +58,7 @@ public static class PopupsBuilder
         play.txtInputlevel = UiKit.Text(badge, "Level", "1", 96, UiKit.Ink);
         play.txtInputlevel.Rect().Fill(0, 10, 0, 0);
 
-        UiKit.LText(window, "Choose", "play_powerups", 44, UiKit.Ink).Centre(0.5f, 1f, 0, -430, 800, 70);
+        UiKit.LText(window, "Choose", "play_select_powerups", 44, UiKit.Ink).Centre(0.5f, 1f, 0, -430, 800, 70);
 
         var row = UiKit.Node(window, "PowerUps").Centre(0.5f, 0.5f, 0, -60, 780, 250).Rect();
         play.selectPowerupPanel = row;
@@ -68,7 +68,7 @@ public static class PopupsBuilder
         play.validUnlimitedText.Centre(0.5f, 0.5f, 0, -225, 800, 50);
         play.validUnlimitedText.GameObject.SetActive(false);
 
-        var start = UiKit.LabelButton(window, "Start", "green", "play_start", 74, play.OnPlayGame, out _);
+        var start = UiKit.LabelButton(window, "Start", "green", "play_button", 74, play.OnPlayGame, out _);
         start.Centre(0.5f, 0f, 0, 170, 560, 190);
 
         play._turorialPanel = BuildTutorial(panel.Rect(), withCloseButton: true);
@@ -152,11 +152,11 @@ public static class PopupsBuilder
         var window = UiKit.Window(panel.Rect(), "Window", "quit_title", 860, 640, out _);
         quit._recPanel = window;
         UiKit.Icon(window, "Heart", "ui_heart_empty", 0, -210, 150, 0.5f, 1f);
-        var body = UiKit.LText(window, "Body", "quit_body", 44, UiKit.Ink);
+        var body = UiKit.LText(window, "Body", "quit_message", 44, UiKit.Ink);
         body.WordWrap = true;
         body.Centre(0.5f, 0.5f, 0, -20, 720, 120);
-        UiKit.LabelButton(window, "Leave", "red", "quit_yes", 54, quit.OnQuit, out _).Centre(0.5f, 0f, -190, 130, 330, 150);
-        UiKit.LabelButton(window, "Stay", "green", "quit_no", 54, quit.ClosePanel, out _).Centre(0.5f, 0f, 190, 130, 330, 150);
+        UiKit.LabelButton(window, "Leave", "red", "quit_button", 54, quit.OnQuit, out _).Centre(0.5f, 0f, -190, 130, 330, 150);
+        UiKit.LabelButton(window, "Stay", "green", "resume_button", 54, quit.ClosePanel, out _).Centre(0.5f, 0f, 190, 130, 330, 150);
         return quit;
     }
 
@@ -201,7 +201,7 @@ public static class PopupsBuilder
 
         var update = UiKit.Node(window, "Update").Fill();
         UiKit.Icon(update, "Gift", "ui_chest_closed", 0, -260, 170, 0.5f, 1f);
-        var updateText = UiKit.LText(update, "Text", "update_body", 44, UiKit.Ink);
+        var updateText = UiKit.LText(update, "Text", "update_message", 44, UiKit.Ink);
         updateText.WordWrap = true;
         updateText.Centre(0.5f, 0.5f, 0, -40, 740, 170);
         UiKit.LabelButton(update, "Store", "blue", "update_button", 56, popup.GoToStore, out _).Centre(0.5f, 0f, 0, 130, 420, 150);

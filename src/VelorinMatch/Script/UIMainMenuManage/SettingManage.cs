@@ -11,8 +11,8 @@ namespace VelorinMatch;
 /// arrows, and the Google and Apple sign-in buttons with their labels.</summary>
 public sealed class SettingManage : Behaviour
 {
-    public const string SignInTextId = "sign_in";
-    public const string SignOutTextId = "sign_out";
+    public const string SignInTextId = "settings_sign_in";
+    public const string SignOutTextId = "settings_sign_out";
 
     public GameObject? panelSetting;
     public RectTransform? recSetting;

@@ -26,7 +26,7 @@ public sealed class GallerySceneTests
 
         Assert.Empty(errors);
         var grid = EngineObject.FindFirstObjectByType<GridLayoutGroup>()!;
-        var bank = new Art.SpriteBank(cellSize: 16);
+        var bank = new global::VelorinMatch.Art.SpriteBank(cellSize: 16);
         Assert.Equal(bank.Names.Count, grid.Transform.ChildCount);
         var device = (HeadlessGraphicsDevice)((IGameHost)host).Graphics!;
         Assert.True(device.Quads > bank.Names.Count);

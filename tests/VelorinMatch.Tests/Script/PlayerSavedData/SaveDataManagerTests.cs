@@ -166,6 +166,16 @@ public sealed class SaveDataManagerTests : HeadlessApp
     }
 
     [Fact]
+    public void HoursBoughtAfterAnEndThatHasPassedCountFromNow()
+    {
+        var save = StartApp();
+        save.saveData.expiredUnlimitedPowerUp = global::Utilities.DateTimeToString(Clock.Now.AddHours(-2));
+        save.AddUnlimitedPowerModeDuration(1f);
+        Assert.Equal(global::Utilities.DateTimeToString(Clock.Now.AddHours(1)), save.saveData.expiredUnlimitedPowerUp);
+        Assert.NotNull(save.routineForUnliPowerUpdate);
+    }
+
+    [Fact]
     public void AShortUnlimitedTimeEndsAndIsClearedAndSaved()
     {
         var save = StartApp();

@@ -105,6 +105,23 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(-1, data.levelAds.idxlevelAds);
     }
 
+    [Fact]
+    public void ListsWrittenAsNullLoadEmpty()
+    {
+        var data = SaveFile.FromJson("{\"powerUpExist\":null,\"boosterUpExist\":null,\"missionData\":null,\"otherPlayerData3DM\":null," +
+            "\"levelAds\":null,\"tenun\":null,\"roomData\":[{\"itemUnlocked\":null,\"itemShowInstall\":null,\"itemCheckmark\":null}]}");
+        Assert.Empty(data.powerUpExist);
+        Assert.Empty(data.boosterUpExist);
+        Assert.Empty(data.missionData);
+        Assert.Empty(data.otherPlayerData3DM);
+        Assert.Empty(data.tenun);
+        Assert.Equal(-1, data.levelAds.idxlevelAds);
+        var room = Assert.Single(data.roomData!);
+        Assert.Empty(room.itemUnlocked);
+        Assert.Empty(room.itemShowInstall);
+        Assert.Empty(room.itemCheckmark);
+    }
+
     public static TheoryData<string, Func<byte[], string>> BrokenFiles => new()
     {
         { "bad base64", _ => "this is not base64 ###" },

@@ -54,4 +54,19 @@ public sealed class SaveKeyTests : IDisposable
         Assert.Contains(SaveKey.KeyFilePath, e.Message);
         Assert.Contains(SaveKey.EnvironmentVariable, e.Message);
     }
+
+    [Fact]
+    public void AKeyFileThatCannotBeMadeIsAnErrorNamingTheSetting()
+    {
+        // A plain file where the key's folder should be: no folder, and no key file, can be made there.
+        var blocker = Path.Combine(_folders.ConfigPath, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, SaveKey.KeyFileName);
+        var e = Assert.Throws<SaveKeyException>(() => SaveKey.ReadOrCreateKeyFile(path));
+        Assert.Contains(path, e.Message);
+        Assert.Contains(SaveKey.EnvironmentVariable, e.Message);
+
+        Engine.AppPaths.Override(_folders.DataPath, Path.Combine(blocker, "config"));
+        Assert.Contains(SaveKey.EnvironmentVariable, Assert.Throws<SaveKeyException>(SaveKey.Resolve).Message);
+    }
 }

@@ -98,4 +98,24 @@ public class DataDefaultGameSOTests
         Assert.Equal(9, data.row);
         Assert.True(data.IsInRangePowerUp(108));
     }
+
+    [Fact]
+    public void An_asset_that_leaves_out_an_id_band_gets_the_shipped_band()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"velorin-default-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, """{ "row": 9, "column": 9, "colorRange": { "x": 0, "y": 3 }, "obstacleRange": { "x": 209, "y": 200 }, "inkTileRange": { "x": 301, "y": 301 } }""");
+        try
+        {
+            var data = DataDefaultGameSO.Load(path);
+
+            Assert.Equal(new IdRange(0, 3), data.colorRange);
+            Assert.Equal(new IdRange(100, 199), data.powerupRange);
+            Assert.Equal(new IdRange(200, 209), data.obstacleRange);
+            Assert.Equal(new IdRange(301, 301), data.inkTileRange);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
