@@ -39,12 +39,25 @@ public static class MenuSceneBuilder
 
         var presenter = root.GameObject.AddComponent<AnimationItemManage>();
         presenter.recStartBuy = UiKit.Node(root, "Reward Origin").Centre(0.5f, 0.5f, 0, 0, 10, 10).Rect();
-        presenter.recCoin = menu._topUiManage._txtUpdateCoin?.Transform.Parent?.GameObject.GetComponent<RectTransform>();
-        presenter.recStar = menu._topUiManage._txtUpdateStar?.Transform.Parent?.GameObject.GetComponent<RectTransform>();
-        presenter.recLive = menu._topUiManage._txtUpdateLive?.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        presenter.recCoin = presenter.recBounceCoin = Counter(menu._topUiManage._txtUpdateCoin, "Coin");
+        presenter.recStar = presenter.recBounceStar = Counter(menu._topUiManage._txtUpdateStar, "Star");
+        presenter.recLive = presenter.recBounceLive = Counter(menu._topUiManage._txtUpdateLive, "Heart");
         presenter.recButtonPlay = menu._bottomUiManage.rectButtonLevel;
+        presenter.recButtonView = menu.btnArea?.RectTransform;
         presenter.recButtonGallery = menu._bottomUiManage.recObjGallery;
+        presenter.rayCaster = root.GameObject.AddComponent<CanvasGroup>();
         menu._scrAnimationShop = presenter;
+    }
+
+    // The icon beside a counter: the target a reward flies to and what bounces when it lands.
+    private static RectTransform? Counter(Label? counter, string icon)
+    {
+        for (var t = counter?.Transform; t != null; t = t.Parent)
+        {
+            var found = t.Find(icon);
+            if (found != null) return found.GameObject.GetComponent<RectTransform>();
+        }
+        return null;
     }
 
     private static Prefab? _trail;
@@ -250,8 +263,10 @@ public static class MenuSceneBuilder
 
     private static SettingManage BuildSettings(RectTransform root)
     {
-        var panel = UiKit.Node(root, "Settings").Fill();
-        var settings = panel.GameObject.AddComponent<SettingManage>();
+        // The component stays on an active holder: it starts with the menu, while its panel is still hidden.
+        var holder = UiKit.Node(root, "Settings").Fill();
+        var settings = holder.GameObject.AddComponent<SettingManage>();
+        var panel = UiKit.Node(holder, "Panel").Fill();
         settings.panelSetting = panel.GameObject;
         settings.blackCover = UiKit.Cover(panel, "Cover");
         settings.blackCover.Alpha = 0f;
@@ -275,7 +290,7 @@ public static class MenuSceneBuilder
 
         UiKit.LabelButton(window, "Account", "blue", "settings_signin", 52, settings.OnClickSignin, out _).Centre(0.5f, 0f, 0, 150, 520, 160);
 
-        BuildSignIn(root, settings);
+        BuildSignIn(holder, settings);
         panel.GameObject.SetActive(false);
         return settings;
     }

@@ -212,8 +212,9 @@ public static class PopupsBuilder
 
     private static PopUpNoInternet BuildNoInternet(RectTransform root)
     {
-        var panel = Hidden(root, "NoInternetPopup");
-        var popup = panel.AddComponent<PopUpNoInternet>();
+        var holder = UiKit.Node(root, "NoInternet").Fill();
+        var popup = holder.GameObject.AddComponent<PopUpNoInternet>();
+        var panel = Hidden(holder, "Panel");
         popup._panel = panel;
         popup._panelBG = UiKit.Cover(panel.Rect(), "Cover");
         var window = UiKit.Window(panel.Rect(), "Window", "no_internet_title", 840, 620, out _);

@@ -1,0 +1,250 @@
+using System.Numerics;
+using Engine;
+using Quenzar.DialogueSystem;
+using Quenzar.Gallery;
+using VelorinMatch.Room;
+
+namespace VelorinMatch.Tests.Script.UIMainMenuManage;
+
+[Collection(AppStateCollection.Name)]
+public sealed class MainManagerTests : MenuApp
+{
+    private static DialogueSystemManager Dialogue => DialogueSystemManager.Instance!;
+
+    private float TopY => Menu._topUiManage!._panel!.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.Y;
+
+    private int Clicks() => AudioManager.Instance!.SFXSource!.RecentOneShots.Count(c => c.Name == "click_button");
+
+    [Fact]
+    public void TheFirstRunPlaysTheOpeningWithTheBarsOutThenBringsThemBackAndStartsThePlayHint()
+    {
+        BootMenu(d =>
+        {
+            d.currentStar = 7;
+            d.isTutorialBuildArea = 1;
+        }, withOpening: true);
+        var origin = Menu.originYTopPanel;
+        Assert.False(Dialogue.IsConversationActive);
+        Rt.StepSeconds(0.55f);
+        Assert.True(Dialogue.IsConversationActive);
+        Assert.Equal(StoryManagerData.convOpening, Dialogue.CurrentConversation!.name);
+        Rt.StepSeconds(1.1f);
+        Assert.Equal(origin + MainManager.SlideDistance, TopY, 1);
+        Assert.Equal(0, Data.currentStoryLevel);
+
+        Dialogue.StopConversation();
+        Rt.StepSeconds(1.1f);
+        Assert.Equal(1, Data.currentStoryLevel);
+        Assert.Equal(1, SavedOnDisk().currentStoryLevel);
+        Assert.Equal(origin, TopY, 1);
+        Assert.True(Menu._bottomUiManage!.isAnimationHintLevel);
+        Rt.StepSeconds(1f);
+        Assert.False(Menu._tutorialPanel!.tutorialPanel!.ActiveSelf);
+
+        // a second entry in the same run at level 1 plays nothing
+        Menu.SetupFirstDialog();
+        Rt.StepSeconds(1f);
+        Assert.False(Dialogue.IsConversationActive);
+    }
+
+    private static Story.StoryData StoryManagerData => Story.StoryManager.Instance.storyData;
+
+    [Fact]
+    public void BackFromAStoryLevelItsConversationPlaysAndItsFabricFollows()
+    {
+        BootMenu(d =>
+        {
+            d.currentLevel = 4;
+            d.currentStoryLevel = 3;
+        });
+        Rt.StepSeconds(0.55f);
+        Assert.Equal("conv_story_03", Dialogue.CurrentConversation?.name);
+        Dialogue.StopConversation();
+        Rt.StepSeconds(0.1f);
+        Assert.Equal(3, Data.currentStoryLevel);
+        Rt.StepSeconds(0.3f);
+        Assert.Equal(4, Data.currentStoryLevel);
+        Assert.True(TenunManager.Instance!.TryGetOwnedTenunById("tenun_songket", out _));
+        Rt.StepSeconds(1f);
+        var saved = SavedOnDisk();
+        Assert.Equal(4, saved.currentStoryLevel);
+        Assert.Contains(saved.tenun, t => t.id == "tenun_songket");
+    }
+
+    [Fact]
+    public void ALevelWithoutAStoryEntryPlaysNothingAndTheStoryLevelStays()
+    {
+        BootMenu(d =>
+        {
+            d.currentLevel = 5;
+            d.currentStoryLevel = 4;
+            d.tenun.Add(new() { id = "tenun_songket" });
+        });
+        Rt.StepSeconds(1f);
+        Assert.False(Dialogue.IsConversationActive);
+        Assert.Equal(4, Data.currentStoryLevel);
+    }
+
+    [Fact]
+    public void MissedFabricsOfEarlierStoryLevelsAreGrantedTogether()
+    {
+        BootMenu(d =>
+        {
+            d.currentLevel = 8;
+            d.currentStoryLevel = 8;
+        });
+        Rt.Step();
+        var fabrics = TenunManager.Instance!;
+        Assert.True(fabrics.TryGetOwnedTenunById("tenun_songket", out _));
+        Assert.True(fabrics.TryGetOwnedTenunById("tenun_ikat", out _));
+        Assert.False(fabrics.TryGetOwnedTenunById("tenun_ulos", out _));
+        Assert.Equal(2, SavedOnDisk().tenun.Count);
+        Assert.False(MainManager.CheckAndGetMissingTenun());
+    }
+
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(5, false)]
+    public void WithSixStarsTheAreaButtonIsLiftedAboveTheOverlay(int stars, bool lifted)
+    {
+        BootMenu(d =>
+        {
+            d.currentLevel = 2;
+            d.currentStoryLevel = 2;
+            d.currentStar = stars;
+            d.lastStar = stars;
+            d.isTutorialBuildArea = 1;
+        });
+        var tutorial = Menu._tutorialPanel!;
+        Rt.StepSeconds(0.6f);
+        Assert.Equal(lifted, tutorial.tutorialPanel!.ActiveSelf);
+        var area = Menu._bottomUiManage!.recbuttonArea!;
+        Assert.Equal(lifted, area.Transform.Parent == tutorial.recParentTutorial!.Transform);
+        if (!lifted) return;
+        Assert.True(tutorial.handTutorial!.GameObject.ActiveSelf);
+        Assert.Equal(App.dtBankLanguage.GetText("tutor_open_button_area"), tutorial.textInfo!.Text);
+        tutorial.SetInactiveTutorial();
+        Assert.Same(Menu._bottomUiManage.parentButtonArea!.Transform, area.Transform.Parent);
+    }
+
+    [Fact]
+    public void CountersCatchUpWithTheRecord()
+    {
+        BootMenu(d =>
+        {
+            d.currentStar = 8;
+            d.lastStar = 5;
+            d.coin = 300;
+            d.lastCoin = 500;
+        });
+        var top = Menu._topUiManage!;
+        Menu.UpdateStar(false);
+        Assert.Equal("8", top._txtUpdateStar!.Text);
+        Assert.Equal(8, SavedOnDisk().lastStar);
+
+        Menu.UpdateCoin();
+        Assert.Equal("300", top._txtUpdateCoin!.Text);
+        Assert.Equal(500, Data.lastCoin);
+
+        Menu.UpdatButtonUpgrade(true, 3, 10);
+        Assert.Equal("3/ 10", Menu.txtUpgradeFurniture!.Text);
+
+        Data.currentLevel = 12;
+        Data.currentLive = 2;
+        Menu.UpdateReWriteUi();
+        Assert.Equal("2", top._txtUpdateLive!.Text);
+        Assert.Contains("12", Menu._localizeButtonPlay!.Text);
+    }
+
+    [Fact]
+    public void PastTheLastLevelFileThePlayButtonOpensTheWaitingPopup()
+    {
+        BootMenu(d => d.currentLevel = 11);
+        Assert.Equal(10, App._levelSo.jsonFileLevel.Length);
+        Menu.OnCallPopupPlay();
+        var empty = App._popupLevelEmpty!;
+        Assert.True(empty.IsOpen);
+        Assert.All(empty.listWaitingUI, o => Assert.True(o.ActiveSelf));
+        Assert.All(empty.listUpdateUI, o => Assert.False(o.ActiveSelf));
+        Assert.False(App._playManage!.IsOpen);
+
+        Data.currentLevel = 10;
+        Menu.OnCallPopupPlay();
+        Assert.True(App._playManage.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    public void TheNewRoomButtonMovesOnlyFromTheFirstRoomToTheSecond(int room, int after)
+    {
+        BootMenu(d => d.currentRoom = room);
+        Menu.UpdateListenerButtonArea(true);
+        Menu.btnArea!.Press();
+        Assert.Equal(after, Data.currentRoom);
+    }
+
+    [Fact]
+    public void TheMenuOpensOnHomeWithOneClickAndTheLeaderboardTabOpensItsLayoutAfterThePress()
+    {
+        BootMenu();
+        var bottom = Menu._bottomUiManage!;
+        Assert.Equal(1, Clicks());
+        Assert.True(bottom.shadowIconButton[BottomUiManage.TabHome].ActiveSelf);
+        Assert.Equal(bottom.ScaleClick, bottom.recBtnHome!.Transform.LocalScale);
+
+        bottom.OnClickLeaderBoard();
+        Rt.StepSeconds(bottom._delay * 2 + 0.02f);
+        Assert.Equal(2, Clicks());
+        Assert.True(bottom.shadowIconButton[BottomUiManage.TabLeaderboard].ActiveSelf);
+        Assert.False(bottom.shadowIconButton[BottomUiManage.TabHome].ActiveSelf);
+        Assert.False(Menu.leaderboardUIPanel!.IsOpen);
+        Rt.StepSeconds(0.07f);
+        Assert.True(Menu.leaderboardUIPanel.IsOpen);
+        Assert.False(Menu._topUiManage!._panel!.ActiveSelf);
+
+        Menu.OnPanelHome();
+        Assert.False(Menu.leaderboardUIPanel.IsOpen);
+        Assert.True(Menu._topUiManage._panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRoomListScrollsBackWhenItCloses()
+    {
+        BootMenu(d => d.isAreaOpened = true);
+        Menu.OpenPanelArea();
+        Assert.Equal(1f, Menu.canvasGroupPanelView!.Alpha);
+        Assert.False(Data.isAreaOpened);
+        Assert.False(SavedOnDisk().isAreaOpened);
+        Menu.OnPanelHome();
+        Assert.Equal(0f, Menu.canvasGroupPanelView.Alpha);
+        Assert.False(Menu.canvasGroupPanelView.BlocksRaycasts);
+        Assert.Equal(1, Menu._costumDataManage!.scrollsToCurrentRoom);
+    }
+
+    [Fact]
+    public void AnAvatarAnimationIsMarkedForHalfASecond()
+    {
+        BootMenu();
+        var avatar = new GameObject("Avatar").AddComponent<AvatarManager>();
+        var face = new GameObject("Face");
+        avatar.objCharacters.Add(face);
+        Rt.Step();
+        Assert.True(face.ActiveSelf);
+        Assert.False(avatar.IsDoingAnim());
+        Assert.True(avatar.IsDoingAnim());
+        Rt.StepSeconds(0.55f);
+        Assert.False(avatar.IsDoingAnim());
+    }
+
+    [Fact]
+    public void TheRewardTrailGoesBackToItsPool()
+    {
+        BootMenu();
+        Menu.TweenTrailMove(new Vector3(100, 100, 0), new Vector3(400, 900, 0));
+        var pool = ObjectPools.For(Menu.recFxTrail!);
+        Assert.Equal(0, pool.CountInactive);
+        Rt.StepSeconds(2.2f);
+        Assert.Equal(1, pool.CountInactive);
+    }
+}
