@@ -27,11 +27,11 @@ public static class MenuPanelsBuilder
         menu.buttonCloseArea = close.GameObject;
     }
 
-    private static RectTransform Page(RectTransform root, string name, string titleId, out RectTransform content)
+    private static RectTransform Page(RectTransform root, string name, string titleId, out RectTransform content, float height = 1320)
     {
         var page = UiKit.Node(root, name).Fill();
-        var window = UiKit.Window(page, "Window", titleId, 960, 1320, out _);
-        window.AnchoredPosition = new System.Numerics.Vector2(0, 150);
+        var window = UiKit.Window(page, "Window", titleId, 960, height, out _);
+        window.AnchoredPosition = new System.Numerics.Vector2(0, 150 + (1320 - height) * 0.25f);
         content = UiKit.Node(window, "Content").Fill(70, 70, 70, 150);
         return page;
     }
@@ -96,7 +96,7 @@ public static class MenuPanelsBuilder
 
     private static LeaderboardUIPanel BuildLeaderboard(RectTransform root)
     {
-        var page = Page(root, "Leaderboard", "leaderboard_title", out var content);
+        var page = Page(root, "Leaderboard", "leaderboard_title", out var content, height: 640);
         var board = page.GameObject.AddComponent<LeaderboardUIPanel>();
         board.panel = page.GameObject;
         var text = UiKit.LText(content, "Hint", "leaderboard_body", 40, UiKit.Ink, bold: false);

@@ -220,16 +220,19 @@ public static class MenuSceneBuilder
             bottom.imgBgButton[i] = bg;
             bottom.spriteNormalBgButton[i] = MenuSprites.Get("menu_tab_off");
             bottom.spritePressedBgButton[i] = MenuSprites.Get("menu_tab_on");
-            var halo = UiKit.Img(group, "Halo", MenuSprites.Get("menu_glow"));
+            // What only the chosen tab shows: a halo behind its icon and its name, faded in.
+            var chosen = UiKit.Node(group, "Chosen").Fill();
+            var halo = UiKit.Img(chosen, "Halo", MenuSprites.Get("menu_glow"));
             halo.Centre(0.5f, 0.5f, 0, 16, 230, 230);
-            halo.GameObject.SetActive(false);
-            bottom.shadowIconButton[i] = halo.GameObject;
+            chosen.GameObject.SetActive(false);
+            bottom.shadowIconButton[i] = chosen.GameObject;
             var shadowIcon = UiKit.Icon(group, "Shadow", icons[i], 0, 18, 128);
             shadowIcon.Color = UiKit.Shade.WithAlpha(0.35f);
             shadowIcon.Rect().Pivot = new Vector2(0.5f, 0.56f);
             bottom.recShadowIcon[i] = shadowIcon.RectTransform;
             var icon = UiKit.Icon(group, "Icon", icons[i], 0, 18, 128);
             var caption = UiKit.Node(group, "Caption").Centre(0.5f, 0f, 0, 26, 220, 50);
+            group.GameObject.AddComponent<ShowWith>().Pair(chosen.GameObject, caption.GameObject);
             var captionGroup = caption.GameObject.AddComponent<CanvasGroup>();
             captionGroup.Alpha = 0f;
             UiKit.LText(caption, "Text", captions[i], 36, Color.White, shadow: true).Rect().Fill();

@@ -204,3 +204,22 @@ public sealed class LabelFace : Behaviour
         face.LineSpacing = source.LineSpacing;
     }
 }
+
+/// <summary>Keeps one object shown exactly while another is, for parts drawn apart but meant to come and go together.</summary>
+public sealed class ShowWith : Behaviour
+{
+    public GameObject? source;
+    public GameObject? target;
+
+    public void Pair(GameObject shownBy, GameObject shown)
+    {
+        source = shownBy;
+        target = shown;
+        target.SetActive(source.ActiveSelf);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (source != null && target != null && target.ActiveSelf != source.ActiveSelf) target.SetActive(source.ActiveSelf);
+    }
+}
