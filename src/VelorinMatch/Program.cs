@@ -22,6 +22,8 @@ public static class Program
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
             AppLog.KeepLog = options.KeepLog;
+            // Links bound in scenes open through the engine, which opens web links only.
+            OpenURL.Opener = url => Application.OpenURL(url);
             EngineAudioBridge.Install();
             // The boot scene comes first in the build: it holds the app-wide components and the loader, which
             // brings in the menu. The title and gallery scenes stay reachable with --scene.

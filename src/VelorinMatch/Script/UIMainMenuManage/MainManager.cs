@@ -325,7 +325,9 @@ public sealed class MainManager : SingletonLoose<MainManager>
     {
         var bottom = _bottomUiManage;
         if (bottom?.recbuttonArea == null || bottom.parentButtonArea == null) return;
-        bottom.recbuttonArea.Transform.SetParent(bottom.parentButtonArea.Transform, false);
+        if (_tutorialPanel != null && ReferenceEquals(_tutorialPanel.selectInfoPanel, bottom.recbuttonArea)) _tutorialPanel.ReturnLifted();
+        if (bottom.recbuttonArea.Transform.Parent != bottom.parentButtonArea.Transform)
+            bottom.recbuttonArea.Transform.SetParent(bottom.parentButtonArea.Transform, false);
     }
 
     // ---- bar slides ----

@@ -192,7 +192,14 @@ public static class MenuSceneBuilder
         string[] captions = ["menu_area", "menu_home", "menu_leaderboard", "menu_gallery"];
         Action[] clicks =
         [
-            () => { bottom.OnClickArea(); menu.OpenPanelArea(); },
+            () =>
+            {
+                // The rooms' install panel carries the building tutorial on; until it lands the step ends here.
+                if (menu._tutorialPanel is { tutorialPanel.ActiveSelf: true } tutorial && ReferenceEquals(tutorial.selectInfoPanel, bottom.recbuttonArea))
+                    tutorial.SetInactiveTutorial();
+                bottom.OnClickArea();
+                menu.OpenPanelArea();
+            },
             () => { bottom.OnClickHome(); menu.OnPanelHome(); },
             bottom.OnClickLeaderBoard,
             () => { bottom.OnClickGallery(); menu.OpenPanelGallery(); },

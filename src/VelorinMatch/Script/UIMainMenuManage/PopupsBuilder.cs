@@ -21,9 +21,8 @@ public static class PopupsBuilder
         var root = canvas.RectTransform;
 
         var screen = UiKit.Node(root, "Screen").Fill();
-        screen.GameObject.AddComponent<RectTransformArea>();
         var panels = new GameObject("AnimationPanel", app.Transform).AddComponent<AnimationPanel>();
-        panels.pointBackground = screen.GameObject.GetComponent<RectTransformArea>();
+        panels.pointBackground = new UiRect(screen);
         panels.recCanvas = canvas.Transform;
 
         app._playManage = BuildPlay(root);

@@ -23,6 +23,7 @@ public sealed class TutorialPanelManager : Behaviour
     private Vector2 _anchorMin, _anchorMax, _pivot, _anchoredPosition, _sizeDelta;
     private int _siblingIndex;
     private bool _lifted;
+    private Vector3 _handPoint;
 
     private static float Pulse => GameManage.Instance.dtDefault.DurationAnim2;
 
@@ -31,13 +32,15 @@ public sealed class TutorialPanelManager : Behaviour
     {
         selectInfoPanel = recInfoPanel;
         recParentSelect = recInfoPanel.Transform.Parent;
-        if (handTutorial != null) handTutorial.Transform.Position = pointHand with { Z = handTutorial.Transform.Position.Z };
+        _handPoint = pointHand;
     }
 
     public void SetActiveTutorial(string idLang, string formatTxt, bool isDialogActive, bool isHandTutorialActive)
     {
         tutorialPanel?.SetActive(true);
         handTutorial?.GameObject.SetActive(isHandTutorialActive);
+        // Placed once the overlay is shown, so its layout knows where the point is.
+        if (handTutorial != null) UiLayout.PlaceAtWorld(handTutorial, _handPoint);
         Lift();
         if (isDialogActive && idLang != "")
         {
@@ -69,6 +72,9 @@ public sealed class TutorialPanelManager : Behaviour
         sequenceHand?.Kill();
         sequenceHand = null;
     }
+
+    /// <summary>Puts the lifted element back where it was, leaving the overlay as it is.</summary>
+    public void ReturnLifted() => PutBack();
 
     // The element moves into the overlay where it is on screen now, drawn above the cover.
     private void Lift()

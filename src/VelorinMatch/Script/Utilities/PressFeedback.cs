@@ -25,11 +25,3 @@ public sealed class PressFeedback : Behaviour, IPointerDownHandler, IPointerUpHa
         if (Control?.IsPressed ?? false) Press?.OnPointerExit();
     }
 }
-
-/// <summary>A UI rectangle as the shared tweens see it: the transform and the size of the rectangle on this object.</summary>
-public sealed class RectTransformArea : Component, IRectTransform
-{
-    private RectTransform? _rect;
-
-    public System.Numerics.Vector2 Size => (_rect ??= GetComponent<RectTransform>())?.Size ?? System.Numerics.Vector2.Zero;
-}
