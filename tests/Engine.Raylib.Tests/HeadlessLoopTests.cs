@@ -47,4 +47,32 @@ public sealed class HeadlessLoopTests
         rt.RequestQuit();
         Assert.Equal(0, GameLoop.Run(rt, host, new GameLoopOptions()));
     }
+
+    private sealed class StallingHost(params float[] deltas) : IGameHost
+    {
+        private int _frame;
+        public bool ShouldClose => false;
+        public IRenderer Renderer { get; } = new DrawList(10, 10);
+        public float BeginFrame(InputState input) => deltas[Math.Min(_frame++, deltas.Length - 1)];
+        public void BeginDraw() { }
+        public bool SaveScreenshot(string path) => false;
+        public void EndDraw() { }
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void AStalledFrameAdvancesTheGameByNoMoreThanTheCapButAFixedStepIsKept()
+    {
+        using (var rt = EngineRuntime.CreateHeadless())
+        {
+            // the first frame's start-up work took 1.6 s of real time
+            GameLoop.Run(rt, new StallingHost(0f, 1.6f, 0.02f), new GameLoopOptions { MaxFrames = 3 });
+            Assert.Equal(0.12f, Time.TimeSinceStart, 4);
+        }
+        using (var rt = EngineRuntime.CreateHeadless())
+        {
+            GameLoop.Run(rt, new StallingHost(1.6f), new GameLoopOptions { MaxFrames = 2, FixedDeltaTime = 0.5f });
+            Assert.Equal(1f, Time.TimeSinceStart, 4);
+        }
+    }
 }

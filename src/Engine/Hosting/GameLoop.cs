@@ -34,6 +34,10 @@ public sealed record GameLoopOptions
 
     /// <summary>PNG of the last frame, written just before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Most seconds one measured frame may advance the game. A stall (the first frame's start-up work, a
+    /// dragged window) would otherwise be counted as play time and skip timed steps such as the loader's opening.</summary>
+    public float MaxDeltaTime { get; init; } = 0.1f;
 }
 
 /// <summary>The frame loop shared by every host: step the runtime, draw the scene graph, present.</summary>
@@ -48,7 +52,7 @@ public static class GameLoop
         while (!host.ShouldClose && !runtime.QuitRequested && (options.MaxFrames is not { } max || frames < max))
         {
             var dt = host.BeginFrame(runtime.Input);
-            runtime.Step(options.FixedDeltaTime ?? dt);
+            runtime.Step(options.FixedDeltaTime ?? Math.Min(dt, options.MaxDeltaTime));
             frames++;
             var last = runtime.QuitRequested || (options.MaxFrames is { } m && frames >= m);
             host.BeginDraw();
