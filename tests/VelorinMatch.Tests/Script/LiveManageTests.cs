@@ -332,6 +332,7 @@ public sealed class LiveManageTests : HeadlessApp
         live.buyButton = new GameObject("Buy").AddComponent<Button>();
         live.buyTxt = new GameObject("Price").AddComponent<Label>();
         var shop = new GameObject("Shop").AddComponent<ShopManage>();
+        GameManage.Instance.isUnPublish = false;
         Data.currentLive = 2;
         Data.coin = 500;
 
