@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.RaylibBackend.Audio;
+using Engine.RaylibBackend.Rendering;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -33,7 +35,15 @@ public sealed class RaylibHost : IGameHost
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         Raylib.SetTargetFPS(options.TargetFps);
         _renderer = new RaylibRenderer();
+        _graphics = new RaylibGraphicsDevice();
+        if (_renderer.FontPath != null && RaylibFont.Load("Default", _renderer.FontPath) is { } font) Engine.Rendering.FontFace.Default = font;
+        _audio.Open();
     }
+
+    private readonly RaylibGraphicsDevice _graphics;
+    private readonly RaylibAudioOutput _audio = new();
+
+    public IGraphicsDevice Graphics => _graphics;
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
@@ -59,6 +69,8 @@ public sealed class RaylibHost : IGameHost
             input.Submit(PointerPhase.Up, pos);
         }
         _lastPointer = pos;
+        RaylibKeyboard.Poll();
+        _audio.Pump();
         return Raylib.GetFrameTime();
     }
 
@@ -85,6 +97,8 @@ public sealed class RaylibHost : IGameHost
 
     public void Dispose()
     {
+        _audio.Dispose();
+        _graphics.Dispose();
         _renderer.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

@@ -22,7 +22,14 @@ public static class Program
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
             TitleScene.Register();
-            SceneManager.LoadScene(TitleScene.Name);
+            Dev.GalleryScene.Register();
+            var first = options.Scene ?? TitleScene.Name;
+            if (first != TitleScene.Name && first != Dev.GalleryScene.Name)
+            {
+                Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {TitleScene.Name}, {Dev.GalleryScene.Name}.");
+                return 2;
+            }
+            SceneManager.LoadScene(first);
             var frames = GameLoop.Run(runtime, host, new GameLoopOptions
             {
                 MaxFrames = options.Frames,
@@ -45,15 +52,16 @@ public static class Program
     }
 }
 
-/// <summary>The command line: --headless, --frames N, --screenshot PATH, --fixed-dt SECONDS.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot PATH, --fixed-dt SECONDS, --scene NAME.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS]";
+    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME]";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public float? FixedDeltaTime { get; init; }
+    public string? Scene { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -92,6 +100,15 @@ public sealed record LaunchOptions
                         return false;
                     }
                     options = options with { FixedDeltaTime = dt };
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene))
+                    {
+                        error = "--scene needs a scene name (Title or gallery).";
+                        return false;
+                    }
+                    options = options with { Scene = scene };
                     break;
                 default:
                     error = $"Unknown option \"{a}\".";

@@ -162,6 +162,20 @@ public class GameBoardHintTests
         Assert.Equal(0, waits);
     }
 
+    [Fact]
+    public void In_play_the_scan_waits_for_engine_frames()
+    {
+        using var runtime = Engine.EngineRuntime.CreateHeadless();
+        var (board, positions) = Row(41);
+        var hint = new GameBoardHint<TestSlot>([new ScriptedHintDetector(0, typeof(KindA), 40)]);
+        var startFrame = runtime.Clock.FrameCount;
+
+        var result = runtime.RunUntilComplete(hint.DetectAsync(board, CancellationToken.None, positions));
+
+        Assert.Single(result.AlmostSolvedSequences);
+        Assert.Equal(2, runtime.Clock.FrameCount - startFrame);
+    }
+
     private sealed class FixedSlotsDetector(TestSlot first) : IAlmostSolvedSequenceDetector<TestSlot>
     {
         public ItemHintSequence<TestSlot>? GetSequence(IGameBoard<TestSlot> gameBoard, GridPosition gridPosition,

@@ -14,5 +14,11 @@ public sealed class TestItem
     public int ContentId { get; set; }
     public int IncrementId { get; }
 
+    /// <summary>On its way down to its cell; lines do not take it yet.</summary>
+    public bool IsFalling { get; set; }
+
+    /// <summary>Frames until the fall ends.</summary>
+    public int FallFramesLeft { get; set; }
+
     public override string ToString() => $"{BoardFixture.ToChar(ContentId)}#{IncrementId}";
 }

@@ -10,6 +10,9 @@ public interface IGameHost : IDisposable
 
     IRenderer Renderer { get; }
 
+    /// <summary>The device the presentation pass (sprites, UI, text) draws through; null keeps the shape pass alone.</summary>
+    IGraphicsDevice? Graphics => null;
+
     /// <summary>Waits for the next frame, feeds input into <paramref name="input"/> and returns the real seconds since the last frame.</summary>
     float BeginFrame(InputState input);
 
@@ -49,7 +52,7 @@ public static class GameLoop
             frames++;
             var last = runtime.QuitRequested || (options.MaxFrames is { } m && frames >= m);
             host.BeginDraw();
-            runtime.Render(host.Renderer);
+            Presentation.Present(runtime, host.Graphics, host.Renderer);
             if (last && options.ScreenshotPath is { Length: > 0 } path)
             {
                 if (host.SaveScreenshot(path)) Debug.Log($"[Engine] Screenshot written to {path}");
@@ -66,7 +69,13 @@ public sealed class HeadlessHost : IGameHost
 {
     private readonly DrawList _drawList;
 
-    public HeadlessHost(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight) => _drawList = new DrawList(width, height);
+    public HeadlessHost(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
+    {
+        _drawList = new DrawList(width, height);
+        Graphics = new HeadlessGraphicsDevice(width, height);
+    }
+
+    public IGraphicsDevice Graphics { get; }
 
     public bool ShouldClose => false;
 

@@ -98,17 +98,17 @@ public sealed class EngineRuntime : IDisposable
         try
         {
             Clock.Advance(unscaledDeltaTime);
-            Guard(Input.Dispatch);
-            Guard(() => FrameStarted?.Invoke());
+            Guard(_dispatchInput);
+            Guard(_raiseFrameStarted);
             Context.Pump();
             Waits.ResolveFrame(Clock);
             Context.Pump();
-            Guard(() => World.Scenes.Update(Clock.FrameCount));
+            Guard(_updateScenes);
             World.RunStarts();
             World.RunUpdates();
             Context.Pump();
             World.Coroutines.ResumeFrame();
-            Guard(Tweens.Update);
+            Guard(_updateTweens);
             World.RunLateUpdates();
             Context.Pump();
             Waits.ResolveEndOfFrame();
@@ -126,6 +126,13 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Draws the scene graph through a renderer (the backend calls it after each step).</summary>
     public void Render(Rendering.IRenderer renderer) => Rendering.Draw(this, renderer);
+
+    // frame phases as delegates made once, so a steady frame allocates nothing
+    private Action? _dispatchInputCache, _raiseFrameStartedCache, _updateScenesCache, _updateTweensCache;
+    private Action _dispatchInput => _dispatchInputCache ??= Input.Dispatch;
+    private Action _raiseFrameStarted => _raiseFrameStartedCache ??= () => FrameStarted?.Invoke();
+    private Action _updateScenes => _updateScenesCache ??= () => World.Scenes.Update(Clock.FrameCount);
+    private Action _updateTweens => _updateTweensCache ??= Tweens.Update;
 
     private static void Guard(Action phase)
     {

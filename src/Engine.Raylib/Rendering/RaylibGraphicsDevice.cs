@@ -1,0 +1,296 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Rendering;
+using Raylib_cs;
+using EColor = Engine.Color;
+using ETexture = Engine.Rendering.Texture;
+using EFont = Engine.Rendering.FontFace;
+using EBlend = Engine.Rendering.BlendMode;
+using RColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend.Rendering;
+
+/// <summary>
+/// Draws the engine's quads and glyphs with raylib between BeginDrawing and EndDrawing. Small textures share atlas
+/// pages so a frame of sprites is a handful of draw calls; text goes glyph by glyph through codepoints (no strings
+/// cross into native code, so drawing text allocates nothing).
+/// </summary>
+public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
+{
+    private const int PageSize = 2048;
+    private const int MaxAtlasedSide = 512;
+    private const int QuadsMode = 0x0007; // RL_QUADS
+
+    private sealed class GpuTexture
+    {
+        public uint Id;
+        public int X, Y, Page = -1; // place in an atlas page, or Page -1 for a texture of its own
+        public float U0, V0, Du, Dv;
+        public int Version = -1;
+        public Texture2D Own;
+    }
+
+    private readonly List<(Texture2D Texture, ShelfPacker Packer)> _pages = new();
+    private readonly List<GpuTexture> _owned = new();
+    private readonly Stack<Rectangle> _clips = new();
+    private EBlend _blend = EBlend.Alpha;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public int AtlasPages => _pages.Count;
+
+    /// <summary>Called by the frame loop before the engine draws.</summary>
+    public void BeginFrame()
+    {
+        if (_blend != EBlend.Alpha) Raylib.EndBlendMode();
+        // mirrored sprites and radial fills wind either way; none of our quads has a back to hide
+        Rlgl.DisableBackfaceCulling();
+        Width = Raylib.GetScreenWidth();
+        Height = Raylib.GetScreenHeight();
+        _blend = EBlend.Alpha;
+    }
+
+    /// <summary>Flushes the batch and fulfils screen captures asked for during the frame (call before EndDrawing).</summary>
+    public void EndFrame(IList<ScreenCaptureRequest> captures)
+    {
+        if (_blend != EBlend.Alpha) { Raylib.EndBlendMode(); _blend = EBlend.Alpha; }
+        while (_clips.Count > 0) PopClip();
+        if (captures.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var r in captures) r.Complete(Crop(img, r));
+        }
+        finally { Raylib.UnloadImage(img); }
+        captures.Clear();
+    }
+
+    private static ETexture Crop(Image screen, ScreenCaptureRequest r)
+    {
+        // the request is bottom-left based; the screen image's rows run top down
+        int x0 = Math.Clamp(r.X, 0, screen.Width), x1 = Math.Clamp(r.X + r.Width, 0, screen.Width);
+        int yTop = screen.Height - (r.Y + r.Height), yBottom = screen.Height - r.Y;
+        int y0 = Math.Clamp(yTop, 0, screen.Height), y1 = Math.Clamp(yBottom, 0, screen.Height);
+        var tex = new ETexture(r.Width, r.Height, name: "capture") { Atlased = false };
+        var src = (byte*)screen.Data;
+        var dst = tex.Pixels;
+        int bpp = screen.Format == PixelFormat.UncompressedR8G8B8 ? 3 : 4;
+        for (int y = y0; y < y1; y++)
+        {
+            int ty = y - yTop;
+            for (int x = x0; x < x1; x++)
+            {
+                int s = (y * screen.Width + x) * bpp, d = (ty * r.Width + (x - r.X)) * 4;
+                dst[d] = src[s]; dst[d + 1] = src[s + 1]; dst[d + 2] = src[s + 2]; dst[d + 3] = 255;
+            }
+        }
+        tex.Apply();
+        return tex;
+    }
+
+    public void Clear(EColor color) => Raylib.ClearBackground(ToRaylib(color));
+
+    public void DrawQuad(ETexture texture, in Quad quad, in Quad uv, EColor color, EBlend blend = EBlend.Alpha)
+    {
+        var g = Resolve(texture);
+        if (g == null) return;
+        if (blend != _blend)
+        {
+            if (_blend != EBlend.Alpha) Raylib.EndBlendMode();
+            if (blend == EBlend.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            _blend = blend;
+        }
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(g.Id);
+        Rlgl.Begin(QuadsMode);
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        // counter-clockwise: top-left, bottom-left, bottom-right, top-right
+        Vertex(g, uv.TopLeft, quad.TopLeft);
+        Vertex(g, uv.BottomLeft, quad.BottomLeft);
+        Vertex(g, uv.BottomRight, quad.BottomRight);
+        Vertex(g, uv.TopRight, quad.TopRight);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(GpuTexture g, Vector2 uv, Vector2 p)
+    {
+        Rlgl.TexCoord2f(g.U0 + uv.X * g.Du, g.V0 + uv.Y * g.Dv);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public void DrawGlyph(EFont font, int codepoint, float x, float y, float size, EColor color)
+    {
+        if (font.BackendHandle is not RaylibFont rf) return;
+        if (_blend != EBlend.Alpha) { Raylib.EndBlendMode(); _blend = EBlend.Alpha; }
+        Raylib.DrawTextCodepoint(rf.Font, codepoint, new Vector2(x, y), size, ToRaylib(color));
+    }
+
+    public void PushClip(RectF r)
+    {
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        if (_clips.Count > 0)
+        {
+            var p = _clips.Peek();
+            float x0 = MathF.Max(p.X, rect.X), y0 = MathF.Max(p.Y, rect.Y);
+            float x1 = MathF.Min(p.X + p.Width, rect.X + rect.Width), y1 = MathF.Min(p.Y + p.Height, rect.Y + rect.Height);
+            rect = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        }
+        _clips.Push(rect);
+        Scissor(rect);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count == 0) Raylib.EndScissorMode();
+        else Scissor(_clips.Peek());
+    }
+
+    private static void Scissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private GpuTexture? Resolve(ETexture t)
+    {
+        if (t.Destroyed)
+        {
+            if (t.BackendHandle is GpuTexture dead && dead.Page < 0) { Raylib.UnloadTexture(dead.Own); t.BackendHandle = null; }
+            return null;
+        }
+        var g = t.BackendHandle as GpuTexture;
+        if (g != null && g.Version == t.Version) return g;
+        if (g == null)
+        {
+            g = new GpuTexture();
+            t.BackendHandle = g;
+            if (t.Atlased && t.Width <= MaxAtlasedSide && t.Height <= MaxAtlasedSide) Place(t, g);
+            if (g.Page < 0)
+            {
+                fixed (byte* p = t.Pixels)
+                {
+                    var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    g.Own = Raylib.LoadTextureFromImage(img);
+                }
+                Raylib.SetTextureFilter(g.Own, TextureFilter.Bilinear);
+                g.Id = g.Own.Id;
+                g.U0 = 0; g.V0 = 0; g.Du = 1; g.Dv = 1;
+                g.Version = t.Version;
+                _owned.Add(g);
+                return g;
+            }
+        }
+        // (re)upload the pixels into their place
+        fixed (byte* p = t.Pixels)
+        {
+            if (g.Page >= 0) Raylib.UpdateTextureRec(_pages[g.Page].Texture, new Rectangle(g.X, g.Y, t.Width, t.Height), p);
+            else Raylib.UpdateTexture(g.Own, p);
+        }
+        g.Version = t.Version;
+        return g;
+    }
+
+    private void Place(ETexture t, GpuTexture g)
+    {
+        for (int i = 0; i <= _pages.Count; i++)
+        {
+            if (i == _pages.Count) AddPage();
+            if (_pages[i].Packer.TryPack(t.Width, t.Height, out int x, out int y))
+            {
+                g.Page = i;
+                g.X = x;
+                g.Y = y;
+                g.Id = _pages[i].Texture.Id;
+                // half-texel inset keeps bilinear filtering from bleeding in neighbours
+                g.U0 = (x + 0.5f) / PageSize; g.V0 = (y + 0.5f) / PageSize;
+                g.Du = (t.Width - 1f) / PageSize; g.Dv = (t.Height - 1f) / PageSize;
+                return;
+            }
+        }
+    }
+
+    private void AddPage()
+    {
+        var img = Raylib.GenImageColor(PageSize, PageSize, new RColor(0, 0, 0, 0));
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        _pages.Add((tex, new ShelfPacker(PageSize, PageSize)));
+    }
+
+    private static RColor ToRaylib(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        foreach (var (t, _) in _pages) Raylib.UnloadTexture(t);
+        _pages.Clear();
+        foreach (var g in _owned) Raylib.UnloadTexture(g.Own);
+        _owned.Clear();
+    }
+}
+
+/// <summary>A TTF font loaded by raylib, with glyph advances for the engine's text layout.</summary>
+public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
+{
+    private const int BaseSize = 64;
+    private readonly float[] _ascii = new float[256];
+    private readonly Dictionary<int, float> _other = new();
+
+    public Raylib_cs.Font Font { get; }
+
+    private RaylibFont(Raylib_cs.Font font)
+    {
+        Font = font;
+        for (int i = 0; i < 256; i++) _ascii[i] = Measure(i);
+    }
+
+    /// <summary>Loads a TTF file (Latin and a few symbols); null and a log line when it cannot be read.</summary>
+    public static EFont? Load(string name, string path)
+    {
+        if (!File.Exists(path))
+        {
+            Debug.LogWarning($"[Font] font file not found: {path}");
+            return null;
+        }
+        var cps = new List<int>();
+        for (int c = 32; c < 127; c++) cps.Add(c);
+        for (int c = 160; c < 384; c++) cps.Add(c);
+        cps.AddRange(new[] { 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x20AC, 0x2605, 0x2665, 0x2713 });
+        var arr = cps.ToArray();
+        var bytes = File.ReadAllBytes(path);
+        var ext = System.Text.Encoding.ASCII.GetBytes(Path.GetExtension(path).ToLowerInvariant() + "\0");
+        Raylib_cs.Font f;
+        fixed (byte* e = ext)
+        fixed (byte* data = bytes)
+        fixed (int* cp = arr)
+            f = Raylib.LoadFontFromMemory((sbyte*)e, data, bytes.Length, BaseSize, cp, arr.Length);
+        if (f.GlyphCount == 0 || f.Texture.Id == 0)
+        {
+            Debug.LogWarning($"[Font] could not load {path}");
+            return null;
+        }
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        var rf = new RaylibFont(f);
+        return new EFont(name, path) { Metrics = rf, BackendHandle = rf };
+    }
+
+    private float Measure(int cp)
+    {
+        int i = Raylib.GetGlyphIndex(Font, cp);
+        var g = Font.Glyphs[i];
+        return g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[i].Width;
+    }
+
+    public float Advance(int codepoint, float size)
+    {
+        float a;
+        if ((uint)codepoint < 256) a = _ascii[codepoint];
+        else if (!_other.TryGetValue(codepoint, out a)) _other[codepoint] = a = Measure(codepoint);
+        return a * size / BaseSize;
+    }
+
+    public float LineHeight(float size) => size * 1.2f;
+
+    public void Dispose() => Raylib.UnloadFont(Font);
+}

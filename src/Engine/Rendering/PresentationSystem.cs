@@ -1,0 +1,275 @@
+using Engine.UI;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Per-runtime state of drawing and UI input: the live cameras, renderers and canvases, the pointer dispatch that
+/// runs at the start of each frame, and the draw of a frame (world pass sorted by layer, then overlay canvases).
+/// </summary>
+internal sealed class PresentationSystem
+{
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRuntime, PresentationSystem> PerRuntime = new();
+    private readonly EngineRuntime _runtime;
+
+    private readonly List<SortedRenderer> _renderers = new(512);
+    private Entry[] _sorted = new Entry[512];
+    private static readonly Comparison<Entry> EntryOrder = new EntryComparer().Compare;
+    private int _sequence;
+
+    public readonly List<Canvas> Canvases = new(16);
+    public readonly EventSystem Events = new();
+    public readonly List<ScreenCaptureRequest> Captures = new();
+
+    private PresentationSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        // pointer events reach the UI as the runtime dispatches its input, before components update
+        runtime.Input.PointerDown += e => Events.OnPointer(e, this);
+        runtime.Input.PointerDrag += e => Events.OnPointer(e, this);
+        runtime.Input.PointerUp += e => Events.OnPointer(e, this);
+        runtime.FrameStarted += Update;
+    }
+
+    public static PresentationSystem? Find()
+    {
+        var rt = EngineRuntime.Current;
+        return rt != null && PerRuntime.TryGetValue(rt, out var s) ? s : null;
+    }
+
+    public static PresentationSystem Require()
+    {
+        var rt = EngineRuntime.Current ?? throw new InvalidOperationException("No EngineRuntime is running on this thread.");
+        return PerRuntime.GetValue(rt, r => new PresentationSystem(r));
+    }
+
+    public int RendererCount => _renderers.Count;
+
+    public void AddRenderer(SortedRenderer r)
+    {
+        if (r.RegistryIndex >= 0) return;
+        r.RegistryIndex = _renderers.Count;
+        r.Sequence = ++_sequence;
+        _renderers.Add(r);
+    }
+
+    public void RemoveRenderer(SortedRenderer r)
+    {
+        int i = r.RegistryIndex;
+        if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
+        int last = _renderers.Count - 1;
+        if (i != last)
+        {
+            _renderers[i] = _renderers[last];
+            _renderers[i].RegistryIndex = i;
+        }
+        _renderers.RemoveAt(last);
+        r.RegistryIndex = -1;
+    }
+
+    private void Update()
+    {
+        Engine.Sound.AudioOutput.AdvanceSilently(Time.UnscaledDeltaTime);
+        Events.Process(this);
+    }
+
+
+    /// <summary>Draws one frame: the main camera's world pass (camera canvases sorted in), then overlay canvases.</summary>
+    public void Render(IGraphicsDevice device, IRenderer? shapes)
+    {
+        _runtime.Rendering.ScreenWidth = device.Width;
+        _runtime.Rendering.ScreenHeight = device.Height;
+        device.BeginFrame();
+        var cam = Camera.Main;
+        var bg = cam?.Background ?? _runtime.Rendering.Background;
+        device.Clear(bg);
+        shapes?.Clear(bg);
+        CollectShapes();
+
+        foreach (var c in Canvases) c.PrepareFrame(device.Width, device.Height);
+
+        int n = 0;
+        if (cam != null)
+        {
+            int need = _renderers.Count + Canvases.Count + _shapes.Count;
+            if (_sorted.Length < need) Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, need));
+            if (shapes != null)
+            {
+                foreach (var r in _shapes)
+                {
+                    ref var e = ref _sorted[n++];
+                    e.Renderer = null;
+                    e.Shape = r;
+                    e.Canvas = null;
+                    e.OuterLayer = e.InnerLayer = r.SortingLayer;
+                    e.OuterOrder = e.InnerOrder = r.SortingOrder;
+                    e.Z = r.Transform.Position.Z;
+                    e.Sequence = 0;
+                }
+            }
+            foreach (var r in _renderers)
+            {
+                if (!r.IsActiveAndEnabled) continue;
+                var group = FindGroup(r);
+                ref var e = ref _sorted[n++];
+                e.Renderer = r;
+                e.Shape = null;
+                e.Canvas = null;
+                e.InnerLayer = r.SortingLayerIndex;
+                e.InnerOrder = r.SortingOrder;
+                if (group != null) { e.OuterLayer = group.SortingLayerIndex; e.OuterOrder = group.SortingOrder; }
+                else { e.OuterLayer = e.InnerLayer; e.OuterOrder = e.InnerOrder; }
+                e.Z = r.Transform.Position.Z;
+                e.Sequence = r.Sequence;
+            }
+            foreach (var c in Canvases)
+            {
+                if (c.RenderMode != CanvasRenderMode.ScreenSpaceCamera || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+                ref var e = ref _sorted[n++];
+                e.Renderer = null;
+                e.Shape = null;
+                e.Canvas = c;
+                e.OuterLayer = e.InnerLayer = c.SortingLayerIndex;
+                e.OuterOrder = e.InnerOrder = c.SortingOrder;
+                e.Z = 0;
+                e.Sequence = int.MaxValue - 1;
+            }
+            _sorted.AsSpan(0, n).Sort(EntryOrder);
+            var ctx = new RenderContext(device, cam);
+            var shapeCtx = new DrawContext(shapes!, cam);
+            for (int i = 0; i < n; i++)
+            {
+                ref var e = ref _sorted[i];
+                try
+                {
+                    if (e.Renderer != null) e.Renderer.DrawQuads(ctx);
+                    else if (e.Shape != null) e.Shape.Draw(shapeCtx);
+                    else e.Canvas!.Draw(device);
+                }
+                catch (Exception ex) { Debug.LogException(ex); }
+                e.Renderer = null;
+                e.Shape = null;
+                e.Canvas = null;
+            }
+            DrawnLastFrame = n;
+        }
+
+        // overlay canvases above the world, lowest sorting order first
+        OverlayOrder(device);
+        device.EndFrame(Captures);
+    }
+
+    private readonly List<Canvas> _overlay = new(16);
+    private readonly List<Renderer> _shapes = new(16);
+
+    /// <summary>Items the last world pass drew (renderers, shape renderers and camera canvases).</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Renderers of the engine's shape pass (not ours) are drawn among ours, at their layer and order.</summary>
+    private void CollectShapes()
+    {
+        _shapes.Clear();
+        foreach (var scene in _runtime.World.Scenes.SearchOrder())
+            foreach (var root in scene.RootList) CollectShapes(root);
+    }
+
+    private void CollectShapes(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroying) return;
+        foreach (var c in go.ComponentList)
+            if (c is Renderer { Enabled: true, Awoken: true } r and not SortedRenderer) _shapes.Add(r);
+        foreach (var child in go.Transform.ChildList) CollectShapes(child.GameObject);
+    }
+
+    private void OverlayOrder(IGraphicsDevice device)
+    {
+        _overlay.Clear();
+        foreach (var c in Canvases)
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            if (c.RenderMode == CanvasRenderMode.ScreenSpaceCamera && Camera.Main != null) continue;
+            int k = _overlay.Count;
+            while (k > 0 && _overlay[k - 1].SortingOrder > c.SortingOrder) k--;
+            _overlay.Insert(k, c);
+        }
+        foreach (var c in _overlay) c.Draw(device);
+    }
+
+    /// <summary>Root canvases from the top-most one down, the order the pointer meets them.</summary>
+    public void CanvasesTopFirst(List<Canvas> into)
+    {
+        into.Clear();
+        // overlay canvases sit above camera canvases; within a kind the higher sort comes first
+        foreach (var c in Canvases)
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            int k = 0;
+            while (k < into.Count && Above(into[k], c)) k++;
+            into.Insert(k, c);
+        }
+    }
+
+    private static bool Above(Canvas a, Canvas b)
+    {
+        bool ao = a.RenderMode == CanvasRenderMode.ScreenSpaceOverlay, bo = b.RenderMode == CanvasRenderMode.ScreenSpaceOverlay;
+        if (ao != bo) return ao;
+        if (a.SortingLayerIndex != b.SortingLayerIndex) return a.SortingLayerIndex > b.SortingLayerIndex;
+        return a.SortingOrder >= b.SortingOrder;
+    }
+
+    private static SortingGroup? FindGroup(SortedRenderer r)
+    {
+        for (var t = r.Transform; t != null; t = t.Parent)
+        {
+            var g = t.GameObject.GetComponent<SortingGroup>();
+            if (g != null && g.Enabled) return g;
+        }
+        return null;
+    }
+
+    private struct Entry
+    {
+        public int OuterLayer, OuterOrder, InnerLayer, InnerOrder, Sequence;
+        public float Z;
+        public SortedRenderer? Renderer;
+        public Renderer? Shape;
+        public Canvas? Canvas;
+    }
+
+    private sealed class EntryComparer : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
+        {
+            if (a.OuterLayer != b.OuterLayer) return a.OuterLayer.CompareTo(b.OuterLayer);
+            if (a.OuterOrder != b.OuterOrder) return a.OuterOrder.CompareTo(b.OuterOrder);
+            if (a.InnerLayer != b.InnerLayer) return a.InnerLayer.CompareTo(b.InnerLayer);
+            if (a.InnerOrder != b.InnerOrder) return a.InnerOrder.CompareTo(b.InnerOrder);
+            if (a.Z != b.Z) return b.Z.CompareTo(a.Z); // farther (larger z) first
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}
+
+/// <summary>Entry points the window and headless backends call once per displayed frame.</summary>
+public static class Presentation
+{
+    /// <summary>
+    /// Draws the current runtime's scene into <paramref name="device"/>; renderers of the engine's shape pass draw
+    /// through <paramref name="shapes"/> at their place in the sort (skipped when it is null).
+    /// </summary>
+    public static void Render(IGraphicsDevice device, IRenderer? shapes = null) => PresentationSystem.Require().Render(device, shapes);
+
+    /// <summary>The frame loop's draw: our pass when the host has a graphics device, else the engine's shape pass.</summary>
+    public static void Present(EngineRuntime runtime, IGraphicsDevice? device, IRenderer renderer)
+    {
+        if (device == null) runtime.Render(renderer);
+        else Render(device, renderer);
+    }
+
+    /// <summary>Keyboard text and extra pointer buttons the backend feeds in before each frame.</summary>
+    public static UIInput Input => PresentationSystem.Require().Events.Input;
+
+    public static EventSystem Events => PresentationSystem.Require().Events;
+
+    /// <summary>Screen captures asked for this frame; the backend fulfils them after drawing.</summary>
+    public static IList<ScreenCaptureRequest> PendingCaptures => PresentationSystem.Require().Captures;
+}

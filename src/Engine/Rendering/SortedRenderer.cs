@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A renderer of the presentation pass: sorted by named sorting layer, order and sorting group, drawn as textured
+/// quads through <see cref="IGraphicsDevice"/>, with per-renderer material properties.
+/// </summary>
+public abstract class SortedRenderer : Renderer
+{
+    private string _sortingLayerName = "Default";
+    private MaterialPropertyBlock? _block;
+    internal int RegistryIndex = -1;
+    internal int Sequence;
+
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set { _sortingLayerName = value ?? "Default"; SortingLayer = SortingLayers.IndexOf(_sortingLayerName); }
+    }
+
+    internal int SortingLayerIndex => SortingLayer;
+
+    protected SortedRenderer() => SortingLayer = SortingLayers.IndexOf("Default");
+    public Material? SharedMaterial { get; set; }
+
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block == null) { _block = null; return; }
+        _block ??= new MaterialPropertyBlock();
+        block.CopyTo(_block);
+    }
+
+    public void GetPropertyBlock(MaterialPropertyBlock dest)
+    {
+        if (_block == null) dest.Clear();
+        else _block.CopyTo(dest);
+    }
+
+    /// <summary>A float from the property block, else from the material, else 0.</summary>
+    public float GetFloat(string name)
+    {
+        if (_block != null && _block.TryGetFloat(name, out var v)) return v;
+        return SharedMaterial?.GetFloat(name) ?? 0f;
+    }
+
+    protected internal override void OnEnable() => PresentationSystem.Require().AddRenderer(this);
+    protected internal override void OnDisable() => PresentationSystem.Find()?.RemoveRenderer(this);
+
+    /// <summary>The engine's shape pass skips these: the presentation pass draws them.</summary>
+    protected internal sealed override void Draw(DrawContext context) { }
+
+    /// <summary>Draws this renderer through the camera into the device.</summary>
+    internal abstract void DrawQuads(in RenderContext ctx);
+}
+
+/// <summary>Everything one world pass needs to turn world points into device pixels.</summary>
+public readonly struct RenderContext
+{
+    public RenderContext(IGraphicsDevice device, Camera camera)
+    {
+        Device = device;
+        Camera = camera;
+        float ppu = device.Height / (2f * camera.OrthographicSize);
+        var p = camera.Transform.Position;
+        PixelsPerUnit = ppu;
+        OffsetX = device.Width * 0.5f - p.X * ppu;
+        OffsetY = device.Height * 0.5f + p.Y * ppu;
+    }
+
+    public IGraphicsDevice Device { get; }
+    public Camera Camera { get; }
+    public float PixelsPerUnit { get; }
+    private float OffsetX { get; }
+    private float OffsetY { get; }
+
+    public Vector2 ToDevice(Vector2 world) => new(OffsetX + world.X * PixelsPerUnit, OffsetY - world.Y * PixelsPerUnit);
+}
+

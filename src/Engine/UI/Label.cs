@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>Sprites that texts can show inline with &lt;sprite name="..."&gt;, looked up by name.</summary>
+public static class TextSprites
+{
+    private static readonly Dictionary<string, Sprite> Table = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite>.AlternateLookup<ReadOnlySpan<char>> Lookup = Table.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    public static void Register(Sprite sprite) => Table[sprite.Name] = sprite;
+    public static void Register(string name, Sprite sprite) => Table[name] = sprite;
+    public static Sprite? Find(ReadOnlySpan<char> name) => Lookup.TryGetValue(name, out var s) ? s : null;
+    public static void Clear() => Table.Clear();
+}
+
+/// <summary>
+/// A text in the UI (a label): TTF font, size, colour, alignment, wrapping and rich text. Layout is redone only when the
+/// text, the size or the rectangle changes; a typewriter shows the first <see cref="MaxVisibleCharacters"/>.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private static readonly TextLayout.SpriteLookup DefaultLookup = TextSprites.Find;
+
+    private string _text = "";
+    private FontFace? _font;
+    private float _fontSize = 36f;
+    private TextAlignment _alignment = TextAlignment.TopLeft;
+    private bool _wrap = true, _rich = true, _dirty = true;
+    private float _layoutW = -1, _layoutH = -1;
+    private Color _layoutColor;
+    private readonly TextLayout _layout = new();
+
+    public Label() => RaycastTarget = false;
+
+    public string Text { get => _text; set { value ??= ""; if (!ReferenceEquals(value, _text) && value != _text) { _text = value; _dirty = true; } } }
+    public FontFace Font { get => _font ?? FontFace.Default; set { _font = value; _dirty = true; } }
+    public float FontSize { get => _fontSize; set { if (value != _fontSize) { _fontSize = value; _dirty = true; } } }
+    public TextAlignment Alignment { get => _alignment; set { if (value != _alignment) { _alignment = value; _dirty = true; } } }
+    public bool WordWrap { get => _wrap; set { if (value != _wrap) { _wrap = value; _dirty = true; } } }
+    public bool RichText { get => _rich; set { if (value != _rich) { _rich = value; _dirty = true; } } }
+    public float LineSpacing { get; set; } = 1f;
+    /// <summary>Draws the glyphs twice, a little apart, for a heavier face.</summary>
+    public bool Bold { get; set; }
+    public int MaxVisibleCharacters { get; set; } = int.MaxValue;
+    /// <summary>Where &lt;sprite&gt; names are looked up; the shared <see cref="TextSprites"/> by default.</summary>
+    public TextLayout.SpriteLookup? SpriteLookup { get; set; }
+
+    /// <summary>Count of characters after layout (tags removed; a sprite counts as one).</summary>
+    public int CharacterCount { get { EnsureLayout(); return _layout.CharacterCount; } }
+    public float PreferredWidth { get { EnsureLayout(float.MaxValue); return _layout.PreferredWidth; } }
+    public float PreferredHeight { get { EnsureLayout(); return _layout.PreferredHeight; } }
+    public TextLayout Layout { get { EnsureLayout(); return _layout; } }
+
+    private void EnsureLayout(float widthOverride = -1)
+    {
+        var r = RectTransform.Rect;
+        float w = widthOverride > 0 ? widthOverride : r.Width;
+        if (!_dirty && w == _layoutW && r.Height == _layoutH && Color == _layoutColor) return;
+        _layout.Layout(_text, Font.Metrics, _fontSize, Color, w, r.Height, _alignment, _wrap && widthOverride <= 0, _rich,
+            SpriteLookup ?? DefaultLookup, LineSpacing);
+        _layoutW = w;
+        _layoutH = r.Height;
+        _layoutColor = Color;
+        _dirty = widthOverride > 0; // a measuring pass leaves the drawn layout to be redone
+    }
+
+    internal override void DrawInto(DrawState state, float alpha)
+    {
+        if (_text.Length == 0) return;
+        EnsureLayout();
+        var d = state.Device!;
+        var m = TransformMath.LocalToWorld(Transform);
+        var r = RectTransform.Rect;
+        var origin = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float ox = origin.X, oy = d.Height - origin.Y;
+        var tint = StateTint;
+        var font = Font;
+        int max = MaxVisibleCharacters;
+        foreach (ref readonly var g in _layout.Glyphs)
+        {
+            if (g.CharIndex >= max) break;
+            var c = g.Color * tint;
+            c = c.WithAlpha(c.A * alpha);
+            if (c.A <= 0f) continue;
+            float x = ox + g.X * scale, y = oy + g.Y * scale, size = g.Size * scale;
+            if (g.Sprite != null)
+            {
+                var s = g.Sprite;
+                float w = size * s.PixelRect.Width / Math.Max(1f, s.PixelRect.Height);
+                d.DrawQuad(s.Texture, UvRect.Of(s), Quad.FromRect(x, y, w, size), c);
+                continue;
+            }
+            if (g.Codepoint == ' ') continue;
+            d.DrawGlyph(font, g.Codepoint, x, y, size, c);
+            if (g.Bold || Bold) d.DrawGlyph(font, g.Codepoint, x + MathF.Max(1f, size * 0.03f), y, size, c);
+        }
+    }
+}

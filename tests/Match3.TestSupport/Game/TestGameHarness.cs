@@ -1,0 +1,99 @@
+using Engine;
+using Match3.App;
+using Match3.Core.Structs;
+
+namespace Match3.TestSupport.Game;
+
+/// <summary>
+/// A whole headless game of one board over the board text of <see cref="BoardFixture"/>: the stepped engine,
+/// the test strategies, a move limit and the given goals, all writing into one <see cref="Log"/>.
+/// </summary>
+public sealed class TestGameHarness : IDisposable
+{
+    public TestGameHarness(string[] rows, int moves = 20, Func<int, LevelGoal<TestSlot>[]>? goals = null,
+        int totalBoard = 1, Func<List<string>, LevelLose<TestSlot>[]>? loses = null)
+    {
+        Runtime = EngineRuntime.CreateHeadless();
+        Slots = BoardFixture.Slots(rows);
+        Source = new TestItemSource();
+        Fill = new TestFillStrategy(Source, Log);
+        Providers = new TestProviders(Slots, goals ?? (_ => []),
+            () => loses?.Invoke(Log) ?? [MoveLimit = new TestMoveLimit(moves, Log)]);
+        Consumer = new RecordingConsumer(Log);
+        var config = new GameConfig<TestSlot>
+        {
+            ItemSwapper = Swapper,
+            GameBoardSolver = Solver,
+            LevelGoalsProvider = Providers,
+            GameBoardDataProvider = Providers,
+            SolvedSequencesConsumers = [Consumer],
+            GameBoardHint = Hint,
+            ItemShowHint = ShowHint,
+            ItemShuffler = Shuffler,
+            LevelLosesProvider = Providers,
+            totalBoard = totalBoard,
+        };
+        Game = new TestGame(config, Log);
+        Fill.Game = Game;
+        Game.SetGameBoardFillStrategy(Fill);
+        Refill = new TestFallRefill(Runtime, Game, Source);
+    }
+
+    public EngineRuntime Runtime { get; }
+    public List<string> Log { get; } = new();
+    public TestSlot[,] Slots { get; }
+    public TestItemSource Source { get; }
+    public TestFillStrategy Fill { get; }
+    public TestProviders Providers { get; }
+    public RecordingConsumer Consumer { get; }
+    public TestSolver Solver { get; } = new();
+    public TestSwapper Swapper { get; } = new();
+    public TestHintSearch Hint { get; } = new();
+    public TestShowHint ShowHint { get; } = new();
+    public TestShuffler Shuffler { get; } = new();
+    public TestFallRefill Refill { get; }
+    public TestGame Game { get; }
+
+    /// <summary>The move limit made for the level (null until the first board is prepared, or with other loses).</summary>
+    public TestMoveLimit? MoveLimit { get; private set; }
+
+    public TestSlot this[int row, int column] => Slots[row, column];
+
+    public string[] Board => BoardFixture.Render(Slots);
+
+    /// <summary>Prepares board <paramref name="index"/> and starts it; the returned task is the start.</summary>
+    public Task Start(int index = 0, int totalBoard = 1)
+    {
+        Game.InitGameLevel(0, index, totalBoard);
+        return Game.StartAsync();
+    }
+
+    /// <summary>Prepares and starts the board and steps until play has opened.</summary>
+    public void StartAndRun(int index = 0, int totalBoard = 1) => Runtime.RunUntilComplete(Start(index, totalBoard), 10000);
+
+    public Task Swap(int row1, int column1, int row2, int column2) =>
+        Game.SwapItemsAsync(new GridPosition(row1, column1), new GridPosition(row2, column2));
+
+    /// <summary>
+    /// Steps until nothing is pending, no check is flagged, no move or shuffle runs, and a few more frames pass
+    /// without that changing (time for a hint search to finish).
+    /// </summary>
+    public void Settle(int maxFrames = 10000)
+    {
+        bool Quiet() => Game.CountWaitProgress == 0 && !Game.isGameCheckLoop && !Game.isShuffling && Game.IsSwapItemsCompleted;
+        var frames = 0;
+        var quietFor = 0;
+        while (quietFor < 8)
+        {
+            if (++frames > maxFrames) throw new TimeoutException($"The board did not settle within {maxFrames} frames.");
+            Runtime.Step();
+            quietFor = Quiet() ? quietFor + 1 : 0;
+        }
+    }
+
+    public void Dispose()
+    {
+        Refill.Dispose();
+        Runtime.Dispose();
+    }
+}

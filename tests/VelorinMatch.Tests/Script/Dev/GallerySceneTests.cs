@@ -1,0 +1,46 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using VelorinMatch.Dev;
+
+namespace VelorinMatch.Tests.Script.Dev;
+
+public sealed class GallerySceneTests
+{
+    [Fact]
+    public void TheGalleryRunsHeadlessAndShowsEverySprite()
+    {
+        using var rt = EngineRuntime.CreateHeadless();
+        using var host = new HeadlessHost();
+        GalleryScene.Register();
+        SceneManager.LoadScene(GalleryScene.Name);
+        var errors = new List<string>();
+        var sink = Debug.Sink;
+        Debug.Sink = (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
+        try
+        {
+            GameLoop.Run(rt, host, new GameLoopOptions { MaxFrames = 10 });
+        }
+        finally { Debug.Sink = sink; }
+
+        Assert.Empty(errors);
+        var grid = EngineObject.FindFirstObjectByType<GridLayoutGroup>()!;
+        var bank = new Art.SpriteBank(cellSize: 16);
+        Assert.Equal(bank.Names.Count, grid.Transform.ChildCount);
+        var device = (HeadlessGraphicsDevice)((IGameHost)host).Graphics!;
+        Assert.True(device.Quads > bank.Names.Count);
+        Assert.True(device.Glyphs > 50);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scene", "gallery" }, "gallery")]
+    [InlineData(new[] { "--headless" }, null)]
+    public void TheSceneFlagNamesTheFirstScene(string[] args, string? scene)
+    {
+        Assert.True(LaunchOptions.TryParse(args, out var options, out _));
+        Assert.Equal(scene, options.Scene);
+        Assert.False(LaunchOptions.TryParse(new[] { "--scene" }, out _, out var error));
+        Assert.Contains("--scene", error);
+    }
+}
