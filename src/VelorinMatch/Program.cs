@@ -23,10 +23,13 @@ public static class Program
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
             TitleScene.Register();
             Dev.GalleryScene.Register();
+            Dev.AdScene.Register();
+            Dev.ChestScene.Register();
+            string[] known = [TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name];
             var first = options.Scene ?? TitleScene.Name;
-            if (first != TitleScene.Name && first != Dev.GalleryScene.Name)
+            if (Array.IndexOf(known, first) < 0)
             {
-                Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {TitleScene.Name}, {Dev.GalleryScene.Name}.");
+                Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {string.Join(", ", known)}.");
                 return 2;
             }
             SceneManager.LoadScene(first);
@@ -105,7 +108,7 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
                     {
-                        error = "--scene needs a scene name (Title or gallery).";
+                        error = "--scene needs a scene name (Title, gallery, ads or chest).";
                         return false;
                     }
                     options = options with { Scene = scene };

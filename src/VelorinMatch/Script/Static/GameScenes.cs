@@ -79,7 +79,8 @@ public static class GameScenes
 
     private static void BuildMainMenu(Scene scene)
     {
-        new GameObject("MainManager").AddComponent<MainManager>();
+        var menu = new GameObject("MainManager").AddComponent<MainManager>();
+        menu._adsShow = DataAsset.Load<AddShowManageSo>(AddShowManageSo.FileName);
         new GameObject("TenunManager").AddComponent<TenunManager>();
     }
 }
