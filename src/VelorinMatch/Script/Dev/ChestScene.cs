@@ -38,7 +38,7 @@ public static class ChestScene
 
     public static void Build(Scene scene)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "velorinmatch-chest-scene");
+        var folder = Directory.CreateTempSubdirectory("velorinmatch-chest-").FullName;
         AppPaths.Override(Path.Combine(folder, "data"), Path.Combine(folder, "config"));
         // What the boot scene would hold, in its order: the app manager with its data, then the save manager.
         new GameObject("GameManage").AddComponent<GameManage>().LoadDataAssets();

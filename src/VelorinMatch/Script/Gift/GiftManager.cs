@@ -122,13 +122,31 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
         dataRewards = new List<DataShopSO.CostumeSprite>();
         allObjReward = new List<GameObject>();
         HideAmounts();
+        try
+        {
+            await ShowRewards(dtReward);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // The prompt still comes, so what did come out can be taken and the caller goes on.
+            Debug.LogException(e);
+        }
+
+        await Wait.Seconds(PromptDelay);
+        canvaButtonContinue.GameObject.SetActive(true);
+        canvaButtonContinue.Alpha = 0f;
+        Fade(canvaButtonContinue, true, null);
+    }
+
+    private async Task ShowRewards(GetDataReward dtReward)
+    {
         var from = posChest.Transform.Position;
         var k = 0;
         foreach (var reward in dtReward.rewards ?? [])
         {
             if (reward == null) continue;
             dataRewards.Add(reward);
-            var obj = ObjectPools.Take(rewardTemplate(reward._indexPower), rectGift.Transform);
+            var obj = ObjectPools.Take(TemplateOf(reward._indexPower), rectGift.Transform);
             obj.SetActive(true);
             PlaceAt(obj, from);
             obj.Transform.LocalScale = scaleItem;
@@ -142,11 +160,20 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
             k++;
             await Wait.Seconds(RewardStagger);
         }
+    }
 
-        await Wait.Seconds(PromptDelay);
-        canvaButtonContinue.GameObject.SetActive(true);
-        canvaButtonContinue.Alpha = 0f;
-        Fade(canvaButtonContinue, true, null);
+    private Prefab TemplateOf(ShopItemGroup kind)
+    {
+        try
+        {
+            return rewardTemplate(kind);
+        }
+        catch (KeyNotFoundException)
+        {
+            // A kind the shop-sprite table does not know still comes out of the chest, so the chest can finish.
+            Debug.LogWarning($"[Gift] No picture for reward kind {(int)kind}");
+            return ShopItemTemplates.Unknown;
+        }
     }
 
     /// <summary>Where reward <paramref name="k"/> lands: the fly-out points in order, then again a row lower for a

@@ -23,6 +23,9 @@ public static class ShopItemTemplates
         return For(name, app.dtSpriteShop.GetSpriteTarget(kind));
     }
 
+    /// <summary>A kind without an entry in the table: the lock picture.</summary>
+    public static Prefab Unknown => For(new TemplateRef("fly_unknown"), new SpriteRef("ui_lock"));
+
     public static Prefab For(TemplateRef template, SpriteRef sprite)
     {
         var key = template.Name ?? "";
