@@ -50,6 +50,7 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
     public Func<ShopItemGroup, Prefab> rewardTemplate = ShopItemTemplates.For;
 
     private readonly List<Label> _amounts = new();
+    private readonly List<Tween> _outgoing = new();
 
     public GiftManager() => dontDestroyOnLoad = false;
 
@@ -121,7 +122,7 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
 
         dataRewards = new List<DataShopSO.CostumeSprite>();
         allObjReward = new List<GameObject>();
-        HideAmounts();
+        StopOutgoing();
         try
         {
             await ShowRewards(dtReward);
@@ -153,10 +154,10 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
             allObjReward.Add(obj);
             var to = PointFor(k);
             var amount = AmountLabel(k, reward.valueGetAsset, to);
-            AnimationItem.Instance.RunAnimationMove2(obj.Transform, to, from, () =>
+            _outgoing.Add(AnimationItem.Instance.RunAnimationMove2(obj.Transform, to, from, () =>
             {
                 if (amount != null) amount.GameObject.SetActive(true);
-            });
+            }));
             k++;
             await Wait.Seconds(RewardStagger);
         }
@@ -224,8 +225,10 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
         element.Transform.Position = world;
     }
 
-    private void HideAmounts()
+    private void StopOutgoing()
     {
+        foreach (var t in _outgoing) t.Kill();
+        _outgoing.Clear();
         foreach (var l in _amounts) l.GameObject.SetActive(false);
     }
 
@@ -248,7 +251,8 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
             canvaButtonContinue.GameObject.SetActive(false);
             chest?.SetActive(false);
         });
-        HideAmounts();
+        // Rewards still on their way out stop where they are and fly on to their counters from there.
+        StopOutgoing();
         await Wait.Seconds(GameManage.Instance.dtDefault.DurationAnim1);
 
         var done = Once(callback);

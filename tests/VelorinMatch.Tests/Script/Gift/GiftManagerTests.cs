@@ -143,6 +143,10 @@ public sealed class GiftManagerTests : HeadlessApp
         Assert.False(Gift.blackCover.GameObject.ActiveSelf);
         Assert.False(Gift.currentChest!.ActiveSelf);
         Assert.Equal(0, Gift.btnTapContinue.OnClick.ListenerCount);
+        // Tapped while the rewards were still on their way out: no amount is left standing.
+        var amounts = Gift.rectGift.GameObject.GetComponentsInChildren<Engine.UI.Label>(true);
+        Assert.NotEmpty(amounts);
+        Assert.All(amounts, l => Assert.False(l.GameObject.ActiveSelf));
     }
 
     [Fact]
