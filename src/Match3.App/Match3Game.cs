@@ -151,7 +151,7 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
         StartGame();
     }
 
-    public void IncreaseCounterTask()
+    public virtual void IncreaseCounterTask()
     {
         CountWaitProgress += 1;
         isGameCheckLoop = true;
@@ -162,7 +162,7 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
     /// Lowers the count, never below zero: a fall of the previous board that lands after a start reset the count
     /// must not make a later fall read as nothing pending.
     /// </summary>
-    public void DecreaseCounterTask()
+    public virtual void DecreaseCounterTask()
     {
         if (CountWaitProgress > 0) CountWaitProgress -= 1;
     }

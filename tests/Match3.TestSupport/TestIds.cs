@@ -13,7 +13,9 @@ public static class TestIds
     public const int ScissorsHorizontal = 101;
     public const int Bomb = 102;
     public const int Pin = 103;
+    public const int BoomObstacle = 104;
     public const int Hammer = 108;
+    public const int DyeGreen = 109;
 
     public const int Wool = 200;
 

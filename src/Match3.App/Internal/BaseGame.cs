@@ -40,6 +40,9 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
     /// <summary>The lose condition remembered for the continue offer.</summary>
     protected object? senderLevelLose;
 
+    // The continue offer waiting out its two seconds; stopping the board withdraws it.
+    private CancellationTokenSource? _askPlayAgainCancel;
+
     protected BaseGame(GameConfig<TGridSlot> config)
     {
         currentIdxBoard = -1;
@@ -158,6 +161,10 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
 
         _isStarted = false;
         _isAboutToWin = false;
+
+        // A board that has been won (or lost) in the meantime must not offer to continue afterwards.
+        _askPlayAgainCancel?.Cancel();
+        _askPlayAgainCancel = null;
 
         OnGameStopped();
 
@@ -335,7 +342,9 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
     /// <summary>The continue offer: returns at once, asks two seconds of game time later.</summary>
     public virtual void SetFirstLoseCondition()
     {
-        AskPlayAgainLaterAsync().Forget("STEPGAME");
+        _askPlayAgainCancel?.Cancel();
+        _askPlayAgainCancel = new CancellationTokenSource();
+        AskPlayAgainLaterAsync(_askPlayAgainCancel.Token).Forget("STEPGAME");
     }
 
     public virtual void OnWarningNotif()
@@ -357,10 +366,10 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
         OnAllLosesAchieved();
     }
 
-    private async Task AskPlayAgainLaterAsync()
+    private async Task AskPlayAgainLaterAsync(CancellationToken cancellationToken)
     {
         OnLoseNotif();
-        await Wait.Seconds(2f);
+        await Wait.Seconds(2f, cancellationToken);
         AskPlayagain?.Invoke(this, EventArgs.Empty);
     }
 

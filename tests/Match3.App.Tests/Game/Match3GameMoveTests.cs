@@ -186,7 +186,8 @@ public class Match3GameMoveTests
         h.StartAndRun();
 
         h.Runtime.RunUntilComplete(h.Swap(0, 2, 1, 2));
+        Assert.True(h.Runtime.StepUntil(() => events.Contains("finished"), 600));
 
-        Assert.Equal(["goal TestEmptyInkGoal", "left 3", "left 2", "left 1", "goal TestCollectGoal", "all goals", "finished", "left 0"], events);
+        Assert.Equal(["goal TestEmptyInkGoal", "left 3", "left 2", "left 1", "goal TestCollectGoal", "left 0", "all goals", "finished"], events);
     }
 }

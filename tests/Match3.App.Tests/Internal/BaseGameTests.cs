@@ -56,12 +56,13 @@ public class BaseGameTests
         TestCollectGoal collect = null!;
         using var h = Harness(_ => [collect = new TestCollectGoal(TestIds.Red, 2), new TestEmptyInkGoal()]);
         var events = Events(h.Game);
-        h.Game.InitGameLevel(0, 0, 1);
 
-        h.Game.Start();
+        h.StartAndRun();
         Assert.Equal(["goal TestEmptyInkGoal True"], events);
         Assert.Equal(1, h.Game.AchievedGoals);
 
+        // Removals come from solve jobs, which keep the pending count raised.
+        h.Game.IncreaseCounterTask();
         var red = new DataItemGoal { IsItemColor = true, idGoal = TestIds.Red };
         Assert.Null(h.Game.NotifGoal(red, 301));
         var first = h.Game.NotifGoal(red, 0);
@@ -69,10 +70,14 @@ public class BaseGameTests
         first();
         Assert.Null(h.Game.NotifGoal(new DataItemGoal { IsItemColor = true, idGoal = TestIds.Blue }, -1));
         h.Game.NotifGoal(red, 1);
+        h.Game.DecreaseCounterTask();
 
-        Assert.Equal(["goal TestEmptyInkGoal True", "goal one 1:1", "goal TestCollectGoal True", "all goals", "finished"], events);
-        Assert.True(h.Game.IsAboutToWin);
+        Assert.Equal(["goal TestEmptyInkGoal True", "goal one 1:1", "goal TestCollectGoal True"], events);
+        Assert.Equal(2, h.Game.AchievedGoals);
+        Assert.False(h.Game.IsStarted);
         Assert.Null(h.Game.NotifGoal(red, -1));
+        Assert.True(h.Runtime.StepUntil(() => events.Contains("finished"), 600));
+        Assert.Equal(["goal TestEmptyInkGoal True", "goal one 1:1", "goal TestCollectGoal True", "all goals", "finished"], events);
     }
 
     [Fact]
@@ -147,11 +152,13 @@ public class BaseGameTests
             loses: log => [moves = new TestMoveLimit(3, log)]);
         h.Game.isBonusCoin = true;
         var events = Events(h.Game);
-        h.Game.InitGameLevel(0, 0, 1);
-        h.Game.Start();
+        h.StartAndRun();
 
+        h.Game.IncreaseCounterTask();
         moves.Reach();
+        h.Game.DecreaseCounterTask();
 
+        Assert.True(h.Runtime.StepUntil(() => events.Contains("finished"), 600));
         Assert.Equal(["all goals", "finished"], events);
         Assert.All(goals, goal => Assert.True(goal.IsAchieved));
         Assert.Equal(2, h.Game.AchievedGoals);

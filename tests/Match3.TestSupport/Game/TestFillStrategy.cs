@@ -18,6 +18,9 @@ public sealed class TestFillStrategy(TestItemSource source, List<string> log) : 
 
     public List<SolvedData<TestSlot>> Solves { get; } = new();
 
+    /// <summary>Each solve whose clear job has ended, with the game time it ended at.</summary>
+    public List<(SolvedData<TestSlot> Solved, double Time)> Ended { get; } = new();
+
     /// <summary>When set, the next solve job fails with it after clearing.</summary>
     public Exception? FailNextSolve { get; set; }
 
@@ -58,7 +61,8 @@ public sealed class TestFillStrategy(TestItemSource source, List<string> log) : 
             {
                 if (slot.Item is { } item)
                 {
-                    if (TestIds.IsColor(item.ContentId))
+                    // The bonus's removals skip the goals, as the game's items do.
+                    if (TestIds.IsColor(item.ContentId) && owner.Game is { isRemaining: false })
                         owner.Game?.NotifGoal(new DataItemGoal { IsItemColor = true, idGoal = item.ContentId }, -1)?.Invoke();
                     slot.Item = null;
                     cleared.Add(slot);
@@ -74,9 +78,13 @@ public sealed class TestFillStrategy(TestItemSource source, List<string> log) : 
             }
 
             var game = owner.Game;
-            if (game == null || cleared.Count == 0) return;
-            await Wait.Until(() => game.IS_STOP_FILL || game.isNoFallTest
-                                   || cleared.TrueForAll(slot => slot.Item is { IsFalling: false }), cancellationToken);
+            if (game != null && cleared.Count > 0)
+            {
+                await Wait.Until(() => game.IS_STOP_FILL || game.isNoFallTest
+                                       || cleared.TrueForAll(slot => slot.Item is { IsFalling: false }), cancellationToken);
+            }
+
+            owner.Ended.Add((solved, EngineRuntime.Current!.Clock.Time));
         }
     }
 

@@ -14,10 +14,9 @@ public sealed class TestGameHarness : IDisposable
         int totalBoard = 1, Func<List<string>, LevelLose<TestSlot>[]>? loses = null)
     {
         Runtime = EngineRuntime.CreateHeadless();
-        Slots = BoardFixture.Slots(rows);
         Source = new TestItemSource();
         Fill = new TestFillStrategy(Source, Log);
-        Providers = new TestProviders(Slots, goals ?? (_ => []),
+        Providers = new TestProviders(BoardFixture.Slots(rows), goals ?? (_ => []),
             () => loses?.Invoke(Log) ?? [MoveLimit = new TestMoveLimit(moves, Log)]);
         Consumer = new RecordingConsumer(Log);
         var config = new GameConfig<TestSlot>
@@ -41,7 +40,8 @@ public sealed class TestGameHarness : IDisposable
 
     public EngineRuntime Runtime { get; }
     public List<string> Log { get; } = new();
-    public TestSlot[,] Slots { get; }
+    /// <summary>The slots of the board being played (the next board's once <see cref="NextBoard"/> has run).</summary>
+    public TestSlot[,] Slots => Providers.Slots;
     public TestItemSource Source { get; }
     public TestFillStrategy Fill { get; }
     public TestProviders Providers { get; }
@@ -71,6 +71,14 @@ public sealed class TestGameHarness : IDisposable
     /// <summary>Prepares and starts the board and steps until play has opened.</summary>
     public void StartAndRun(int index = 0, int totalBoard = 1) => Runtime.RunUntilComplete(Start(index, totalBoard), 10000);
 
+    /// <summary>What the level's reset mode does between boards, then the next board's start.</summary>
+    public Task NextBoard(string[] rows, int index, int totalBoard)
+    {
+        Game.ResetGameBoard();
+        Providers.Slots = BoardFixture.Slots(rows);
+        return Start(index, totalBoard);
+    }
+
     public Task Swap(int row1, int column1, int row2, int column2) =>
         Game.SwapItemsAsync(new GridPosition(row1, column1), new GridPosition(row2, column2));
 
@@ -80,7 +88,8 @@ public sealed class TestGameHarness : IDisposable
     /// </summary>
     public void Settle(int maxFrames = 10000)
     {
-        bool Quiet() => Game.CountWaitProgress == 0 && !Game.isGameCheckLoop && !Game.isShuffling && Game.IsSwapItemsCompleted;
+        bool Quiet() => Game.CountWaitProgress == 0 && !Game.isGameCheckLoop && !Game.isShuffling && Game.IsSwapItemsCompleted
+                       && Game.IsBoosterItemsCompleted;
         var frames = 0;
         var quietFor = 0;
         while (quietFor < 8)

@@ -47,8 +47,11 @@ public sealed class TestHorizontalLineDetector : ISequenceDetector<TestSlot>
             : null;
 }
 
-/// <summary>A scissors power-up: clears its whole column (vertical) or row, power-up cell first.</summary>
-public sealed class TestScissorsDetector(int powerUpId, bool vertical) : IBoosterDetector<TestSlot>
+/// <summary>
+/// A power-up effect over the board: fires at the first given cell that holds its power-up, or, for a booster from
+/// the bar, at the first given cell whatever it holds. The fired cell comes first, then the cells it clears.
+/// </summary>
+public abstract class TestBoosterDetector(int powerUpId) : IBoosterDetector<TestSlot>
 {
     public List<App.ItemSequence<TestSlot>>? GetSequence(IGameBoard<TestSlot> gameBoard, GridPosition[] gridPositions,
         IGameBoardSolver<TestSlot> gridBorderSolve, bool isBoosterFeature)
@@ -56,15 +59,13 @@ public sealed class TestScissorsDetector(int powerUpId, bool vertical) : IBooste
         foreach (var position in gridPositions)
         {
             var origin = gameBoard[position];
-            if (!origin.HasItem || origin.ItemId != powerUpId) continue;
+            if (!isBoosterFeature && (!origin.HasItem || origin.ItemId != powerUpId)) continue;
 
             var cleared = new List<TestSlot> { origin };
-            var count = vertical ? gameBoard.RowCount : gameBoard.ColumnCount;
-            for (var i = 0; i < count; i++)
+            foreach (var cell in Cells(gameBoard, position, gridPositions))
             {
-                var cell = vertical ? new GridPosition(i, position.ColumnIndex) : new GridPosition(position.RowIndex, i);
                 var slot = gameBoard[cell];
-                if (cell != position && slot.HasItem && !slot.IsAnimate) cleared.Add(slot);
+                if (cell != position && slot.HasItem && !slot.IsAnimate && !cleared.Contains(slot)) cleared.Add(slot);
             }
 
             return [new App.ItemSequence<TestSlot>(GetType(), cleared, origin, default, 0, 0, -1, null, null)];
@@ -74,4 +75,103 @@ public sealed class TestScissorsDetector(int powerUpId, bool vertical) : IBooste
     }
 
     public int GetIndexPowerUp() => powerUpId;
+
+    protected abstract IEnumerable<GridPosition> Cells(IGameBoard<TestSlot> board, GridPosition origin, GridPosition[] given);
+}
+
+/// <summary>A scissors power-up: clears its whole column (vertical) or row.</summary>
+public sealed class TestScissorsDetector(int powerUpId, bool vertical) : TestBoosterDetector(powerUpId)
+{
+    protected override IEnumerable<GridPosition> Cells(IGameBoard<TestSlot> board, GridPosition origin, GridPosition[] given)
+    {
+        var count = vertical ? board.RowCount : board.ColumnCount;
+        for (var i = 0; i < count; i++)
+            yield return vertical ? new GridPosition(i, origin.ColumnIndex) : new GridPosition(origin.RowIndex, i);
+    }
+}
+
+/// <summary>A bomb: the 3x3 square around it.</summary>
+public sealed class TestBombDetector() : TestBoosterDetector(TestIds.Bomb)
+{
+    protected override IEnumerable<GridPosition> Cells(IGameBoard<TestSlot> board, GridPosition origin, GridPosition[] given)
+    {
+        for (var row = -1; row <= 1; row++)
+        for (var column = -1; column <= 1; column++)
+        {
+            var cell = origin + new GridPosition(row, column);
+            if (board.IsPositionOnGrid(cell)) yield return cell;
+        }
+    }
+}
+
+/// <summary>
+/// A pin: every item of one colour, that of the other given cell when it holds one, otherwise that of the first
+/// colour item on the board.
+/// </summary>
+public sealed class TestPinDetector() : TestBoosterDetector(TestIds.Pin)
+{
+    protected override IEnumerable<GridPosition> Cells(IGameBoard<TestSlot> board, GridPosition origin, GridPosition[] given)
+    {
+        var color = -1;
+        foreach (var position in given)
+        {
+            if (position != origin && board[position].Item is { } item && TestIds.IsColor(item.ContentId)) color = item.ContentId;
+        }
+
+        var cells = new List<GridPosition>();
+        for (var row = 0; row < board.RowCount; row++)
+        for (var column = 0; column < board.ColumnCount; column++)
+        {
+            if (board[row, column].Item is not { } item || !TestIds.IsColor(item.ContentId)) continue;
+            if (color < 0) color = item.ContentId;
+            if (item.ContentId == color) cells.Add(new GridPosition(row, column));
+        }
+
+        return cells;
+    }
+}
+
+/// <summary>A hammer: its own cell only.</summary>
+public sealed class TestHammerDetector() : TestBoosterDetector(TestIds.Hammer)
+{
+    protected override IEnumerable<GridPosition> Cells(IGameBoard<TestSlot> board, GridPosition origin, GridPosition[] given) => [];
+}
+
+/// <summary>An obstacle action (dye pot, power-up bomb obstacle): clears the four neighbours of the obstacle's cell.</summary>
+public sealed class TestObstacleActionDetector(int actionId) : IBoosterDetector<TestSlot>
+{
+    public List<App.ItemSequence<TestSlot>>? GetSequence(IGameBoard<TestSlot> gameBoard, GridPosition[] gridPositions,
+        IGameBoardSolver<TestSlot> gridBorderSolve, bool isBoosterFeature)
+    {
+        var origin = gridPositions[0];
+        var cleared = new List<TestSlot>();
+        foreach (var step in new[] { GridPosition.Up, GridPosition.Down, GridPosition.Left, GridPosition.Right })
+        {
+            var cell = origin + step;
+            if (gameBoard.IsPositionOnGrid(cell) && gameBoard[cell].HasItem) cleared.Add(gameBoard[cell]);
+        }
+
+        return cleared.Count == 0 ? null : [new App.ItemSequence<TestSlot>(GetType(), cleared, gameBoard[origin], default, 0, 0, -1, null, null)];
+    }
+
+    public int GetIndexPowerUp() => actionId;
+}
+
+/// <summary>The end-of-level bonus: one single-cell sequence per move left, on the first colour items of the board.</summary>
+public sealed class TestBonusDetector : IRemainingMoveDetector<TestSlot>
+{
+    public List<App.ItemSequence<TestSlot>>? GetSequence(IGameBoard<TestSlot> gameBoard, int totalMove,
+        IGameBoardSolver<TestSlot> gridBorderSolve)
+    {
+        var sequences = new List<App.ItemSequence<TestSlot>>();
+        for (var row = 0; row < gameBoard.RowCount && sequences.Count < totalMove; row++)
+        for (var column = 0; column < gameBoard.ColumnCount && sequences.Count < totalMove; column++)
+        {
+            var slot = gameBoard[row, column];
+            if (TestMatchRules.IsMatchable(slot))
+                sequences.Add(new App.ItemSequence<TestSlot>(GetType(), [slot], slot, default, 0, 0, -1, null, null));
+        }
+
+        return sequences;
+    }
 }

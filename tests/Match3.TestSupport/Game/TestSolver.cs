@@ -5,22 +5,30 @@ using Match3.Core.Structs;
 namespace Match3.TestSupport.Game;
 
 /// <summary>
-/// A small solver: vertical then horizontal lines at each given cell, and two scissors boosters
-/// (booster index 0 = vertical 100, 1 = horizontal 101). No obstacles, ink or bonus.
+/// A small solver: vertical then horizontal lines at each given cell; the game's five boosters by booster index
+/// (0 scissors vertical 100, 1 scissors horizontal 101, 2 bomb 102, 3 pin 103, 4 hammer 108); two obstacle actions
+/// (104 and 109) and a bonus of one cell per move left. No obstacles or ink.
 /// </summary>
 public sealed class TestSolver : IGameBoardSolver<TestSlot>
 {
     public int SolveCalls { get; private set; }
     public List<int> BoosterCalls { get; } = new();
+    public List<int> OtherActionCalls { get; } = new();
+    public List<int> RemainingMoveCalls { get; } = new();
 
     public IBoosterDetector<TestSlot>[] BoosterDetectors { get; } =
-        [new TestScissorsDetector(TestIds.ScissorsVertical, true), new TestScissorsDetector(TestIds.ScissorsHorizontal, false)];
+    [
+        new TestScissorsDetector(TestIds.ScissorsVertical, true), new TestScissorsDetector(TestIds.ScissorsHorizontal, false),
+        new TestBombDetector(), new TestPinDetector(), new TestHammerDetector(),
+    ];
 
-    public IBoosterDetector<TestSlot>[] OtherBoosterDetectors { get; } = [];
+    public IBoosterDetector<TestSlot>[] OtherBoosterDetectors { get; } =
+        [new TestObstacleActionDetector(TestIds.BoomObstacle), new TestObstacleActionDetector(TestIds.DyeGreen)];
+
     public ISpecialItemDetector<TestSlot>[] SpecialItemDetectors { get; } = [];
     public ISequenceDetector<TestSlot>[] SequenceDetectors { get; } = [new TestVerticalLineDetector(), new TestHorizontalLineDetector()];
     public IInkDetector<TestSlot>[] IncDetectors { get; } = [];
-    public IRemainingMoveDetector<TestSlot> RemainingMoveDetectors { get; } = new NoBonus();
+    public IRemainingMoveDetector<TestSlot> RemainingMoveDetectors { get; } = new TestBonusDetector();
 
     public SolvedData<TestSlot> Solve(IGameBoard<TestSlot> gameBoard, GridPosition[] gridPositions)
     {
@@ -38,6 +46,7 @@ public sealed class TestSolver : IGameBoardSolver<TestSlot>
         return new SolvedData<TestSlot>(sequences, new GridSlotSet<TestSlot>());
     }
 
+    // Indexes the set directly, as the match engine does: an index outside it fails here.
     public SolvedData<TestSlot> SolveBooster(IGameBoard<TestSlot> gameBoard, int index, bool isBoosterFeature,
         GridPosition[] gridPositions)
     {
@@ -46,9 +55,23 @@ public sealed class TestSolver : IGameBoardSolver<TestSlot>
         return new SolvedData<TestSlot>(sequences, new GridSlotSet<TestSlot>());
     }
 
-    public SolvedData<TestSlot> SolveRemaingMove(IGameBoard<TestSlot> gameBoard, int totalMove) => Empty();
+    public SolvedData<TestSlot> SolveRemaingMove(IGameBoard<TestSlot> gameBoard, int totalMove)
+    {
+        RemainingMoveCalls.Add(totalMove);
+        return new SolvedData<TestSlot>(RemainingMoveDetectors.GetSequence(gameBoard, totalMove, this) ?? [], new GridSlotSet<TestSlot>());
+    }
 
-    public SolvedData<TestSlot> SolveOtherAction(IGameBoard<TestSlot> gameBoard, int idBooster, GridPosition gridPosition) => Empty();
+    public SolvedData<TestSlot> SolveOtherAction(IGameBoard<TestSlot> gameBoard, int idBooster, GridPosition gridPosition)
+    {
+        OtherActionCalls.Add(idBooster);
+        foreach (var detector in OtherBoosterDetectors)
+        {
+            if (detector.GetIndexPowerUp() != idBooster) continue;
+            return new SolvedData<TestSlot>(detector.GetSequence(gameBoard, [gridPosition], this, false) ?? [], new GridSlotSet<TestSlot>());
+        }
+
+        return Empty();
+    }
 
     public int GetIndexBooster(int index, out int idx)
     {
@@ -69,10 +92,4 @@ public sealed class TestSolver : IGameBoardSolver<TestSlot>
         newSequence.IsNewSequence(sequences);
 
     private static SolvedData<TestSlot> Empty() => new([], new GridSlotSet<TestSlot>());
-
-    private sealed class NoBonus : IRemainingMoveDetector<TestSlot>
-    {
-        public List<ItemSequence<TestSlot>>? GetSequence(IGameBoard<TestSlot> gameBoard, int totalMove,
-            IGameBoardSolver<TestSlot> gridBorderSolve) => null;
-    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Match3.App.Interfaces;
 using Match3.Infrastructure;
 using Match3.Infrastructure.SequenceDetectors;
@@ -14,6 +15,48 @@ namespace VelorinMatch.GameModes;
 /// </summary>
 public static class AppContext
 {
+    /// <summary>
+    /// Starts a level scene clean: the end-of-level bonus flag of the previous level (or test) is cleared before
+    /// any board starts.
+    /// </summary>
+    public static void SetUpLevel()
+    {
+        LineMatchCombination.isRemaining = false;
+    }
+
+    /// <summary>
+    /// The level's solver over new detector sets, handed over in the order sequence, special-item, booster, ink,
+    /// other-action and remaining-move detectors.
+    /// </summary>
+    public static GameBoardSolver<IStageGridSlot> GetGameBoardSolver(IPinColorProgress pinColors, Vector3 moveCounterPosition) =>
+        new(GetSequenceDetectors(), GetSpecialItemDetectors(), GetBoosterDetectors(pinColors), GetIncDetectors(),
+            GetOtherActionDetectors(pinColors), GetRemainingMoveDetectors(moveCounterPosition));
+
+    /// <summary>The power-up effects; the position is the booster index.</summary>
+    public static IBoosterDetector<IStageGridSlot>[] GetBoosterDetectors(IPinColorProgress pinColors) =>
+    [
+        new LineScissorsVerticalDetector(100, pinColors),
+        new LineScissorsHorizontalDetector(101, pinColors),
+        new LineBombDetector(102, pinColors),
+        new LinePinColorDetector(103, pinColors),
+        new LineHammerDetector(108, pinColors),
+    ];
+
+    /// <summary>Obstacles that act like power-ups: the bomb obstacle's blast, then the five dyes.</summary>
+    public static IBoosterDetector<IStageGridSlot>[] GetOtherActionDetectors(IPinColorProgress pinColors) =>
+    [
+        new LineBombDetector(104, pinColors),
+        new LineColoringDetector(111),
+        new LineColoringDetector(109),
+        new LineColoringDetector(113),
+        new LineColoringDetector(110),
+        new LineColoringDetector(112),
+    ];
+
+    /// <summary>The end-of-level bonus, starting at the move counter's world position.</summary>
+    public static IRemainingMoveDetector<IStageGridSlot> GetRemainingMoveDetectors(Vector3 moveCounterPosition) =>
+        new LineRemainingMoveDetector(moveCounterPosition);
+
     /// <summary>The match detectors in priority order: L, T, vertical line, horizontal line, square.</summary>
     public static ISequenceDetector<IStageGridSlot>[] GetSequenceDetectors() =>
     [

@@ -1,0 +1,127 @@
+using Match3.App;
+using Match3.App.Interfaces;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.ItemObstacle;
+using VelorinMatch.GameModes.Common.Interfaces;
+
+namespace VelorinMatch.GameModes.Common.Detectors;
+
+/// <summary>
+/// The action of a dye pot (109 to 113): dyes the 3 x 3 around its cell and takes the straight runs of its
+/// colour that start next to the dyed cells. Every cell it takes is marked as being dyed.
+/// </summary>
+public sealed class LineColoringDetector : IBoosterDetector<IStageGridSlot>
+{
+    private const int HoleTile = 0;
+    private const int PlainTile = 1;
+
+    private readonly int indexPowerUp;
+    private readonly int indexColor;
+    private readonly GridPosition[] _LookupDirectionDye;
+    private readonly GridPosition[] _LookupDirectionSomeColor;
+
+    public LineColoringDetector(int _indexPower)
+    {
+        indexPowerUp = _indexPower;
+        indexColor = CheckDyeColor.GetColor(_indexPower);
+        _LookupDirectionDye = LineMatchCombination.Offsets(-1, 0, 0, 0, 1, 0, -1, -1, -1, 1, 0, -1, 0, 1, 1, -1, 1, 1);
+        _LookupDirectionSomeColor = LineMatchCombination.Offsets(-1, 0, 0, -1, 0, 1, 1, 0);
+    }
+
+    public int GetIndexPowerUp() => indexPowerUp;
+
+    /// <summary>The colour this dye gives.</summary>
+    public int IndexColor => indexColor;
+
+    public List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition[] gridPositions,
+        IGameBoardSolver<IStageGridSlot> gameBoardSolve, bool isBoosterFeature)
+    {
+        var dyeCell = gridPositions[0];
+        var idInk = LineMatchCombination.GetIdInkChange(gameBoard, gridPositions);
+        var isCombination = gridPositions[0] != gridPositions[1] && LineMatchCombination.CheckCombination(
+            LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[0]]),
+            LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[1]]), indexPowerUp).isCombination;
+
+        foreach (var position in gridPositions)
+        {
+            var slot = gameBoard[position];
+            if (slot.HasItem && slot.ItemId == indexPowerUp) dyeCell = position;
+        }
+
+        if (isCombination) return null;
+
+        var result = GetMatchDye(gameBoard, idInk, dyeCell);
+        var dyeSlot = gameBoard[dyeCell];
+        if (dyeSlot.HasItem && !isBoosterFeature) dyeSlot.Item!.IsPowerUpProgress = true;
+        return result;
+    }
+
+    private List<ItemSequence<IStageGridSlot>> GetMatchDye(IGameBoard<IStageGridSlot> gameBoard, int idInk, GridPosition gridPosition)
+    {
+        var defaults = GameManage.Instance.dtDefault;
+        var dyeSlot = gameBoard[gridPosition];
+        var listed = new List<IStageGridSlot> { dyeSlot };
+        var area = new List<IStageGridSlot>(_LookupDirectionDye.Length);
+
+        foreach (var offset in _LookupDirectionDye)
+        {
+            var position = gridPosition + offset;
+            if (!LineMatchCombination.IsClearable(gameBoard, position)) continue;
+            var slot = gameBoard[position];
+            slot.IsDyeItem = true;
+            listed.Add(slot);
+            area.Add(slot);
+        }
+
+        foreach (var dyed in area)
+        {
+            if (dyed.HasItem && !defaults.IsInRangeColor(dyed.ItemId)) continue;
+
+            foreach (var direction in _LookupDirectionSomeColor)
+            {
+                var next = dyed.GridPosition + direction;
+                if (!gameBoard.IsPositionOnGrid(next)) continue;
+                var neighbour = gameBoard[next];
+
+                if (!neighbour.HasItem)
+                {
+                    // An empty obstacle tile takes the dye; an empty plain cell and a hole do not.
+                    if (neighbour.State.GroupId is PlainTile or HoleTile) continue;
+                }
+                else
+                {
+                    var id = neighbour.ItemId;
+                    var isColor = defaults.IsInRangeColor(id);
+                    if (isColor && id != indexColor) continue;
+                    if (!isColor && !dyed.HasItem) continue;
+                }
+
+                if (!neighbour.State.IsCanSolve || LineMatchCombination.CheckAvailableSlot(neighbour)) continue;
+
+                if (!listed.Contains(neighbour))
+                {
+                    neighbour.IsDyeItem = true;
+                    listed.Add(neighbour);
+                }
+
+                // The run goes on only through items of the dye colour.
+                for (var step = next + direction; gameBoard.IsPositionOnGrid(step); step += direction)
+                {
+                    var slot = gameBoard[step];
+                    if (!slot.HasItem || slot.ItemId != indexColor || !slot.State.IsCanSolve
+                        || LineMatchCombination.CheckAvailableSlot(slot)) break;
+                    if (listed.Contains(slot)) continue;
+                    slot.IsDyeItem = true;
+                    listed.Add(slot);
+                }
+            }
+        }
+
+        var sequence = new ItemSequence<IStageGridSlot>(typeof(LineColoringDetector), listed, dyeSlot,
+            LineMatchCombination.ItemOrTilePosition(dyeSlot), idInk, 0, -1, null, null)
+        {
+            idDye = indexColor,
+        };
+        return [sequence];
+    }
+}

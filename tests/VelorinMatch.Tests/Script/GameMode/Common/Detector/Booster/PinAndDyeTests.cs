@@ -1,0 +1,134 @@
+using Match3.App;
+using Match3.Core.Structs;
+using Match3.Infrastructure;
+using VelorinMatch.GameModes.Common.Detectors;
+using VelorinMatch.GameModes.Common.Enums;
+using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.Tests.TestSupport;
+using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
+using AppContext = VelorinMatch.GameModes.AppContext;
+
+namespace VelorinMatch.Tests.Script.GameMode.Common.Detector.Booster;
+
+[Collection(LevelStateCollection.Name)]
+public class PinAndDyeTests : LevelStateTest
+{
+    [Fact]
+    public void A_pin_swapped_with_a_colour_clears_that_colour_and_records_it()
+    {
+        var board = Board(
+            "RGR",
+            "3RB",
+            "GBR");
+        Pins.SetPinColorProgress(1);
+
+        var sequence = Fire(board, 103, false, P(1, 1), P(1, 0));
+
+        // Red is taken although another pin is clearing it already; the pin's cell comes last.
+        Assert.Equal("0,0 0,2 1,1 2,2 1,0", Cells(sequence));
+        Assert.Equal(1, sequence.IdCombination);
+        Assert.Equal([1, 1], Pins.idColorToPin);
+        Assert.True(board[1, 0].Item!.IsPowerUpProgress);
+    }
+
+    [Fact]
+    public void A_tapped_pin_takes_the_first_free_neighbour_colour()
+    {
+        // Left is red (being pinned), up is green: green it is.
+        var board = Board(
+            ".G.",
+            "R3B",
+            ".Y.");
+        Pins.SetPinColorProgress(1);
+
+        Assert.Equal(0, Fire(board, 103, false, P(1, 1), P(1, 1)).IdCombination);
+    }
+
+    [Fact]
+    public void A_tapped_pin_without_colour_neighbours_takes_a_random_free_colour()
+    {
+        var board = Board(
+            "R.B",
+            ".3.",
+            "Y.G");
+        Pins.SetPinColorProgress(1);
+        Pins.SetPinColorProgress(2);
+        Pins.SetPinColorProgress(3);
+
+        var sequence = Fire(board, 103, false, P(1, 1), P(1, 1));
+
+        Assert.Equal(0, sequence.IdCombination);
+        Assert.Equal("2,2 1,1", Cells(sequence));
+    }
+
+    [Fact]
+    public void A_pin_from_the_bar_on_a_colour_lists_that_cell_with_its_colour_and_again_last()
+    {
+        var board = Board("RGR");
+
+        var sequence = Fire(board, 103, true, P(0, 2), P(0, 2));
+
+        Assert.Equal("0,0 0,2 0,2", Cells(sequence));
+        Assert.False(board[0, 2].Item!.IsPowerUpProgress);
+    }
+
+    [Fact]
+    public void A_pin_from_the_bar_on_an_empty_cell_does_nothing()
+    {
+        var board = Board("R.R");
+
+        var solved = Solver.SolveBooster(board, 3, true, [P(0, 1), P(0, 1)]);
+
+        Assert.Empty(solved.SolvedSequences);
+        Assert.Empty(Pins.idColorToPin);
+    }
+
+    [Fact]
+    public void The_pin_takes_the_obstacles_its_cells_hit_once_each()
+    {
+        var board = Board(
+            "RSR",
+            "G3G");
+        var solver = new GameBoardSolver<IStageGridSlot>(AppContext.GetSequenceDetectors(), [new FakeStoneDetector()],
+            AppContext.GetBoosterDetectors(Pins), [], [], AppContext.GetRemainingMoveDetectors(MoveCounter));
+
+        var sequence = Assert.Single(solver.SolveBooster(board, 3, false, [P(0, 0), P(1, 1)]).SolvedSequences);
+
+        Assert.Equal("0,0 0,2 1,1 0,1", Cells(sequence));
+    }
+
+    [Fact]
+    public void The_dye_takes_its_area_then_runs_of_its_colour_outwards()
+    {
+        // Red dye (110) on the pot at (2,2): the 3 x 3 around it is dyed; from the dyed cells, straight runs of red
+        // reach outwards; a wool item next to a dyed colour item is taken, but a run never passes through it.
+        var board = Board(
+            "..R...",
+            ".GGG..",
+            "RGBGRR",
+            ".GGGW.",
+            "..G.R.",
+            "..R...");
+        Put(board, 2, 2, 205);
+
+        var solved = Solver.SolveOtherAction(board, 110, P(2, 2));
+
+        var sequence = Assert.Single(solved.SolvedSequences);
+        Assert.Equal("2,2 1,2 2,2 3,2 1,1 1,3 2,1 2,3 3,1 3,3 0,2 2,0 2,4 2,5 3,4", Cells(sequence));
+        Assert.Equal(1, sequence.idDye);
+        Assert.Equal(MatchGroup.Dye, AppContext.GetPowerUpDetector().GetType(sequence));
+        Assert.All(sequence.SolvedGridSlots.Skip(1), s => Assert.True(s.IsDyeItem));
+        Assert.False(board[4, 4].IsDyeItem);
+    }
+
+    [Fact]
+    public void A_dye_swapped_with_a_power_up_does_nothing()
+    {
+        var board = Board("1R");
+        Put(board, 0, 1, 110);
+
+        var detector = new LineColoringDetector(110);
+        Assert.Null(detector.GetSequence(board, [P(0, 0), P(0, 1)], Solver, false));
+        Assert.Equal(1, detector.IndexColor);
+    }
+}
