@@ -166,7 +166,7 @@ public sealed class CanvasScaler : Behaviour
 }
 
 /// <summary>Fades, disables and lets the pointer through a whole subtree.</summary>
-public sealed class CanvasGroup : UIBehaviour, Engine.Tweening.IAlpha
+public sealed class CanvasGroup : UIBehaviour, Tweening.IAlpha
 {
     public float Alpha { get; set; } = 1f;
     public bool Interactable { get; set; } = true;

@@ -13,7 +13,11 @@ public sealed class LiveManage : Behaviour
     /// <summary>The clock behind <see cref="GetTime"/>; tests set a manual one.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    public int maxLive = DefaultMaxLive;
+    public int _MaxLive = DefaultMaxLive;
+    public int _extraMaxLive = 3;
+
+    /// <summary>Times the lives panel was asked for; the panel lands with the lives component's own work.</summary>
+    public int panelOpenings;
 
     /// <summary>1 while the life taken for the level in play may still be given back, else 0. Not saved.</summary>
     public int SaveLiveInGameProcesss;
@@ -22,13 +26,26 @@ public sealed class LiveManage : Behaviour
 
     public bool IsInfiniteLive => !string.IsNullOrWhiteSpace(Record?.expiredInfiniteModeTime);
 
+    /// <summary>The lives maximum, raised while the extra maximum runs.</summary>
+    public int MaxLives => string.IsNullOrWhiteSpace(Record?.expiredExtraMaxLiveTime) ? _MaxLive : _MaxLive + _extraMaxLive;
+
+    public void OpenPanelLives() => panelOpenings++;
+
+    public void StopCountDown() { }
+
+    public void CheckGetLive() { }
+
+    public void CheckInfiniteMode() { }
+
+    public void CheckExtraMaxLiveMode() { }
+
     /// <summary>Changes the lives (a loss is ignored while infinite lives run) and keeps them in range; does not save.</summary>
     public void AddLivePoint(int addition)
     {
         var record = Record;
         if (record == null) return;
         if (addition < 0 && IsInfiniteLive) return;
-        record.currentLive = Math.Clamp(record.currentLive + addition, 0, maxLive);
+        record.currentLive = Math.Clamp(record.currentLive + addition, 0, MaxLives);
     }
 
     /// <summary>Routine: answers with the time now as "MM/dd/yyyy HH:mm:ss".</summary>

@@ -40,6 +40,8 @@ public static class ChestScene
     {
         var folder = Directory.CreateTempSubdirectory("velorinmatch-chest-").FullName;
         AppPaths.Override(Path.Combine(folder, "data"), Path.Combine(folder, "config"));
+        // The menu controller loads the current room; the rooms are scenes of the app.
+        GameScenes.Register();
         // What the boot scene would hold, in its order: the app manager with its data, then the save manager.
         new GameObject("GameManage").AddComponent<GameManage>().LoadDataAssets();
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();

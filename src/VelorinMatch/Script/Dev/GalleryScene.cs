@@ -51,7 +51,9 @@ public static class GalleryScene
 
         BuildSpriteGrid(root, bank, SpriteOf, top: 100, height: 800);
         BuildWorldStrip(SpriteOf, bank);
-        BuildWidgets(root, top: 1140);
+        var play = BuildWidgets(root, top: 1140);
+        var audio = new GameObject("Gallery audio").AddComponent<GalleryAudio>();
+        play.OnClick.AddListener(audio.Click);
     }
 
     /// <summary>All sprites in one grid sized so that every one fits on the screen.</summary>
@@ -148,7 +150,7 @@ public static class GalleryScene
         ps.EndColor = Color.FromBytes(255, 120, 160, 0);
     }
 
-    private static void BuildWidgets(RectTransform root, float top)
+    private static Button BuildWidgets(RectTransform root, float top)
     {
         var panel = UIFactory.Panel(root, "Widgets", Paper, rounded: true);
         UIFactory.Place(panel, 20, top, RefW - 40, RefH - top - 20);
@@ -212,6 +214,7 @@ public static class GalleryScene
         var list = UIFactory.RecyclingList(p, 1000);
         UIFactory.Place(list.RectTransform, x0, y, 960, RefH - 1140 - 20 - y - 24);
         list.RefillCells(0);
+        return play;
     }
 
     private static string TextSpriteName(int i)
@@ -224,4 +227,44 @@ public static class GalleryScene
 internal static class GallerySprites
 {
     public static readonly List<string> TextNames = new();
+}
+
+/// <summary>The menu music through the music group, faded in, and a click on the Play button through the effects group.</summary>
+internal sealed class GalleryAudio : Behaviour
+{
+    private Engine.Sound.AudioSource? _music, _effects;
+    private Engine.Audio.AudioClipData? _click;
+
+    protected override void Start()
+    {
+        Engine.Sound.AudioOutput.MixerModel ??= new Engine.Audio.AudioMixer();
+        _music = GameObject.AddComponent<Engine.Sound.AudioSource>();
+        _music.OutputGroup = "Music";
+        _music.Loop = true;
+        _effects = GameObject.AddComponent<Engine.Sound.AudioSource>();
+        _effects.OutputGroup = "Effects";
+        Load().Forget("[Gallery] sound");
+    }
+
+    private async Task Load()
+    {
+        // synthesis takes a moment: off the main thread, then back here to play
+        var (music, click) = await Task.Run(() =>
+        {
+            var bank = new Audio.SoundBank();
+            return (bank.Get("bgm_main"), bank.Get("click_button"));
+        });
+        if (IsDestroyed || _music == null) return;
+        _click = click;
+        if (music == null) return;
+        _music.Clip = music;
+        _music.Volume = 0;
+        _music.Play();
+        _music.FadeVolume(1f, 1f);
+    }
+
+    public void Click()
+    {
+        if (_click != null) _effects?.PlayOneShot(_click);
+    }
 }

@@ -205,7 +205,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         extraUnliPowerCountdownTime -= 1;
         if (extraUnliPowerCountdownTime < 0) return;
         var popup = GameManage.Instance._playManage;
-        if (popup != null) popup.validUnlimitedText = "Valid until: " + Utility.ThisTimerVisual(TimeSpan.FromSeconds(extraUnliPowerCountdownTime));
+        if (popup?.validUnlimitedText != null) popup.validUnlimitedText.Text = "Valid until: " + Utility.ThisTimerVisual(TimeSpan.FromSeconds(extraUnliPowerCountdownTime));
     }
 
     private void EndUnlimitedPowerUp()

@@ -6,6 +6,8 @@ namespace VelorinMatch.Shop;
 public sealed class ShopManage : SingletonLoose<ShopManage>
 {
     public bool isOpen;
+    /// <summary>The menu's fly-in presenter, handed over by the menu when it starts.</summary>
+    public AnimationItemManage? _scrAnimationShop;
 
     public void OnOpenPanel(bool isWithoutFade) => isOpen = true;
 }

@@ -46,11 +46,8 @@ public static class GameScenes
         var app = new GameObject("GameManage").AddComponent<GameManage>();
         app.LoadDataAssets();
         app._liveManage = new GameObject("LiveManage", app.Transform).AddComponent<LiveManage>();
-        app._PopupOther = new GameObject("PopupOther", app.Transform).AddComponent<PopupOtherManager>();
-        app._playManage = new GameObject("PlayPopup", app.Transform).AddComponent<PlayManager>();
-        app._quitManage = new GameObject("QuitPopup", app.Transform).AddComponent<QuitLevelManage>();
+        PopupsBuilder.Build(app);
         app._PopupShop = new GameObject("ShopPopup", app.Transform).AddComponent<PopupShop>();
-        app._popupLevelEmpty = new GameObject("LevelEmptyPopup", app.Transform).AddComponent<PopUpLevelEmpty>();
         var cover = new GameObject("MenuToGameLoading", app.Transform);
         app._loadingFromMenuToGame = cover.AddComponent<GameplayLoadingPanel>();
         cover.SetActive(false);

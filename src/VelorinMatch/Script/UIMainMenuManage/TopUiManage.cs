@@ -5,47 +5,89 @@ using VelorinMatch.SavedData;
 
 namespace VelorinMatch;
 
-/// <summary>The menu's top bar: the lives, stars and coins counters, and the one place where the menu adds stars,
-/// coins and lives. Holds what the grants need until the bar lands with the menu.</summary>
+/// <summary>The menu's top bar: lives with their timer, stars, coins and the settings button. It is also the one
+/// place where the menu adds or takes stars, coins and lives: each change writes the save file.</summary>
 public class TopUiManage : Behaviour
 {
     public const string InfiniteText = "∞";
-    /// <summary>Lives above the normal maximum while the extra maximum runs.</summary>
-    public const int ExtraMaxLive = 3;
 
     public Label? _txtUpdateTime;
+    /// <summary>The lives count; the button on its object or its nearest parent is the heart button.</summary>
     public Label? _txtUpdateLive;
     public Label? _txtUpdateStar;
     public Label? _txtUpdateCoin;
-    public GameObject? _imgInfiniteLive;
+    public Image? _imgInfiniteLive;
+    /// <summary>Lifts the star counter above overlays while its sorting is overridden.</summary>
+    public Canvas? _canvasStar;
     public GameObject? _panel;
 
-    private static SerializableSaveData Data => SaveDataManager.Instance.saveData;
+    private Button? _heartButton;
 
-    private static bool IsOn(string? stored) => !string.IsNullOrWhiteSpace(stored);
+    private static SaveDataManager Save => SaveDataManager.Instance;
+    private static SerializableSaveData Data => Save.saveData;
+    private static LiveManage? Lives => GameManage.HasInstance ? GameManage.Instance._liveManage : null;
 
-    /// <summary>The lives maximum, raised while the extra maximum runs.</summary>
+    private static bool IsOn(string? storedEnd) => !string.IsNullOrWhiteSpace(storedEnd);
+
+    /// <summary>True while infinite lives run.</summary>
+    public static bool IsInfiniteLive => IsOn(Data.expiredInfiniteModeTime);
+
+    /// <summary>The lives maximum: the normal one, plus the extra while the extra maximum runs.</summary>
     public static int MaxLives
     {
         get
         {
-            var live = GameManage.Instance._liveManage;
-            var max = live != null ? live.maxLive : LiveManage.DefaultMaxLive;
-            return IsOn(Data.expiredExtraMaxLiveTime) ? max + ExtraMaxLive : max;
+            var lives = Lives;
+            var normal = lives?._MaxLive ?? LiveManage.DefaultMaxLive;
+            return IsOn(Data.expiredExtraMaxLiveTime) ? normal + (lives?._extraMaxLive ?? 3) : normal;
         }
     }
 
+    protected override void Start()
+    {
+        UpdateLiveText(Data.currentLive);
+        var lives = Lives;
+        if (lives != null)
+        {
+            lives.CheckGetLive();
+            lives.CheckInfiniteMode();
+            lives.CheckExtraMaxLiveMode();
+        }
+        _heartButton = FindHeartButton();
+        _heartButton?.OnClick.AddListener(OnHeartButton);
+    }
+
+    protected override void OnDestroy() => _heartButton?.OnClick.RemoveListener(OnHeartButton);
+
+    private Button? FindHeartButton()
+    {
+        for (var t = _txtUpdateLive?.Transform; t != null; t = t.Parent)
+        {
+            var button = t.GameObject.GetComponent<Button>();
+            if (button != null) return button;
+        }
+        return null;
+    }
+
+    // While infinite lives run there is nothing to refill, so the heart does nothing.
+    private void OnHeartButton()
+    {
+        if (IsInfiniteLive) return;
+        Lives?.OpenPanelLives();
+    }
+
+    /// <summary>Shows the lives count, "∞" while infinite lives run; a count above the maximum is ignored, a negative one shows 0.</summary>
     public void UpdateLiveText(int amount)
     {
         if (amount > MaxLives) return;
-        var infinite = IsOn(Data.expiredInfiniteModeTime);
-        var text = infinite ? InfiniteText : Math.Max(0, amount).ToString(CultureInfo.InvariantCulture);
+        var text = IsInfiniteLive ? InfiniteText : Math.Max(0, amount).ToString(CultureInfo.InvariantCulture);
+        var infinite = text == InfiniteText;
         if (_txtUpdateLive != null)
         {
             _txtUpdateLive.Text = text;
             _txtUpdateLive.GameObject.SetActive(!infinite);
         }
-        _imgInfiniteLive?.SetActive(infinite);
+        _imgInfiniteLive?.GameObject.SetActive(infinite);
     }
 
     public void UpdateTimerText(string timer)
@@ -53,53 +95,86 @@ public class TopUiManage : Behaviour
         if (_txtUpdateTime != null) _txtUpdateTime.Text = timer;
     }
 
+    public void ShowLastStar() => UpdateStarText(Data.lastStar);
+
     public void UpdateStarText(int amount)
     {
         if (_txtUpdateStar != null) _txtUpdateStar.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
+
+    public void ShowLastCoin() => UpdateCoinText(Data.lastCoin);
 
     public void UpdateCoinText(int amount)
     {
         if (_txtUpdateCoin != null) _txtUpdateCoin.Text = Utility.ToAbbreviateString(amount);
     }
 
+    /// <summary>The shown star total catches up with the record, so the next menu entry flies nothing for it.</summary>
     public void UpdateLastStar()
     {
         Data.lastStar = Data.currentStar;
-        SaveDataManager.Instance.SaveGame();
+        Save.SaveGame();
     }
 
     public void UpdateLastCoin()
     {
         Data.lastCoin = Data.coin;
-        SaveDataManager.Instance.SaveGame();
+        Save.SaveGame();
     }
+
+    // The changes below do not test the balance: callers that take stars or coins check it first.
 
     public void UpdatePlusStart(int startValue)
     {
         Data.currentStar += startValue;
         UpdateLastStar();
-        SaveDataManager.Instance.SaveGame();
+    }
+
+    public void UpdateReduceStart(int startValue)
+    {
+        Data.currentStar -= startValue;
+        UpdateLastStar();
     }
 
     public void UpdatePlusCoin(int coint)
     {
         Data.coin += coint;
         UpdateLastCoin();
-        SaveDataManager.Instance.SaveGame();
     }
 
     public void UpdateReduceCoin(int coint)
     {
         Data.coin -= coint;
         UpdateLastCoin();
-        SaveDataManager.Instance.SaveGame();
     }
 
-    /// <summary>Adds lives up to the maximum and saves.</summary>
+    /// <summary>Adds lives up to the maximum and saves; at the maximum the regeneration countdown stops. The count on
+    /// screen is left to the caller's fly-in.</summary>
     public void UpdatePlusLive(int liveValue)
     {
-        Data.currentLive = Math.Min(Data.currentLive + liveValue, MaxLives);
-        SaveDataManager.Instance.SaveGame();
+        var max = MaxLives;
+        Data.currentLive = Math.Min(Data.currentLive + liveValue, max);
+        Save.SaveGame();
+        if (Data.currentLive >= max) Lives?.StopCountDown();
     }
+
+    /// <summary>Takes lives (the size of <paramref name="liveValue"/>, whichever sign it is given with) and saves.</summary>
+    public void UpdateReduceLive(int liveValue)
+    {
+        var lives = Lives;
+        if (lives != null) lives.AddLivePoint(-Math.Abs(liveValue));
+        else Data.currentLive = Math.Max(0, Data.currentLive - Math.Abs(liveValue));
+        Save.SaveGame();
+    }
+
+    public void OperatePanellLive() => Lives?.OpenPanelLives();
+
+    public void OperatePanelSetting() => MainManager.Instance?._SettingManage?.OperatePanelSetting();
+
+    public void OperateCanvasStar(bool isActive)
+    {
+        if (_canvasStar != null) _canvasStar.OverrideSorting = isActive;
+    }
+
+    public void setPanel(bool activate) => _panel?.SetActive(activate);
 }

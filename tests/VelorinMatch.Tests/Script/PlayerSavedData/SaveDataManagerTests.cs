@@ -162,7 +162,7 @@ public sealed class SaveDataManagerTests : HeadlessApp
 
         Rt.StepSeconds(3.01f);
         Assert.Equal(2.5 * 3600 - 3, save.extraUnliPowerCountdownTime, 3);
-        Assert.Equal("Valid until: 2h 29m", GameManage.Instance._playManage!.validUnlimitedText);
+        Assert.Equal("Valid until: 2h 29m", GameManage.Instance._playManage!.validUnlimitedText!.Text);
     }
 
     [Fact]
