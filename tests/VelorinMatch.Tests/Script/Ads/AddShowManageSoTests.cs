@@ -18,7 +18,8 @@ public sealed class AddShowManageSoTests : HeadlessApp
     private SerializableSaveData StartApp()
     {
         Boot();
-        AdsManager.Instance.provider = _provider;
+        // The boot scene's ads manager, before it starts.
+        EngineObject.FindFirstObjectByType<AdsManager>()!.provider = _provider;
         _provider.AdFinished += (_, _) => _shown++;
         Rt.Step();
         return SaveDataManager.Instance.saveData;
