@@ -30,10 +30,13 @@ public static class Program
             GameScenes.Register();
             TitleScene.Register();
             Dev.GalleryScene.Register();
+            Dev.AdScene.Register();
+            Dev.ChestScene.Register();
+            string[] known = [GameScenes.Boot, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name];
             var first = options.Scene ?? GameScenes.Boot;
-            if (first != GameScenes.Boot && first != TitleScene.Name && first != Dev.GalleryScene.Name)
+            if (Array.IndexOf(known, first) < 0)
             {
-                Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {GameScenes.Boot}, {TitleScene.Name}, {Dev.GalleryScene.Name}.");
+                Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {string.Join(", ", known)}.");
                 return 2;
             }
             SceneManager.LoadScene(first);
@@ -117,7 +120,7 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
                     {
-                        error = "--scene needs a scene name (Boot, Title or gallery).";
+                        error = "--scene needs a scene name (Boot, Title, gallery, ads or chest).";
                         return false;
                     }
                     options = options with { Scene = scene };

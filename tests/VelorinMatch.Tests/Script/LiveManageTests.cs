@@ -358,7 +358,7 @@ public sealed class LiveManageTests : HeadlessApp
         Data.currentLive = 3;
         live.OpenPanelLives();
         Assert.True(live._panel!.ActiveSelf);
-        Assert.False(live.adsButton!.Interactable); // no advertising service here
+        Assert.True(live.adsButton!.Interactable); // the stand-in ad service has an ad loaded
         Assert.True(live.buyButton!.Interactable);
         Assert.Equal("800", live.buyTxt!.Text);
         live.ClosePanelLives();
@@ -372,6 +372,7 @@ public sealed class LiveManageTests : HeadlessApp
         Data.currentLive = 5;
         live.OpenPanelLives();
         Assert.False(live.buyButton.Interactable);
+        Assert.False(live.adsButton.Interactable);
         Assert.Equal("Full", Timer);
     }
 }

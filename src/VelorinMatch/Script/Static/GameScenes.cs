@@ -68,6 +68,8 @@ public static class GameScenes
         new GameObject("RoomManager").AddComponent<VelorinMatch.Room.RoomManager>();
         new GameObject("StoryManager").AddComponent<VelorinMatch.Story.StoryManager>();
         LoaderView.Build();
+        // Early, so the ads have loaded by the time the menu asks for its interstitial.
+        new GameObject("AdsManager").AddComponent<AdsManager>();
     }
 
     private static readonly Lazy<SoundBank> LazySounds = new(() => new SoundBank());

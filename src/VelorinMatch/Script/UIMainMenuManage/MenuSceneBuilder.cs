@@ -4,6 +4,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Quenzar.Gallery;
+using VelorinMatch.DataSO;
 
 namespace VelorinMatch;
 
@@ -18,8 +19,7 @@ public static class MenuSceneBuilder
     {
         var menu = new GameObject("MainManager").AddComponent<MainManager>();
         new GameObject("TenunManager").AddComponent<TenunManager>();
-        new GameObject("GiftManager").AddComponent<Gift.GiftManager>();
-        menu._adsShow = new AddShowManageSo();
+        menu._adsShow = DataAsset.Load<AddShowManageSo>(AddShowManageSo.FileName);
 
         var canvas = UiKit.Canvas("Menu Canvas", SortingOrder);
         var root = canvas.RectTransform;
@@ -47,6 +47,9 @@ public static class MenuSceneBuilder
         presenter.recButtonGallery = menu._bottomUiManage.recObjGallery;
         presenter.rayCaster = root.GameObject.AddComponent<CanvasGroup>();
         menu._scrAnimationShop = presenter;
+
+        // Last, so the chest's cover lies over every other part of the menu.
+        menu._scrGiftManager = Gift.GiftChestView.Build(root);
     }
 
     // The icon beside a counter: the target a reward flies to and what bounces when it lands.
