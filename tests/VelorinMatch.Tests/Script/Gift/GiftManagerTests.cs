@@ -198,5 +198,7 @@ public sealed class GiftManagerTests : HeadlessApp
         Assert.Equal((1, 0, 1), (Record.powerUpExist[0].totalPowerup, Record.coin, _continued));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("[Gift] Reward of unknown kind 42"));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("no top bar"));
+        // Nothing that was not granted is left standing over the menu.
+        Assert.All(Gift.allObjReward, o => Assert.False(o.ActiveSelf));
     }
 }
