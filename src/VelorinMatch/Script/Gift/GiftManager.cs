@@ -146,11 +146,12 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
         foreach (var reward in dtReward.rewards ?? [])
         {
             if (reward == null) continue;
-            dataRewards.Add(reward);
             var obj = ObjectPools.Take(TemplateOf(reward._indexPower), rectGift.Transform);
             obj.SetActive(true);
             PlaceAt(obj, from);
             obj.Transform.LocalScale = scaleItem;
+            // Both lists grow together, so the tap pairs every reward with its own picture.
+            dataRewards.Add(reward);
             allObjReward.Add(obj);
             var to = PointFor(k);
             var amount = AmountLabel(k, reward.valueGetAsset, to);
@@ -282,6 +283,7 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
     {
         var menu = MainManager.Instance;
         var fly = menu?._scrAnimationShop;
+        var top = menu?._topUiManage;
         var amount = dtGift.valueGetAsset;
         var kind = dtGift._indexPower;
         switch (kind)
@@ -291,20 +293,25 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
                 if (fly != null) fly.SetAnimationBuyItemPowerUp2(obj, callbackFunc);
                 else Land(obj, callbackFunc);
                 break;
-            case ShopItemGroup.star:
-                TopBar(menu).UpdatePlusStart(amount);
+            case ShopItemGroup.star when top != null:
+                top.UpdatePlusStart(amount);
                 if (fly != null) fly.SetAnimationStart2(obj, callbackFunc);
                 else Land(obj, callbackFunc);
                 break;
-            case ShopItemGroup.coin:
-                TopBar(menu).UpdatePlusCoin(amount);
+            case ShopItemGroup.coin when top != null:
+                top.UpdatePlusCoin(amount);
                 if (fly != null) fly.SetAnimationGetCoin2(obj, callbackFunc);
                 else Land(obj, callbackFunc);
                 break;
-            case ShopItemGroup.Live:
-                TopBar(menu).UpdatePlusLive(amount);
+            case ShopItemGroup.Live when top != null:
+                top.UpdatePlusLive(amount);
                 if (fly != null) fly.SetAnimationGetLive2(obj, callbackFunc);
                 else Land(obj, callbackFunc);
+                break;
+            case ShopItemGroup.star or ShopItemGroup.coin or ShopItemGroup.Live:
+                // These go through the top bar's counters; without one the picture must not stay behind.
+                Debug.LogError($"[Gift] The menu has no top bar to grant through; {kind} x{amount} not granted");
+                Land(obj, callbackFunc);
                 break;
             case ShopItemGroup.BoosterScissors or ShopItemGroup.BoosterBom or ShopItemGroup.BoosterPin:
                 SaveDataManager.Instance.AddBooster((int)kind - (int)ShopItemGroup.BoosterScissors, amount);
@@ -323,9 +330,6 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
                 break;
         }
     }
-
-    private static TopUiManage TopBar(MainManager? menu) =>
-        menu?._topUiManage ?? throw new InvalidOperationException("[Gift] The menu has no top bar to grant through");
 
     /// <summary>No flight: the object goes back to its pool and the reward counts as landed.</summary>
     private static void Land(RectTransform obj, Action? callbackFunc)

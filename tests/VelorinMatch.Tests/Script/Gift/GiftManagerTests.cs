@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Match3.TestSupport;
 using VelorinMatch.Converter;
@@ -84,8 +85,18 @@ public sealed class GiftManagerTests : HeadlessApp
                     break;
             }
         }
-        // Every reward object went back to its pool, the counters show the save.
+        // Every reward object went back to its pool where its counter is, the counters show the save.
         Assert.All(Gift.allObjReward, o => Assert.False(o.ActiveSelf));
+        var fly = _menu.FlyIns;
+        var target = kind switch
+        {
+            ShopItemGroup.star => fly.recStar,
+            ShopItemGroup.coin => fly.recCoin,
+            ShopItemGroup.Live => fly.recLive,
+            ShopItemGroup.RemoveAds => null,
+            _ => fly.recButtonPlay,
+        };
+        if (target != null) Assert.True(Vector3.Distance(target.Transform.Position, Gift.allObjReward[0].Transform.Position) < 0.01f, $"{kind} landed away from its counter");
         Assert.Equal(Record.coin.ToString(), _menu.TopBar._txtUpdateCoin!.Text);
         Assert.Equal(Record.currentStar.ToString(), _menu.TopBar._txtUpdateStar!.Text);
     }
@@ -198,5 +209,7 @@ public sealed class GiftManagerTests : HeadlessApp
         Assert.Equal((1, 0, 1), (Record.powerUpExist[0].totalPowerup, Record.coin, _continued));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("[Gift] Reward of unknown kind 42"));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("no top bar"));
+        // Nothing that was not granted is left standing over the menu.
+        Assert.All(Gift.allObjReward, o => Assert.False(o.ActiveSelf));
     }
 }
