@@ -83,7 +83,8 @@ public sealed class BottomUiManage : Behaviour
         var shadow = Shadow(idx);
         if (icon != null) icon.LocalScale = Vector3.One;
         if (shadow != null) shadow.LocalScale = Vector3.One;
-        var seq = Tween.CreateSequence();
+        // Targeted at the bar, so a press still running when the menu unloads ends with it.
+        var seq = Tween.CreateSequence().SetTarget(this);
         if (icon != null)
         {
             seq.Insert(0f, icon.TweenScale(0.9f, _delay));

@@ -17,8 +17,12 @@ public sealed class PlayManager : PowerUpSlotPopup
     public TutorialPanelManager? _turorialPanel;
     public RectTransform? selectPowerupPanel;
 
+    // The popup stays on screen while its cover fades out; a second tap on start then must not take a second life.
+    private bool _closing;
+
     public void OnOpenPanel(bool isWithoutFade)
     {
+        _closing = false;
         thisPanel?.SetActive(true);
         var panels = AnimationPanel.Instance;
         if (isWithoutFade && blackCover != null) blackCover.Alpha = 1f;
@@ -51,6 +55,7 @@ public sealed class PlayManager : PowerUpSlotPopup
     /// <summary>The start button: the level starts with one life, or the lives panel opens when none is left.</summary>
     public void OnPlayGame()
     {
+        if (_closing || !IsOpen) return;
         OnClose();
         if (Data.isTutorialPowerup && Save.powerUpUse.Count > 0) Data.isTutorialPowerup = false;
         if (!CanStartLevel)
@@ -69,6 +74,7 @@ public sealed class PlayManager : PowerUpSlotPopup
 
     public void OnClosePanel()
     {
+        _closing = true;
         var panels = AnimationPanel.Instance;
         if (panels != null && blackCover != null) panels.AnimationFadeCanvaGroup(blackCover, false, () => thisPanel?.SetActive(false));
         else thisPanel?.SetActive(false);

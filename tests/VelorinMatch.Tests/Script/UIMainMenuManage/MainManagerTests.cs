@@ -209,6 +209,17 @@ public sealed class MainManagerTests : MenuApp
     }
 
     [Fact]
+    public void ATabPressedAsTheMenuLeavesClicksNoMore()
+    {
+        BootMenu();
+        Menu._bottomUiManage!.OnClickGallery();
+        Menu.OnClickPlayLevel();
+        Assert.True(Rt.StepUntil(() => MainManager.Instance == null, 60));
+        Rt.StepSeconds(1f);
+        Assert.Equal(1, Clicks());
+    }
+
+    [Fact]
     public void TheRoomListScrollsBackWhenItCloses()
     {
         BootMenu(d => d.isAreaOpened = true);

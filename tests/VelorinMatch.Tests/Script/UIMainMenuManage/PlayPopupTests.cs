@@ -156,6 +156,20 @@ public sealed class PlayPopupTests : MenuApp
     }
 
     [Fact]
+    public void ASecondTapOnStartWhileThePopupFadesOutTakesNoSecondLife()
+    {
+        BootMenu(d => d.currentLive = 3);
+        var play = OpenPlay();
+        play.OnPlayGame();
+        Assert.True(play.IsOpen);
+        play.OnPlayGame();
+        Assert.Equal(2, Data.currentLive);
+        Assert.True(Rt.StepUntil(() => IsLoaded(GameScenes.Level), 60));
+        Rt.StepFrames(5);
+        Assert.Single(Enumerable.Range(0, SceneManager.sceneCount), i => SceneManager.GetSceneAt(i).name == GameScenes.Level);
+    }
+
+    [Fact]
     public void TheLevelPlaceholderLeadsBackToTheMenu()
     {
         BootMenu();
