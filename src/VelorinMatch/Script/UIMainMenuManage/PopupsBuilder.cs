@@ -10,7 +10,8 @@ namespace VelorinMatch;
 /// confirmation, the notice, the no-connection and the no-more-levels popups, and the shared panel motions.</summary>
 public static class PopupsBuilder
 {
-    public const int SortingOrder = 100;
+    // Above the loader (100), so the update popup can stop the boot on screen.
+    public const int SortingOrder = 200;
 
     /// <summary>The pre-level power-ups in slot order (the record's list order).</summary>
     public static readonly int[] SlotPowerUps = [100, 102, 103];
