@@ -32,12 +32,12 @@ public static class LivesPanelView
         cover.AddComponent<Image>().Color = Cover;
         lives._blackCover = cover.AddComponent<CanvasGroup>();
 
-        var card = Element(panel.Transform, "Card", 0, 0, 820, 900);
+        var card = UiKit.Element(panel.Transform, "Card", 0, 0, 820, 900);
         card.AddComponent<Image>().Color = Card;
         lives._recPanel = card.GetComponent<RectTransform>();
 
         Localized(Text(card.Transform, "Title", "", 0, 340, 700, 110, 76), "lives_title").Bold = true;
-        var heart = Element(card.Transform, "Heart", 0, 140, 240, 240).AddComponent<Image>();
+        var heart = UiKit.Element(card.Transform, "Heart", 0, 140, 240, 240).AddComponent<Image>();
         heart.Sprite = RewardIcons.Disc;
         heart.Color = Heart;
         lives._txtUpdateLive = Text(heart.Transform, "Count", "", 0, 0, 200, 140, 96);
@@ -69,7 +69,7 @@ public static class LivesPanelView
 
     private static Button ButtonWith(Transform parent, string name, float x, float y, Color color, string text, out Label label)
     {
-        var go = Element(parent, name, x, y, 340, 130);
+        var go = UiKit.Element(parent, name, x, y, 340, 130);
         var image = go.AddComponent<Image>();
         image.Color = color;
         var button = go.AddComponent<Button>();
@@ -79,22 +79,6 @@ public static class LivesPanelView
         return button;
     }
 
-    private static GameObject Element(Transform parent, string name, float x, float y, float w, float h)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(w, h);
-        rt.AnchoredPosition = new Vector2(x, y);
-        return go;
-    }
-
-    private static Label Text(Transform parent, string name, string text, float x, float y, float w, float h, float size)
-    {
-        var label = Element(parent, name, x, y, w, h).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = TextAlignment.Center;
-        label.Color = Ink;
-        return label;
-    }
+    private static Label Text(Transform parent, string name, string text, float x, float y, float w, float h, float size) =>
+        UiKit.PlacedText(parent, name, text, x, y, w, h, size, Ink);
 }

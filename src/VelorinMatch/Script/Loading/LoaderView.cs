@@ -180,7 +180,7 @@ public static class LoaderView
 
     private static Image Picture(Transform parent, string name, Sprite sprite, float x, float y, float w, float h)
     {
-        var image = Element(parent, name, x, y, w, h).AddComponent<Image>();
+        var image = UiKit.Element(parent, name, x, y, w, h).AddComponent<Image>();
         image.Sprite = sprite;
         image.RaycastTarget = false;
         return image;
@@ -198,22 +198,6 @@ public static class LoaderView
         label.GameObject.AddComponent<LabelEcho>().target = shadow;
     }
 
-    private static GameObject Element(Transform parent, string name, float x, float y, float w, float h)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(w, h);
-        rt.AnchoredPosition = new Vector2(x, y);
-        return go;
-    }
-
-    private static Label Text(Transform parent, string name, string text, float x, float y, float w, float h, float size)
-    {
-        var label = Element(parent, name, x, y, w, h).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = TextAlignment.Center;
-        label.Color = Cream;
-        return label;
-    }
+    private static Label Text(Transform parent, string name, string text, float x, float y, float w, float h, float size) =>
+        UiKit.PlacedText(parent, name, text, x, y, w, h, size, Cream);
 }

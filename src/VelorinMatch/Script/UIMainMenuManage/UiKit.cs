@@ -92,6 +92,27 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>An element at an offset from the parent's default anchor, sized.</summary>
+    public static GameObject Element(Transform parent, string name, float x, float y, float w, float h)
+    {
+        var go = new GameObject(name, parent);
+        var rt = go.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(w, h);
+        rt.AnchoredPosition = new Vector2(x, y);
+        return go;
+    }
+
+    /// <summary>A centred label on an element placed as by <see cref="Element"/>.</summary>
+    public static Label PlacedText(Transform parent, string name, string text, float x, float y, float w, float h, float size, Color color)
+    {
+        var label = Element(parent, name, x, y, w, h).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Alignment = TextAlignment.Center;
+        label.Color = color;
+        return label;
+    }
+
     /// <summary>A label; with <paramref name="shadow"/> it is the dark drop shadow and a child draws the face.</summary>
     public static Label Text(Component parent, string name, string text, float size, Color color, bool bold = true,
         TextAlignment align = TextAlignment.Center, bool shadow = false)
