@@ -21,7 +21,7 @@ public sealed class TaskExtensionsTests
         Cancelled().Forget();
         Task.FromException(new ArgumentException("sync")).Forget();
         rt.StepFrames(3);
-        var errors = log.Errors.ToList();
+        var errors = log.Messages(LogLevel.Error).ToList();
         Assert.Equal(2, errors.Count);
         Assert.Contains(errors, e => e.StartsWith("[Saver] System.IO.InvalidDataException: save broke", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.Contains("sync", StringComparison.Ordinal));
@@ -37,6 +37,6 @@ public sealed class TaskExtensionsTests
         rt.Context.Post(_ => ran = true, null);
         rt.Step();
         Assert.True(ran);
-        Assert.Single(log.Errors);
+        Assert.Single(log.Messages(LogLevel.Error));
     }
 }

@@ -106,6 +106,6 @@ public sealed class CoroutineTests
         host.StartCoroutine(AwaitTask());
         rt.StepFrames(5);
         Assert.Equal(3, done);
-        Assert.Contains(capture.Errors, e => e.Contains("routine broke", StringComparison.Ordinal));
+        Assert.Contains(capture.Messages(LogLevel.Error), e => e.Contains("routine broke", StringComparison.Ordinal));
     }
 }

@@ -122,7 +122,7 @@ public sealed class LifecycleTests
         good.Log = log;
         rt.Step();
         Assert.Contains("p:update", log);
-        Assert.Single(capture.Errors);
+        Assert.Single(capture.Messages(LogLevel.Error));
     }
 
     [Fact]
