@@ -7,23 +7,6 @@ namespace Match3.App.Tests.Game;
 
 public class Match3GameActivationTests
 {
-    private static TestGameHarness Started(string[] rows, int moves = 20)
-    {
-        var h = new TestGameHarness(rows, moves);
-        try
-        {
-            h.StartAndRun();
-            h.Settle();
-            h.Log.Clear();
-            return h;
-        }
-        catch
-        {
-            h.Dispose();
-            throw;
-        }
-    }
-
     /// <summary>The movable board with a horizontal scissors at the bottom row.</summary>
     private static readonly string[] ScissorsBelow = Boards.With(Boards.Movable, 8, 4, '1');
 
@@ -32,7 +15,7 @@ public class Match3GameActivationTests
     [InlineData(true, 7, 4, 20)]
     public void ATappedPowerUpCountsAMoveAndABarBoosterDoesNot(bool fromBar, int row, int column, int movesLeft)
     {
-        using var h = Started(ScissorsBelow);
+        using var h = TestGameHarness.Started(ScissorsBelow);
 
         var fired = fromBar ? h.Game.UseBooster(row, column, TestIds.ScissorsHorizontal) : h.Game.Tap(row, column);
 
@@ -58,7 +41,7 @@ public class Match3GameActivationTests
     [Fact]
     public void OverTwoCascadesTheBoosterRaisesTheCountFourTimesAndLowersItFourTimes()
     {
-        using var h = Started(Boards.With(Boards.Movable, 0, 4, '1'));
+        using var h = TestGameHarness.Started(Boards.With(Boards.Movable, 0, 4, '1'));
         for (var column = 0; column < 3; column++) h.Source.Queue(column, "GB");
         var (raises, lowers, falls) = (h.Game.Raises, h.Game.Lowers, h.Refill.Falls);
 
@@ -86,7 +69,7 @@ public class Match3GameActivationTests
     public void RunBoosterReportsWhetherTheBoosterFiredSoTheBarTakesFromStockOnlyThen(string situation, bool fires,
         int unpressed, int solves)
     {
-        using var h = Started(ScissorsBelow, moves: situation == "moves used up" ? 1 : 20);
+        using var h = TestGameHarness.Started(ScissorsBelow, moves: situation == "moves used up" ? 1 : 20);
         var cell = new GridPosition(8, situation == "plain item" ? 3 : 4);
         switch (situation)
         {
@@ -122,7 +105,7 @@ public class Match3GameActivationTests
     public void ABoosterThatMapsToNoDetectorIsRefusedBeforeTheSolve()
     {
         using var log = new LogCapture();
-        using var h = Started(ScissorsBelow);
+        using var h = TestGameHarness.Started(ScissorsBelow);
         var cell = new GridPosition(8, 4);
 
         Assert.False(h.Game.UseBooster(8, 4, 999));
@@ -150,7 +133,7 @@ public class Match3GameActivationTests
     [InlineData(true)]
     public void APinRegistersByItsIdAndHoldsInputUntilItsEffectEnds(bool fromBar)
     {
-        using var h = Started(Boards.With(Boards.Movable, 8, 4, '3'));
+        using var h = TestGameHarness.Started(Boards.With(Boards.Movable, 8, 4, '3'));
 
         var fired = fromBar ? h.Game.UseBooster(4, 4, TestIds.Pin) : h.Game.Tap(8, 4);
 
@@ -169,7 +152,7 @@ public class Match3GameActivationTests
     [Fact]
     public void AChainedPowerUpFiresAfterItsShortDelayAndLeavesTheRestToTheBoardLoop()
     {
-        using var h = Started(Boards.With(Boards.Movable, 4, 4, '0'));
+        using var h = TestGameHarness.Started(Boards.With(Boards.Movable, 4, 4, '0'));
         var cell = new GridPosition(4, 4);
         var hint = h.Game.HintToken;
 
@@ -202,7 +185,7 @@ public class Match3GameActivationTests
     [Fact]
     public void AnObstacleActionKeepsItsOwnCellBusyWhileItsJobsRun()
     {
-        using var h = Started(Boards.With(Boards.Movable, 4, 4, 'W'));
+        using var h = TestGameHarness.Started(Boards.With(Boards.Movable, 4, 4, 'W'));
         var cell = new GridPosition(4, 4);
 
         var action = h.Game.RunObstacleBooster(cell, TestIds.DyeGreen);

@@ -5,27 +5,10 @@ namespace Match3.App.Tests.Game;
 
 public class Match3GameMoveTests
 {
-    private static TestGameHarness Started(string[] rows, int moves = 20)
-    {
-        var h = new TestGameHarness(rows, moves);
-        try
-        {
-            h.StartAndRun();
-            h.Settle();
-            h.Log.Clear();
-            return h;
-        }
-        catch
-        {
-            h.Dispose();
-            throw;
-        }
-    }
-
     [Fact]
     public void WithTheShownMoveCountAtZeroADragOnlyUnpresses()
     {
-        using var h = Started(Boards.TopLeftMove, moves: 1);
+        using var h = TestGameHarness.Started(Boards.TopLeftMove, moves: 1);
         h.Runtime.RunUntilComplete(h.Swap(0, 2, 1, 2));
         h.Settle();
         Assert.Equal(0, h.MoveLimit!.Shown);
@@ -54,7 +37,7 @@ public class Match3GameMoveTests
     [InlineData("empty")]
     public void ADragOntoABusyOrEmptyCellIsRefused(string flag)
     {
-        using var h = Started(Boards.TopLeftMove);
+        using var h = TestGameHarness.Started(Boards.TopLeftMove);
         var target = h[1, 2];
         if (flag == "empty") target.Item = null;
         else typeof(TestSlot).GetProperty(flag)!.SetValue(target, true);
@@ -71,7 +54,7 @@ public class Match3GameMoveTests
     [Fact]
     public void ASwapThatMatchesNothingGoesBackAndNoConsumerHearsOfIt()
     {
-        using var h = Started(Boards.TopLeftMove);
+        using var h = TestGameHarness.Started(Boards.TopLeftMove);
         var before = h.Board;
         var shown = h.ShowHint.Shown.Count;
 
@@ -96,7 +79,7 @@ public class Match3GameMoveTests
     [Fact]
     public void ASwapWithThreeCascadePassesTellsTheConsumersFourResultsAndOnlyThenCountsTheMove()
     {
-        using var h = Started(Boards.TopLeftMove);
+        using var h = TestGameHarness.Started(Boards.TopLeftMove);
         for (var column = 0; column < 3; column++) h.Source.Queue(column, "GBY");
 
         var move = h.Swap(0, 2, 1, 2);
@@ -119,7 +102,7 @@ public class Match3GameMoveTests
     [Fact]
     public void TheSwappedPowerUpIsSolvedBeforeTheMatchesItsSwapMakes()
     {
-        using var h = Started(Boards.With(Boards.TopLeftMove, 0, 2, '0'));
+        using var h = TestGameHarness.Started(Boards.With(Boards.TopLeftMove, 0, 2, '0'));
 
         h.Runtime.RunUntilComplete(h.Swap(0, 2, 1, 2));
 
@@ -134,7 +117,7 @@ public class Match3GameMoveTests
     [Fact]
     public void AMoveThatUsesUpTheLimitOffersToContinueTwoSecondsAfterItHasResolved()
     {
-        using var h = Started(Boards.TopLeftMove, moves: 1);
+        using var h = TestGameHarness.Started(Boards.TopLeftMove, moves: 1);
         var asked = false;
         h.Game.AskPlayagain += (_, _) => asked = true;
 
@@ -149,7 +132,7 @@ public class Match3GameMoveTests
     [Fact]
     public void AFailingJobDoesNotLockTheBoard()
     {
-        using var h = Started(Boards.TopLeftMove);
+        using var h = TestGameHarness.Started(Boards.TopLeftMove);
         h.Fill.FailNextSolve = new InvalidOperationException("job broke");
 
         var move = h.Swap(0, 2, 1, 2);
@@ -163,7 +146,7 @@ public class Match3GameMoveTests
     [Fact]
     public void AFailingSwapAnimationReleasesBothCellsAndTheCount()
     {
-        using var h = Started(Boards.TopLeftMove);
+        using var h = TestGameHarness.Started(Boards.TopLeftMove);
         h.Swapper.FailNext = new InvalidOperationException("swap broke");
 
         Assert.Throws<InvalidOperationException>(() => h.Runtime.RunUntilComplete(h.Swap(0, 2, 1, 2)));

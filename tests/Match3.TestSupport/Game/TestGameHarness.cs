@@ -38,6 +38,24 @@ public sealed class TestGameHarness : IDisposable
         Refill = new TestFallRefill(Runtime, Game, Source);
     }
 
+    /// <summary>A one-board game started and settled, its log cleared of the start.</summary>
+    public static TestGameHarness Started(string[] rows, int moves = 20)
+    {
+        var h = new TestGameHarness(rows, moves);
+        try
+        {
+            h.StartAndRun();
+            h.Settle();
+            h.Log.Clear();
+            return h;
+        }
+        catch
+        {
+            h.Dispose();
+            throw;
+        }
+    }
+
     public EngineRuntime Runtime { get; }
     public List<string> Log { get; } = new();
     /// <summary>The slots of the board being played (the next board's once <see cref="NextBoard"/> has run).</summary>
