@@ -290,20 +290,7 @@ public sealed partial class PixelImage
             }
         }
         if (bx1 < 0) return;
-        bool solid = paint is SolidPaint;
-        paint.Sample(0, 0, out float r, out float g, out float bl, out float al);
-        for (int y = by0; y <= by1; y++)
-        {
-            int row = y * Width;
-            for (int x = bx0; x <= bx1; x++)
-            {
-                float c = cov[row + x];
-                if (c <= 0f) continue;
-                cov[row + x] = 0f;
-                if (!solid) paint.Sample(x + 0.5f, y + 0.5f, out r, out g, out bl, out al);
-                BlendAt((row + x) * 4, r, g, bl, al * c);
-            }
-        }
+        BlendCoverage(cov, paint, bx0, by0, bx1, by1);
     }
 
     /// <summary>A chain of segments whose width changes from point to point (tapered strands, fibres).</summary>
@@ -338,6 +325,12 @@ public sealed partial class PixelImage
             }
         }
         if (bx1 < 0) return;
+        BlendCoverage(cov, paint, bx0, by0, bx1, by1);
+    }
+
+    /// <summary>Paints the gathered coverage inside the box and leaves the scratch zeroed again.</summary>
+    private void BlendCoverage(float[] cov, Paint paint, int bx0, int by0, int bx1, int by1)
+    {
         bool solid = paint is SolidPaint;
         paint.Sample(0, 0, out float r, out float g, out float bl, out float al);
         for (int y = by0; y <= by1; y++)
