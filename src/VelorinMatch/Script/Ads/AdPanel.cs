@@ -29,6 +29,8 @@ public sealed class AdPanel : Behaviour
     private Action? _onCompleted;
     private Action<AdOutcome>? _onClosed;
     private bool _completed, _closed;
+    // What the texts last showed: they change once a second, not every frame.
+    private (AdKind Kind, bool Completed, int Seconds)? _shownTexts;
 
     /// <summary>True once the countdown has run out.</summary>
     public bool IsCompleted => _completed;
@@ -176,8 +178,10 @@ public sealed class AdPanel : Behaviour
         progressFill.FillAmount = share;
         countdownRing.FillAmount = 1f - share;
         var seconds = (int)MathF.Ceiling(remaining);
-        countdownText.Text = _completed ? "" : seconds.ToString(CultureInfo.InvariantCulture);
         doneMark.GameObject.SetActive(_completed);
+        if (_shownTexts == (kind, _completed, seconds)) return;
+        _shownTexts = (kind, _completed, seconds);
+        countdownText.Text = _completed ? "" : seconds.ToString(CultureInfo.InvariantCulture);
         statusText.Text = (kind, _completed) switch
         {
             (AdKind.Rewarded, false) => $"Watch to the end for your reward: {seconds} s",
