@@ -2,6 +2,7 @@ using System.Numerics;
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using Match3.Infrastructure.SequenceDetectors;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
@@ -71,18 +72,5 @@ internal static class ShapeMatch
         return idInk;
     }
 
-    public static GridPosition[][] Table(params int[][] rows)
-    {
-        var table = new GridPosition[rows.Length][];
-        for (var p = 0; p < rows.Length; p++)
-        {
-            var row = rows[p];
-            var pattern = new GridPosition[row.Length / 2];
-            for (var i = 0; i < pattern.Length; i++)
-                pattern[i] = new GridPosition(row[2 * i], row[2 * i + 1]);
-            table[p] = pattern;
-        }
-
-        return table;
-    }
+    public static GridPosition[][] Table(params int[][] rows) => AlmostSequencePattern.Table(rows);
 }
