@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using VelorinMatch.Dev;
+using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.Dev;
 
@@ -15,14 +16,7 @@ public sealed class GallerySceneTests
         using var host = new HeadlessHost();
         GalleryScene.Register();
         SceneManager.LoadScene(GalleryScene.Name);
-        var errors = new List<string>();
-        var sink = Debug.Sink;
-        Debug.Sink = (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
-        try
-        {
-            GameLoop.Run(rt, host, new GameLoopOptions { MaxFrames = 10 });
-        }
-        finally { Debug.Sink = sink; }
+        var errors = HeadlessRun.Errors(rt, host, 10);
 
         Assert.Empty(errors);
         var grid = EngineObject.FindFirstObjectByType<GridLayoutGroup>()!;

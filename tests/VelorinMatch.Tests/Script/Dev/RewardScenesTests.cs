@@ -3,6 +3,7 @@ using Engine.Hosting;
 using VelorinMatch.Ads;
 using VelorinMatch.Dev;
 using VelorinMatch.Gift;
+using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.Dev;
 
@@ -15,15 +16,7 @@ public sealed class RewardScenesTests : HeadlessApp
         AdScene.Register();
         ChestScene.Register();
         SceneManager.LoadScene(scene);
-        var errors = new List<string>();
-        var sink = Debug.Sink;
-        Debug.Sink = (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
-        try
-        {
-            GameLoop.Run(Rt, host, new GameLoopOptions { MaxFrames = frames });
-        }
-        finally { Debug.Sink = sink; }
-        return errors;
+        return HeadlessRun.Errors(Rt, host, frames);
     }
 
     [Fact]
