@@ -24,6 +24,14 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet build VelorinMatch.slnx -c Debug -warnaserror 2>&1 | tail -n 3
 [ "${PIPESTATUS[0]}" -eq 0 ] || { echo "0 passed, 1 failed"; exit 1; }
 
+# Formatting is part of the build: a file that `dotnet format` would change fails the run.
+if ! dotnet format VelorinMatch.slnx --verify-no-changes --no-restore >/tmp/velorin-format.log 2>&1; then
+  grep -m 20 -E 'error|warning' /tmp/velorin-format.log
+  echo "dotnet format found files to fix (run: dotnet format VelorinMatch.slnx)"
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
 log=$(mktemp)
 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test VelorinMatch.slnx --no-build -c Debug "$@" 2>&1 | tee "$log"
 rc=${PIPESTATUS[0]}

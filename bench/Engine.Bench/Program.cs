@@ -64,23 +64,23 @@ internal static class BenchBoard
         var items = new[] { MakeSprite("green", EColor.FromBytes(112, 196, 104)), MakeSprite("red", EColor.FromBytes(228, 78, 84)), MakeSprite("blue", EColor.FromBytes(76, 142, 232)) };
         var board = new GameObject("Board");
         for (int r = 0; r < 9; r++)
-        for (int c = 0; c < 9; c++)
-        {
-            var cell = new GameObject($"Cell {r},{c}");
-            cell.Transform.SetParent(board.Transform, false);
-            cell.Transform.LocalPosition = new Vector3((c - 4) * 0.6f, (4 - r) * 0.6f, 0);
-            var t = cell.AddComponent<SpriteRenderer>();
-            t.Sprite = tile;
-            t.SortingLayerName = "Tile";
-            var g = cell.AddComponent<SortingGroup>();
-            g.SortingLayerName = "Foreground";
-            g.Enabled = false;
-            var item = new GameObject("Item");
-            item.Transform.SetParent(cell.Transform, false);
-            var ir = item.AddComponent<SpriteRenderer>();
-            ir.Sprite = items[(r * 9 + c) % 3];
-            ir.SortingLayerName = "Item";
-        }
+            for (int c = 0; c < 9; c++)
+            {
+                var cell = new GameObject($"Cell {r},{c}");
+                cell.Transform.SetParent(board.Transform, false);
+                cell.Transform.LocalPosition = new Vector3((c - 4) * 0.6f, (4 - r) * 0.6f, 0);
+                var t = cell.AddComponent<SpriteRenderer>();
+                t.Sprite = tile;
+                t.SortingLayerName = "Tile";
+                var g = cell.AddComponent<SortingGroup>();
+                g.SortingLayerName = "Foreground";
+                g.Enabled = false;
+                var item = new GameObject("Item");
+                item.Transform.SetParent(cell.Transform, false);
+                var ir = item.AddComponent<SpriteRenderer>();
+                ir.Sprite = items[(r * 9 + c) % 3];
+                ir.SortingLayerName = "Item";
+            }
         var canvasGo = new GameObject("HUD");
         var canvas = canvasGo.AddComponent<Canvas>();
         canvasGo.AddComponent<CanvasScaler>();

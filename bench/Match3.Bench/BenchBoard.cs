@@ -17,16 +17,16 @@ internal sealed class BenchBoard : IGameBoard<IStageGridSlot>
     {
         _slots = new IStageGridSlot[rows.Length, rows[0].Length];
         for (var r = 0; r < rows.Length; r++)
-        for (var c = 0; c < rows[r].Length; c++)
-        {
-            var position = new GridPosition(r, c);
-            var tile = new PlainTile();
-            tile.SetWorldPosition(new Vector3(c, -r, 0));
-            var slot = new StageGridSlot(tile, position, 0);
-            slot.SetState(tile);
-            slot.SetItem(new BenchItem("GRBYP".IndexOf(rows[r][c]), new Vector3(c, -r, 0)));
-            _slots[r, c] = slot;
-        }
+            for (var c = 0; c < rows[r].Length; c++)
+            {
+                var position = new GridPosition(r, c);
+                var tile = new PlainTile();
+                tile.SetWorldPosition(new Vector3(c, -r, 0));
+                var slot = new StageGridSlot(tile, position, 0);
+                slot.SetState(tile);
+                slot.SetItem(new BenchItem("GRBYP".IndexOf(rows[r][c]), new Vector3(c, -r, 0)));
+                _slots[r, c] = slot;
+            }
     }
 
     /// <summary>Five colours in a cycle that leaves no match and no possible move.</summary>

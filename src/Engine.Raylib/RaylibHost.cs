@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.RaylibBackend.Audio;
 using Engine.RaylibBackend.Rendering;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;

@@ -110,14 +110,14 @@ public sealed class PresentationWindowTests
         {
             int lit = 0, stray = 0;
             for (int y = 0; y < 200; y++)
-            for (int x = 0; x < 200; x++)
-            {
-                var (r, g, b) = px(x, y);
-                bool white = r > 128 && g > 128 && b > 128;
-                bool inLabel = x >= 10 && x < 190 && y >= 10 && y < 70;
-                if (white && inLabel) lit++;
-                else if (white) stray++;
-            }
+                for (int x = 0; x < 200; x++)
+                {
+                    var (r, g, b) = px(x, y);
+                    bool white = r > 128 && g > 128 && b > 128;
+                    bool inLabel = x >= 10 && x < 190 && y >= 10 && y < 70;
+                    if (white && inLabel) lit++;
+                    else if (white) stray++;
+                }
             Assert.True(lit > 150, $"the label lit only {lit} pixels");
             Assert.Equal(0, stray);
 

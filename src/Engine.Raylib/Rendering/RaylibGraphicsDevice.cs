@@ -2,10 +2,10 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
-using EColor = Engine.Color;
-using ETexture = Engine.Rendering.Texture;
-using EFont = Engine.Rendering.FontFace;
 using EBlend = Engine.Rendering.BlendMode;
+using EColor = Engine.Color;
+using EFont = Engine.Rendering.FontFace;
+using ETexture = Engine.Rendering.Texture;
 using RColor = Raylib_cs.Color;
 
 namespace Engine.RaylibBackend.Rendering;

@@ -79,7 +79,10 @@ public abstract class GradientPaint : Paint
 
 public sealed class LinearGradient : GradientPaint
 {
-    public float X0 { get; } public float Y0 { get; } public float X1 { get; } public float Y1 { get; }
+    public float X0 { get; }
+    public float Y0 { get; }
+    public float X1 { get; }
+    public float Y1 { get; }
     private readonly float _dx, _dy, _inv;
 
     public LinearGradient(float x0, float y0, float x1, float y1, params GradientStop[] stops) : base(stops)
@@ -102,7 +105,10 @@ public sealed class LinearGradient : GradientPaint
 /// <summary>Elliptical radial gradient: offset 0 at the centre, 1 on the ellipse (rx, ry).</summary>
 public sealed class RadialGradient : GradientPaint
 {
-    public float Cx { get; } public float Cy { get; } public float Rx { get; } public float Ry { get; }
+    public float Cx { get; }
+    public float Cy { get; }
+    public float Rx { get; }
+    public float Ry { get; }
     private readonly float _irx, _iry;
 
     public RadialGradient(float cx, float cy, float rx, float ry, params GradientStop[] stops) : base(stops)

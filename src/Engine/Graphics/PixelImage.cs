@@ -117,28 +117,28 @@ public sealed partial class PixelImage
         switch (Mode)
         {
             case BlendMode.Normal:
-            {
-                oa = sa + da * (1f - sa);
-                if (oa <= 0f) return;
-                float k = da * (1f - sa);
-                float io = 1f / oa;
-                or = (sr * sa + dr * k) * io; og = (sg * sa + dg * k) * io; ob = (sb * sa + db * k) * io;
-                break;
-            }
+                {
+                    oa = sa + da * (1f - sa);
+                    if (oa <= 0f) return;
+                    float k = da * (1f - sa);
+                    float io = 1f / oa;
+                    or = (sr * sa + dr * k) * io; og = (sg * sa + dg * k) * io; ob = (sb * sa + db * k) * io;
+                    break;
+                }
             case BlendMode.Atop:
                 if (da <= 0f) return;
                 oa = da;
                 or = sr * sa + dr * (1f - sa); og = sg * sa + dg * (1f - sa); ob = sb * sa + db * (1f - sa);
                 break;
             case BlendMode.Behind:
-            {
-                oa = da + sa * (1f - da);
-                if (oa <= 0f) return;
-                float k = sa * (1f - da);
-                float io = 1f / oa;
-                or = (dr * da + sr * k) * io; og = (dg * da + sg * k) * io; ob = (db * da + sb * k) * io;
-                break;
-            }
+                {
+                    oa = da + sa * (1f - da);
+                    if (oa <= 0f) return;
+                    float k = sa * (1f - da);
+                    float io = 1f / oa;
+                    or = (dr * da + sr * k) * io; og = (dg * da + sg * k) * io; ob = (db * da + sb * k) * io;
+                    break;
+                }
             case BlendMode.Erase:
                 oa = da * (1f - sa); or = dr; og = dg; ob = db;
                 break;

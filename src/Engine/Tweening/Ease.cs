@@ -68,13 +68,13 @@ public static class EaseCurves
             case Ease.InBack: { var s = overshootOrAmplitude; return t * t * ((s + 1f) * t - s); }
             case Ease.OutBack: { var s = overshootOrAmplitude; var u = t - 1f; return u * u * ((s + 1f) * u + s) + 1f; }
             case Ease.InOutBack:
-            {
-                var s = overshootOrAmplitude * 1.525f;
-                var u = t * 2f;
-                if (u < 1f) return 0.5f * (u * u * ((s + 1f) * u - s));
-                u -= 2f;
-                return 0.5f * (u * u * ((s + 1f) * u + s) + 2f);
-            }
+                {
+                    var s = overshootOrAmplitude * 1.525f;
+                    var u = t * 2f;
+                    if (u < 1f) return 0.5f * (u * u * ((s + 1f) * u - s));
+                    u -= 2f;
+                    return 0.5f * (u * u * ((s + 1f) * u + s) + 2f);
+                }
             case Ease.InElastic: return 1f - Elastic(1f - t, overshootOrAmplitude, period);
             case Ease.OutElastic: return Elastic(t, overshootOrAmplitude, period);
             case Ease.InOutElastic:

@@ -158,7 +158,8 @@ public static class TransformTweens
             var to = offsets[i];
             if (p >= 1f) { t.LocalRotationZ = start; return; }
             t.LocalRotationZ = start + from + (to - from) * (0.5f - 0.5f * MathF.Cos(f * MathF.PI));
-        }) { RawTime = true };
+        })
+        { RawTime = true };
         return tw.SetTarget(t);
     }
 

@@ -145,8 +145,8 @@ public sealed class Image : Graphic
         Span<float> us = stackalloc float[] { 0, b.Left / pw, 1 - b.Right / pw, 1 };
         Span<float> vs = stackalloc float[] { 0, b.Bottom / ph, 1 - b.Top / ph, 1 };
         for (int yi = 0; yi < 3; yi++)
-        for (int xi = 0; xi < 3; xi++)
-            DrawPart(d, tex, m, xs[xi], ys[yi], xs[xi + 1], ys[yi + 1], uv.At(us[xi], vs[yi]), uv.At(us[xi + 1], vs[yi + 1]), c);
+            for (int xi = 0; xi < 3; xi++)
+                DrawPart(d, tex, m, xs[xi], ys[yi], xs[xi + 1], ys[yi + 1], uv.At(us[xi], vs[yi]), uv.At(us[xi + 1], vs[yi + 1]), c);
     }
 
     private void DrawRadial(IGraphicsDevice d, Texture tex, UvRect uv, in Matrix3x2 m, float x0, float y0, float x1, float y1, Color c)

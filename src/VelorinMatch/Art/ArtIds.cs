@@ -17,10 +17,13 @@ public static class ArtIds
     /// <summary>Cells a tile covers, (rows, columns): patches in their stored orientation and the pink giant.</summary>
     public static (int Rows, int Cols) PatchSize(int tileId) => (TileGroup)tileId switch
     {
-        TileGroup.Patch1x2 => (2, 1), TileGroup.Patch2x1 => (1, 2),
-        TileGroup.Patch1x3 => (3, 1), TileGroup.Patch3x1 => (1, 3),
+        TileGroup.Patch1x2 => (2, 1),
+        TileGroup.Patch2x1 => (1, 2),
+        TileGroup.Patch1x3 => (3, 1),
+        TileGroup.Patch3x1 => (1, 3),
         TileGroup.Patch2x2 => (2, 2),
-        TileGroup.Patch2x3 => (2, 3), TileGroup.Patch3x2 => (3, 2),
+        TileGroup.Patch2x3 => (2, 3),
+        TileGroup.Patch3x2 => (3, 2),
         TileGroup.Patch3x3 => (3, 3),
         TileGroup.PinkGiant => (2, 2),
         _ => (1, 1),

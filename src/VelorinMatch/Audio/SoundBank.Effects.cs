@@ -87,8 +87,17 @@ public sealed partial class SoundBank
         var s = Buffer(0.95f);
         Tone Wah(float a, float b, float len) => new()
         {
-            Wave = Waveform.Saw, Frequency = a, EndFrequency = b, Duration = len, Volume = 0.5f,
-            Envelope = new Adsr(0.02f, 0.1f, 0.7f, 0.15f), LowPassHz = 600, LowPassEndHz = 1500, Resonance = 1.5f, VibratoHz = 6, VibratoDepth = 0.15f,
+            Wave = Waveform.Saw,
+            Frequency = a,
+            EndFrequency = b,
+            Duration = len,
+            Volume = 0.5f,
+            Envelope = new Adsr(0.02f, 0.1f, 0.7f, 0.15f),
+            LowPassHz = 600,
+            LowPassEndHz = 1500,
+            Resonance = 1.5f,
+            VibratoHz = 6,
+            VibratoDepth = 0.15f,
         };
         Synth.RenderInto(s, 0, Wah(Hz(67), Hz(66), 0.22f), SampleRate);
         Synth.RenderInto(s, N(0.3f), Wah(Hz(63), Hz(60), 0.42f), SampleRate);

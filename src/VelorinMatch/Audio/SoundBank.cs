@@ -70,7 +70,10 @@ public sealed partial class SoundBank
     /// <summary>A small bell or music box: a sine with inharmonic partials that fade faster than the body.</summary>
     private static Tone Bell(float hz, float length, float volume) => new()
     {
-        Wave = Waveform.Sine, Frequency = hz, Duration = 0.01f, Volume = volume,
+        Wave = Waveform.Sine,
+        Frequency = hz,
+        Duration = 0.01f,
+        Volume = volume,
         Envelope = new Adsr(0.002f, length, 0f, length * 0.6f),
         Partials = [(2.0f, 0.45f), (3.01f, 0.22f), (4.17f, 0.12f), (5.43f, 0.05f)],
         PartialDecay = 3f,
@@ -79,7 +82,10 @@ public sealed partial class SoundBank
     /// <summary>A soft wooden mallet (marimba-like): fundamental and a fast-dying fourth harmonic.</summary>
     private static Tone Mallet(float hz, float length, float volume) => new()
     {
-        Wave = Waveform.Sine, Frequency = hz, Duration = 0.01f, Volume = volume,
+        Wave = Waveform.Sine,
+        Frequency = hz,
+        Duration = 0.01f,
+        Volume = volume,
         Envelope = new Adsr(0.003f, length, 0f, length * 0.5f),
         Partials = [(4.0f, 0.35f), (10.0f, 0.08f)],
         PartialDecay = 6f,
@@ -87,9 +93,16 @@ public sealed partial class SoundBank
 
     private static Tone PadNote(float hz, float length, float volume) => new()
     {
-        Wave = Waveform.Triangle, Frequency = hz, Duration = length, Volume = volume,
-        Envelope = new Adsr(0.35f, 0.3f, 0.75f, 0.6f), DetuneCents = 7f, LowPassHz = 1400f, Resonance = 0.6f,
-        VibratoHz = 4.5f, VibratoDepth = 0.04f,
+        Wave = Waveform.Triangle,
+        Frequency = hz,
+        Duration = length,
+        Volume = volume,
+        Envelope = new Adsr(0.35f, 0.3f, 0.75f, 0.6f),
+        DetuneCents = 7f,
+        LowPassHz = 1400f,
+        Resonance = 0.6f,
+        VibratoHz = 4.5f,
+        VibratoDepth = 0.04f,
     };
 
     private AudioClipData Finish(string name, float[] s, float peak, bool loop = false)

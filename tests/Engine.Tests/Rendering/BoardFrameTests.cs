@@ -14,24 +14,24 @@ public class BoardFrameTests
         var itemSprite = new Sprite("item", new Texture(64, 64, name: "item"), pixelsPerUnit: 100);
         var board = new GameObject("Board");
         for (int r = 0; r < 9; r++)
-        for (int c = 0; c < 9; c++)
-        {
-            var cell = new GameObject($"Cell {r},{c}");
-            cell.Transform.SetParent(board.Transform, false);
-            cell.Transform.LocalPosition = new Vector3((c - 4) * 0.6f, (4 - r) * 0.6f, 0);
-            var tile = cell.AddComponent<SpriteRenderer>();
-            tile.Sprite = tileSprite;
-            tile.SortingLayerName = "Tile";
-            var g = cell.AddComponent<SortingGroup>();
-            g.SortingLayerName = "Foreground";
-            g.Enabled = false;
-            var item = new GameObject("Item");
-            item.Transform.SetParent(cell.Transform, false);
-            var ir = item.AddComponent<SpriteRenderer>();
-            ir.Sprite = itemSprite;
-            ir.SortingLayerName = "Item";
-            ir.Color = new Color(1, 0.8f, 0.9f);
-        }
+            for (int c = 0; c < 9; c++)
+            {
+                var cell = new GameObject($"Cell {r},{c}");
+                cell.Transform.SetParent(board.Transform, false);
+                cell.Transform.LocalPosition = new Vector3((c - 4) * 0.6f, (4 - r) * 0.6f, 0);
+                var tile = cell.AddComponent<SpriteRenderer>();
+                tile.Sprite = tileSprite;
+                tile.SortingLayerName = "Tile";
+                var g = cell.AddComponent<SortingGroup>();
+                g.SortingLayerName = "Foreground";
+                g.Enabled = false;
+                var item = new GameObject("Item");
+                item.Transform.SetParent(cell.Transform, false);
+                var ir = item.AddComponent<SpriteRenderer>();
+                ir.Sprite = itemSprite;
+                ir.SortingLayerName = "Item";
+                ir.Color = new Color(1, 0.8f, 0.9f);
+            }
         var hud = f.Canvas("HUD");
         var top = UiFixture.Element(hud, "Top", 0, 860, 1080, 200);
         top.AddComponent<Image>().Color = new Color(0.3f, 0.2f, 0.3f);

@@ -96,11 +96,11 @@ public sealed class TestBombDetector() : TestBoosterDetector(TestIds.Bomb)
     protected override IEnumerable<GridPosition> Cells(IGameBoard<TestSlot> board, GridPosition origin, GridPosition[] given)
     {
         for (var row = -1; row <= 1; row++)
-        for (var column = -1; column <= 1; column++)
-        {
-            var cell = origin + new GridPosition(row, column);
-            if (board.IsPositionOnGrid(cell)) yield return cell;
-        }
+            for (var column = -1; column <= 1; column++)
+            {
+                var cell = origin + new GridPosition(row, column);
+                if (board.IsPositionOnGrid(cell)) yield return cell;
+            }
     }
 }
 
@@ -120,12 +120,12 @@ public sealed class TestPinDetector() : TestBoosterDetector(TestIds.Pin)
 
         var cells = new List<GridPosition>();
         for (var row = 0; row < board.RowCount; row++)
-        for (var column = 0; column < board.ColumnCount; column++)
-        {
-            if (board[row, column].Item is not { } item || !TestIds.IsColor(item.ContentId)) continue;
-            if (color < 0) color = item.ContentId;
-            if (item.ContentId == color) cells.Add(new GridPosition(row, column));
-        }
+            for (var column = 0; column < board.ColumnCount; column++)
+            {
+                if (board[row, column].Item is not { } item || !TestIds.IsColor(item.ContentId)) continue;
+                if (color < 0) color = item.ContentId;
+                if (item.ContentId == color) cells.Add(new GridPosition(row, column));
+            }
 
         return cells;
     }
@@ -165,12 +165,12 @@ public sealed class TestBonusDetector : IRemainingMoveDetector<TestSlot>
     {
         var sequences = new List<App.ItemSequence<TestSlot>>();
         for (var row = 0; row < gameBoard.RowCount && sequences.Count < totalMove; row++)
-        for (var column = 0; column < gameBoard.ColumnCount && sequences.Count < totalMove; column++)
-        {
-            var slot = gameBoard[row, column];
-            if (TestMatchRules.IsMatchable(slot))
-                sequences.Add(new App.ItemSequence<TestSlot>(GetType(), [slot], slot, default, 0, 0, -1, null, null));
-        }
+            for (var column = 0; column < gameBoard.ColumnCount && sequences.Count < totalMove; column++)
+            {
+                var slot = gameBoard[row, column];
+                if (TestMatchRules.IsMatchable(slot))
+                    sequences.Add(new App.ItemSequence<TestSlot>(GetType(), [slot], slot, default, 0, 0, -1, null, null));
+            }
 
         return sequences;
     }

@@ -113,11 +113,11 @@ public sealed class StageTestBoard : IGameBoard<IStageGridSlot>
     {
         var positions = new List<GridPosition>();
         for (var row = 0; row < RowCount; row++)
-        for (var column = 0; column < ColumnCount; column++)
-        {
-            var slot = _slots[row, column];
-            if (slot.State.GroupId != 0 && slot.HasItem && !slot.IsObstacle) positions.Add(slot.GridPosition);
-        }
+            for (var column = 0; column < ColumnCount; column++)
+            {
+                var slot = _slots[row, column];
+                if (slot.State.GroupId != 0 && slot.HasItem && !slot.IsObstacle) positions.Add(slot.GridPosition);
+            }
 
         return positions.ToArray();
     }

@@ -2,8 +2,8 @@ using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
 using Match3.Infrastructure;
-using AppContext = VelorinMatch.GameModes.AppContext;
 using VelorinMatch.GameModes.Common.Interfaces;
+using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace VelorinMatch.Tests.TestSupport;
 

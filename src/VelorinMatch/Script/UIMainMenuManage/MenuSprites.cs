@@ -1,9 +1,9 @@
 using Engine.Graphics;
 using Engine.Rendering;
-using BlendMode = Engine.Graphics.BlendMode;
 using VelorinMatch.Art;
 using static VelorinMatch.Art.Canvas;
 using ArtCanvas = VelorinMatch.Art.Canvas;
+using BlendMode = Engine.Graphics.BlendMode;
 
 namespace VelorinMatch;
 

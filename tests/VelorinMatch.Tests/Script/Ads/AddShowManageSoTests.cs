@@ -73,7 +73,10 @@ public sealed class AddShowManageSoTests : HeadlessApp
         var shipped = DataAsset.Load<AddShowManageSo>(AddShowManageSo.FileName);
         var rebuilt = new AddShowManageSo
         {
-            _levelSo = Levels(100), fromLevel = shipped.fromLevel, interval = shipped.interval, maxIntervalPlus = shipped.maxIntervalPlus,
+            _levelSo = Levels(100),
+            fromLevel = shipped.fromLevel,
+            interval = shipped.interval,
+            maxIntervalPlus = shipped.maxIntervalPlus,
         };
         rebuilt.RefreshAdds();
         Assert.Equal((5, 3, 5), (shipped.fromLevel, shipped.interval, shipped.maxIntervalPlus));

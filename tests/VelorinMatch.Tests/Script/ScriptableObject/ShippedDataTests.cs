@@ -1,7 +1,7 @@
-using VelorinMatch.GameModes.Common.Enums;
 using Quenzar.DialogueSystem;
 using Quenzar.Gallery;
 using VelorinMatch.DataSO;
+using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.Story;
 
 namespace VelorinMatch.Tests.Script.ScriptableObject;

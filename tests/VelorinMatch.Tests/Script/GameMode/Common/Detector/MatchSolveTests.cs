@@ -1,8 +1,8 @@
 using Match3.Core.Structs;
-using AppContext = VelorinMatch.GameModes.AppContext;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
+using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.Detector;
 

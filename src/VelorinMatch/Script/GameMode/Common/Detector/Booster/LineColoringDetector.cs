@@ -1,8 +1,8 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.GameModes.Common.ItemObstacle;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
 

@@ -100,15 +100,15 @@ public static class LineMatchCombination
         var seen = new List<int>();
 
         for (var row = 0; row < gameBoard.RowCount; row++)
-        for (var column = 0; column < gameBoard.ColumnCount; column++)
-        {
-            var slot = gameBoard[row, column];
-            if (!gameBoard.IsPositionOnBoard(slot.GridPosition) || slot.State.GroupId != PlainTile || !slot.HasItem) continue;
-            var id = slot.ItemId;
-            if (!defaults.IsInRangeColor(id) || seen.Contains(id)) continue;
-            seen.Add(id);
-            if (!Contains(pinColors.idColorToPin, id)) free.Add(id);
-        }
+            for (var column = 0; column < gameBoard.ColumnCount; column++)
+            {
+                var slot = gameBoard[row, column];
+                if (!gameBoard.IsPositionOnBoard(slot.GridPosition) || slot.State.GroupId != PlainTile || !slot.HasItem) continue;
+                var id = slot.ItemId;
+                if (!defaults.IsInRangeColor(id) || seen.Contains(id)) continue;
+                seen.Add(id);
+                if (!Contains(pinColors.idColorToPin, id)) free.Add(id);
+            }
 
         return free.Count == 0 ? -1 : free[GameRandom.Range(0, free.Count)];
     }
@@ -236,24 +236,24 @@ public static class LineMatchCombination
         var drawScissors = idxPwu is PowerUpGroup.ScissorsVertical or PowerUpGroup.ScissorsHorizontal;
 
         for (var row = 0; row < gameBoard.RowCount; row++)
-        for (var column = 0; column < gameBoard.ColumnCount; column++)
-        {
-            var slot = gameBoard[row, column];
-            if (!slot.HasItem || slot.State.GroupId != PlainTile || CheckAvailableSlot(slot)) continue;
+            for (var column = 0; column < gameBoard.ColumnCount; column++)
+            {
+                var slot = gameBoard[row, column];
+                if (!slot.HasItem || slot.State.GroupId != PlainTile || CheckAvailableSlot(slot)) continue;
 
-            if (ReferenceEquals(slot, slotSwap))
-            {
-                cells.Add(slot);
+                if (ReferenceEquals(slot, slotSwap))
+                {
+                    cells.Add(slot);
+                }
+                else if (slot.ItemId == pinColor && !isTesting)
+                {
+                    pinCombine.Add(slot.GridPosition);
+                    pinCombineId.Add(drawScissors
+                        ? GameRandom.Value >= 0.5f ? (int)PowerUpGroup.ScissorsVertical : (int)PowerUpGroup.ScissorsHorizontal
+                        : (int)idxPwu);
+                    cells.Add(slot);
+                }
             }
-            else if (slot.ItemId == pinColor && !isTesting)
-            {
-                pinCombine.Add(slot.GridPosition);
-                pinCombineId.Add(drawScissors
-                    ? GameRandom.Value >= 0.5f ? (int)PowerUpGroup.ScissorsVertical : (int)PowerUpGroup.ScissorsHorizontal
-                    : (int)idxPwu);
-                cells.Add(slot);
-            }
-        }
 
         var pinSlot = gameBoard[gridPosition];
         cells.Add(pinSlot);
@@ -269,14 +269,14 @@ public static class LineMatchCombination
         // covered exactly.
         var cells = new List<IStageGridSlot>(gameBoard.RowCount * gameBoard.ColumnCount);
         for (var row = 0; row < gameBoard.RowCount; row++)
-        for (var column = 0; column < gameBoard.ColumnCount; column++)
-        {
-            var position = new GridPosition(row, column);
-            if (!gameBoard.IsPositionItemOnBoard(position)) continue;
-            var slot = gameBoard[position];
-            if (slot.State.GroupId == HoleTile || CheckAvailableSlot(slot)) continue;
-            cells.Add(slot);
-        }
+            for (var column = 0; column < gameBoard.ColumnCount; column++)
+            {
+                var position = new GridPosition(row, column);
+                if (!gameBoard.IsPositionItemOnBoard(position)) continue;
+                var slot = gameBoard[position];
+                if (slot.State.GroupId == HoleTile || CheckAvailableSlot(slot)) continue;
+                cells.Add(slot);
+            }
 
         var pinSlot = gameBoard[gridPosition];
         return new ItemSequence<IStageGridSlot>(typeScr, cells, pinSlot, ItemOrTilePosition(pinSlot), idInk, 0, idxPwu, null, null);

@@ -100,13 +100,13 @@ public sealed class LinePinColorDetector : IBoosterDetector<IStageGridSlot>
     {
         var cells = new List<IStageGridSlot>();
         for (var row = 0; row < gameBoard.RowCount; row++)
-        for (var column = 0; column < gameBoard.ColumnCount; column++)
-        {
-            var slot = gameBoard[row, column];
-            if (slot.State.GroupId == 0 || !slot.HasItem || !slot.State.IsCanSolve || LineMatchCombination.CheckAvailableSlot(slot))
-                continue;
-            if (slot.ItemId == idColor) cells.Add(slot);
-        }
+            for (var column = 0; column < gameBoard.ColumnCount; column++)
+            {
+                var slot = gameBoard[row, column];
+                if (slot.State.GroupId == 0 || !slot.HasItem || !slot.State.IsCanSolve || LineMatchCombination.CheckAvailableSlot(slot))
+                    continue;
+                if (slot.ItemId == idColor) cells.Add(slot);
+            }
 
         var pinSlot = gameBoard[gridPositionPowerUp];
         cells.Add(pinSlot);

@@ -33,14 +33,14 @@ public sealed class LineRemainingMoveDetector : IRemainingMoveDetector<IStageGri
         var listed = new List<IStageGridSlot>();
         var candidates = new List<IStageGridSlot>();
         for (var row = 0; row < gameBoard.RowCount; row++)
-        for (var column = 0; column < gameBoard.ColumnCount; column++)
-        {
-            var slot = gameBoard[row, column];
-            if (slot.State.GroupId != PlainTile) continue;
-            if (!slot.HasItem) candidates.Add(slot);
-            else if (defaults.IsInRangePowerUp(slot.ItemId)) listed.Add(slot);
-            else if (defaults.IsInRangeColor(slot.ItemId)) candidates.Add(slot);
-        }
+            for (var column = 0; column < gameBoard.ColumnCount; column++)
+            {
+                var slot = gameBoard[row, column];
+                if (slot.State.GroupId != PlainTile) continue;
+                if (!slot.HasItem) candidates.Add(slot);
+                else if (defaults.IsInRangePowerUp(slot.ItemId)) listed.Add(slot);
+                else if (defaults.IsInRangeColor(slot.ItemId)) candidates.Add(slot);
+            }
 
         for (var move = 0; move < totalMove && candidates.Count > 0; move++)
         {

@@ -198,7 +198,8 @@ public class PowerUpDetectorTests
         board.SetTile(1, 1, TestObstacleTile.Ice(lives: 2));
         var cells = new List<IStageGridSlot> { board[0, 0], board[1, 1], board[1, 0] };
         var sequence = new ItemSequence<IStageGridSlot>(typeof(object), cells, board[0, 2], new Vector3(2, 0, 0), 301,
-            (int)MatchGroup.ScissorsVerXHammer, 100, [P(1, 2)], [101]) { SlotPowerup2 = board[0, 0] };
+            (int)MatchGroup.ScissorsVerXHammer, 100, [P(1, 2)], [101])
+        { SlotPowerup2 = board[0, 0] };
         var solved = new SolvedData<IStageGridSlot>([sequence], new Match3.App.GridSlotSet<IStageGridSlot>());
 
         var record = Assert.Single(AppContext.GetPowerUpDetector().DetecMatchModel(solved));
