@@ -31,7 +31,7 @@ public class GameBoardHintTests
     private static readonly Func<CancellationToken, Task> NoWait = _ => Task.CompletedTask;
 
     [Fact]
-    public async Task More_than_five_hints_give_five_power_moves_first_in_scan_order()
+    public async Task MoreThanFiveHintsGiveFivePowerMovesFirstInScanOrder()
     {
         var (board, positions) = Row(10);
         var hint = new GameBoardHint<TestSlot>(
@@ -47,7 +47,7 @@ public class GameBoardHintTests
     }
 
     [Fact]
-    public async Task A_token_cancelled_before_the_call_gives_an_empty_result_without_scanning()
+    public async Task ATokenCancelledBeforeTheCallGivesAnEmptyResultWithoutScanning()
     {
         var (board, positions) = Row(5);
         var detector = new ScriptedHintDetector(0, typeof(KindA));
@@ -66,7 +66,7 @@ public class GameBoardHintTests
     [InlineData(40, 1)]
     [InlineData(41, 2)]
     [InlineData(81, 4)]
-    public async Task The_scan_gives_a_frame_back_after_every_twenty_positions(int length, int expectedWaits)
+    public async Task TheScanGivesAFrameBackAfterEveryTwentyPositions(int length, int expectedWaits)
     {
         var (board, positions) = Row(Math.Max(length, 1));
         positions = positions.Take(length).ToArray();
@@ -87,7 +87,7 @@ public class GameBoardHintTests
     }
 
     [Fact]
-    public async Task A_token_cancelled_during_a_frame_wait_keeps_what_was_found_ordered_and_cut()
+    public async Task ATokenCancelledDuringAFrameWaitKeepsWhatWasFoundOrderedAndCut()
     {
         var (board, positions) = Row(30);
         using var cts = new CancellationTokenSource();
@@ -110,7 +110,7 @@ public class GameBoardHintTests
     }
 
     [Fact]
-    public async Task Fewer_than_five_hints_are_all_returned()
+    public async Task FewerThanFiveHintsAreAllReturned()
     {
         var (board, positions) = Row(6);
         var hint = new GameBoardHint<TestSlot>([new ScriptedHintDetector(0, typeof(KindA), 1, 4)], NoWait);
@@ -121,7 +121,7 @@ public class GameBoardHintTests
     }
 
     [Fact]
-    public void Detect_stops_once_it_holds_five_and_keeps_the_found_order()
+    public void DetectStopsOnceItHoldsFiveAndKeepsTheFoundOrder()
     {
         var (board, positions) = Row(10);
         var low = new ScriptedHintDetector(0, typeof(KindA));
@@ -136,7 +136,7 @@ public class GameBoardHintTests
     }
 
     [Fact]
-    public void A_hint_whose_first_slot_is_in_an_earlier_hint_of_its_kind_is_dropped()
+    public void AHintWhoseFirstSlotIsInAnEarlierHintOfItsKindIsDropped()
     {
         var board = BoardFixture.Board("RR.R");
         var hint = new GameBoardHint<TestSlot>([new FixedSlotsDetector(board[0, 0])], NoWait);
@@ -147,7 +147,7 @@ public class GameBoardHintTests
     }
 
     [Fact]
-    public async Task No_positions_give_an_empty_result_without_waiting()
+    public async Task NoPositionsGiveAnEmptyResultWithoutWaiting()
     {
         var waits = 0;
         var hint = new GameBoardHint<TestSlot>([new ScriptedHintDetector(0, typeof(KindA))], _ =>
@@ -163,7 +163,7 @@ public class GameBoardHintTests
     }
 
     [Fact]
-    public void In_play_the_scan_waits_for_engine_frames()
+    public void InPlayTheScanWaitsForEngineFrames()
     {
         using var runtime = Engine.EngineRuntime.CreateHeadless();
         var (board, positions) = Row(41);

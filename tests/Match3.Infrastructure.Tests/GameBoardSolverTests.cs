@@ -10,7 +10,7 @@ public class GameBoardSolverTests
     private static GridPosition P(int r, int c) => new(r, c);
 
     [Fact]
-    public void Solve_without_positions_is_empty()
+    public void SolveWithoutPositionsIsEmpty()
     {
         var board = BoardFixture.Board("RRR");
         var detector = new ScriptedSequenceDetector().At(P(0, 0), typeof(KindA), P(0, 1), P(0, 2), P(0, 0));
@@ -22,7 +22,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void Solve_asks_every_detector_per_position_and_drops_repeats_of_one_kind_only()
+    public void SolveAsksEveryDetectorPerPositionAndDropsRepeatsOfOneKindOnly()
     {
         var board = BoardFixture.Board("RRRR");
         // Two detectors of different kinds find the same run from both ends; a third answer of kind A starts
@@ -41,7 +41,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void A_later_sequence_of_one_kind_stays_when_its_first_slot_is_outside_earlier_ones()
+    public void ALaterSequenceOfOneKindStaysWhenItsFirstSlotIsOutsideEarlierOnes()
     {
         var board = BoardFixture.Board("RRRRRR");
         var a = new ScriptedSequenceDetector()
@@ -54,7 +54,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void A_stone_next_to_two_cells_of_a_match_is_a_special_slot_once()
+    public void AStoneNextToTwoCellsOfAMatchIsASpecialSlotOnce()
     {
         var board = BoardFixture.Board(
             "RRR",
@@ -68,7 +68,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void A_dropped_sequence_does_not_look_up_its_obstacles()
+    public void ADroppedSequenceDoesNotLookUpItsObstacles()
     {
         var board = BoardFixture.Board(
             "RRR",
@@ -96,7 +96,7 @@ public class GameBoardSolverTests
     [InlineData(199, -1)]
     [InlineData(1, -1)]
     [InlineData(203, -1)]
-    public void GetIndexBooster_maps_power_up_ids_to_their_booster_index(int id, int expected)
+    public void GetIndexBoosterMapsPowerUpIdsToTheirBoosterIndex(int id, int expected)
     {
         var solver = Solvers.Make();
 
@@ -107,7 +107,7 @@ public class GameBoardSolverTests
     [Theory]
     [InlineData(-1)]
     [InlineData(5)]
-    public void SolveBooster_outside_the_booster_set_fails(int index)
+    public void SolveBoosterOutsideTheBoosterSetFails(int index)
     {
         var board = BoardFixture.Board("R");
 
@@ -115,7 +115,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void SolveBooster_passes_the_cells_the_flag_and_itself_and_takes_the_obstacle_cells()
+    public void SolveBoosterPassesTheCellsTheFlagAndItselfAndTakesTheObstacleCells()
     {
         var board = BoardFixture.Board(
             "RWS",
@@ -137,7 +137,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void SolveBooster_adds_what_multi_cell_detectors_report_to_the_sequence_and_the_set()
+    public void SolveBoosterAddsWhatMultiCellDetectorsReportToTheSequenceAndTheSet()
     {
         var board = BoardFixture.Board(
             "RR.",
@@ -159,7 +159,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void SolveBooster_with_no_answer_is_empty()
+    public void SolveBoosterWithNoAnswerIsEmpty()
     {
         var board = BoardFixture.Board("2");
         var solved = Solvers.Make().SolveBooster(board, 2, false, [P(0, 0), P(0, 0)]);
@@ -169,7 +169,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void SolveOtherAction_asks_the_first_detector_of_that_id_with_the_cell_twice()
+    public void SolveOtherActionAsksTheFirstDetectorOfThatIdWithTheCellTwice()
     {
         var board = BoardFixture.Board("RS");
         var first = new FakeBoosterDetector(111, b => [ScriptedSequenceDetector.Seq(b, typeof(KindA), P(0, 0), P(0, 1))]);
@@ -186,7 +186,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void SolveOtherAction_of_an_unknown_id_is_empty()
+    public void SolveOtherActionOfAnUnknownIdIsEmpty()
     {
         var board = BoardFixture.Board("R");
         var solved = Solvers.Make(other: [new FakeBoosterDetector(104)]).SolveOtherAction(board, 100, P(0, 0));
@@ -196,7 +196,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void SolveRemaingMove_keeps_every_sequence_and_no_special_slot()
+    public void SolveRemaingMoveKeepsEverySequenceAndNoSpecialSlot()
     {
         var board = BoardFixture.Board("RS");
         var bonus = new FakeRemainingMoveDetector(b =>
@@ -213,7 +213,7 @@ public class GameBoardSolverTests
     }
 
     [Fact]
-    public void GetSpecialItemGridSlots_walks_detectors_then_slots_and_keeps_repeats()
+    public void GetSpecialItemGridSlotsWalksDetectorsThenSlotsAndKeepsRepeats()
     {
         var board = BoardFixture.Board(
             "RRR",

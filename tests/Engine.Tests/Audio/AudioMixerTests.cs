@@ -10,11 +10,11 @@ public class AudioMixerTests
     [InlineData(0.0001f, -80f)]
     [InlineData(0f, -80f)]
     [InlineData(-1f, -80f)]
-    public void Linear_volume_maps_to_decibels(float linear, float db) =>
+    public void LinearVolumeMapsToDecibels(float linear, float db) =>
         Assert.Equal(db, AudioMixer.LinearToDecibels(linear), 3);
 
     [Fact]
-    public void Exposed_volumes_round_trip_and_drive_their_groups()
+    public void ExposedVolumesRoundTripAndDriveTheirGroups()
     {
         var mixer = new AudioMixer();
         Assert.True(mixer.SetFloat("BGMVolume", AudioMixer.LinearToDecibels(0.5f)));
@@ -27,7 +27,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Unknown_parameters_and_out_of_range_values_are_handled()
+    public void UnknownParametersAndOutOfRangeValuesAreHandled()
     {
         var mixer = new AudioMixer();
         Assert.False(mixer.SetFloat("Nope", 0));

@@ -8,7 +8,7 @@ public class SynthTests
 
     [Theory]
     [MemberData(nameof(Waves))]
-    public void Tones_last_their_held_time_plus_release_and_stay_in_range(Waveform wave)
+    public void TonesLastTheirHeldTimePlusReleaseAndStayInRange(Waveform wave)
     {
         var tone = new Tone { Wave = wave, Frequency = 440, EndFrequency = 880, Duration = 0.25f, Volume = 1f, Envelope = new Adsr(0.01f, 0.05f, 0.7f, 0.1f) };
         var s = Synth.Render(tone, 22050);
@@ -22,14 +22,14 @@ public class SynthTests
     [InlineData(9000f, 0.7f)]
     [InlineData(30000f, 0.5f)]
     [InlineData(12000f, 8f)]
-    public void Filtered_noise_stays_bounded_at_any_cutoff(float cutoff, float resonance)
+    public void FilteredNoiseStaysBoundedAtAnyCutoff(float cutoff, float resonance)
     {
         var s = Synth.Render(new Tone { Wave = Waveform.Noise, Duration = 0.2f, Volume = 0.5f, LowPassHz = cutoff, Resonance = resonance }, 44100);
         Assert.All(s, v => Assert.True(float.IsFinite(v) && MathF.Abs(v) < 3f));
     }
 
     [Fact]
-    public void Envelope_rises_holds_and_releases_to_silence()
+    public void EnvelopeRisesHoldsAndReleasesToSilence()
     {
         var env = new Adsr(0.1f, 0.1f, 0.5f, 0.2f);
         Assert.Equal(0f, env.Level(0, 1));
@@ -39,7 +39,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Wrapped_writing_carries_a_tail_round_to_the_start()
+    public void WrappedWritingCarriesATailRoundToTheStart()
     {
         var loop = new float[1000];
         Synth.RenderInto(loop, 900, new Tone { Wave = Waveform.Square, Frequency = 100, Duration = 0.01f, Volume = 0.5f, Envelope = new Adsr(0, 0, 1, 0) }, 20000, wrap: true);
@@ -49,7 +49,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Wrapped_low_pass_leaves_a_steady_loop_unchanged_at_its_seam()
+    public void WrappedLowPassLeavesASteadyLoopUnchangedAtItsSeam()
     {
         // A sine loop of whole periods: filtered with wrap, its end still flows into its start.
         var loop = new float[2000];
@@ -61,7 +61,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Wav_encoding_writes_a_pcm_header_and_every_sample()
+    public void WavEncodingWritesAPcmHeaderAndEverySample()
     {
         var clip = new AudioClipData("t", [0f, 1f, -1f, 2f], 8000);
         var wav = WavEncoder.Encode(clip);

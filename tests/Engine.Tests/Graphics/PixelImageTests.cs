@@ -6,7 +6,7 @@ namespace Engine.Tests.Graphics;
 public class PixelImageTests
 {
     [Fact]
-    public void Filled_circle_covers_its_centre_and_softens_its_edge()
+    public void FilledCircleCoversItsCentreAndSoftensItsEdge()
     {
         var img = new PixelImage(40, 40);
         var red = new Rgba32(220, 30, 40);
@@ -33,7 +33,7 @@ public class PixelImageTests
     [InlineData(BlendMode.Behind, 255, 0, 0, 255, 0, 0, 255, 255, 0, 0, 255, 255)]
     [InlineData(BlendMode.Erase, 9, 9, 9, 128, 0, 0, 255, 255, 0, 0, 255, 127)]
     [InlineData(BlendMode.Multiply, 128, 255, 255, 255, 200, 100, 50, 255, 100, 100, 50, 255)]
-    public void Blend_modes_follow_their_formulas(BlendMode mode, byte sr, byte sg, byte sb, byte sa,
+    public void BlendModesFollowTheirFormulas(BlendMode mode, byte sr, byte sg, byte sb, byte sa,
         byte dr, byte dg, byte db, byte da, byte er, byte eg, byte eb, byte ea)
     {
         var img = new PixelImage(1, 1) { Mode = mode };
@@ -50,7 +50,7 @@ public class PixelImageTests
     }
 
     [Fact]
-    public void Shapes_partly_or_wholly_outside_the_image_are_clipped()
+    public void ShapesPartlyOrWhollyOutsideTheImageAreClipped()
     {
         var img = new PixelImage(16, 16);
         img.FillCircle(-5, -5, 12, Rgba32.White);
@@ -62,7 +62,7 @@ public class PixelImageTests
     }
 
     [Fact]
-    public void Translucent_polyline_does_not_double_up_at_its_joints()
+    public void TranslucentPolylineDoesNotDoubleUpAtItsJoints()
     {
         var img = new PixelImage(40, 40);
         img.StrokePolyline([new Vector2(5, 20), new Vector2(20, 20), new Vector2(20, 35)], 6, Rgba32.White.WithAlpha(0.5f));
@@ -70,7 +70,7 @@ public class PixelImageTests
     }
 
     [Fact]
-    public void Quarter_turn_moves_pixels_clockwise()
+    public void QuarterTurnMovesPixelsClockwise()
     {
         var img = new PixelImage(3, 2);
         img.SetPixel(0, 0, new Rgba32(1, 2, 3));
@@ -82,7 +82,7 @@ public class PixelImageTests
     }
 
     [Fact]
-    public void Blur_keeps_total_coverage_and_spreads_it()
+    public void BlurKeepsTotalCoverageAndSpreadsIt()
     {
         var img = new PixelImage(32, 32);
         img.FillRoundedRect(12, 12, 8, 8, 0, Rgba32.Black);
@@ -95,7 +95,7 @@ public class PixelImageTests
     }
 
     [Fact]
-    public void Dashes_split_a_path_into_on_and_off_runs()
+    public void DashesSplitAPathIntoOnAndOffRuns()
     {
         var dashes = PathBuilder.Dash([new Vector2(0, 0), new Vector2(100, 0)], 10, 5);
         Assert.Equal(7, dashes.Count); // 0-10, 15-25, ..., 90-100
@@ -104,7 +104,7 @@ public class PixelImageTests
     }
 
     [Fact]
-    public void Scaled_draw_shrinks_an_image_by_averaging()
+    public void ScaledDrawShrinksAnImageByAveraging()
     {
         var src = new PixelImage(4, 4);
         src.FillRect(0, 0, 2, 4, Rgba32.White);
@@ -116,7 +116,7 @@ public class PixelImageTests
     }
 
     [Fact]
-    public void Edge_bleeding_colours_empty_neighbours_without_showing_them()
+    public void EdgeBleedingColoursEmptyNeighboursWithoutShowingThem()
     {
         var img = new PixelImage(5, 1);
         img.SetPixel(0, 0, new Rgba32(200, 100, 50));

@@ -33,7 +33,7 @@ public class PngEncoderTests
     }
 
     [Fact]
-    public void Output_has_signature_header_and_valid_chunk_crcs()
+    public void OutputHasSignatureHeaderAndValidChunkCrcs()
     {
         var png = PngEncoder.Encode(Sample());
         Assert.Equal(PngEncoder.Signature, png[..8]);
@@ -48,7 +48,7 @@ public class PngEncoderTests
     }
 
     [Fact]
-    public void Idat_inflates_to_filtered_rows_that_rebuild_the_pixels()
+    public void IdatInflatesToFilteredRowsThatRebuildThePixels()
     {
         var img = Sample();
         var idat = Chunks(PngEncoder.Encode(img)).Single(c => c.Type == "IDAT").Data;
@@ -79,6 +79,6 @@ public class PngEncoderTests
     }
 
     [Fact]
-    public void Crc32_matches_the_standard_check_value() =>
+    public void Crc32MatchesTheStandardCheckValue() =>
         Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
 }

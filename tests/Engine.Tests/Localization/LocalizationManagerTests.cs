@@ -21,7 +21,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void English_comes_first_and_is_current_at_start()
+    public void EnglishComesFirstAndIsCurrentAtStart()
     {
         var m = Make();
         Assert.Equal(["en", "id"], m.AvailableLanguages.Select(l => l.Code));
@@ -30,7 +30,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void Missing_text_falls_back_to_english_then_to_the_id_logging_each_once()
+    public void MissingTextFallsBackToEnglishThenToTheIdLoggingEachOnce()
     {
         var m = Make();
         m.SetLanguage("id");
@@ -45,7 +45,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void Format_arguments_fill_places_and_a_broken_pattern_gives_the_raw_text()
+    public void FormatArgumentsFillPlacesAndABrokenPatternGivesTheRawText()
     {
         var m = Make();
         Assert.Equal("Level 12", m.GetText("play", 12));
@@ -56,7 +56,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void Changing_language_raises_the_event_once_and_only_for_a_real_change()
+    public void ChangingLanguageRaisesTheEventOnceAndOnlyForARealChange()
     {
         var m = Make();
         var seen = new List<string>();
@@ -69,7 +69,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void Localized_strings_refresh_when_the_language_changes()
+    public void LocalizedStringsRefreshWhenTheLanguageChanges()
     {
         var m = Make();
         using var s = new LocalizedString("shop", m);
@@ -83,7 +83,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void A_second_table_of_a_language_merges_into_the_first()
+    public void ASecondTableOfALanguageMergesIntoTheFirst()
     {
         var m = Make();
         m.AddTable(LocalizationTable.FromJson("""{ "code": "en", "name": "Other", "texts": { "extra": "Extra", "shop": "Store" } }"""));
@@ -96,7 +96,7 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void Sprite_names_fall_back_like_texts()
+    public void SpriteNamesFallBackLikeTexts()
     {
         var m = Make();
         m.SetLanguage("id");
@@ -109,14 +109,14 @@ public class LocalizationManagerTests
     [InlineData("not json")]
     [InlineData("{ \"name\": \"No code\" }")]
     [InlineData("null")]
-    public void Unusable_tables_are_refused_with_a_clear_error(string json)
+    public void UnusableTablesAreRefusedWithAClearError(string json)
     {
         var e = Assert.Throws<FormatException>(() => LocalizationTable.FromJson(json, "bad.json"));
         Assert.StartsWith("bad.json", e.Message);
     }
 
     [Fact]
-    public void Loading_a_folder_skips_broken_files()
+    public void LoadingAFolderSkipsBrokenFiles()
     {
         var dir = Directory.CreateTempSubdirectory("loc");
         try

@@ -22,7 +22,7 @@ public class LineOfThreeHintTests
     }
 
     [Fact]
-    public void Moving_down_to_the_right_end_of_a_three_is_the_first_pattern()
+    public void MovingDownToTheRightEndOfAThreeIsTheFirstPattern()
     {
         var board = BoardFixture.Board(
             "..R",
@@ -33,7 +33,7 @@ public class LineOfThreeHintTests
     }
 
     [Fact]
-    public void A_move_along_the_row_is_found_too()
+    public void AMoveAlongTheRowIsFoundToo()
     {
         var board = BoardFixture.Board("RRGR");
         var hint = Ask(new AlmostHorizontalSequenceDetector<TestSlot>(), board, P(0, 3));
@@ -42,7 +42,7 @@ public class LineOfThreeHintTests
     }
 
     [Fact]
-    public void A_vertical_three_into_its_middle()
+    public void AVerticalThreeIntoItsMiddle()
     {
         var board = BoardFixture.Board(
             ".R",
@@ -57,7 +57,7 @@ public class LineOfThreeHintTests
     [InlineData("2.", "RR")] // a power-up as origin
     [InlineData("W.", "RR")] // an item obstacle as origin
     [InlineData("r.", "RR")] // a locked origin
-    public void Only_a_plain_movable_colour_starts_a_hint(string top, string bottom)
+    public void OnlyAPlainMovableColourStartsAHint(string top, string bottom)
     {
         var board = BoardFixture.Board(top + "G", bottom + "R");
         // A red origin here would match: moving it down next to the red pair below.
@@ -65,7 +65,7 @@ public class LineOfThreeHintTests
     }
 
     [Fact]
-    public void An_unusable_target_passes_the_pattern_over_and_the_next_one_is_tried()
+    public void AnUnusableTargetPassesThePatternOverAndTheNextOneIsTried()
     {
         // Below the origin is a hole: the down patterns fail, the up pattern holds.
         var board = BoardFixture.Board(
@@ -78,7 +78,7 @@ public class LineOfThreeHintTests
     }
 
     [Fact]
-    public void A_target_holding_a_power_up_is_accepted()
+    public void ATargetHoldingAPowerUpIsAccepted()
     {
         var board = BoardFixture.Board(
             "..R",
@@ -88,7 +88,7 @@ public class LineOfThreeHintTests
     }
 
     [Fact]
-    public void A_pattern_cell_on_a_locked_tile_still_counts()
+    public void APatternCellOnALockedTileStillCounts()
     {
         var board = BoardFixture.Board(
             "..R",
@@ -98,7 +98,7 @@ public class LineOfThreeHintTests
     }
 
     [Fact]
-    public void Cells_already_used_at_this_origin_end_a_pattern_and_a_hit_records_its_cells()
+    public void CellsAlreadyUsedAtThisOriginEndAPatternAndAHitRecordsItsCells()
     {
         var board = BoardFixture.Board(
             "..R",
@@ -113,7 +113,7 @@ public class LineOfThreeHintTests
     }
 
     [Fact]
-    public void No_pattern_leaves_the_shared_list_as_it_was()
+    public void NoPatternLeavesTheSharedListAsItWas()
     {
         var board = BoardFixture.Board("RGB");
         var included = new List<GridPosition> { P(5, 5) };

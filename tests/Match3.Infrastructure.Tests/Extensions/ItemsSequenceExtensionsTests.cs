@@ -8,7 +8,7 @@ namespace Match3.Infrastructure.Tests.Extensions;
 public class ItemsSequenceExtensionsTests
 {
     [Fact]
-    public void A_cell_shared_by_two_sequences_comes_once_at_its_first_place()
+    public void ACellSharedByTwoSequencesComesOnceAtItsFirstPlace()
     {
         var board = BoardFixture.Board(
             "RRr",

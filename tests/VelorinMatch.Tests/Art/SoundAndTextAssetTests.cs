@@ -9,7 +9,7 @@ public class SoundAndTextAssetTests
     private static readonly SoundBank Sounds = new(11025);
 
     [Fact]
-    public void Every_sound_the_game_names_exists_and_stays_in_range()
+    public void EverySoundTheGameNamesExistsAndStaysInRange()
     {
         string[] played = ["bgm_main", "bgm_play", "click_button", "sfx_match", "sfx_obstacle", "sfx_bom", "sfx_tobe_powerup",
             "sfx_swap_tile", "sfx_out_of_move", "sfx_lose", "sfx_win", "sfx_win_star", "sfx_win_complete"];
@@ -27,7 +27,7 @@ public class SoundAndTextAssetTests
     [Theory]
     [InlineData("bgm_main")]
     [InlineData("bgm_play")]
-    public void Music_is_a_loop_of_eight_to_sixteen_seconds(string name)
+    public void MusicIsALoopOfEightToSixteenSeconds(string name)
     {
         var clip = Sounds.Get(name)!;
         Assert.True(clip.Loop);
@@ -36,7 +36,7 @@ public class SoundAndTextAssetTests
     }
 
     [Fact]
-    public void Shipped_language_tables_load_and_agree()
+    public void ShippedLanguageTablesLoadAndAgree()
     {
         // Designer texts live in Assets/Languages, the interface's own texts in Assets/Localization.
         var root = Path.Combine(AppContext.BaseDirectory, "Assets");

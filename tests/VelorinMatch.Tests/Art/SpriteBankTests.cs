@@ -27,7 +27,7 @@ public class SpriteBankTests
 
     [Theory]
     [MemberData(nameof(ContentIds))]
-    public void Every_content_id_has_a_drawn_sprite_in_every_state(int id)
+    public void EveryContentIdHasADrawnSpriteInEveryState(int id)
     {
         var name = Bank.ItemSpriteName(id);
         Assert.NotNull(name);
@@ -37,7 +37,7 @@ public class SpriteBankTests
 
     [Theory]
     [MemberData(nameof(TileIds))]
-    public void Every_tile_group_has_a_sprite_sized_to_the_cells_it_covers(int id)
+    public void EveryTileGroupHasASpriteSizedToTheCellsItCovers(int id)
     {
         var name = Bank.TileSpriteName(id);
         Assert.NotNull(name);
@@ -48,7 +48,7 @@ public class SpriteBankTests
     }
 
     [Fact]
-    public void Both_inks_have_sprites_and_only_purple_shows()
+    public void BothInksHaveSpritesAndOnlyPurpleShows()
     {
         Assert.All(Enum.GetValues<TileInk>(), i => Assert.NotNull(Bank.InkSpriteName((int)i)));
         Assert.False(Visible(Bank.GetInk((int)TileInk.normal)));
@@ -56,7 +56,7 @@ public class SpriteBankTests
     }
 
     [Fact]
-    public void Every_registered_sprite_draws_and_states_clamp()
+    public void EveryRegisteredSpriteDrawsAndStatesClamp()
     {
         foreach (var n in Bank.Names)
         {
@@ -68,7 +68,7 @@ public class SpriteBankTests
     }
 
     [Fact]
-    public void An_unknown_name_gives_a_placeholder_instead_of_failing()
+    public void AnUnknownNameGivesAPlaceholderInsteadOfFailing()
     {
         var img = Bank.Get("no_such_sprite");
         Assert.True(Visible(img));
@@ -76,7 +76,7 @@ public class SpriteBankTests
     }
 
     [Fact]
-    public void The_same_bank_draws_the_same_pixels_every_time()
+    public void TheSameBankDrawsTheSamePixelsEveryTime()
     {
         var a = new SpriteBank(24).Get("yarn_red");
         var b = new SpriteBank(24).Get("yarn_red");

@@ -5,7 +5,7 @@ namespace VelorinMatch.Tests.Script.ScriptableObject;
 public class DataDefaultGameSOTests
 {
     [Fact]
-    public void A_fresh_asset_holds_the_code_defaults_and_empty_ranges()
+    public void AFreshAssetHoldsTheCodeDefaultsAndEmptyRanges()
     {
         var data = new DataDefaultGameSO();
 
@@ -33,7 +33,7 @@ public class DataDefaultGameSOTests
     [InlineData(200, false, false, true)]
     [InlineData(209, false, false, true)]
     [InlineData(210, false, false, false)]
-    public void The_range_tests_include_both_ends(int id, bool color, bool powerUp, bool obstacle)
+    public void TheRangeTestsIncludeBothEnds(int id, bool color, bool powerUp, bool obstacle)
     {
         var data = DataDefaultGameSO.CreateShipped();
 
@@ -41,7 +41,7 @@ public class DataDefaultGameSOTests
     }
 
     [Fact]
-    public void The_shipped_asset_loads_with_the_id_bands_and_board_size()
+    public void TheShippedAssetLoadsWithTheIdBandsAndBoardSize()
     {
         var data = DataDefaultGameSO.Load(GameManage.DefaultDataPath);
 
@@ -54,7 +54,7 @@ public class DataDefaultGameSOTests
     }
 
     [Fact]
-    public void Fields_the_asset_leaves_out_keep_their_code_defaults()
+    public void FieldsTheAssetLeavesOutKeepTheirCodeDefaults()
     {
         var data = DataDefaultGameSO.FromJson("""{ "row": 7, "column": 8, "colorRange": { "x": 0, "y": 3 } }""");
 
@@ -69,7 +69,7 @@ public class DataDefaultGameSOTests
     [InlineData("{ \"row\": \"nine\" }")]
     [InlineData("{ \"row\": 0, \"column\": 9 }")]
     [InlineData("null")]
-    public void A_broken_asset_is_logged_and_the_shipped_values_are_used(string text)
+    public void ABrokenAssetIsLoggedAndTheShippedValuesAreUsed(string text)
     {
         var path = Path.Combine(Path.GetTempPath(), $"velorin-default-{Guid.NewGuid():N}.json");
         File.WriteAllText(path, text);
@@ -91,7 +91,7 @@ public class DataDefaultGameSOTests
     }
 
     [Fact]
-    public void A_missing_asset_falls_back_to_the_shipped_values()
+    public void AMissingAssetFallsBackToTheShippedValues()
     {
         var data = DataDefaultGameSO.Load(Path.Combine(Path.GetTempPath(), $"missing-{Guid.NewGuid():N}.json"));
 
@@ -100,7 +100,7 @@ public class DataDefaultGameSOTests
     }
 
     [Fact]
-    public void An_asset_that_leaves_out_an_id_band_gets_the_shipped_band()
+    public void AnAssetThatLeavesOutAnIdBandGetsTheShippedBand()
     {
         var path = Path.Combine(Path.GetTempPath(), $"velorin-default-{Guid.NewGuid():N}.json");
         File.WriteAllText(path, """{ "row": 9, "column": 9, "colorRange": { "x": 0, "y": 3 }, "obstacleRange": { "x": 209, "y": 200 }, "inkTileRange": { "x": 301, "y": 301 } }""");

@@ -14,7 +14,7 @@ public class LineDetectorTests
         sequence!.SolvedGridSlots.Select(s => s.GridPosition.ColumnIndex).ToArray();
 
     [Fact]
-    public void A_row_of_five_from_its_middle_lists_left_cells_then_right_cells_then_the_origin()
+    public void ARowOfFiveFromItsMiddleListsLeftCellsThenRightCellsThenTheOrigin()
     {
         var board = Board("GRRRRRG");
         var sequence = new HorizontalLineDetector().GetSequence(board, P(0, 3));
@@ -30,13 +30,13 @@ public class LineDetectorTests
     [InlineData("RRR..", 0, new[] { 1, 2, 0 })]
     [InlineData("..RRR", 4, new[] { 3, 2, 4 })]
     [InlineData("RRRRRRR", 2, new[] { 1, 0, 3, 4, 5, 6, 2 })]
-    public void A_line_runs_to_the_edge_with_no_cap(string row, int origin, int[] expected)
+    public void ALineRunsToTheEdgeWithNoCap(string row, int origin, int[] expected)
     {
         Assert.Equal(expected, Columns(new HorizontalLineDetector().GetSequence(Board(row), P(0, origin))));
     }
 
     [Fact]
-    public void The_vertical_line_lists_cells_above_then_below()
+    public void TheVerticalLineListsCellsAboveThenBelow()
     {
         var board = Board("R", "R", "R", "R", "G");
         var sequence = new VerticalLineDetector().GetSequence(board, P(1, 0));
@@ -49,7 +49,7 @@ public class LineDetectorTests
     [InlineData("RR.")]
     [InlineData("R#RR")]
     [InlineData("R2RR")]
-    public void Fewer_than_two_equal_neighbours_in_a_line_is_no_match(string row)
+    public void FewerThanTwoEqualNeighboursInALineIsNoMatch(string row)
     {
         Assert.Null(new HorizontalLineDetector().GetSequence(Board(row), P(0, 0)));
     }
@@ -57,7 +57,7 @@ public class LineDetectorTests
     [Theory]
     [InlineData('2')]
     [InlineData('W')]
-    public void A_power_up_or_item_obstacle_as_origin_matches_nothing(char origin)
+    public void APowerUpOrItemObstacleAsOriginMatchesNothing(char origin)
     {
         var ownKind = Board($"{origin}{origin}{origin}", $"{origin}{origin}{origin}", $"{origin}{origin}{origin}");
         var redAround = Board("RRR", $"R{origin}R", "RRR");
@@ -78,7 +78,7 @@ public class LineDetectorTests
 
     [Theory]
     [MemberData(nameof(BusyFlags))]
-    public void A_flagged_or_falling_cell_ends_the_walk(string flag)
+    public void AFlaggedOrFallingCellEndsTheWalk(string flag)
     {
         var board = Board("RRRRR");
         Mark(board, P(0, 3), flag);
@@ -88,7 +88,7 @@ public class LineDetectorTests
     }
 
     [Fact]
-    public void The_origin_flags_are_never_tested()
+    public void TheOriginFlagsAreNeverTested()
     {
         var board = Board("RRR");
         board[0, 0].IsAnimate = true;
@@ -98,7 +98,7 @@ public class LineDetectorTests
     }
 
     [Fact]
-    public void A_line_takes_ink_from_its_own_cells_only()
+    public void ALineTakesInkFromItsOwnCellsOnly()
     {
         var board = Board(
             "G..",

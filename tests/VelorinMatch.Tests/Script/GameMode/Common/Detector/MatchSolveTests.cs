@@ -10,7 +10,7 @@ namespace VelorinMatch.Tests.Script.GameMode.Common.Detector;
 public class MatchSolveTests
 {
     [Fact]
-    public void One_cell_yields_the_L_the_vertical_and_the_horizontal_line_in_priority_order()
+    public void OneCellYieldsTheLTheVerticalAndTheHorizontalLineInPriorityOrder()
     {
         var board = Board(
             "R...",
@@ -23,7 +23,7 @@ public class MatchSolveTests
     }
 
     [Fact]
-    public void Seven_in_a_row_over_the_whole_board_is_one_sequence_of_seven()
+    public void SevenInARowOverTheWholeBoardIsOneSequenceOfSeven()
     {
         var board = Board("RRRRRRR", "GBYPGBY");
         var solved = StageSolvers.Make().Solve(board, board.GetGridPositions());
@@ -33,7 +33,7 @@ public class MatchSolveTests
     }
 
     [Fact]
-    public void A_whole_board_run_of_four_is_one_sequence_and_scissors_at_its_leftmost_cell()
+    public void AWholeBoardRunOfFourIsOneSequenceAndScissorsAtItsLeftmostCell()
     {
         var board = Board(
             "GBYPG",
@@ -51,7 +51,7 @@ public class MatchSolveTests
     }
 
     [Fact]
-    public void Two_fours_of_one_colour_in_one_solve_make_one_power_up()
+    public void TwoFoursOfOneColourInOneSolveMakeOnePowerUp()
     {
         var board = Board(
             "RRRRG",
@@ -65,7 +65,7 @@ public class MatchSolveTests
     }
 
     [Fact]
-    public void A_stone_next_to_two_cells_of_one_match_is_hit_once()
+    public void AStoneNextToTwoCellsOfOneMatchIsHitOnce()
     {
         var board = Board(
             "RRR",
@@ -78,7 +78,7 @@ public class MatchSolveTests
     }
 
     [Fact]
-    public void A_swap_cell_pair_is_solved_at_both_cells()
+    public void ASwapCellPairIsSolvedAtBothCells()
     {
         var board = Board(
             "GRR",

@@ -13,7 +13,7 @@ public class ShapeDetectorTests
         sequence!.SolvedGridSlots.Select(s => s.GridPosition).ToArray();
 
     [Fact]
-    public void An_L_with_its_corner_at_the_origin_lists_the_arms_in_pattern_order_then_the_origin()
+    public void AnLWithItsCornerAtTheOriginListsTheArmsInPatternOrderThenTheOrigin()
     {
         var board = Board(
             "R..",
@@ -28,7 +28,7 @@ public class ShapeDetectorTests
     }
 
     [Fact]
-    public void An_L_is_found_only_from_its_corner()
+    public void AnLIsFoundOnlyFromItsCorner()
     {
         var board = Board(
             "R..",
@@ -40,7 +40,7 @@ public class ShapeDetectorTests
     }
 
     [Fact]
-    public void A_T_is_found_from_the_junction_of_bar_and_stem()
+    public void ATIsFoundFromTheJunctionOfBarAndStem()
     {
         var board = Board(
             "RRR",
@@ -52,7 +52,7 @@ public class ShapeDetectorTests
     }
 
     [Fact]
-    public void In_a_plus_the_first_pattern_wins()
+    public void InAPlusTheFirstPatternWins()
     {
         var board = Board(
             "..R..",
@@ -65,7 +65,7 @@ public class ShapeDetectorTests
     }
 
     [Fact]
-    public void In_a_block_the_square_takes_the_up_left_corner()
+    public void InABlockTheSquareTakesTheUpLeftCorner()
     {
         var board = Board("RRR", "RRR", "RRR");
 
@@ -73,7 +73,7 @@ public class ShapeDetectorTests
     }
 
     [Fact]
-    public void A_busy_cell_fails_its_pattern_and_the_next_one_is_tried()
+    public void ABusyCellFailsItsPatternAndTheNextOneIsTried()
     {
         var board = Board(
             "RR.",
@@ -86,7 +86,7 @@ public class ShapeDetectorTests
     }
 
     [Fact]
-    public void A_falling_item_fails_a_pattern_even_in_the_origin_colour()
+    public void AFallingItemFailsAPatternEvenInTheOriginColour()
     {
         var board = Board("RR", "RR");
         ((TestStageItem)board[0, 0].Item!).IsAnimateDown = true;
@@ -95,7 +95,7 @@ public class ShapeDetectorTests
     }
 
     [Fact]
-    public void A_shape_picks_up_ink_from_every_cell_it_visits_a_line_only_from_its_own()
+    public void AShapePicksUpInkFromEveryCellItVisitsALineOnlyFromItsOwn()
     {
         // The origin's left neighbour is blue with purple ink: patterns 1 and 2 of the L visit it and fail,
         // pattern 3 (up and right) holds.

@@ -30,7 +30,7 @@ public class HintSearchTests
     }
 
     [Fact]
-    public async Task A_board_without_a_possible_move_gives_nothing()
+    public async Task ABoardWithoutAPossibleMoveGivesNothing()
     {
         var board = NoMatchBoard(9, 9);
 
@@ -39,7 +39,7 @@ public class HintSearchTests
     }
 
     [Fact]
-    public async Task More_than_five_moves_give_five_power_moves_first_then_threes_in_scan_order()
+    public async Task MoreThanFiveMovesGiveFivePowerMovesFirstThenThreesInScanOrder()
     {
         // Seven moves: two power moves (a five from (0,2), a T from (1,1)) and five threes.
         var board = Board(
@@ -70,7 +70,7 @@ public class HintSearchTests
     }
 
     [Fact]
-    public async Task A_cancelled_token_gives_an_empty_result()
+    public async Task ACancelledTokenGivesAnEmptyResult()
     {
         var board = Board("RRGR");
         var result = await Search().DetectAsync(board, new CancellationToken(true), board.GetGridPositions());
@@ -79,7 +79,7 @@ public class HintSearchTests
     }
 
     [Fact]
-    public void A_power_move_at_an_origin_keeps_the_threes_off_its_cells()
+    public void APowerMoveAtAnOriginKeepsTheThreesOffItsCells()
     {
         var board = Board(
             "GGRGG",
@@ -93,7 +93,7 @@ public class HintSearchTests
     }
 
     [Fact]
-    public void The_five_wins_over_the_four_for_the_same_origin()
+    public void TheFiveWinsOverTheFourForTheSameOrigin()
     {
         var board = Board(
             "GGRGG",
@@ -107,7 +107,7 @@ public class HintSearchTests
     [InlineData(new[] { "RGG", "RGG", "BRR", "RGG" }, 3, 0, "AlmostLPowerSequence 3, 0 > 2, 0: (2, 1) (2, 2) (1, 0) (0, 0)")]
     [InlineData(new[] { "GRG", "RBR", "GRG", "GRG" }, 0, 1, "AlmostTPowerSequence 0, 1 > 1, 1: (1, 0) (1, 2) (2, 1) (3, 1)")]
     [InlineData(new[] { "RBR", "GRR", "GGG" }, 0, 0, "AlmostTwoByTwoSequence 0, 0 > 0, 1: (0, 2) (1, 1) (1, 2)")]
-    public void The_power_detectors_find_their_shapes(string[] rows, int row, int column, string expected)
+    public void ThePowerDetectorsFindTheirShapes(string[] rows, int row, int column, string expected)
     {
         var board = Board(rows);
         var detector = AppContext.GetAlmostSequenceDetectors()
@@ -117,7 +117,7 @@ public class HintSearchTests
     }
 
     [Fact]
-    public void A_vertical_four_across_the_column()
+    public void AVerticalFourAcrossTheColumn()
     {
         var board = Board(
             "GR",
@@ -131,7 +131,7 @@ public class HintSearchTests
     }
 
     [Fact]
-    public void An_origin_on_an_obstacle_tile_yields_no_hint()
+    public void AnOriginOnAnObstacleTileYieldsNoHint()
     {
         var board = Board(
             "GBR",

@@ -15,7 +15,7 @@ public class StageGridSlotTests
     [InlineData('r', true, true, false)]
     [InlineData('S', true, true, false)]
     [InlineData('#', false, true, false)]
-    public void Obstacle_availability_and_room_follow_the_tile_and_item(char symbol, bool isObstacle, bool notAvailable, bool canSetItem)
+    public void ObstacleAvailabilityAndRoomFollowTheTileAndItem(char symbol, bool isObstacle, bool notAvailable, bool canSetItem)
     {
         var slot = StageBoardFixture.Cell(symbol, new GridPosition(0, 0));
 
@@ -23,7 +23,7 @@ public class StageGridSlotTests
     }
 
     [Fact]
-    public void Setting_the_same_item_again_keeps_it_in_the_slot()
+    public void SettingTheSameItemAgainKeepsItInTheSlot()
     {
         var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(2, 3), 0);
         var item = new TestStageItem(1);
@@ -36,7 +36,7 @@ public class StageGridSlotTests
     }
 
     [Fact]
-    public void A_new_item_takes_the_place_of_the_old_one_and_clear_lets_it_go()
+    public void ANewItemTakesThePlaceOfTheOldOneAndClearLetsItGo()
     {
         var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(0, 0), 0);
         var first = new TestStageItem(1);
@@ -56,7 +56,7 @@ public class StageGridSlotTests
     }
 
     [Fact]
-    public void A_new_tile_learns_the_slot_cell()
+    public void ANewTileLearnsTheSlotCell()
     {
         var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(4, 5), 0);
         var tile = TestObstacleTile.Ice();
@@ -69,7 +69,7 @@ public class StageGridSlotTests
     }
 
     [Fact]
-    public void Border_marks_are_set_per_side()
+    public void BorderMarksAreSetPerSide()
     {
         var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(0, 0), 0);
 

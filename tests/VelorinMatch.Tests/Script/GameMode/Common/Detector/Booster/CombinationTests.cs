@@ -10,7 +10,7 @@ namespace VelorinMatch.Tests.Script.GameMode.Common.Detector.Booster;
 public class CombinationTests : LevelStateTest
 {
     [Fact]
-    public void Bomb_x_bomb_in_a_corner_lists_the_square_in_table_order()
+    public void BombXBombInACornerListsTheSquareInTableOrder()
     {
         var board = Full();
         Put(board, 0, 0, 102);
@@ -25,7 +25,7 @@ public class CombinationTests : LevelStateTest
     }
 
     [Fact]
-    public void Bomb_x_scissors_in_the_middle_sweeps_three_rows_and_three_columns()
+    public void BombXScissorsInTheMiddleSweepsThreeRowsAndThreeColumns()
     {
         var board = Full();
         Put(board, 4, 4, 102);
@@ -40,7 +40,7 @@ public class CombinationTests : LevelStateTest
     }
 
     [Fact]
-    public void Bomb_x_scissors_on_the_top_row_skips_the_row_above()
+    public void BombXScissorsOnTheTopRowSkipsTheRowAbove()
     {
         var board = Full();
         Put(board, 0, 4, 102);
@@ -55,7 +55,7 @@ public class CombinationTests : LevelStateTest
     [Theory]
     [InlineData(100, 101, MatchGroup.ScissorsXScissors, 101)]
     [InlineData(108, 108, MatchGroup.Hammer, 108)]
-    public void Two_lines_through_the_centre_list_it_twice(int partner, int centre, MatchGroup group, int id)
+    public void TwoLinesThroughTheCentreListItTwice(int partner, int centre, MatchGroup group, int id)
     {
         var board = Full();
         Put(board, 4, 4, centre);
@@ -70,7 +70,7 @@ public class CombinationTests : LevelStateTest
     }
 
     [Fact]
-    public void Hammer_x_horizontal_scissors_on_the_top_row_sweeps_only_the_row_below()
+    public void HammerXHorizontalScissorsOnTheTopRowSweepsOnlyTheRowBelow()
     {
         var board = Full(4, 5);
         Put(board, 0, 2, 108);
@@ -85,7 +85,7 @@ public class CombinationTests : LevelStateTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Hammer_x_vertical_scissors_sweeps_the_columns_beside_the_centre_for_both_swap_orders(bool scissorsFirst)
+    public void HammerXVerticalScissorsSweepsTheColumnsBesideTheCentreForBothSwapOrders(bool scissorsFirst)
     {
         var board = Full(3, 4);
         var (partnerCell, centreCell) = (P(1, 1), P(1, 2));
@@ -105,7 +105,7 @@ public class CombinationTests : LevelStateTest
     }
 
     [Fact]
-    public void Bomb_x_hammer_takes_the_diamond_and_keeps_the_partner()
+    public void BombXHammerTakesTheDiamondAndKeepsThePartner()
     {
         var board = Full();
         Put(board, 4, 4, 102);
@@ -119,7 +119,7 @@ public class CombinationTests : LevelStateTest
     }
 
     [Fact]
-    public void Pin_x_scissors_turns_the_pin_colour_into_scissors_drawn_per_cell()
+    public void PinXScissorsTurnsThePinColourIntoScissorsDrawnPerCell()
     {
         // Red is the only colour on the board, so each colour draw has one choice: the pin's own look-up (the
         // scissors cell has no free colour next to it) and the combination's. The draws after them pick the scissors.
@@ -149,7 +149,7 @@ public class CombinationTests : LevelStateTest
     }
 
     [Fact]
-    public void A_bomb_dragged_onto_a_pin_starts_at_the_pin_with_the_bomb_as_partner()
+    public void ABombDraggedOntoAPinStartsAtThePinWithTheBombAsPartner()
     {
         var board = Board(
             "GG...",
@@ -164,7 +164,7 @@ public class CombinationTests : LevelStateTest
     }
 
     [Fact]
-    public void Pin_x_bomb_with_every_colour_pinned_lists_only_the_two_power_ups()
+    public void PinXBombWithEveryColourPinnedListsOnlyTheTwoPowerUps()
     {
         var board = Board("RG", "32");
         Pins.SetPinColorProgress(1);
@@ -179,7 +179,7 @@ public class CombinationTests : LevelStateTest
     }
 
     [Fact]
-    public void Pin_x_pin_takes_every_cell_but_holes_and_busy_ones()
+    public void PinXPinTakesEveryCellButHolesAndBusyOnes()
     {
         var board = Board(
             "R.#",

@@ -14,7 +14,7 @@ namespace VelorinMatch.Tests.Script.GameMode.Common.Detector.Booster;
 public class PinAndDyeTests : LevelStateTest
 {
     [Fact]
-    public void A_pin_swapped_with_a_colour_clears_that_colour_and_records_it()
+    public void APinSwappedWithAColourClearsThatColourAndRecordsIt()
     {
         var board = Board(
             "RGR",
@@ -32,7 +32,7 @@ public class PinAndDyeTests : LevelStateTest
     }
 
     [Fact]
-    public void A_tapped_pin_takes_the_first_free_neighbour_colour()
+    public void ATappedPinTakesTheFirstFreeNeighbourColour()
     {
         // Left is red (being pinned), up is green: green it is.
         var board = Board(
@@ -45,7 +45,7 @@ public class PinAndDyeTests : LevelStateTest
     }
 
     [Fact]
-    public void A_tapped_pin_without_colour_neighbours_takes_a_random_free_colour()
+    public void ATappedPinWithoutColourNeighboursTakesARandomFreeColour()
     {
         var board = Board(
             "R.B",
@@ -62,7 +62,7 @@ public class PinAndDyeTests : LevelStateTest
     }
 
     [Fact]
-    public void A_pin_from_the_bar_on_a_colour_lists_that_cell_with_its_colour_and_again_last()
+    public void APinFromTheBarOnAColourListsThatCellWithItsColourAndAgainLast()
     {
         var board = Board("RGR");
 
@@ -73,7 +73,7 @@ public class PinAndDyeTests : LevelStateTest
     }
 
     [Fact]
-    public void A_pin_from_the_bar_on_an_empty_cell_does_nothing()
+    public void APinFromTheBarOnAnEmptyCellDoesNothing()
     {
         var board = Board("R.R");
 
@@ -84,7 +84,7 @@ public class PinAndDyeTests : LevelStateTest
     }
 
     [Fact]
-    public void The_pin_takes_the_obstacles_its_cells_hit_once_each()
+    public void ThePinTakesTheObstaclesItsCellsHitOnceEach()
     {
         var board = Board(
             "RSR",
@@ -98,7 +98,7 @@ public class PinAndDyeTests : LevelStateTest
     }
 
     [Fact]
-    public void The_dye_takes_its_area_then_runs_of_its_colour_outwards()
+    public void TheDyeTakesItsAreaThenRunsOfItsColourOutwards()
     {
         // Red dye (110) on the pot at (2,2): the 3 x 3 around it is dyed; from the dyed cells, straight runs of red
         // reach outwards; a wool item next to a dyed colour item is taken, but a run never passes through it.
@@ -122,7 +122,7 @@ public class PinAndDyeTests : LevelStateTest
     }
 
     [Fact]
-    public void A_dye_swapped_with_a_power_up_does_nothing()
+    public void ADyeSwappedWithAPowerUpDoesNothing()
     {
         var board = Board("1R");
         Put(board, 0, 1, 110);

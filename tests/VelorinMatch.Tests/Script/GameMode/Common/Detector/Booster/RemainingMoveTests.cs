@@ -11,7 +11,7 @@ namespace VelorinMatch.Tests.Script.GameMode.Common.Detector.Booster;
 public class RemainingMoveTests : LevelStateTest
 {
     [Fact]
-    public void The_bonus_lists_the_power_ups_then_one_picked_cell_per_move_with_a_power_up_other_than_the_pin()
+    public void TheBonusListsThePowerUpsThenOnePickedCellPerMoveWithAPowerUpOtherThanThePin()
     {
         var board = Board(
             "R2GB",
@@ -43,7 +43,7 @@ public class RemainingMoveTests : LevelStateTest
     }
 
     [Fact]
-    public void The_draws_pick_cells_then_ids_in_that_order()
+    public void TheDrawsPickCellsThenIdsInThatOrder()
     {
         var board = Board("RGBY");
         GameRandom.Seed(99);
@@ -63,7 +63,7 @@ public class RemainingMoveTests : LevelStateTest
     }
 
     [Fact]
-    public void More_moves_than_candidates_pick_them_all_and_a_board_of_power_ups_hands_out_none()
+    public void MoreMovesThanCandidatesPickThemAllAndABoardOfPowerUpsHandsOutNone()
     {
         var twoCandidates = Board("R#G");
         Assert.Equal(2, Assert.Single(Solver.SolveRemaingMove(twoCandidates, 5).SolvedSequences).SolvedGridSlots.Count);
@@ -75,7 +75,7 @@ public class RemainingMoveTests : LevelStateTest
     }
 
     [Fact]
-    public void A_board_with_nothing_to_give_yields_no_sequence_but_still_sets_the_flag()
+    public void ABoardWithNothingToGiveYieldsNoSequenceButStillSetsTheFlag()
     {
         var board = Board("#W", "S#");
 
@@ -84,7 +84,7 @@ public class RemainingMoveTests : LevelStateTest
     }
 
     [Fact]
-    public void After_the_bonus_every_effect_carries_no_ink_until_the_next_level_is_set_up()
+    public void AfterTheBonusEveryEffectCarriesNoInkUntilTheNextLevelIsSetUp()
     {
         var board = Full(3, 3);
         Put(board, 1, 1, 102);

@@ -10,7 +10,7 @@ namespace VelorinMatch.Tests.Script.GameMode.Common.Detector.Booster;
 public class SinglePowerUpTests : LevelStateTest
 {
     [Fact]
-    public void A_bomb_in_a_corner_lists_the_cells_of_its_square_on_the_grid()
+    public void ABombInACornerListsTheCellsOfItsSquareOnTheGrid()
     {
         var board = Full();
         Put(board, 0, 0, 102);
@@ -26,7 +26,7 @@ public class SinglePowerUpTests : LevelStateTest
     }
 
     [Fact]
-    public void A_bomb_leaves_out_busy_cells_holes_and_tiles_that_cannot_be_taken_now()
+    public void ABombLeavesOutBusyCellsHolesAndTilesThatCannotBeTakenNow()
     {
         var board = Full(3, 3);
         Put(board, 1, 1, 102);
@@ -38,7 +38,7 @@ public class SinglePowerUpTests : LevelStateTest
     }
 
     [Fact]
-    public void The_hammer_takes_a_plus_of_five()
+    public void TheHammerTakesAPlusOfFive()
     {
         var board = Full(3, 3);
         Put(board, 1, 1, 108);
@@ -52,7 +52,7 @@ public class SinglePowerUpTests : LevelStateTest
     [Theory]
     [InlineData(101, "3,0 3,1 3,2 3,3 3,4 3,5 3,6 3,7 3,8")]
     [InlineData(100, "0,4 1,4 2,4 3,4 4,4 5,4 6,4 7,4 8,4")]
-    public void Scissors_take_their_whole_line_including_their_own_cell_and_start_at_the_tile(int id, string expected)
+    public void ScissorsTakeTheirWholeLineIncludingTheirOwnCellAndStartAtTheTile(int id, string expected)
     {
         var board = Full();
         Put(board, 3, 4, id);
@@ -65,7 +65,7 @@ public class SinglePowerUpTests : LevelStateTest
     }
 
     [Fact]
-    public void A_bomb_swapped_with_a_colour_is_no_combination_and_clears_around_its_new_cell()
+    public void ABombSwappedWithAColourIsNoCombinationAndClearsAroundItsNewCell()
     {
         var board = Full(3, 4);
         Put(board, 1, 2, 102);
@@ -78,7 +78,7 @@ public class SinglePowerUpTests : LevelStateTest
     }
 
     [Fact]
-    public void A_booster_from_the_bar_does_not_mark_the_item_it_stands_on()
+    public void ABoosterFromTheBarDoesNotMarkTheItemItStandsOn()
     {
         var board = Full(3, 3);
 
@@ -88,7 +88,7 @@ public class SinglePowerUpTests : LevelStateTest
     }
 
     [Fact]
-    public void A_bomb_on_an_empty_cell_starts_at_the_tile()
+    public void ABombOnAnEmptyCellStartsAtTheTile()
     {
         var board = Full(3, 3);
         board[1, 1].Clear();
@@ -97,7 +97,7 @@ public class SinglePowerUpTests : LevelStateTest
     }
 
     [Fact]
-    public void An_effect_carries_the_ink_of_its_cells()
+    public void AnEffectCarriesTheInkOfItsCells()
     {
         var board = Full(3, 3);
         Put(board, 1, 1, 102);
@@ -107,7 +107,7 @@ public class SinglePowerUpTests : LevelStateTest
     }
 
     [Fact]
-    public void The_bomb_obstacle_blast_is_the_bomb_square()
+    public void TheBombObstacleBlastIsTheBombSquare()
     {
         var board = Full(3, 3);
         Put(board, 1, 1, 104);
@@ -121,7 +121,7 @@ public class SinglePowerUpTests : LevelStateTest
     }
 
     [Fact]
-    public void Effect_records_name_their_kind()
+    public void EffectRecordsNameTheirKind()
     {
         var board = Full(3, 3);
         Put(board, 1, 1, 101);

@@ -14,7 +14,7 @@ public class IncPurpleDetectorTests
             System.Numerics.Vector3.Zero, 300, 0, -1, null, null);
 
     [Fact]
-    public void No_sequences_or_no_purple_cell_give_nothing()
+    public void NoSequencesOrNoPurpleCellGiveNothing()
     {
         var board = Board("RRRS");
         var detector = new IncPurpleDetector();
@@ -25,7 +25,7 @@ public class IncPurpleDetectorTests
     }
 
     [Fact]
-    public void A_purple_obstacle_cell_does_not_count()
+    public void APurpleObstacleCellDoesNotCount()
     {
         var board = Board("RRRW");
         board.SetInk(0, 3);
@@ -34,7 +34,7 @@ public class IncPurpleDetectorTests
     }
 
     [Fact]
-    public void An_inked_sequence_lists_its_other_cells_in_order()
+    public void AnInkedSequenceListsItsOtherCellsInOrder()
     {
         var board = Board("RRR");
         board.SetInk(0, 1);
@@ -45,7 +45,7 @@ public class IncPurpleDetectorTests
     }
 
     [Fact]
-    public void A_fully_inked_sequence_has_no_position_list()
+    public void AFullyInkedSequenceHasNoPositionList()
     {
         var board = Board("RR");
         board.SetInk(0, 0);
@@ -55,7 +55,7 @@ public class IncPurpleDetectorTests
     }
 
     [Fact]
-    public void Each_inked_sequence_gives_one_record_per_sequence_of_the_list()
+    public void EachInkedSequenceGivesOneRecordPerSequenceOfTheList()
     {
         var board = Board("RRGG");
         board.SetInk(0, 3);

@@ -24,7 +24,7 @@ public class PowerUpDetectorTests
     [InlineData("RRRRR", 103)]
     [InlineData("RRRRRR", 103)]
     [InlineData("RRRRRRR", 103)]
-    public void A_horizontal_line_makes_vertical_scissors_from_four_and_a_pin_from_five(string row, int expected)
+    public void AHorizontalLineMakesVerticalScissorsFromFourAndAPinFromFive(string row, int expected)
     {
         var powerUps = Detect(Solve(Board(row), P(0, 0)));
 
@@ -35,7 +35,7 @@ public class PowerUpDetectorTests
     [Theory]
     [InlineData(4, 101)]
     [InlineData(5, 103)]
-    public void A_vertical_line_makes_horizontal_scissors_from_four_and_a_pin_from_five(int length, int expected)
+    public void AVerticalLineMakesHorizontalScissorsFromFourAndAPinFromFive(int length, int expected)
     {
         var board = Board(Enumerable.Repeat("R", length).ToArray());
         var powerUp = Assert.Single(Detect(Solve(board, P(0, 0))));
@@ -48,7 +48,7 @@ public class PowerUpDetectorTests
     [InlineData(new[] { "R..", "R..", "RRR" }, 2, 0, 102)] // L
     [InlineData(new[] { "RRR", ".R.", ".R." }, 0, 1, 102)] // T
     [InlineData(new[] { "RR", "RR" }, 1, 1, 108)] // square
-    public void Shapes_make_a_bomb_or_a_hammer_at_the_origin_with_every_cell(string[] rows, int row, int column, int expected)
+    public void ShapesMakeABombOrAHammerAtTheOriginWithEveryCell(string[] rows, int row, int column, int expected)
     {
         var board = Board(rows);
         var solved = Solve(board, P(row, column));
@@ -60,7 +60,7 @@ public class PowerUpDetectorTests
     }
 
     [Fact]
-    public void A_gap_after_four_does_not_break_the_run()
+    public void AGapAfterFourDoesNotBreakTheRun()
     {
         // Six in a row; the fifth cell stands on ice that takes one more hit.
         var board = Board("RRRRRR");
@@ -75,7 +75,7 @@ public class PowerUpDetectorTests
     [Theory]
     [InlineData(7, 3)]
     [InlineData(4, 0)]
-    public void A_gap_within_the_first_four_leaves_too_short_a_run(int length, int gap)
+    public void AGapWithinTheFirstFourLeavesTooShortARun(int length, int gap)
     {
         var board = Board(new string('R', length));
         board.SetTile(0, gap, TestObstacleTile.Ice(lives: 2));
@@ -84,7 +84,7 @@ public class PowerUpDetectorTests
     }
 
     [Fact]
-    public void An_ice_that_the_match_clears_does_not_stop_the_power_up()
+    public void AnIceThatTheMatchClearsDoesNotStopThePowerUp()
     {
         var board = Board("RRRR");
         board.SetTile(0, 2, TestObstacleTile.Ice(lives: 1));
@@ -93,7 +93,7 @@ public class PowerUpDetectorTests
     }
 
     [Fact]
-    public void The_line_rule_orders_cells_by_their_items_on_screen()
+    public void TheLineRuleOrdersCellsByTheirItemsOnScreen()
     {
         var board = Board("RRRR");
         // Items that have not landed yet stand where they are drawn; the run follows the drawing.
@@ -104,7 +104,7 @@ public class PowerUpDetectorTests
     }
 
     [Fact]
-    public void An_L_whose_origin_takes_more_hits_is_still_a_bomb_with_four_cells_reserved()
+    public void AnLWhoseOriginTakesMoreHitsIsStillABombWithFourCellsReserved()
     {
         var board = Board("R..", "R..", "RRR");
         board.SetTile(2, 0, TestObstacleTile.Ice(lives: 2));
@@ -120,7 +120,7 @@ public class PowerUpDetectorTests
     [InlineData(0, 0, "ice")]
     [InlineData(2, 2, "busy")]
     [InlineData(2, 0, "busy")]
-    public void An_L_with_another_held_back_cell_or_a_busy_cell_is_no_bomb(int row, int column, string how)
+    public void AnLWithAnotherHeldBackCellOrABusyCellIsNoBomb(int row, int column, string how)
     {
         var board = Board("R..", "R..", "RRR");
         var solved = Solve(board, P(2, 0));
@@ -131,7 +131,7 @@ public class PowerUpDetectorTests
     }
 
     [Fact]
-    public void A_square_whose_first_cell_is_reserved_on_a_plain_tile_is_still_a_hammer()
+    public void ASquareWhoseFirstCellIsReservedOnAPlainTileIsStillAHammer()
     {
         var board = Board("RR", "RR");
         var solved = Solve(board, P(1, 1));
@@ -142,7 +142,7 @@ public class PowerUpDetectorTests
     }
 
     [Fact]
-    public void A_square_with_a_busy_later_cell_is_no_hammer()
+    public void ASquareWithABusyLaterCellIsNoHammer()
     {
         var board = Board("RR", "RR");
         var solved = Solve(board, P(1, 1));
@@ -152,7 +152,7 @@ public class PowerUpDetectorTests
     }
 
     [Fact]
-    public void Same_coloured_sequences_wait_for_a_power_up_of_another_colour()
+    public void SameColouredSequencesWaitForAPowerUpOfAnotherColour()
     {
         var board = Board(
             "RRRRG",
@@ -168,7 +168,7 @@ public class PowerUpDetectorTests
     }
 
     [Fact]
-    public void Ink_of_a_later_power_up_match_is_written_into_every_record()
+    public void InkOfALaterPowerUpMatchIsWrittenIntoEveryRecord()
     {
         var board = Board(
             "RRRRG",
@@ -181,7 +181,7 @@ public class PowerUpDetectorTests
     }
 
     [Fact]
-    public void Plain_matches_give_no_effect_records()
+    public void PlainMatchesGiveNoEffectRecords()
     {
         var detector = AppContext.GetPowerUpDetector();
         var solved = Solve(Board("RRRR"), P(0, 0));
@@ -192,7 +192,7 @@ public class PowerUpDetectorTests
     }
 
     [Fact]
-    public void A_combination_record_carries_its_cells_tiles_swap_slots_and_pin_lists()
+    public void ACombinationRecordCarriesItsCellsTilesSwapSlotsAndPinLists()
     {
         var board = Board("0R8", "RRR");
         board.SetTile(1, 1, TestObstacleTile.Ice(lives: 2));
