@@ -5,9 +5,9 @@ using VelorinMatch;
 
 namespace Quenzar.DialogueSystem;
 
-/// <summary>Shows the current line of the dialogue manager in a box at the bottom of the screen, with the speaker's
+/// <summary>Shows the line the dialogue manager hands over in a box at the bottom of the screen, with the speaker's
 /// portrait and name; a tap anywhere goes on to the next line. A plain presenter until the dialogue's own lands.</summary>
-public sealed class DialoguePresenter : Behaviour
+public sealed class DialoguePresenter : BaseDialogueUI
 {
     public const int SortingOrder = 50;
 
@@ -23,7 +23,6 @@ public sealed class DialoguePresenter : Behaviour
     private Image? _portrait;
     private Label? _name, _text;
     private GameObject? _nameRibbon;
-    private DialogueNode? _shown;
     private float _shownFor;
 
     public bool IsShowing => _view?.ActiveSelf ?? false;
@@ -37,7 +36,7 @@ public sealed class DialoguePresenter : Behaviour
         var catcher = UiKit.Img(view, "Tap", null, Color.FromBytes(20, 12, 8, 70));
         catcher.RaycastTarget = true;
         catcher.Rect().Fill(-40, -40, -40, -40);
-        catcher.GameObject.AddComponent<Button>().OnClick.AddListener(OnTap);
+        catcher.GameObject.AddComponent<Button>().OnClick.AddListener(Continue);
 
         var box = UiKit.Img(view, "Box", MenuSprites.Get("ui_panel"), null, 1.3f);
         box.At(0.5f, 0f, 0, 90, 1000, 430);
@@ -57,30 +56,18 @@ public sealed class DialoguePresenter : Behaviour
         _view.SetActive(false);
     }
 
-    protected override void Update()
-    {
-        var node = _manager?.CurrentNode;
-        var visible = node != null && !node.hideUI;
-        if (_view != null && _view.ActiveSelf != visible) _view.SetActive(visible);
-        if (node == null)
-        {
-            _shown = null;
-            return;
-        }
-        if (!ReferenceEquals(node, _shown)) Show(node);
-        _shownFor += Time.DeltaTime;
-        if (node.isContinueAfterDelay && node.continueAfterDelay >= 0 && _shownFor >= node.continueAfterDelay) _manager!.Continue();
-    }
+    protected override void Update() => _shownFor += Time.DeltaTime;
 
-    private void Show(DialogueNode node)
+    public override void ShowDialogue(DialogueNode node, Action continueDialogue)
     {
-        _shown = node;
+        this.continueDialogue = continueDialogue;
+        _view?.SetActive(!node.hideUI);
         _shownFor = 0f;
         var manager = _manager!;
-        if (_text != null) _text.Text = node.GetLocalizedDialogueText(manager.language);
+        if (_text != null) _text.Text = DialogueVariable.ConvertDialogueText(node.GetLocalizedDialogueText(manager.currentLanguage));
         var speaker = node.speaker?.id ?? "";
-        var character = manager.dialogueData.characters.Find(c => c.idCharacter == speaker);
-        var narrator = string.IsNullOrEmpty(speaker) || speaker == "chr_none";
+        manager.Characters.TryGetValue(speaker, out var character);
+        var narrator = string.IsNullOrEmpty(speaker) || speaker == Character.NarratorId;
         if (_name != null) _name.Text = narrator ? "" : character?.characterName ?? speaker;
         _nameRibbon?.SetActive(!narrator);
         if (_portrait != null)
@@ -91,10 +78,16 @@ public sealed class DialoguePresenter : Behaviour
         }
     }
 
+    public override void HideDialogue() => _view?.SetActive(false);
+
     // A tap right after a line appears is not taken as reading it.
-    private void OnTap()
+    public override void Continue()
     {
-        if (_shown == null || _shownFor < 0.2f) return;
-        _manager?.Continue();
+        if (_shownFor < 0.2f) return;
+        continueDialogue?.Invoke();
     }
+
+    public override void FadeInScreen(float duration, Color color) { }
+
+    public override void FadeOutScreen(float duration, Color color) { }
 }

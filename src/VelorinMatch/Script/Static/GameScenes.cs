@@ -31,8 +31,8 @@ public static class GameScenes
         SceneManager.Register(Dialogue, _ =>
         {
             var dialogue = new GameObject("Dialogue System");
-            dialogue.AddComponent<DialogueSystemManager>();
-            dialogue.AddComponent<DialoguePresenter>();
+            var manager = dialogue.AddComponent<DialogueSystemManager>();
+            manager.dialogueUI = dialogue.AddComponent<DialoguePresenter>();
         });
         var rooms = DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.Count;
         for (var i = 0; i < rooms; i++)
