@@ -8,7 +8,7 @@ namespace StoryWriter;
 /// nodes would: each line is a new node linked from the one before.</summary>
 public sealed class ConversationScript
 {
-    public const int Left = 0, Right = 1, Centre = 2;
+    public const int Left = 0, Right = 1, Centre = 2, Narrator = 3;
 
     private readonly DialogueGraph _graph = new();
     private DialogueEntryNode? _last;
@@ -37,7 +37,7 @@ public sealed class ConversationScript
     }
 
     /// <summary>A narration line: no portrait of its own.</summary>
-    public Line Narrate(string english, string indonesian) => Say(Character.NarratorId, Centre, "", english, indonesian);
+    public Line Narrate(string english, string indonesian) => Say(Character.NarratorId, Narrator, "", english, indonesian);
 
     public string Write(string folder) => _graph.WriteConversation(folder);
 

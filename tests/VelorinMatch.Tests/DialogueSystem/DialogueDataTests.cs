@@ -134,7 +134,7 @@ public sealed class DialogueDataTests
                 {
                     Assert.Contains(who.id, speakers);
                     Assert.Contains(who.expression, expressions);
-                    Assert.InRange(who.position, 0, 2);
+                    Assert.InRange(who.position, 0, 3);
                 }
                 foreach (var language in data.supportedLanguages)
                     Assert.False(string.IsNullOrWhiteSpace(node.GetLocalizedDialogueText(language)), $"{conversation.name} line {node.id} {language}");

@@ -223,6 +223,29 @@ public sealed class DialogueSceneTests : IDisposable
         Assert.False(_portraits.darkBackground.ActiveSelf);
     }
 
+    [Fact]
+    public void TheSkipButtonShowsWhileTalkingAndASkipToTheEndLeavesNoCoverOverTheMenu()
+    {
+        var dark = Line(1, Character.NarratorId, 3, "Night falls.", next: 2);
+        dark.isFadeInScreen = true;
+        dark.fadeInDuration = 0.2f;
+        dark.fadeColor = Color.Black;
+        Start(Line(0, Velorin, 1, next: 1), dark, Line(2, Velorin, 1));
+        var skip = EngineObject.FindFirstObjectByType<DialogueSkipButton>()!;
+        Assert.True(skip.button!.ActiveSelf);
+        Advance();
+        StepSeconds(0.6f);
+        var cover = _ui.fadeScreen!;
+        Assert.True(cover.GameObject.ActiveSelf);
+        Assert.Equal(1f, cover.Color.A, 3);
+
+        skip.Skip();
+        StepSeconds(0.5f);
+        Assert.False(_manager.IsConversationActive);
+        Assert.False(skip.button.ActiveSelf);
+        Assert.False(cover.GameObject.ActiveSelf);
+    }
+
     private void Advance()
     {
         StepSeconds(0.3f);

@@ -13,7 +13,7 @@ public static class DialogueSceneBuilder
 {
     public const int PortraitOrder = 50;
     public const int PanelOrder = 60;
-    public const int Left = 0, Right = 1, Centre = 2;
+    public const int Left = 0, Right = 1, Centre = 2, Narrator = 3;
 
     /// <summary>Where the group of portraits stands while a fabric shows: a little lower, under the popup.</summary>
     public static readonly Vector2 GroupAside = new(0, -150);
@@ -55,6 +55,8 @@ public static class DialogueSceneBuilder
             Position(group, "Left", -255, 350, PortraitFacingDirection.Right, PortraitOrder + 2),
             Position(group, "Right", 255, 350, PortraitFacingDirection.Left, PortraitOrder + 2),
             Position(group, "Centre", 0, 400, PortraitFacingDirection.Center, PortraitOrder + 1),
+            // The narrator stands here: out of sight, so narration never takes anyone's place.
+            Position(group, "Narrator", 0, -3000, PortraitFacingDirection.Center, PortraitOrder),
         ];
         return portraits;
     }
@@ -82,6 +84,11 @@ public static class DialogueSceneBuilder
         ui.fadeScreen = cover;
         ui.dialoguePanel = SpeechPanel(canvas, positions);
         ui.narasiPanel = NarrationPanel(canvas, positions);
+        var skip = UiKit.Btn(canvas, "Skip", MenuSprites.Get("menu_pill"), null);
+        skip.Centre(1f, 1f, -140, -90, 220, 90);
+        UiKit.LText(skip, "Label", "dialogue_skip", 38, Cream).Rect().Fill(10, 0, 10, 10);
+        skip.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent<DialogueSkipButton>().button = skip.GameObject;
         return ui;
     }
 

@@ -24,6 +24,7 @@ public class DialogueUI : BaseDialogueUI
 
     private int _shown;
     private bool _closeTenunListening;
+    private bool _coverLeaving;
 
     /// <summary>Raised after each continue that was taken.</summary>
     public event Action? onContinueDialogue;
@@ -112,9 +113,23 @@ public class DialogueUI : BaseDialogueUI
 
     private void HideDialogue(bool keepLine)
     {
-        if (!keepLine) _shown++;
         dialoguePanel?.Hide(false);
         narasiPanel?.Hide(false);
+        if (keepLine) return;
+        _shown++;
+        ClearCover();
+    }
+
+    // A conversation that ends (or is skipped to its end) under a faded-in cover must not leave the menu covered.
+    private void ClearCover()
+    {
+        var cover = fadeScreen;
+        if (cover == null || !cover.GameObject.ActiveSelf || cover.Color.A <= 0f) return;
+        if (fadeTween is { IsActive: true, IsPlaying: true } && _coverLeaving) return;
+        fadeTween?.Kill();
+        _coverLeaving = true;
+        fadeTween = Tween.To(() => cover.Color.A, a => cover.Color = cover.Color with { A = a }, 0f, 0.3f).SetTarget(cover)
+            .OnComplete(() => cover.GameObject.SetActive(false));
     }
 
     /// <summary>A tap: completes a line still being typed, else goes on once the line has stood long enough.</summary>
@@ -145,6 +160,7 @@ public class DialogueUI : BaseDialogueUI
         var cover = fadeScreen;
         if (cover == null) return;
         if (fadeTween is { IsActive: true, IsPlaying: true }) fadeTween.Kill();
+        _coverLeaving = false;
         cover.Color = color with { A = from };
         cover.GameObject.SetActive(true);
         fadeTween = Tween.To(() => cover.Color.A, a => cover.Color = cover.Color with { A = a }, to, duration).SetTarget(cover);
