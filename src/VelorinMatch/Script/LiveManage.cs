@@ -23,6 +23,7 @@ namespace VelorinMatch;
 public class LiveManage : Behaviour
 {
     public const int DefaultMaxLive = 5;
+    public const int DefaultExtraMaxLive = 3;
     public const string InfiniteText = "∞";
     public const string FullTextId = "lives_full";
     public const string NotEnoughCoinTextId = "not_enough_coin";
@@ -35,7 +36,7 @@ public class LiveManage : Behaviour
     public ServerTimeClient? serverTime;
 
     public int _MaxLive = DefaultMaxLive;
-    public int _extraMaxLive = 3;
+    public int _extraMaxLive = DefaultExtraMaxLive;
     public float _MaxMinute = 5f;
     public bool _isProccess;
     public float countdownTime;
@@ -195,12 +196,9 @@ public class LiveManage : Behaviour
 
     // ---- lives ----
 
-    /// <summary>Changes the lives, clamped to [0, maximum]; nothing is taken while infinite lives run. Does not save.</summary>
-    public void AddLivePoint(int addition)
-    {
-        if (addition < 0 && IsInfiniteOn) return;
-        Data.currentLive = Math.Clamp(Data.currentLive + addition, 0, MaxLives);
-    }
+    /// <summary>Changes the lives, clamped to [0, maximum]; nothing is taken while infinite lives run. The wallet
+    /// makes the change and saves it.</summary>
+    public void AddLivePoint(int addition) => Wallet.ChangeLives(addition);
 
     /// <summary>Start-up check of the regeneration, when the menu loads.</summary>
     public void CheckGetLive()
@@ -229,19 +227,14 @@ public class LiveManage : Behaviour
 
         var elapsed = now - last;
         var periods = (int)Math.Floor(elapsed.TotalMinutes / _MaxMinute);
-        var credited = 0;
-        for (var i = 0; i < periods; i++)
-        {
-            if (Data.currentLive + SaveLiveInGameProcesss >= MaxLives) break;
-            AddLivePoint(1);
-            credited++;
-            if (!IsInfiniteOn) ShowCount();
-        }
+        // One life a period, up to the maximum: paid in one change.
+        var credited = Math.Clamp(MaxLives - Data.currentLive - SaveLiveInGameProcesss, 0, Math.Max(periods, 0));
         if (credited > 0)
         {
             // The periods paid out are used up: a restart must not pay them again.
             Data.lastGetTime = Utilities.DateTimeToString(last.AddSeconds(credited * (double)PeriodSeconds));
-            Save();
+            AddLivePoint(credited);
+            if (!IsInfiniteOn) ShowCount();
         }
 
         if (!LiveIsNotMax())
@@ -635,15 +628,7 @@ public class LiveManage : Behaviour
         }
         StopCountDown();
         UpdateTotalLive();
-        var topBar = MainManager.Instance?._topUiManage;
-        if (topBar != null) topBar.UpdateReduceCoin(price);
-        else
-        {
-            // Outside the menu (the try-again popup of a level) there is no top bar, but the life is still paid for.
-            Data.coin -= price;
-            Data.lastCoin = Data.coin;
-            Save();
-        }
+        Wallet.TakeCoins(price);
         OperatePanel(false, false);
     }
 }

@@ -108,12 +108,7 @@ public sealed class MainManager : SingletonLoose<MainManager>
         var top = _topUiManage;
         top?.ShowLastStar();
         var gained = Data.currentStar - Data.lastStar;
-        if (top != null) top.UpdateLastStar();
-        else
-        {
-            Data.lastStar = Data.currentStar;
-            Save.SaveGame();
-        }
+        Wallet.MarkStarsShown();
         if (gained > 0 && animateStar && _scrAnimationShop != null) _scrAnimationShop.SetAnimationGetStart(gained, null);
         else top?.UpdateStarText(Data.currentStar);
     }
@@ -126,12 +121,7 @@ public sealed class MainManager : SingletonLoose<MainManager>
         if (Data.coin > Data.lastCoin)
         {
             var gained = Data.coin - Data.lastCoin;
-            if (top != null) top.UpdateLastCoin();
-            else
-            {
-                Data.lastCoin = Data.coin;
-                Save.SaveGame();
-            }
+            Wallet.MarkCoinsShown();
             if (_scrAnimationShop != null) _scrAnimationShop.SetAnimationGetCoin(gained, null);
             else top?.UpdateCoinText(Data.coin);
         }
