@@ -183,6 +183,8 @@ public sealed class GameManage : Singleton<GameManage>
         var record = SaveDataManager.Instance.saveData;
         if (record.isTutorialPowerup && record.powerUpExist.Count > 0 && record.powerUpExist[0].isUnlock)
             record.isTutorialPowerup = false;
+        // The level's end panel records a win or a loss before this; a way back that recorded neither is a loss.
+        _liveManage?.LevelLeftWithoutResult();
         StartCoroutine(LoadMenuRoutine());
         RoomManager.Instance.currenRoom?.EnableItem();
     }

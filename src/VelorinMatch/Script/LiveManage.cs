@@ -71,6 +71,10 @@ public class LiveManage : Behaviour
     private bool _watchingMenuLoad;
     private Tween? _panelTween;
 
+    /// <summary>The timer text last shown (the time to the next life, or the full-lives text), for a top bar that
+    /// comes up between two ticks.</summary>
+    public string TimerText { get; private set; } = "";
+
     /// <summary>The lives component of the running app, when one exists.</summary>
     public static LiveManage? Current
     {
@@ -123,6 +127,7 @@ public class LiveManage : Behaviour
     protected override void Start()
     {
         LocalizationManager.Instance.LanguageChanged += OnChangeText;
+        Wallet.Changed += OnWalletChanged;
         if (!LiveIsNotMax()) UpdateUiFull();
         GatherButtonParts();
         if (_txtUpdateLive != null)
@@ -134,6 +139,7 @@ public class LiveManage : Behaviour
     protected override void OnDestroy()
     {
         LocalizationManager.Instance.LanguageChanged -= OnChangeText;
+        Wallet.Changed -= OnWalletChanged;
         if (_watchingMenuLoad) SceneManager.sceneLoaded -= OnSceneLoaded;
         _watchingMenuLoad = false;
         if (AdsManager.HasInstance) AdsManager.Instance.OnRewardedEarned -= UpdateLiveUI;
@@ -160,6 +166,32 @@ public class LiveManage : Behaviour
             allImagesButtonBuy ??= buyButton.GameObject.GetComponentsInChildren<Graphic>(true).Where(g => g is not Label).ToList();
             allTextButtonBuy ??= buyButton.GameObject.GetComponentsInChildren<Label>(true);
         }
+    }
+
+    /// <summary>Every change of lives, wherever it is made: the panel shows the record's count at once, and the
+    /// regeneration starts as soon as lives are below the maximum and stops when they reach it.</summary>
+    private void OnWalletChanged(WalletItem item, int delta)
+    {
+        if (item != WalletItem.Lives) return;
+        if (_txtUpdateLive != null) _txtUpdateLive.Text = IsInfiniteOn ? InfiniteText : Data.currentLive.ToString(CultureInfo.InvariantCulture);
+        if (_panel is { ActiveSelf: true }) CheckInteractableButton();
+        if (LiveIsNotMax())
+        {
+            if (!_isProccess) StartGetLive();
+        }
+        else if (_isProccess)
+        {
+            StopCountDown();
+        }
+    }
+
+    /// <summary>A level left without its end panel's result (no win, no loss recorded) counts as lost: its life
+    /// stays spent and the regeneration clock restarts from now, as after a loss.</summary>
+    public void LevelLeftWithoutResult()
+    {
+        if (SaveLiveInGameProcesss == 0) return;
+        SaveLiveInGameProcesss = 0;
+        UpdateLastTime();
     }
 
     // ---- shared services ----
@@ -265,6 +297,12 @@ public class LiveManage : Behaviour
 
     private void GetLasTime(string nowText)
     {
+        if (!LiveIsNotMax())
+        {
+            // Lives came back to the maximum while the time was being asked.
+            FinishFull();
+            return;
+        }
         Data.lastGetTime = Utilities.DateTimeToString(ParseAnswer(nowText));
         Save();
         countdownTime = PeriodSeconds;
@@ -472,6 +510,7 @@ public class LiveManage : Behaviour
 
     private void ShowTimer(string timer)
     {
+        TimerText = timer;
         if (_txtUpdateTime != null) _txtUpdateTime.Text = timer;
         UpdateUiMainTimerText(timer);
     }
@@ -604,13 +643,13 @@ public class LiveManage : Behaviour
 
     public void ShowAdsForFreeLive() => AdsManager.Instance.ShowRewardedAd();
 
-    /// <summary>The reward of a watched ad: one life through the top bar, flown in, and the panel closes.</summary>
+    /// <summary>The reward of a watched ad: one life, flown in when the menu is up, and the panel closes. The life
+    /// is granted in a level too (the try-again popup opens this panel), where nothing flies.</summary>
     public void UpdateLiveUI()
     {
-        var main = MainManager.Instance;
-        main?._topUiManage?.UpdatePlusLive(1);
-        var shop = ShopManage.Instance;
-        shop?._scrAnimationShop?.SetAnimationGetLive(1, null);
+        Wallet.ChangeLives(1);
+        var flyIns = ShopManage.Instance?._scrAnimationShop ?? MainManager.Instance?._scrAnimationShop;
+        flyIns?.SetAnimationGetLive(1, null);
         OperatePanel(false, false);
     }
 

@@ -303,7 +303,6 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
                 break;
             case ShopItemGroup.Live:
                 Wallet.ChangeLives(amount);
-                if (Wallet.Lives >= Wallet.MaxLives) LiveManage.Current?.StopCountDown();
                 if (fly != null) fly.SetAnimationGetLive2(obj, callbackFunc);
                 else Land(obj, callbackFunc);
                 break;

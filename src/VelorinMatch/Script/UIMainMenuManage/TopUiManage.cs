@@ -36,9 +36,11 @@ public class TopUiManage : Behaviour
     protected override void Start()
     {
         UpdateLiveText(Data.currentLive);
+        Wallet.Changed += OnWalletChanged;
         var lives = Lives;
         if (lives != null)
         {
+            if (lives.TimerText.Length > 0) UpdateTimerText(lives.TimerText);
             lives.CheckGetLive();
             lives.CheckInfiniteMode();
             lives.CheckExtraMaxLiveMode();
@@ -47,7 +49,29 @@ public class TopUiManage : Behaviour
         _heartButton?.OnClick.AddListener(OnHeartButton);
     }
 
-    protected override void OnDestroy() => _heartButton?.OnClick.RemoveListener(OnHeartButton);
+    protected override void OnDestroy()
+    {
+        Wallet.Changed -= OnWalletChanged;
+        _heartButton?.OnClick.RemoveListener(OnHeartButton);
+    }
+
+    /// <summary>Lives show the record at once, wherever they changed. Coins and stars spent show at once too; gains
+    /// are counted up by the fly-in that shows them.</summary>
+    private void OnWalletChanged(WalletItem item, int delta)
+    {
+        switch (item)
+        {
+            case WalletItem.Lives:
+                UpdateLiveText(Data.currentLive);
+                break;
+            case WalletItem.Coins when delta < 0:
+                UpdateCoinText(Data.coin);
+                break;
+            case WalletItem.Stars when delta < 0:
+                UpdateStarText(Data.currentStar);
+                break;
+        }
+    }
 
     private Button? FindHeartButton()
     {
