@@ -27,6 +27,9 @@ public class LiveManage : Behaviour
     public const string InfiniteText = "∞";
     public const string FullTextId = "lives_full";
     public const string NotEnoughCoinTextId = "not_enough_coin";
+    public const string NextLifeTextId = "lives_next_caption";
+    public const string FullReasonTextId = "lives_full_reason";
+    public const string InfiniteReasonTextId = "lives_infinite_reason";
     public const string TimerPattern = @"mm\:ss";
 
     private static LiveManage? _current;
@@ -52,6 +55,8 @@ public class LiveManage : Behaviour
 
     public Label? _txtUpdateTime;
     public Label? _txtUpdateLive;
+    /// <summary>What the panel says above the timer: when the next life comes, or why no life is on offer.</summary>
+    public Label? _txtOffersInfo;
     public GameObject? _panel;
     public RectTransform? _recPanel;
     public CanvasGroup? _blackCover;
@@ -364,7 +369,11 @@ public class LiveManage : Behaviour
         if (!LiveIsNotMax() && !IsInfiniteOn) ShowTimer(FullText);
     }
 
-    private void OnChangeText(Language _) => UpdateUiFull();
+    private void OnChangeText(Language _)
+    {
+        UpdateUiFull();
+        if (_panel is { ActiveSelf: true }) CheckInteractableButton();
+    }
 
     // ---- infinite lives ----
 
@@ -631,6 +640,11 @@ public class LiveManage : Behaviour
         }
         Dress(allImagesButtonAds, allTextButtonAds, adsUsable);
         Dress(allImagesButtonBuy, allTextButtonBuy, open);
+        if (_txtOffersInfo != null)
+        {
+            var id = IsInfiniteOn ? InfiniteReasonTextId : !LiveIsNotMax() ? FullReasonTextId : NextLifeTextId;
+            _txtOffersInfo.Text = LocalizationManager.Instance.GetText(id);
+        }
     }
 
     private void Dress(List<Graphic>? images, List<Label>? texts, bool usable)
@@ -660,7 +674,7 @@ public class LiveManage : Behaviour
         {
             OperatePanel(false, true);
             if (GameManage.Instance.isUnPublish)
-                GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId, false);
+                GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId, true);
             else
                 ShopManage.Instance?.OnOpenPanel(true);
             return;

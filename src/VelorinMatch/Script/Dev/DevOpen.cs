@@ -8,7 +8,8 @@ namespace VelorinMatch.Dev;
 public static class DevOpen
 {
     public static readonly string[] Names =
-        ["settings", "signin", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet"];
+        ["settings", "signin", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
+            "lives", "lives-buy"];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -57,6 +58,14 @@ public static class DevOpen
                 break;
             case "level":
                 menu.OnClickPlayLevel();
+                break;
+            case "lives":
+                app._liveManage?.OpenPanelLives();
+                break;
+            case "lives-buy":
+                // The panel, then a tap on its price: the purchase, or the notice when coins are short.
+                app._liveManage?.OpenPanelLives();
+                app._liveManage?.BuyLiveWithCoin();
                 break;
             case "no-internet":
                 Engine.EngineObject.FindFirstObjectByType<PopUpNoInternet>()?.OpenPanel();

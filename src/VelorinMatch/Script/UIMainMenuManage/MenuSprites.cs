@@ -75,6 +75,7 @@ internal static class MenuArt
             case "menu_switch_on": return Make(200, 96, c => Switch(c, true));
             case "menu_switch_off": return Make(200, 96, c => Switch(c, false));
             case "menu_info": return Make(160, 160, Info);
+            case "menu_ad": return Make(128, 128, Ad);
             case "menu_vignette": return Make(64, 256, Vignette);
             case "menu_board_bg": return Make(64, 256, c => c.Rect(0, 0, 64, 256, Lin(0, 0, 0, 256, ArtPalette.Teal.Base.Darken(0.35f), ArtPalette.Teal.Dark.Darken(0.45f))));
             default: return null;
@@ -195,6 +196,17 @@ internal static class MenuArt
         c.Circle(kx, 50, 34, o);
         c.Circle(kx, 48, 31, Rad(kx - 10, 36, 40, Rgba32.White, ArtPalette.Cream, ArtPalette.Linen));
         c.Stitches(PathBuilder.Circle(kx, 48, 23), 6, 4, 2, ArtPalette.Stitch.WithAlpha(0.8f));
+    }
+
+    // A little screen with a play mark: what an advertisement offer costs.
+    private static void Ad(ArtCanvas c)
+    {
+        var o = ArtPalette.Outline;
+        c.RoundRect(10, 20, 108, 80, 18, o);
+        c.RoundRect(16, 26, 96, 68, 13, Lin(0, 26, 0, 94, ArtPalette.Blue.Light, ArtPalette.Blue.Base));
+        c.RoundRect(22, 30, 84, 16, 8, Rgba32.White.WithAlpha(0.25f));
+        c.RoundPolygon([V(54, 44), V(54, 76), V(80, 60)], 3, Rgba32.White);
+        c.RoundRect(44, 102, 40, 10, 5, o);
     }
 
     private static void Info(ArtCanvas c)
