@@ -94,6 +94,7 @@ public sealed class AdPanel : Behaviour
         closeButton = close.AddComponent<Button>();
         closeButton.TargetGraphic = closeImage;
         closeButton.OnClick.AddListener(Close);
+        EscapeCloses.Mark(closeButton);
 
         var card = UIFactory.Image(root, "Card", Paper, UIFactory.Rounded);
         UIFactory.Place(card.RectTransform, 90, 250, RefW - 180, 1340);

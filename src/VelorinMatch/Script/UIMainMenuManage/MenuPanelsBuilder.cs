@@ -21,7 +21,7 @@ public static class MenuPanelsBuilder
         menu.panelGallery = BuildGallery(root);
         menu.leaderboardUIPanel = BuildLeaderboard(root);
         menu._installingRoomManager = BuildInstall(root);
-        var close = UiKit.Btn(root, "Close Room View", MenuSprites.Get("ui_close"), menu.OnCloseSceneView);
+        var close = EscapeCloses.Mark(UiKit.Btn(root, "Close Room View", MenuSprites.Get("ui_close"), menu.OnCloseSceneView));
         close.Centre(0f, 1f, 90, -90, 120, 120);
         close.GameObject.SetActive(false);
         menu.buttonCloseArea = close.GameObject;

@@ -134,7 +134,7 @@ public static class PopupsBuilder
         hand.GameObject.SetActive(false);
         if (withCloseButton)
         {
-            var close = UiKit.LabelButton(overlay, "Got it", "orange", "tutorial_ok", 56, null, out _);
+            var close = EscapeCloses.Mark(UiKit.LabelButton(overlay, "Got it", "orange", "tutorial_ok", 56, null, out _));
             close.Centre(0.5f, 0.5f, 0, -420, 420, 150);
             tutorial.btnCloseTutorial = close;
             close.GameObject.SetActive(false);
@@ -156,7 +156,7 @@ public static class PopupsBuilder
         body.WordWrap = true;
         body.Centre(0.5f, 0.5f, 0, -20, 720, 120);
         UiKit.LabelButton(window, "Leave", "red", "quit_button", 54, quit.OnQuit, out _).Centre(0.5f, 0f, -190, 130, 330, 150);
-        UiKit.LabelButton(window, "Stay", "green", "resume_button", 54, quit.ClosePanel, out _).Centre(0.5f, 0f, 190, 130, 330, 150);
+        EscapeCloses.Mark(UiKit.LabelButton(window, "Stay", "green", "resume_button", 54, quit.ClosePanel, out _)).Centre(0.5f, 0f, 190, 130, 330, 150);
         return quit;
     }
 
@@ -173,7 +173,7 @@ public static class PopupsBuilder
         notice.txtNotif = UiKit.Text(window, "Text", "", 46, UiKit.Ink);
         notice.txtNotif.WordWrap = true;
         notice.txtNotif.Centre(0.5f, 0.5f, 0, 20, 680, 200);
-        var ok = UiKit.LabelButton(window, "Ok", "green", "ok", 56, notice.CloseNotif, out _);
+        var ok = EscapeCloses.Mark(UiKit.LabelButton(window, "Ok", "green", "ok", 56, notice.CloseNotif, out _));
         ok.Centre(0.5f, 0f, 0, 120, 360, 150);
         notice.buttonText = ok.GameObject.AddComponent<CanvasGroup>();
         ok.GameObject.SetActive(false);

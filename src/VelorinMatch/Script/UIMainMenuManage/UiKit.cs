@@ -195,12 +195,12 @@ public static class UiKit
         return panel.RectTransform;
     }
 
-    /// <summary>The round red close button at a panel's top-right corner.</summary>
+    /// <summary>The round red close button at a panel's top-right corner; Escape presses it.</summary>
     public static Button CloseButton(Component panel, Action onClick)
     {
         var b = Btn(panel, "Close", MenuSprites.Get("ui_close"), onClick);
         b.Centre(1f, 1f, -26, -26, 112, 112);
-        return b;
+        return EscapeCloses.Mark(b);
     }
 }
 
