@@ -5,6 +5,7 @@ using Engine.RaylibBackend;
 using Engine.Rendering;
 using Engine.UI;
 using VelorinMatch.Loading;
+using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;
 
@@ -15,7 +16,7 @@ public sealed class TextFitTests : MenuApp
 {
     private readonly HeadlessGraphicsDevice _screen = new(1080, 1920);
 
-    [Fact]
+    [WindowFact]
     public void EveryShippedTextFitsItsBoxInEveryLanguage()
     {
         // The window loads the real font; its glyph advances are what the texts are measured with.
