@@ -46,6 +46,8 @@ public static class Program
                 MaxFrames = options.Frames,
                 FixedDeltaTime = options.FixedDeltaTime,
                 ScreenshotPath = options.ScreenshotPath,
+                // Said even with the log off: the one line a run with --screenshot is for.
+                ScreenshotWritten = path => Debug.Sink(LogLevel.Info, $"[VelorinMatch] Screenshot written to {Path.GetFullPath(path)}"),
             });
             Debug.Log($"[VelorinMatch] stopped after {frames} frames");
             return 0;

@@ -35,6 +35,9 @@ public sealed record GameLoopOptions
     /// <summary>PNG of the last frame, written just before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Told the path of the screenshot once it is written (the log may be off; a caller can still say so).</summary>
+    public Action<string>? ScreenshotWritten { get; init; }
+
     /// <summary>Most seconds one measured frame may advance the game. A stall (the first frame's start-up work, a
     /// dragged window) would otherwise be counted as play time and skip timed steps such as the loader's opening.</summary>
     public float MaxDeltaTime { get; init; } = 0.1f;
@@ -59,7 +62,11 @@ public static class GameLoop
             Presentation.Present(runtime, host.Graphics, host.Renderer);
             if (last && options.ScreenshotPath is { Length: > 0 } path)
             {
-                if (host.SaveScreenshot(path)) Debug.Log($"[Engine] Screenshot written to {path}");
+                if (host.SaveScreenshot(path))
+                {
+                    Debug.Log($"[Engine] Screenshot written to {path}");
+                    options.ScreenshotWritten?.Invoke(path);
+                }
                 else Debug.LogWarning($"[Engine] This host has no pixels; no screenshot written to {path}");
             }
             host.EndDraw();
