@@ -9,7 +9,7 @@ public static class DevOpen
 {
     public static readonly string[] Names =
         ["settings", "signin", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
-            "lives", "lives-buy"];
+            "lives", "lives-buy", "fabric"];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -66,6 +66,11 @@ public static class DevOpen
                 // The panel, then a tap on its price: the purchase, or the notice when coins are short.
                 app._liveManage?.OpenPanelLives();
                 app._liveManage?.BuyLiveWithCoin();
+                break;
+            case "fabric":
+                // The fly-in of a fabric reward, from the middle of the screen to the gallery button.
+                if (menu._scrAnimationShop is { recStartBuy: { } origin } flyIns && Quenzar.Gallery.TenunManager.Instance is { tenunList.Count: > 0 } fabrics)
+                    flyIns.SetAnimationGetTenun(origin, null, [fabrics.tenunList[0].id]);
                 break;
             case "no-internet":
                 Engine.EngineObject.FindFirstObjectByType<PopUpNoInternet>()?.OpenPanel();
