@@ -9,7 +9,7 @@ public static class DevOpen
 {
     public static readonly string[] Names =
         ["settings", "signin", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
-            "lives", "lives-buy", "fabric"];
+            "lives", "lives-buy", "fabric", "round-trip"];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -101,7 +101,14 @@ public sealed class DevOpener : Behaviour
         // The loading panel fades out over a few frames; open after it.
         await Wait.Seconds(0.4f);
         var menu = MainManager.Instance;
-        if (menu != null && panel != null) DevOpen.Open(panel, menu);
+        if (menu != null && panel == "round-trip")
+        {
+            // To a level and straight back, to look at the menu as a player returning from one finds it.
+            menu.OnClickPlayLevel();
+            await Wait.Until(() => SceneManager.GetSceneByName(GameScenes.Level).isLoaded && MainManager.Instance == null);
+            GameManage.Instance.ChangeSceneTomainMenu();
+        }
+        else if (menu != null && panel != null) DevOpen.Open(panel, menu);
         Destroy(GameObject);
     }
 }
