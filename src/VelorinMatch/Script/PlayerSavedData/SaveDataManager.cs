@@ -223,7 +223,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
             // A running time grows from its end; an end that has passed but is not cleared yet (the countdown counts
             // game time, which stands still while the app sleeps) must not swallow the hours just bought.
             var baseTime = !string.IsNullOrEmpty(saveData.expiredUnlimitedPowerUp)
-                && Utilities.TryDateTimeParseExact(saveData.expiredUnlimitedPowerUp, out var storedEnd) && storedEnd > now
+                && TryReadStoredEnd(out var storedEnd) && storedEnd > now
                     ? storedEnd
                     : now;
             saveData.expiredUnlimitedPowerUp = Utilities.DateTimeToString(baseTime.AddHours(additionForUnlimitedInHour));
@@ -237,9 +237,9 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     private void OnUnlimitedPowerTime(string nowText)
     {
         if (!IsUnlimitedPowerUp) return;
-        if (!Utilities.TryDateTimeParseExact(saveData.expiredUnlimitedPowerUp, out var end))
+        if (!TryReadStoredEnd(out var end))
         {
-            Debug.LogWarning($"[SaveData] Unreadable end of the unlimited power-up time \"{saveData.expiredUnlimitedPowerUp}\"; cleared");
+            Debug.LogWarning($"[SaveData] Unreadable or implausible end of the unlimited power-up time \"{saveData.expiredUnlimitedPowerUp}\"; cleared");
             EndUnlimitedPowerUp();
             return;
         }
@@ -291,8 +291,16 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         StartCoroutine(live.GetTime(then));
     }
 
-    private static DateTime ParseNow(string nowText) =>
-        Utilities.TryDateTimeParseExact(nowText, out var now) ? now : LiveManage.Clock.GetLocalNow().DateTime;
+    private static DateTime ParseNow(string nowText)
+    {
+        var device = LiveManage.Clock.GetLocalNow().DateTime;
+        return Utilities.TryDateTimeParseExact(nowText, out var now) && PlausibleTime.IsPlausibleServerTime(now, device) ? now : device;
+    }
+
+    // An end years away (a damaged save) would overflow the sums or count down for ever.
+    private bool TryReadStoredEnd(out DateTime end) =>
+        Utilities.TryDateTimeParseExact(saveData.expiredUnlimitedPowerUp, out end)
+        && PlausibleTime.IsPlausibleStored(end, LiveManage.Clock.GetLocalNow().DateTime);
 
     /// <summary>Development reset: removes the file and starts over with the first-run record (not saved).</summary>
     public void DeleteSave()
