@@ -29,21 +29,23 @@ public static class ProgramRun
     public static StartOutcome Start(string? assetsRoot, params string[] extraArgs) => Start(assetsRoot, extraArgs, null);
 
     /// <summary>As <see cref="Start(string?, string[])"/>; <paramref name="atEnd"/> looks at the game once the loop has
-    /// stopped, before it is torn down (the menu's own check runs too).</summary>
-    public static StartOutcome Start(string? assetsRoot, string[] extraArgs, Action? atEnd)
+    /// stopped, before it is torn down (the menu's own check runs too). With <paramref name="logOff"/> the game switches
+    /// its log off as a player's start does, and only the error output tells.</summary>
+    public static StartOutcome Start(string? assetsRoot, string[] extraArgs, Action? atEnd, bool logOff = false)
     {
         var lines = new List<(LogLevel, string)>();
         var savedSink = Debug.Sink;
         var savedSwitch = AppLog.SwitchOffAction;
         var savedRoot = DataAsset.AssetsRoot;
         var savedError = Console.Error;
+        var savedEnabled = Debug.Enabled;
         var error = new StringWriter();
         string? notUsable = "the loop never stopped";
         Debug.Sink = (level, text) =>
         {
             lock (lines) lines.Add((level, text));
         };
-        AppLog.SwitchOffAction = () => { };
+        if (!logOff) AppLog.SwitchOffAction = () => { };
         if (assetsRoot != null) DataAsset.AssetsRoot = assetsRoot;
         Console.SetError(error);
         try
@@ -59,6 +61,7 @@ public static class ProgramRun
         finally
         {
             Debug.Sink = savedSink;
+            Debug.Enabled = savedEnabled;
             AppLog.SwitchOffAction = savedSwitch;
             DataAsset.AssetsRoot = savedRoot;
             Console.SetError(savedError);
