@@ -70,7 +70,7 @@ public static class Program
         catch (Exception e)
         {
             // Frames guard their own work; whatever still gets here stops the game, with the reason, not a crash.
-            Console.Error.WriteLine($"[VelorinMatch] Stopped on an unexpected error: {e}");
+            Console.Error.WriteLine(e is DataSO.DataAssetException ? e.Message : $"[VelorinMatch] Stopped on an unexpected error: {e}");
             return AppExit.Failed;
         }
         finally
