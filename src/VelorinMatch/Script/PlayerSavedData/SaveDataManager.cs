@@ -62,7 +62,9 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     // A folder that exists but refuses new files would only show at the first save, after the player has played.
     private static void CheckWritable(string folder)
     {
-        var probe = AtomicFile.TemporaryPath(Path.Combine(folder, ".write-check"));
+        var name = Path.Combine(folder, ".write-check");
+        AtomicFile.CleanLeftovers(name);
+        var probe = AtomicFile.TemporaryPath(name);
         using (AtomicFile.CreateUserOnly(probe)) { }
         System.IO.File.Delete(probe);
     }

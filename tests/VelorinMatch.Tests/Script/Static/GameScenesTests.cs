@@ -49,16 +49,22 @@ public sealed class GameScenesTests : MenuApp
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("\"MainMenu\"") && m.Contains("cannot go on"));
     }
 
-    [Fact]
-    public void ARoomThatCannotBeBuiltLeavesAUsableMenuWithoutIt()
+    [Theory]
+    [InlineData("Room_0_Scene")]
+    [InlineData(GameScenes.Dialogue)]
+    public void ARoomOrDialogueBoxThatCannotBeBuiltLeavesAUsableMenuWithoutIt(string scene)
     {
         Boot();
-        Broken(GameScenes.Room(0));
+        Broken(scene);
         using var log = new LogCapture();
+        // The first run's opening conversation wants the dialogue box; the menu must not wait on it for ever.
         Assert.True(Rt.StepUntil(() => MainManager.Instance is { storyStepsStarted: > 0 }, 600), "the menu never came up");
+        Rt.StepSeconds(2f);
         Assert.False(VelorinMatch.Loading.LoadingManager.Instance!.IsLoading);
         Assert.False(Rt.QuitRequested);
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("goes on without it"));
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.Contains("Exception") && !m.Contains("its data is gone"));
+        Assert.True(MainManager.Instance!._bottomUiManage != null);
     }
 
     [Fact]
