@@ -248,6 +248,8 @@ public sealed class CloudAuthLogin : Singleton<CloudAuthLogin>
         {
             uidPlayer = "";
             _comparedUid = "";
+            // Also a sign-out that starts a new sign-in: until that one ends, nobody is signed in.
+            Settings?.SetSignButton(LoginType.none);
         }
         if (!signedIn) return;
         // Every new user gets its comparison, also when the sign-in's own answer has already marked the buttons.

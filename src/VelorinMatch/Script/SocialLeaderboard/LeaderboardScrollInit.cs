@@ -62,6 +62,8 @@ public sealed class LeaderboardScrollInit : Behaviour, ILoopScrollPrefabSource, 
         ls.PrefabSource = this;
         ls.DataSource = this;
         ls.TotalCount = leaderboardUserData.Count;
+        // The view's size decides how many rows come alive; a page just opened has not been laid out yet.
+        if (ls.GameObject.GetComponent<RectTransform>() is { } view) UiLayout.ForceCanvas(view);
         ls.RefillCells();
     }
 
