@@ -21,6 +21,7 @@ public static class Program
         try
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
+            if (host is RaylibHost window) window.FocusChanged += inFront => AppPause.Notify(!inFront);
             AppLog.KeepLog = options.KeepLog;
             // Links bound in scenes open through the engine, which opens web links only.
             OpenURL.Opener = url => Application.OpenURL(url);
@@ -47,6 +48,8 @@ public static class Program
                 FixedDeltaTime = options.FixedDeltaTime,
                 ScreenshotPath = options.ScreenshotPath,
             });
+            // Closing is the last pause: what is written on a pause is written now.
+            AppPause.Notify(true);
             Debug.Log($"[VelorinMatch] stopped after {frames} frames");
             return 0;
         }
