@@ -23,6 +23,11 @@ public sealed class RaylibHost : IGameHost
     private readonly RaylibRenderer _renderer;
     private Vector2 _lastPointer;
     private bool _pointerDown;
+    private bool _inFront = true;
+
+    /// <summary>Raised from <see cref="BeginFrame"/> when the window goes to the background (false: unfocused or
+    /// minimised) and when it comes back (true).</summary>
+    public event Action<bool>? FocusChanged;
 
     public RaylibHost(WindowOptions? options = null)
     {
@@ -78,6 +83,12 @@ public sealed class RaylibHost : IGameHost
             input.Submit(PointerPhase.Up, pos);
         }
         _lastPointer = pos;
+        var inFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (inFront != _inFront)
+        {
+            _inFront = inFront;
+            FocusChanged?.Invoke(inFront);
+        }
         RaylibKeyboard.Poll();
         _audio.Pump();
         return Raylib.GetFrameTime();

@@ -26,6 +26,7 @@ public static class Program
         try
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
+            if (host is RaylibHost window) window.FocusChanged += inFront => AppPause.Notify(!inFront);
             AppLog.KeepLog = options.KeepLog;
             // Links bound in scenes open through the engine, which opens web links only.
             OpenURL.Opener = url => Application.OpenURL(url);
@@ -52,6 +53,8 @@ public static class Program
                 FixedDeltaTime = options.FixedDeltaTime,
                 ScreenshotPath = options.ScreenshotPath,
             });
+            // Closing is the last pause: what is written on a pause is written now.
+            AppPause.Notify(true);
             beforeShutdown?.Invoke(runtime);
             Debug.Log($"[VelorinMatch] stopped after {frames} frames" + (runtime.ExitCode != 0 ? $" with exit code {runtime.ExitCode}" : ""));
             return runtime.ExitCode;
@@ -63,6 +66,7 @@ public static class Program
         }
         catch (ScreenshotException e)
         {
+            AppPause.Notify(true);
             beforeShutdown?.Invoke(runtime);
             Console.Error.WriteLine($"[VelorinMatch] {e.Message}");
             return AppExit.Failed;

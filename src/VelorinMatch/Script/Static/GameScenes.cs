@@ -84,6 +84,9 @@ public static class GameScenes
         cover.SetActive(false);
 
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
+        // After the save manager: a restored cloud sign-in compares its copy with the loaded record.
+        new GameObject("CloudAuthLogin").AddComponent<CloudAuth.CloudAuthLogin>();
+        new GameObject("SocialPlatformsManage").AddComponent<Leaderboard.SocialPlatformsManage>();
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
         audio.bgmClips = Clips(SoundBank.MusicNames);
         audio.sfxClips = Clips(SoundBank.EffectNames);
