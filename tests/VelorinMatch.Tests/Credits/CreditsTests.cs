@@ -5,12 +5,10 @@ using Quenzar.UIScripts;
 
 namespace VelorinMatch.Tests.Credits;
 
-public sealed class CreditsTests : IDisposable
+[Collection(AppStateCollection.Name)]
+public sealed class CreditsTests : HeadlessApp
 {
-    private readonly EngineRuntime _rt = EngineRuntime.CreateHeadless();
     private readonly HeadlessGraphicsDevice _device = new();
-
-    public void Dispose() => _rt.Dispose();
 
     [Theory]
     [InlineData(3, 10, true, 10, 1, 13, true)]
@@ -46,14 +44,14 @@ public sealed class CreditsTests : IDisposable
 
     private void Step()
     {
-        _rt.Step();
+        Rt.Step();
         Presentation.Render(_device);
     }
 
     private void StepSeconds(float seconds)
     {
-        var until = _rt.Clock.UnscaledTime + seconds;
-        while (_rt.Clock.UnscaledTime < until - 1e-4) Step();
+        var until = Rt.Clock.UnscaledTime + seconds;
+        while (Rt.Clock.UnscaledTime < until - 1e-4) Step();
     }
 
     [Fact]

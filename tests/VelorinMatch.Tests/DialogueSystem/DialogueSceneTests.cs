@@ -10,18 +10,15 @@ namespace VelorinMatch.Tests.DialogueSystem;
 /// <summary>The dialogue scene as the game builds it (panels, portraits, the fabric owner's popup) over short
 /// conversations of the shipped characters.</summary>
 [Collection(AppStateCollection.Name)]
-public sealed class DialogueSceneTests : IDisposable
+public sealed class DialogueSceneTests : HeadlessApp
 {
     private const string Velorin = "chr_velorin", Wulan = "chr_wulan", Tomo = "chr_tomo";
     private const string LongText = "Sort the yarn, match the colours, and every tidy basket earns a star.";
 
-    private readonly EngineRuntime _rt = EngineRuntime.CreateHeadless();
     private readonly HeadlessGraphicsDevice _device = new();
     private DialogueSystemManager _manager = null!;
     private DialogueUI _ui = null!;
     private DialogueSpritePortraitManager _portraits = null!;
-
-    public void Dispose() => _rt.Dispose();
 
     private static DialogueNode Line(int id, string speaker, int position, string text = "Hello.", int? next = null, string expression = "")
     {
@@ -53,15 +50,15 @@ public sealed class DialogueSceneTests : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            _rt.Step();
+            Rt.Step();
             Presentation.Render(_device);
         }
     }
 
     private void StepSeconds(float seconds)
     {
-        var until = _rt.Clock.UnscaledTime + seconds;
-        while (_rt.Clock.UnscaledTime < until - 1e-4) Step();
+        var until = Rt.Clock.UnscaledTime + seconds;
+        while (Rt.Clock.UnscaledTime < until - 1e-4) Step();
     }
 
     private DialoguePortrait Portrait(string id) => _portraits.activePortrait[id];

@@ -39,7 +39,7 @@ public static class CreditsView
         var ribbon = UiKit.Img(window, "Ribbon", MenuSprites.Get("ui_ribbon"));
         ribbon.At(0.5f, 1f, 0, 62, 640, 186);
         UiKit.LText(ribbon, "Title", "settings_credits", 56, Color.White, shadow: true).Rect().Fill(60, 44, 60, 30);
-        UiKit.CloseButton(window, handler.ShowCredits);
+        EscapeCloses.Mark(UiKit.CloseButton(window, handler.ShowCredits));
 
         var list = UiKit.Img(window, "List", null, Color.Clear);
         list.RaycastTarget = true;

@@ -23,6 +23,8 @@ public static class GalleryView
         owner.tenunRewardPopup = reward;
         owner.rewardPopupParent = reward.Transform.Parent;
         go.SetActive(true);
+        // The award's flight shows the fabric's own picture.
+        AnimationItemManage.SpriteResolver = sprite => sprite.IsSet ? StorySprites.Get(sprite) : null;
         StorySprites.Prepare(owner.tenunList.Select(t => t.tenunSprite.Name ?? "")).Forget("[Gallery] pictures");
         return owner;
     }
@@ -57,7 +59,7 @@ public static class GalleryView
         ribbon.Centre(0.5f, 0f, 0, 96, 520, 150);
         popUp.nameText = UiKit.Text(ribbon, "Name", "", 56, Color.White, shadow: true);
         popUp.nameText.Rect().Fill(50, 40, 50, 20);
-        popUp.closeButtonNormal = UiKit.CloseButton(frame, popUp.OnCloseButtonClicked);
+        popUp.closeButtonNormal = EscapeCloses.Mark(UiKit.CloseButton(frame, popUp.OnCloseButtonClicked));
         popUp.panelPos = [new Vector2(0, 60), new Vector2(0, 360)];
         content.GameObject.SetActive(false);
 

@@ -25,11 +25,32 @@ public static class StorySprites
         }
     }
 
-    /// <summary>Draws the pictures in the background; the task ends when all are ready.</summary>
+    /// <summary>Draws the pictures in the background, one after another on a thread of their own at a low priority,
+    /// so the start-up's own tasks are not kept waiting; the task ends when all are ready.</summary>
     public static Task Prepare(IEnumerable<string> names)
     {
-        var list = names.ToList();
-        return Task.Run(() => Parallel.ForEach(list, n => Image(n)));
+        var list = names.Where(n => !IsReady(n)).ToList();
+        if (list.Count == 0) return Task.CompletedTask;
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                foreach (var name in list) Image(name);
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Story pictures",
+        };
+        thread.Start();
+        return done.Task;
     }
 
     public static bool IsReady(string name) => Images.TryGetValue(name, out var image) && image.IsValueCreated;
