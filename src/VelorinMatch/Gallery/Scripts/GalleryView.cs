@@ -46,8 +46,8 @@ public static class GalleryView
         var frame = UiKit.Node(content, "Frame");
         frame.Centre(0.5f, 0.5f, 0, 0, 800, 760);
         popUp.recPanel = frame;
-        var glow = UiKit.Img(frame, "Glow", MenuSprites.Get("menu_glow"), Color.White.WithAlpha(0.7f));
-        glow.Centre(0.5f, 0.5f, 0, 0, 1000, 960);
+        var glow = UiKit.Img(frame, "Glow", MenuSprites.Get("menu_glow"), Color.White.WithAlpha(0.45f));
+        glow.Centre(0.5f, 0.5f, 0, 0, 940, 900);
         popUp.glow = glow.GameObject.AddComponent<CanvasGroup>();
         var box = UiKit.Img(frame, "Box", MenuSprites.Get("ui_panel"), null, 1.4f);
         box.Rect().Fill();
