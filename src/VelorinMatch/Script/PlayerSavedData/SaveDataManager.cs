@@ -39,7 +39,9 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         {
             // Without a key nothing can be kept: say so even with the log off, and stop rather than play unsaved.
             KeyError = e;
+#pragma warning disable RS0030 // shown with the log off too
             Console.Error.WriteLine("[SaveData] " + e.Message);
+#pragma warning restore RS0030
             Debug.LogError("[SaveData] " + e.Message);
             saveData = FirstRunRecord();
             EngineRuntime.Current?.RequestQuit();

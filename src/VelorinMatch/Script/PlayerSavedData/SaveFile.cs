@@ -140,7 +140,7 @@ public sealed class SaveFile
 
     private string? MoveAside()
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = GameClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = FilePath + CorruptMarker + stamp;
         for (var n = 1; File.Exists(target); n++) target = FormattableString.Invariant($"{FilePath}{CorruptMarker}{stamp}-{n}");
         try
