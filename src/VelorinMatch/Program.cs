@@ -52,6 +52,8 @@ public static class Program
                 MaxFrames = options.Frames,
                 FixedDeltaTime = options.FixedDeltaTime,
                 ScreenshotPath = options.ScreenshotPath,
+                // Said even with the log off: the one line a run with --screenshot is for.
+                ScreenshotWritten = path => Debug.Sink(LogLevel.Info, $"[VelorinMatch] Screenshot written to {Path.GetFullPath(path)}"),
             });
             // Closing is the last pause: what is written on a pause is written now.
             AppPause.Notify(true);

@@ -168,6 +168,8 @@ public sealed class GameManage : Singleton<GameManage>
         var record = SaveDataManager.Instance.saveData;
         if (record.isTutorialPowerup && record.powerUpExist.Count > 0 && record.powerUpExist[0].isUnlock)
             record.isTutorialPowerup = false;
+        // The level's end panel records a win or a loss before this; a way back that recorded neither is a loss.
+        _liveManage?.LevelLeftWithoutResult();
         StartCoroutine(LoadMenuRoutine());
         RoomManager.Instance.currenRoom?.EnableItem();
     }
@@ -193,16 +195,8 @@ public sealed class GameManage : Singleton<GameManage>
     /// <summary>One life for the level about to start; none while infinite lives run.</summary>
     private void TakeLife()
     {
-        var record = SaveDataManager.Instance.saveData;
-        var infinite = !string.IsNullOrWhiteSpace(record.expiredInfiniteModeTime);
-        if (_liveManage != null)
-        {
-            _liveManage.AddLivePoint(-1);
-            _liveManage.SaveLiveInGameProcesss = infinite ? 0 : 1;
-        }
-        else if (!infinite)
-        {
-            record.currentLive--;
-        }
+        // Marked as held before it is taken, so the drop does not start a regeneration period for it.
+        if (_liveManage != null) _liveManage.SaveLiveInGameProcesss = Wallet.IsInfiniteLives ? 0 : 1;
+        Wallet.ChangeLives(-1);
     }
 }
