@@ -10,10 +10,9 @@ namespace VelorinMatch.GameModes;
 
 /// <summary>
 /// The level registry's detector sets. Every call builds new detector objects; the array order fixes
-/// behaviour (priority of the match and hint detectors). The full registry of a level's services grows
-/// around these methods.
+/// behaviour (priority of the match and hint detectors). The registry of a level's services is the other half.
 /// </summary>
-public static class AppContext
+public sealed partial class AppContext
 {
     /// <summary>
     /// Starts a level scene clean: the end-of-level bonus flag of the previous level (or test) is cleared before
