@@ -1,5 +1,4 @@
 using Engine;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
@@ -31,19 +30,17 @@ public abstract class LevelSceneApp : HeadlessApp
     /// <summary>Loads the scene over <paramref name="record"/> as the only level.</summary>
     protected void LoadLevel(JsonDataSave record) => LoadText(LevelJson.Write(record));
 
+    /// <summary>Plays the text as the editor's preview scene does: the same scene, the level handed over as JSON.</summary>
     protected void LoadText(string json)
     {
-        var path = Path.Combine(Folders.Root, "level.json");
-        File.WriteAllText(path, json);
-        GameManage.Instance._levelSo = new DataLevelSO { jsonFileLevel = [new TextAssetRef(path)] };
-        LevelScene.StartLevel = 1;
-        Load();
+        GameManage.Instance.editorJsonFile = json;
+        Load(GameScenes.DisplayEdited);
     }
 
-    private void Load()
+    private void Load(string scene = GameScenes.Level)
     {
-        SceneManager.Register(GameScenes.Level, LevelScene.Build);
-        SceneManager.LoadScene(GameScenes.Level);
+        SceneManager.Register(scene, LevelScene.Build);
+        SceneManager.LoadScene(scene);
         Rt.StepFrames(2);
     }
 

@@ -35,24 +35,17 @@ public sealed class App : Behaviour
         board.GameBoardRenderer?.RestoreGameBoard();
     }
 
-    /// <summary>No level to play: the life goes back, the "level empty" popup tells the player, the menu comes back.</summary>
+    /// <summary>No level to play: the "level empty" popup tells the player, the life goes back, the menu comes back.</summary>
     private static void LeaveWithoutLevel()
     {
         if (!GameManage.HasInstance || !SaveDataManager.HasInstance) return;
         var app = GameManage.Instance;
-        if (app._liveManage is { SaveLiveInGameProcesss: 1 } lives)
-        {
-            lives.AddLivePoint(1);
-            lives.SaveLiveInGameProcesss = 0;
-            SaveDataManager.Instance.SaveGame();
-        }
-
         if (app._popupLevelEmpty is { } popup)
         {
             popup.OperatePanel(true);
             popup.OpenWaitingNewLevel();
         }
 
-        app.ChangeSceneTomainMenu();
+        app.LevelCouldNotStart();
     }
 }

@@ -61,7 +61,9 @@ public sealed class SaveDataBoard : Behaviour
     public bool LoadDataFromJson()
     {
         var fromList = GameObject.Scene.name == GameScenes.Level;
-        var name = fromList ? $"level {currentLevel}" : "the edited level";
+        var files = GameManage.Instance._levelSo.jsonFileLevel;
+        var name = !fromList ? "the edited level"
+            : currentLevel >= 1 && currentLevel <= files.Length ? $"level {currentLevel} (\"{files[currentLevel - 1].Path}\")" : $"level {currentLevel}";
         string? text = fromList ? ReadLevelText(currentLevel, out var fault) : NonEmpty(GameManage.Instance.editorJsonFile, out fault);
         if (text == null || !LevelJson.TryRead(text, GameManage.Instance.dtDefault, out var record, out fault))
         {

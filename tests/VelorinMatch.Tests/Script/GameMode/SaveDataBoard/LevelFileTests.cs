@@ -79,22 +79,14 @@ public class LevelFileTests
     [Fact]
     public void AMissingLevelAFolderInItsPlaceAndAnEmptyListAreNoLevel()
     {
-        var folder = Directory.CreateTempSubdirectory("velorin-level-");
-        try
-        {
-            TextAssetRef[] files = [new(folder.FullName), new(Path.Combine(folder.FullName, "gone.json"))];
+        TextAssetRef[] files = [new("Levels"), new("Levels/Level_gone.json")];
 
-            Assert.Null(GameModes.SaveDataBoard.ReadLevelText(files, 1, out var asFolder));
-            Assert.Contains("cannot be read", asFolder);
-            Assert.Null(GameModes.SaveDataBoard.ReadLevelText(files, 2, out var gone));
-            Assert.Contains("cannot be read", gone);
-            Assert.Null(GameModes.SaveDataBoard.ReadLevelText(files, 3, out var beyond));
-            Assert.Contains("has 2 levels", beyond);
-        }
-        finally
-        {
-            folder.Delete(true);
-        }
+        Assert.Null(GameModes.SaveDataBoard.ReadLevelText(files, 1, out var asFolder));
+        Assert.Contains("cannot be read", asFolder);
+        Assert.Null(GameModes.SaveDataBoard.ReadLevelText(files, 2, out var gone));
+        Assert.Contains("cannot be read", gone);
+        Assert.Null(GameModes.SaveDataBoard.ReadLevelText(files, 3, out var beyond));
+        Assert.Contains("has 2 levels", beyond);
     }
 
     [Theory]
