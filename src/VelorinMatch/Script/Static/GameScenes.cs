@@ -27,7 +27,7 @@ public static class GameScenes
     {
         SceneManager.Register(Boot, BuildBoot);
         SceneManager.Register(MainMenu, BuildMainMenu);
-        SceneManager.Register(Level, LevelPlaceholder.Build);
+        SceneManager.Register(Level, GameModes.LevelScene.Build);
         SceneManager.Register(Dialogue, _ =>
         {
             var dialogue = new GameObject("Dialogue System");
