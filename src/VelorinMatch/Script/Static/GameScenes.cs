@@ -27,7 +27,7 @@ public static class GameScenes
     {
         SceneManager.Register(Boot, BuildBoot);
         SceneManager.Register(MainMenu, BuildMainMenu);
-        SceneManager.Register(Level, LevelPlaceholder.Build);
+        SceneManager.Register(Level, GameModes.LevelScene.Build);
         SceneManager.Register(Dialogue, _ => DialogueSceneBuilder.Build());
         var rooms = DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.Count;
         for (var i = 0; i < rooms; i++)
