@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Quenzar.DialogueSystem;
+using Quenzar.DialogueSystem.UI;
 using Quenzar.Gallery;
 using VelorinMatch.Audio;
 using VelorinMatch.DataSO;
@@ -28,12 +28,7 @@ public static class GameScenes
         SceneManager.Register(Boot, BuildBoot);
         SceneManager.Register(MainMenu, BuildMainMenu);
         SceneManager.Register(Level, GameModes.LevelScene.Build);
-        SceneManager.Register(Dialogue, _ =>
-        {
-            var dialogue = new GameObject("Dialogue System");
-            dialogue.AddComponent<DialogueSystemManager>();
-            dialogue.AddComponent<DialoguePresenter>();
-        });
+        SceneManager.Register(Dialogue, _ => DialogueSceneBuilder.Build());
         var rooms = DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.Count;
         for (var i = 0; i < rooms; i++)
         {

@@ -18,7 +18,7 @@ public static class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         var menu = new GameObject("MainManager").AddComponent<MainManager>();
-        new GameObject("TenunManager").AddComponent<TenunManager>();
+        GalleryView.BuildOwner();
         menu._adsShow = DataAsset.Load<AddShowManageSo>(AddShowManageSo.FileName);
 
         var canvas = UiKit.Canvas("Menu Canvas", SortingOrder);
@@ -303,6 +303,7 @@ public static class MenuSceneBuilder
             .Centre(1f, 0.5f, -80, -28, 104, 104).GameObject;
 
         UiKit.LabelButton(window, "Account", "blue", "settings_signin", 52, settings.OnClickSignin, out _).Centre(0.5f, 0f, 0, 150, 520, 160);
+        Quenzar.Credits.CreditsView.Attach(window);
 
         BuildSignIn(holder, settings);
         panel.GameObject.SetActive(false);
