@@ -139,15 +139,14 @@ public sealed class MissionManager : SingletonLoose<MissionManager>
         data.missionData.RemoveAll(r => r.taskCategory == TaskCategory.ThreeDays && (r.endDate != reply.endDate || r.id != mission.missionID));
         var record = data.missionData.Find(r => r.taskCategory == TaskCategory.ThreeDays);
         var listener = new MissionListener(mission, this);
-        var started = record == null;
-        if (started)
+        if (record == null)
         {
             data.missionData.Add(NewRecord(mission.missionID!, TaskCategory.ThreeDays, reply.endDate!));
             data.otherPlayerData3DM = new List<OtherPlayerData>();
         }
         else
         {
-            listener.missionCompleteTargetTrack = record!.missionCompleteTargetTrack;
+            listener.missionCompleteTargetTrack = record.missionCompleteTargetTrack;
             if (record.missionStatus is MissionStatus.ReadyToClaim or MissionStatus.Completed)
             {
                 // Still names the mission for the board, but counts nothing: a finished mission is claimable once.
@@ -160,8 +159,6 @@ public sealed class MissionManager : SingletonLoose<MissionManager>
 
         AddActiveMission2(listener, true);
         LoadDataToTable();
-        // The new period's record and rivals are kept at once, so the next start meets the same rivals.
-        if (started) Save.SaveGame();
         timeSinceLoadApiThreeDays = Time.UnscaledTimeSinceStart;
         ThreeDaysMissionManage.Instance?.UpdateMission();
     }

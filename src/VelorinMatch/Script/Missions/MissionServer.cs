@@ -34,9 +34,13 @@ public static class MissionServer
 
     private static bool _toldStandIn;
 
+    /// <summary>When set, the server every mission component of this run talks to; tests set their own.</summary>
+    public static Func<IMissionServer>? Override { get; set; }
+
     /// <summary>The server the settings name, or the stand-in when no address is set.</summary>
     public static IMissionServer FromSettings()
     {
+        if (Override != null) return Override();
         var address = ServerSettings.BaseAddress;
         if (!string.IsNullOrWhiteSpace(address)) return new HttpMissionServer(address);
         if (!_toldStandIn)
