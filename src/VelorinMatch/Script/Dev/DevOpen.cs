@@ -8,10 +8,20 @@ namespace VelorinMatch.Dev;
 public static class DevOpen
 {
     public static readonly string[] Names =
-        ["settings", "signin", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
-            "three-days", "weekly", "three-days-ready", "weekly-ready", "three-days-claim", "weekly-claim"];
+        ["settings", "signin", "signin-sheet", "signed-in", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
+            "lives", "lives-buy", "fabric", "round-trip", "three-days", "weekly", "three-days-ready", "weekly-ready", "three-days-claim", "weekly-claim"];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
+
+    // Signs in through the sign-in sheet as a player would: the Google button, a name, Continue.
+    private static void SignInAs(MainManager menu, string name)
+    {
+        menu._SettingManage?.OnClickGoogle();
+        var sheet = CloudAuth.SignInSheet.Current;
+        if (sheet?.nameField == null) return;
+        sheet.nameField.Text = name;
+        sheet.Confirm();
+    }
 
     public static void Open(string name, MainManager menu)
     {
@@ -24,6 +34,16 @@ public static class DevOpen
             case "signin":
                 menu._SettingManage?.OperatePanelSetting();
                 menu._SettingManage?.OnClickSignin();
+                break;
+            case "signin-sheet":
+                menu._SettingManage?.OperatePanelSetting();
+                menu._SettingManage?.OnClickSignin();
+                menu._SettingManage?.OnClickGoogle();
+                break;
+            case "signed-in":
+                menu._SettingManage?.OperatePanelSetting();
+                menu._SettingManage?.OnClickSignin();
+                SignInAs(menu, "Wulan");
                 break;
             case "play":
                 menu.OnCallPopupPlay();
@@ -58,6 +78,19 @@ public static class DevOpen
                 break;
             case "level":
                 menu.OnClickPlayLevel();
+                break;
+            case "lives":
+                app._liveManage?.OpenPanelLives();
+                break;
+            case "lives-buy":
+                // The panel, then a tap on its price: the purchase, or the notice when coins are short.
+                app._liveManage?.OpenPanelLives();
+                app._liveManage?.BuyLiveWithCoin();
+                break;
+            case "fabric":
+                // The fly-in of a fabric reward, from the middle of the screen to the gallery button.
+                if (menu._scrAnimationShop is { recStartBuy: { } origin } flyIns && Quenzar.Gallery.TenunManager.Instance is { tenunList.Count: > 0 } fabrics)
+                    flyIns.SetAnimationGetTenun(origin, null, [fabrics.tenunList[0].id]);
                 break;
             case "no-internet":
                 Engine.EngineObject.FindFirstObjectByType<PopUpNoInternet>()?.OpenPanel();
@@ -112,7 +145,14 @@ public sealed class DevOpener : Behaviour
         // The loading panel fades out over a few frames; open after it.
         await Wait.Seconds(0.4f);
         var menu = MainManager.Instance;
-        if (menu != null && panel != null) DevOpen.Open(panel, menu);
+        if (menu != null && panel == "round-trip")
+        {
+            // To a level and straight back, to look at the menu as a player returning from one finds it.
+            menu.OnClickPlayLevel();
+            await Wait.Until(() => SceneManager.GetSceneByName(GameScenes.Level).isLoaded && MainManager.Instance == null);
+            GameManage.Instance.ChangeSceneTomainMenu();
+        }
+        else if (menu != null && panel != null) DevOpen.Open(panel, menu);
         Destroy(GameObject);
     }
 }

@@ -8,7 +8,7 @@ namespace VelorinMatch.Leaderboard;
 /// <summary>The missions the game ships for its built-in mission server: a pool of three-day missions and the weekly
 /// chains, handed out in turn, one per period counted from <see cref="periodStart"/>.</summary>
 [Serializable]
-public class MissionServerData
+public class MissionServerData : IDataAssetCheck
 {
     public const string FileName = "MissionServer.json";
 
@@ -16,6 +16,16 @@ public class MissionServerData
     public string periodStart = "01/01/2024 00:00:00";
     public List<MissionSO> threeDays = new();
     public List<List<MissionSO>> weekly = new();
+
+    public string? Problem()
+    {
+        if (!Utilities.TryDateTimeParseExact(periodStart, out _)) return $"the period start \"{periodStart}\" is not a time";
+        if (threeDays == null || weekly == null) return "a mission list is missing";
+        foreach (var mission in threeDays.Concat(weekly.SelectMany(chain => chain ?? [])))
+            if (mission?.missionID is not { Length: > 0 } || mission.missionTask is not { taskCompleteTimes: >= 1 })
+                return "a mission has no id or no count to reach";
+        return weekly.Any(chain => chain == null || chain.Count == 0) ? "a weekly chain has no steps" : null;
+    }
 }
 
 /// <summary>
@@ -40,11 +50,7 @@ public sealed class StandInMissionServer : IMissionServer
     {
         _data = data;
         _now = now ?? (() => GameClock.Now);
-        if (!Utilities.TryDateTimeParseExact(data.periodStart, out _start))
-        {
-            Debug.LogWarning($"[Mission] The shipped period start \"{data.periodStart}\" is not a time; 01/01/2024 is used");
-            _start = new DateTime(2024, 1, 1);
-        }
+        if (!Utilities.TryDateTimeParseExact(data.periodStart, out _start)) _start = new DateTime(2024, 1, 1);
     }
 
     /// <summary>The stand-in over the shipped mission data.</summary>
@@ -56,7 +62,7 @@ public sealed class StandInMissionServer : IMissionServer
         {
             return DataAsset.Load<MissionServerData>(MissionServerData.FileName);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException)
+        catch (DataAssetException e)
         {
             Debug.LogError("[Mission] Error: " + e.Message);
             return new MissionServerData();

@@ -18,13 +18,11 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
 
     public void OnOpenPanel(bool isWithoutFade) => isOpen = true;
 
-    /// <summary>Grants one item in the menu with its fly-in; every kind ends with the save file written. Stars, coins
-    /// and lives go through the menu's top bar; without one they go straight into the record.</summary>
+    /// <summary>Grants one item in the menu with its fly-in; every kind ends with the save file written. Coins, stars
+    /// and lives go through the wallet, which the top bar's counters follow.</summary>
     public void AnimateBuyed(DataShopSO.ItemData dtShop)
     {
         var save = SaveDataManager.Instance;
-        var data = save.saveData;
-        var top = MainManager.Instance?._topUiManage;
         var fly = _scrAnimationShop;
         var amount = dtShop.amount;
         switch (dtShop.itemType)
@@ -40,22 +38,12 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
                 fly?.SetAnimationBuyItemPowerUp(dtShop.itemType, amount, null);
                 break;
             case ShopItemGroup.star:
-                if (top != null) top.UpdatePlusStart(amount);
-                else
-                {
-                    data.currentStar += amount;
-                    save.SaveGame();
-                }
-                if (top != null) fly?.SetAnimationGetStart(amount, null);
+                Wallet.AddStars(amount);
+                fly?.SetAnimationGetStart(amount, null);
                 break;
             case ShopItemGroup.coin:
-                if (top != null) top.UpdatePlusCoin(amount);
-                else
-                {
-                    data.coin += amount;
-                    save.SaveGame();
-                }
-                if (top != null) fly?.SetAnimationGetCoin(amount, null);
+                Wallet.AddCoins(amount);
+                fly?.SetAnimationGetCoin(amount, null);
                 break;
             case ShopItemGroup.Live:
                 if (dtShop.isUnlimited)
@@ -65,22 +53,14 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
                     else Debug.LogError($"[Shop] No lives component; {dtShop.duration} h of infinite lives not granted");
                     break;
                 }
-                if (top != null)
-                {
-                    top.UpdatePlusLive(amount);
-                    fly?.SetAnimationGetLive(amount, null);
-                }
-                else
-                {
-                    data.currentLive = Math.Min(data.currentLive + amount, TopUiManage.MaxLives);
-                    save.SaveGame();
-                }
+                Wallet.ChangeLives(amount);
+                fly?.SetAnimationGetLive(amount, null);
                 break;
             case ShopItemGroup.BoosterScissors or ShopItemGroup.BoosterBom or ShopItemGroup.BoosterPin:
                 save.AddBooster((int)dtShop.itemType - (int)ShopItemGroup.BoosterScissors, amount);
                 break;
             case ShopItemGroup.RemoveAds:
-                data.removeAds = true;
+                save.saveData.removeAds = true;
                 save.SaveGame();
                 break;
             default:

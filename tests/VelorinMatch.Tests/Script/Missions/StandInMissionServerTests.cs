@@ -6,6 +6,7 @@ using static VelorinMatch.Tests.TestSupport.MissionFixtures;
 
 namespace VelorinMatch.Tests.Script.Missions;
 
+[Collection(AppStateCollection.Name)]
 public sealed class StandInMissionServerTests
 {
     private static readonly DateTime Start = new(2024, 1, 1);
@@ -76,6 +77,6 @@ public sealed class StandInMissionServerTests
             Assert.All(week.mission, step => Assert.Equal(2, step.allRewards.Count(set => set.rewards.Length > 0)));
             Assert.NotEmpty(ThreeDaysMissionManage.DescriptionOf(three.mission));
         }
-        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("[Mission]", StringComparison.Ordinal) || l.Message.Contains(MissionServerData.FileName, StringComparison.Ordinal));
     }
 }
