@@ -80,6 +80,9 @@ public static class GameScenes
         app._loadingFromMenuToGame = cover.AddComponent<GameplayLoadingPanel>();
         cover.SetActive(false);
 
+        // Before the save manager, which asks it for the missions as soon as the record is loaded.
+        var missions = new GameObject("MissionManager").AddComponent<Leaderboard.MissionManager>();
+        missions.listChest = [Gift.GiftChestTyepe.Chest_Gold, Gift.GiftChestTyepe.Chest_Silver, Gift.GiftChestTyepe.Chest_Copper];
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
         // After the save manager: a restored cloud sign-in compares its copy with the loaded record.
         new GameObject("CloudAuthLogin").AddComponent<CloudAuth.CloudAuthLogin>();
