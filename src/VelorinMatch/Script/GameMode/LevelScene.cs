@@ -10,7 +10,7 @@ namespace VelorinMatch.GameModes;
 
 /// <summary>
 /// Builds the scene "Level": the camera, the level hub, the board renderer with its outline, the level loader, the
-/// registry and the entry, and the level's canvas. Objects are made in the order their creation steps need.
+/// registry, the level's canvas (HUD, bars, banners, end panels) and the entry. Objects are made in the order their creation steps need.
 /// </summary>
 public static class LevelScene
 {
@@ -58,7 +58,11 @@ public static class LevelScene
         registry._iconSets = [new IconsSetModel { _name = "Default", _dataItem = GameManage.Instance.dtIconMatch }];
         renderer._appContext = registry;
 
-        LevelHud.Build(root.Transform, loader.currentLevel);
+        var canvas = LevelCanvas.Build(root.Transform, loader.currentLevel, renderer, registry);
+        registry._gameUiCanvas = canvas.Hud;
+        renderer.GoalIntro = canvas.InfoBar;
+        loader.OnJsonLoad += canvas.Hud.OnJsonLoad;
+        loader.CheckForPlayGame += canvas.EndPanel.CheckForPlayGame;
 
         var app = new GameObject("App", root.Transform).AddComponent<App>();
         app._appContext = registry;
