@@ -33,6 +33,7 @@ public sealed class BrokenShippedFilesTests : IDisposable
         ["DataTenun.json"] = Typed<TenunCatalog>(),
         ["DataTileSet.json"] = Typed<DataTileSetSO>(),
         ["ProfileSprite.json"] = Typed<ProfileSpriteSO>(),
+        ["StandInStore.json"] = Typed<VelorinMatch.Shop.StandInStoreCatalogue>(),
         ["manifest.json"] = (null, null),
     };
 

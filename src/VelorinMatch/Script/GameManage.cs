@@ -20,7 +20,6 @@ public sealed class GameManage : Singleton<GameManage>
 
     private static GameManage? _detached;
 
-    public bool isUnPublish;
     public PopupOtherManager? _PopupOther;
     public LiveManage? _liveManage;
     public PlayManager? _playManage;

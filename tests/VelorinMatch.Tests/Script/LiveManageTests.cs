@@ -344,8 +344,7 @@ public sealed class LiveManageTests : HeadlessApp
         live._panel = panel;
         live.buyButton = new GameObject("Buy").AddComponent<Button>();
         live.buyTxt = new GameObject("Price").AddComponent<Label>();
-        var shop = new GameObject("Shop").AddComponent<ShopManage>();
-        GameManage.Instance.isUnPublish = false;
+        var shop = ShopManage.Instance!;
         Data.currentLive = 2;
         Data.coin = 500;
 
@@ -354,7 +353,7 @@ public sealed class LiveManageTests : HeadlessApp
         Assert.Equal("800", live.buyTxt.Text);
         live.BuyLiveWithCoin();
         Assert.False(panel.ActiveSelf);
-        Assert.True(shop.isOpen);
+        Assert.True(shop.IsOpen);
         Assert.Equal((2, 500), (Data.currentLive, Data.coin));
 
         Data.coin = 1000;
