@@ -280,6 +280,27 @@ public sealed class LiveManageTests : HeadlessApp
     }
 
     [Fact]
+    public void TwoPurchasesOfHoursWaitingForTheServerBothCount()
+    {
+        var handler = new ScriptedTimeHandler();
+        var live = StartApp(new ServerTimeClient(() => "https://time.test", http: new HttpClient(handler)));
+        AnswerSaveManager(handler);
+        live.AddInfiniteModeDuration(1f);
+        SaveDataManager.Instance.AddUnlimitedPowerModeDuration(1f);
+        live.AddInfiniteModeDuration(2f);
+        SaveDataManager.Instance.AddUnlimitedPowerModeDuration(2f);
+        Assert.Equal(4, handler.Pending);
+        var now = global::Utilities.DateTimeToString(Clock.Now);
+        var threeHours = FromNow(TimeSpan.FromHours(3));
+        // Each extension asks the time again for its countdown; every question is answered.
+        Settle(() =>
+        {
+            while (handler.Pending > 0) handler.Answer(0, now);
+            return Data.expiredUnlimitedPowerUp == threeHours && Data.expiredInfiniteModeTime == threeHours;
+        });
+    }
+
+    [Fact]
     public void AReplyThatIsNotATimeIsNeverStored()
     {
         var handler = new ScriptedTimeHandler();

@@ -28,7 +28,7 @@ public sealed class LivesPanelTests : MenuApp
         Lives.buyButton!.Press();
 
         Assert.False(Lives._panel!.ActiveSelf);
-        var shop = Shop.ShopManage.Instance!;
+        var shop = VelorinMatch.Shop.ShopManage.Instance!;
         Assert.True(shop.IsOpen);
         Assert.Equal(1f, shop.blackCover!.Alpha);
         Assert.False(App._PopupOther!.IsOpen);
