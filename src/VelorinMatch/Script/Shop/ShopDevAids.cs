@@ -2,7 +2,7 @@ using Engine.Tweening;
 
 namespace VelorinMatch.Shop;
 
-/// <summary>Development aids (--open shop, shop-sheet, shop-bought, shop-fly): the shop, then a purchase of the
+/// <summary>Development aids (--open shop, shop-end, shop-sheet, shop-bought, shop-fly): the shop (or its end), then a purchase of the
 /// "Spool of Coins" made through the same buttons a player presses. They change the save they run on, so use a
 /// scratch data folder.</summary>
 public static class ShopDevAids
@@ -13,6 +13,14 @@ public static class ShopDevAids
     {
         GameManage.Instance.OpenPanelShop();
         if (name == "shop") return;
+        if (name == "shop-end")
+        {
+            Tween.DelayedCall(0.3f, () =>
+            {
+                if (ShopManage.Instance?.scrollShop is { } scroll) scroll.VerticalNormalizedPosition = 0f;
+            });
+            return;
+        }
         Tween.DelayedCall(0.6f, () =>
         {
             PressBuy(DemoOffer);
