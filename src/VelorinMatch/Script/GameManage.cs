@@ -18,8 +18,6 @@ public sealed class GameManage : Singleton<GameManage>
 {
     public const string DefaultDataFile = "DataDefaultGame.json";
 
-    private static GameManage? _detached;
-
     public PopupOtherManager? _PopupOther;
     public LiveManage? _liveManage;
     public PlayManager? _playManage;
@@ -28,7 +26,7 @@ public sealed class GameManage : Singleton<GameManage>
     public PopUpLevelEmpty? _popupLevelEmpty;
     public EndGameplayPanel? _endGame;
 
-    /// <summary>The default-values asset. Match detectors read it at every cell they test.</summary>
+    /// <summary>The default-values asset. A level hands it to its detectors and slots.</summary>
     public DataDefaultGameSO dtDefault = null!;
     public DataBoosterShowSO dtBoostrap = null!;
     public DataLanguageSistemSO dtBankLanguage = null!;
@@ -47,33 +45,7 @@ public sealed class GameManage : Singleton<GameManage>
     public GameplayLoadingPanel? _loadingPanelGame;
     public GameplayLoadingPanel? _loadingFromMenuToGame;
 
-    public GameManage() { }
-
-    /// <summary>An app manager outside any scene, holding only the default values (board code and its tests).</summary>
-    public GameManage(DataDefaultGameSO dtDefault) => this.dtDefault = dtDefault;
-
-    /// <summary>The app manager. Without a running engine (board code in tests and benches) it is a detached holder
-    /// of the shipped data assets.</summary>
-    public static new GameManage Instance
-    {
-        get
-        {
-            var registered = SingletonSlot<GameManage>.Alive;
-            if (registered != null) return registered;
-            if (EngineRuntime.Current is not { Context.IsMainThread: true }) return _detached ??= Detached();
-            return Singleton<GameManage>.Instance;
-        }
-        set => _detached = value;
-    }
-
     public static string DefaultDataPath => DataAsset.AssetPath(Path.Combine("Data", DefaultDataFile));
-
-    private static GameManage Detached()
-    {
-        var app = new GameManage();
-        app.LoadDataAssets();
-        return app;
-    }
 
     public override void OnCreated()
     {
