@@ -11,8 +11,8 @@ namespace VelorinMatch.GameModes;
 
 /// <summary>
 /// Stands in for the level's goal canvas, info bar and end panels until they land: a bar of goal widgets with the
-/// moves (and the time) left, and at the end a small panel that records a win and leads back to the menu. A continue
-/// offer is declined at once.
+/// moves (and the time) left, the continue offer (more moves for coins, or give up), and at the end a small panel that
+/// records a win and leads back to the menu.
 /// </summary>
 public sealed class LevelHud : Behaviour, IGameUiCanvas
 {
@@ -26,6 +26,8 @@ public sealed class LevelHud : Behaviour, IGameUiCanvas
     public RectTransform? goalBar;
     public RectTransform? endPanel;
     public Label? endTitle;
+    public GameObject? continuePanel;
+    public Label? continuePrice;
     public StageGameBoardRenderer? renderer;
     public int coinWin;
 
@@ -80,6 +82,25 @@ public sealed class LevelHud : Behaviour, IGameUiCanvas
         endTitle = title;
         UiKit.LabelButton(endPanel, "Continue", "green", "level_back", 48, BackToMenu, out _).Centre(0.5f, 0f, 0, 130, 520, 150);
         cover.GameObject.SetActive(false);
+
+        var offer = UiKit.Cover(canvas, "Continue Offer");
+        var window = UiKit.Window(offer, "Window", "level_lose", 880, 640, out _);
+        UiKit.LabelButton(window, "Buy Moves", "green", "level_more_moves", 44, () => Registry?.OnPlayAgain(), out var price)
+            .Centre(0.5f, 0f, 0, 300, 600, 150);
+        continuePrice = price;
+        UiKit.LabelButton(window, "Give Up", "red", "level_give_up", 44, () => Registry?.OnClickCancelPlayAgain(), out _)
+            .Centre(0.5f, 0f, 0, 120, 600, 150);
+        continuePanel = offer.GameObject;
+        continuePanel.SetActive(false);
+    }
+
+    private static AppContext? Registry => GameCheck.Current?._appContext;
+
+    /// <summary>Every end panel closes (a continue was bought).</summary>
+    public void CloseEndPanels()
+    {
+        continuePanel?.SetActive(false);
+        endPanel?.Transform.Parent?.GameObject.SetActive(false);
     }
 
     /// <summary>Builds the goal widgets of every board from the level record: one widget per goal, the counts summed.</summary>
@@ -128,7 +149,7 @@ public sealed class LevelHud : Behaviour, IGameUiCanvas
         image.Sprite = icon;
         image.PreserveAspect = true;
         var text = UiKit.Text(root, "Count", "", 52, Color.White, shadow: true);
-        text.At(0.5f, 0f, 0, -40, 150, 70);
+        text.At(0.5f, 0f, 0, -16, 150, 70);
         var widget = root.GameObject.AddComponent<ItemGoalState>();
         widget.idState = goal.indexTile;
         widget.isColor = goal.isColor;
@@ -189,8 +210,15 @@ public sealed class LevelHud : Behaviour, IGameUiCanvas
         if (renderer == null || renderer.totalBoard == renderer.IndexCurrentBoard + 1) Finish(EndResult.Win);
     }
 
-    /// <summary>No continue panel yet: the offer is declined and the level ends as lost.</summary>
-    public void RegisterAskPlayAgain() => GameCheck.Current?._stageGame?.CancelAskPlayAgain();
+    /// <summary>The offer: more moves for coins, or give up.</summary>
+    public void RegisterAskPlayAgain()
+    {
+        if (continuePanel == null || Registry == null) return;
+        var defaults = GameManage.Instance.dtDefault;
+        if (continuePrice?.GetComponent<LocalizedLabel>() is { } label) label.Arguments = [defaults.totalAdditionalMove, Registry.ContinuePrice()];
+        continuePanel.SetActive(true);
+        OnGameplayFinished?.Invoke(EndResult.AskContinue);
+    }
 
     public ItemGoalState[] GetGoalState() => goalWidgets.ToArray();
 
@@ -208,6 +236,7 @@ public sealed class LevelHud : Behaviour, IGameUiCanvas
 
     private void Finish(EndResult result)
     {
+        continuePanel?.SetActive(false);
         if (Result != null) return;
         Result = result;
         if (result == EndResult.Win) RecordWin();

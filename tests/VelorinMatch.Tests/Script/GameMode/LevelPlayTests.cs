@@ -1,5 +1,6 @@
 using Engine;
 using Match3.Core.Structs;
+using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.LevelLoses;
@@ -162,5 +163,57 @@ public class ShippedLevelPlayTests : LevelSceneApp
         Assert.All(Hud.goalWidgets, w => Assert.True(w.totalState <= 0));
         Assert.True(((LimitedMoves)Game.LevelLoses[0]).currentMoves >= 0);
         Assert.True(Rt.StepUntil(() => EngineObject.FindFirstObjectByType<VelorinMatch.GameModes.App>()!.ActiveMode is VelorinMatch.GameModes.Common.GameModes.GameResetMode, 3000));
+    }
+}
+
+[Collection(AppStateCollection.Name)]
+public class ContinueOfferTests : LevelSceneApp
+{
+    private void OutOfMoves()
+    {
+        new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
+        var items = Levels.NoMatch();
+        items[0, 0] = items[0, 1] = items[1, 2] = 1;
+        var level = Levels.Of(items, moves: 1);
+        level.itemGameBoard![0].dataCollectItem = [new ItemCollect { indexTile = 3, totalTile = 80, isColor = true }];
+        LoadLevel(level);
+        SaveDataManager.Instance.saveData.coin = 2000;
+        Drag(new GridPosition(0, 2), new GridPosition(1, 2));
+        Assert.True(Rt.StepUntil(() => Hud.continuePanel!.ActiveSelf, 1200), "no continue offer came");
+    }
+
+    [Fact]
+    public void ABoughtContinueGivesFiveMovesForItsPriceAndTheNextCostsMore()
+    {
+        OutOfMoves();
+        Assert.Equal(900, Registry.ContinuePrice());
+
+        Registry.OnPlayAgain();
+
+        Assert.False(Hud.continuePanel!.ActiveSelf);
+        Assert.Equal(1100, SaveDataManager.Instance.saveData.coin);
+        Assert.Equal(1, Hub.totalResume);
+        Assert.Equal(1900, Registry.ContinuePrice());
+        Assert.True(Rt.StepUntil(() => ((VelorinMatch.GameModes.Common.LevelLoses.LimitedMoves)Game.LevelLoses[0]).GetTotalMove() == 5, 600));
+        Assert.Equal("5", Hud.movesText!.Text);
+        Assert.Null(Hud.Result);
+    }
+
+    [Fact]
+    public void TooFewCoinsChangeNothingAndGivingUpLosesTheLevel()
+    {
+        OutOfMoves();
+        SaveDataManager.Instance.saveData.coin = 100;
+        GameManage.Instance.isUnPublish = true;
+
+        Registry.OnPlayAgain();
+        Assert.True(Hud.continuePanel!.ActiveSelf);
+        Assert.Equal(100, SaveDataManager.Instance.saveData.coin);
+
+        Registry.OnClickCancelPlayAgain();
+        Assert.True(Rt.StepUntil(() => Hud.Result != null, 600));
+        Assert.Equal(EndResult.Lose, Hud.Result);
+        Assert.True(Renderer.IsCheckGameDone());
+        Assert.False(Hud.continuePanel.ActiveSelf);
     }
 }

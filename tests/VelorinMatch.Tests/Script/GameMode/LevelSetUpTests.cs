@@ -1,3 +1,4 @@
+using Engine;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
 using Match3.Infrastructure.Interfaces;
@@ -66,6 +67,52 @@ public class LevelSetUpTests : LevelSceneApp
             AppContext.GetAlmostSequenceDetectors().Select(d => d.GetType().Name));
         Assert.Equal(["LineHorizontalPowerUpDetector", "LineVerticalPowerUpDetector", "LShapePowerUpDetector", "TShapePowerUpDetector", "SquarePowerUpDetector"],
             AppContext.GetPowerUpDetector().itemPowerUpDetectors.Select(d => d.GetType().Name));
+    }
+
+    [Fact]
+    public void ATutorialRecordThatOnlyUnlocksPowerUpsOpensTheBoardWithItsHint()
+    {
+        var level = Boards(1);
+        level.levelGame = 3;
+        level.dtTutorial = new JsonDataSave.DataTutorial { isUnlockPowerup = true };
+
+        LoadLevel(level);
+
+        Assert.True(Renderer.CheckHasTutorial());
+        Assert.False(Hub.isCantClick);
+        Assert.False(Game.isTutorialRunning);
+        Assert.True(Rt.StepUntil(() => EngineObject.FindFirstObjectByType<HintPlayer>() is { IsPlaying: true }, 600), "no hint showed");
+    }
+
+    [Theory]
+    [InlineData(2, 3, 2, 4, 0f)]
+    [InlineData(2, 3, 1, 3, 90f)]
+    [InlineData(2, 3, 2, 2, 180f)]
+    [InlineData(2, 3, 3, 3, -90f)]
+    public void TheSwapFlashLiesAlongTheSwap(int r1, int c1, int r2, int c2, float degrees)
+    {
+        LoadLevel(Boards(1));
+        var a = Renderer.GetWorldPosition(new GridPosition(r1, c1), -1);
+        var b = Renderer.GetWorldPosition(new GridPosition(r2, c2), -1);
+
+        Assert.Equal(degrees, AnimatedItemSwapper.GetAngleBetweenVectors(a, b), 3);
+        Assert.Equal(0f, AnimatedItemSwapper.GetAngleBetweenVectors(a, a));
+    }
+
+    [Fact]
+    public void AShuffleMovesTheColourItemsAmongTheirCellsAndLeavesTheRest()
+    {
+        var items = Levels.NoMatch();
+        items[4, 4] = 102;
+        LoadLevel(Levels.Of(items));
+        var bomb = Slots[4, 4].Item;
+        var before = Slots.Cast<IStageGridSlot>().Select(s => s.ItemIncrementId).Order().ToArray();
+
+        Rt.RunUntilComplete(new AnimatedItemShuffler(Registry).Shuffle(Game.GameBoard), 600);
+
+        Assert.Same(bomb, Slots[4, 4].Item);
+        Assert.Equal(before, Slots.Cast<IStageGridSlot>().Select(s => s.ItemIncrementId).Order().ToArray());
+        Assert.All(Slots.Cast<IStageGridSlot>(), s => Assert.True(System.Numerics.Vector3.Distance(Renderer.GetWorldPosition(s.GridPosition, -1), s.Item!.GetWorldPosition()) < 1e-4f));
     }
 
     [Fact]
