@@ -110,7 +110,7 @@ for (var m = 0; m < moves; m++)
 }
 
 // The level's solver with every detector array the registry builds, over the whole board as cascades solve it.
-var solver = AppContext.GetGameBoardSolver(new VelorinMatch.GameModes.Common.Detectors.PinColorProgress(), Vector3.Zero);
+var solver = AppContext.GetGameBoardSolver(new VelorinMatch.GameModes.Common.Detectors.PinColorProgress(), Vector3.Zero, VelorinMatch.DataSO.DataDefaultGameSO.CreateShipped());
 var solveBoard = Game().GameBoard;
 var positions = new List<GridPosition>();
 for (var r = 0; r < solveBoard.RowCount; r++)

@@ -25,9 +25,9 @@ public class SolverBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _solver = new GameBoardSolver<IStageGridSlot>(AppContext.GetSequenceDetectors(), AppContext.GetSpecialItemDetectors(),
+        _solver = new GameBoardSolver<IStageGridSlot>(AppContext.GetSequenceDetectors(BenchBoard.Defaults), AppContext.GetSpecialItemDetectors(),
             [], AppContext.GetIncDetectors(), [], new NoBonus());
-        _level = AppContext.GetGameBoardSolver(new VelorinMatch.GameModes.Common.Detectors.PinColorProgress(), System.Numerics.Vector3.Zero);
+        _level = AppContext.GetGameBoardSolver(new VelorinMatch.GameModes.Common.Detectors.PinColorProgress(), System.Numerics.Vector3.Zero, VelorinMatch.DataSO.DataDefaultGameSO.CreateShipped());
         _noMatch = new BenchBoard(BenchBoard.NoMoveRows(9, 9));
         var rows = BenchBoard.NoMoveRows(9, 9);
         rows[4] = "RRRR" + rows[4][4..];

@@ -38,7 +38,8 @@ public static class Program
             Dev.GalleryScene.Register();
             Dev.AdScene.Register();
             Dev.ChestScene.Register();
-            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name];
+            Dev.StoryScenes.Register();
+            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name, .. Dev.StoryScenes.Names];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {
@@ -54,6 +55,8 @@ public static class Program
                 MaxFrames = options.Frames,
                 FixedDeltaTime = options.FixedDeltaTime,
                 ScreenshotPath = options.ScreenshotPath,
+                // Said even with the log off: the one line a run with --screenshot is for.
+                ScreenshotWritten = path => Debug.Sink(LogLevel.Info, $"[VelorinMatch] Screenshot written to {Path.GetFullPath(path)}"),
             });
             // Closing is the last pause: what is written on a pause is written now.
             AppPause.Notify(true);
@@ -150,7 +153,7 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
                     {
-                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads or chest).";
+                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads, chest, dialogue, dialogue-fabric, fabrics or credits).";
                         return false;
                     }
                     options = options with { Scene = scene };

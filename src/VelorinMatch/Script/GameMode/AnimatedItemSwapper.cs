@@ -69,7 +69,7 @@ public sealed class AnimatedItemSwapper : IItemSwapper<IStageGridSlot>
 /// <summary>Shows the possible moves one after the other: the items light up and the one to move leans towards its target.</summary>
 public sealed class AnimatedItemShowHint : IItemShowHint<IStageGridSlot>
 {
-    public const float delayBetweenHint = 1.25f;
+    public const float DelayBetweenHint = 1.25f;
 
     /// <summary>Seconds of one lean out (or back); a showing is four of them: out, back, out, back.</summary>
     public const float StepSeconds = 0.25f;
@@ -127,7 +127,7 @@ public sealed class AnimatedItemShowHint : IItemShowHint<IStageGridSlot>
     {
         try
         {
-            await Wait.Seconds(delayBetweenHint, token);
+            await Wait.Seconds(DelayBetweenHint, token);
             return true;
         }
         catch (OperationCanceledException)
@@ -238,7 +238,7 @@ public sealed class HintPlayer : Behaviour
 /// <summary>A board without a possible move: the movable colour items trade places, flying to their new cells.</summary>
 public sealed class AnimatedItemShuffler : IItemShuffler<IStageGridSlot>
 {
-    public const float swapDuration = 0.5f;
+    public const float ShuffleSeconds = 0.5f;
 
     private readonly IStageGameBoardRenderer _gameBoardRenderer;
 
@@ -277,7 +277,7 @@ public sealed class AnimatedItemShuffler : IItemShuffler<IStageGridSlot>
     {
         var seq = Tween.CreateSequence();
         for (var k = 0; k < slots.Count; k++)
-            seq.Join(items[k].Transform.TweenMove(_gameBoardRenderer.GetWorldPosition(slots[k].GridPosition, -1), swapDuration));
+            seq.Join(items[k].Transform.TweenMove(_gameBoardRenderer.GetWorldPosition(slots[k].GridPosition, -1), ShuffleSeconds));
         return seq;
     }
 }

@@ -143,7 +143,7 @@ public sealed partial class AppContext : Behaviour, IAppContext
             GameBoardDataProvider = renderer,
             ItemSwapper = new AnimatedItemSwapper(this),
             LevelGoalsProvider = new LevelGoalsProvider(() => level),
-            GameBoardSolver = GetGameBoardSolver(PinColors, moveCounter),
+            GameBoardSolver = GetGameBoardSolver(PinColors, moveCounter, GameManage.Instance.dtDefault),
             SolvedSequencesConsumers = [new GameScoreBoard(), new MissionSolvedOnBoard()],
             GameBoardHint = GetGameBoardHint(),
             ItemShowHint = new AnimatedItemShowHint(this),

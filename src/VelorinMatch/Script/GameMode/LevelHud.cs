@@ -239,7 +239,15 @@ public sealed class LevelHud : Behaviour, IGameUiCanvas
         continuePanel?.SetActive(false);
         if (Result != null) return;
         Result = result;
-        if (result == EndResult.Win) RecordWin();
+        if (result == EndResult.Win)
+        {
+            Leaderboard.MissionReports.LevelWon();
+            RecordWin();
+        }
+        else
+        {
+            Leaderboard.MissionReports.LevelLost();
+        }
         if (endTitle?.GetComponent<LocalizedLabel>() is { } title) title.Id = result == EndResult.Win ? "level_win" : "level_lose";
         endPanel?.Transform.Parent?.GameObject.SetActive(true);
         OnGameplayFinished?.Invoke(result);

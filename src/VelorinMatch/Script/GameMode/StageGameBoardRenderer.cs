@@ -174,7 +174,7 @@ public sealed partial class StageGameBoardRenderer : Behaviour, IStageGameBoardR
                     var tile = GetTile(r, c, TileGroup.Available, b);
                     tile.GridPosition = new GridPosition(r, c);
                     tiles[r, c] = tile;
-                    slots[r, c] = new StageGridSlot(tile, new GridPosition(r, c), b);
+                    slots[r, c] = new StageGridSlot(tile, new GridPosition(r, c), b, GameManage.Instance.dtDefault);
                 }
         }
 

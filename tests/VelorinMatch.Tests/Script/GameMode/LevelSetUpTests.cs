@@ -56,12 +56,12 @@ public class LevelSetUpTests : LevelSceneApp
     [Fact]
     public void TheSolverAndTheHintSearchTryTheirDetectorsInPriorityOrder()
     {
-        var solver = AppContext.GetGameBoardSolver(new PinColorProgress(), default);
+        var solver = AppContext.GetGameBoardSolver(new PinColorProgress(), default, VelorinMatch.DataSO.DataDefaultGameSO.CreateShipped());
 
         Assert.Equal(["LShapeDetector", "TShapeDetector", "VerticalLineDetector", "HorizontalLineDetector", "SquareShapeDetector"],
-            AppContext.GetSequenceDetectors().Select(d => d.GetType().Name));
+            AppContext.GetSequenceDetectors(VelorinMatch.DataSO.DataDefaultGameSO.CreateShipped()).Select(d => d.GetType().Name));
         Assert.Equal([100, 101, 102, 103, 108], solver.BoosterDetectors.Select(d => d.GetIndexPowerUp()));
-        Assert.Equal([104, 111, 109, 113, 110, 112], AppContext.GetOtherActionDetectors(new PinColorProgress()).Select(d => d.GetIndexPowerUp()));
+        Assert.Equal([104, 111, 109, 113, 110, 112], AppContext.GetOtherActionDetectors(new PinColorProgress(), VelorinMatch.DataSO.DataDefaultGameSO.CreateShipped()).Select(d => d.GetIndexPowerUp()));
         Assert.Equal(["AlmostVerticalPowerSequenceDetector`1", "AlmostHorizontalPowerSequenceDetector`1", "AlmostLPowerSequence`1",
                 "AlmostTPowerSequence`1", "AlmostTwoByTwoSequence`1", "AlmostVerticalSequenceDetector`1", "AlmostHorizontalSequenceDetector`1"],
             AppContext.GetAlmostSequenceDetectors().Select(d => d.GetType().Name));

@@ -78,7 +78,7 @@ public sealed class CollectItems : LevelGoal<IStageGridSlot>
         var coinCount = dataGoal.IsItemObstacle && isCoinBonus;
         if (!coinCount) entry.totalTile -= 1;
         var mark = new MarkOneData { indexTile = dataGoal.IsObstacleTile && CheckPatch.IsPatch(dataGoal.idGoal) ? entry.indexTile : dataGoal.idGoal, totalTile = coinCount ? 1 : entry.totalTile, isInk = 0 };
-        if (MissionManager.HasInstance) MissionManager.Instance!.OnProgressingCompleteTargetMission?.Invoke(mission, entry.indexTile);
+        MissionReports.Progress(mission, entry.indexTile);
         CheckIsAchieved();
         return () => MarkOne(mark);
     }
