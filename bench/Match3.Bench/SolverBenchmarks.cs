@@ -16,6 +16,7 @@ namespace Match3.Bench;
 public class SolverBenchmarks
 {
     private GameBoardSolver<IStageGridSlot> _solver = null!;
+    private GameBoardSolver<IStageGridSlot> _level = null!;
     private BenchBoard _noMatch = null!;
     private BenchBoard _twoMatches = null!;
     private GridPosition[] _noMatchPositions = null!;
@@ -26,6 +27,7 @@ public class SolverBenchmarks
     {
         _solver = new GameBoardSolver<IStageGridSlot>(AppContext.GetSequenceDetectors(BenchBoard.Defaults), AppContext.GetSpecialItemDetectors(),
             [], AppContext.GetIncDetectors(), [], new NoBonus());
+        _level = AppContext.GetGameBoardSolver(new VelorinMatch.GameModes.Common.Detectors.PinColorProgress(), System.Numerics.Vector3.Zero, VelorinMatch.DataSO.DataDefaultGameSO.CreateShipped());
         _noMatch = new BenchBoard(BenchBoard.NoMoveRows(9, 9));
         var rows = BenchBoard.NoMoveRows(9, 9);
         rows[4] = "RRRR" + rows[4][4..];
@@ -40,6 +42,13 @@ public class SolverBenchmarks
 
     [Benchmark]
     public SolvedData<IStageGridSlot> Solve_9x9_two_lines() => _solver.Solve(_twoMatches, _twoMatchPositions);
+
+    /// <summary>The level's own solver, every detector array the registry builds.</summary>
+    [Benchmark]
+    public SolvedData<IStageGridSlot> Solve_9x9_no_match_every_detector() => _level.Solve(_noMatch, _noMatchPositions);
+
+    [Benchmark]
+    public SolvedData<IStageGridSlot> Solve_9x9_two_lines_every_detector() => _level.Solve(_twoMatches, _twoMatchPositions);
 
     private sealed class NoBonus : IRemainingMoveDetector<IStageGridSlot>
     {
