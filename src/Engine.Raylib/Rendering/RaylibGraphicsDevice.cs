@@ -237,6 +237,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
 {
     private const int BaseSize = 64;
+
+    // Common fonts on Linux desktops, tried in order; any other sans TTF under the fonts folder comes next.
+    private static readonly string[] PreferredFonts =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/truetype/droid/DroidSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+    ];
+
     private readonly float[] _ascii = new float[256];
     private readonly Dictionary<int, float> _other = new();
 
@@ -246,6 +256,27 @@ public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
     {
         Font = font;
         for (int i = 0; i < 256; i++) _ascii[i] = Measure(i);
+    }
+
+    /// <summary>The first usable sans TTF of the system, or null (and a log line): texts then use raylib's own font.</summary>
+    public static string? FindSystemFont()
+    {
+        foreach (var p in PreferredFonts)
+            if (File.Exists(p)) return p;
+        const string root = "/usr/share/fonts";
+        if (Directory.Exists(root))
+        {
+            try
+            {
+                var others = Directory.GetFiles(root, "*.ttf", SearchOption.AllDirectories);
+                Array.Sort(others, StringComparer.Ordinal);
+                foreach (var p in others)
+                    if (p.Contains("Sans", StringComparison.Ordinal) && !p.Contains("Mono", StringComparison.Ordinal)) return p;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        Debug.LogWarning("[Font] No TTF font found under /usr/share/fonts; using raylib's built-in font.");
+        return null;
     }
 
     /// <summary>Loads a TTF file (Latin and a few symbols); null and a log line when it cannot be read.</summary>
@@ -259,7 +290,7 @@ public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
         var cps = new List<int>();
         for (int c = 32; c < 127; c++) cps.Add(c);
         for (int c = 160; c < 384; c++) cps.Add(c);
-        cps.AddRange(new[] { 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x20AC, 0x2605, 0x2665, 0x2713 });
+        cps.AddRange(new[] { 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x20AC, 0x2190, 0x2192, 0x221E, 0x2605, 0x2665, 0x2713 });
         var arr = cps.ToArray();
         var bytes = File.ReadAllBytes(path);
         var ext = System.Text.Encoding.ASCII.GetBytes(Path.GetExtension(path).ToLowerInvariant() + "\0");

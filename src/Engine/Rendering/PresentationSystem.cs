@@ -74,7 +74,7 @@ internal sealed class PresentationSystem
 
 
     /// <summary>Draws one frame: the main camera's world pass (camera canvases sorted in), then overlay canvases.</summary>
-    public void Render(IGraphicsDevice device, IRenderer? shapes)
+    public void Render(IGraphicsDevice device)
     {
         _runtime.Rendering.ScreenWidth = device.Width;
         _runtime.Rendering.ScreenHeight = device.Height;
@@ -82,37 +82,20 @@ internal sealed class PresentationSystem
         var cam = Camera.Main;
         var bg = cam?.Background ?? _runtime.Rendering.Background;
         device.Clear(bg);
-        shapes?.Clear(bg);
-        CollectShapes();
 
         foreach (var c in Canvases) c.PrepareFrame(device.Width, device.Height);
 
         int n = 0;
         if (cam != null)
         {
-            int need = _renderers.Count + Canvases.Count + _shapes.Count;
+            int need = _renderers.Count + Canvases.Count;
             if (_sorted.Length < need) Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, need));
-            if (shapes != null)
-            {
-                foreach (var r in _shapes)
-                {
-                    ref var e = ref _sorted[n++];
-                    e.Renderer = null;
-                    e.Shape = r;
-                    e.Canvas = null;
-                    e.OuterLayer = e.InnerLayer = r.SortingLayer;
-                    e.OuterOrder = e.InnerOrder = r.SortingOrder;
-                    e.Z = r.Transform.Position.Z;
-                    e.Sequence = 0;
-                }
-            }
             foreach (var r in _renderers)
             {
                 if (!r.IsActiveAndEnabled) continue;
                 var group = FindGroup(r);
                 ref var e = ref _sorted[n++];
                 e.Renderer = r;
-                e.Shape = null;
                 e.Canvas = null;
                 e.InnerLayer = r.SortingLayerIndex;
                 e.InnerOrder = r.SortingOrder;
@@ -126,7 +109,6 @@ internal sealed class PresentationSystem
                 if (c.RenderMode != CanvasRenderMode.ScreenSpaceCamera || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
                 ref var e = ref _sorted[n++];
                 e.Renderer = null;
-                e.Shape = null;
                 e.Canvas = c;
                 e.OuterLayer = e.InnerLayer = c.SortingLayerIndex;
                 e.OuterOrder = e.InnerOrder = c.SortingOrder;
@@ -135,19 +117,16 @@ internal sealed class PresentationSystem
             }
             _sorted.AsSpan(0, n).Sort(EntryOrder);
             var ctx = new RenderContext(device, cam);
-            var shapeCtx = new DrawContext(shapes!, cam);
             for (int i = 0; i < n; i++)
             {
                 ref var e = ref _sorted[i];
                 try
                 {
                     if (e.Renderer != null) e.Renderer.DrawQuads(ctx);
-                    else if (e.Shape != null) e.Shape.Draw(shapeCtx);
                     else e.Canvas!.Draw(device);
                 }
                 catch (Exception ex) { Debug.LogException(ex); }
                 e.Renderer = null;
-                e.Shape = null;
                 e.Canvas = null;
             }
             DrawnLastFrame = n;
@@ -159,26 +138,9 @@ internal sealed class PresentationSystem
     }
 
     private readonly List<Canvas> _overlay = new(16);
-    private readonly List<Renderer> _shapes = new(16);
 
-    /// <summary>Items the last world pass drew (renderers, shape renderers and camera canvases).</summary>
+    /// <summary>Items the last world pass drew (renderers and camera canvases).</summary>
     public int DrawnLastFrame { get; private set; }
-
-    /// <summary>Renderers of the engine's shape pass (not ours) are drawn among ours, at their layer and order.</summary>
-    private void CollectShapes()
-    {
-        _shapes.Clear();
-        foreach (var scene in _runtime.World.Scenes.SearchOrder())
-            foreach (var root in scene.RootList) CollectShapes(root);
-    }
-
-    private void CollectShapes(GameObject go)
-    {
-        if (!go.ActiveSelf || go.IsDestroying) return;
-        foreach (var c in go.ComponentList)
-            if (c is Renderer { Enabled: true, Awoken: true } r and not SortedRenderer) _shapes.Add(r);
-        foreach (var child in go.Transform.ChildList) CollectShapes(child.GameObject);
-    }
 
     private void OverlayOrder(IGraphicsDevice device)
     {
@@ -231,7 +193,6 @@ internal sealed class PresentationSystem
         public int OuterLayer, OuterOrder, InnerLayer, InnerOrder, Sequence;
         public float Z;
         public SortedRenderer? Renderer;
-        public Renderer? Shape;
         public Canvas? Canvas;
     }
 
@@ -252,18 +213,8 @@ internal sealed class PresentationSystem
 /// <summary>Entry points the window and headless backends call once per displayed frame.</summary>
 public static class Presentation
 {
-    /// <summary>
-    /// Draws the current runtime's scene into <paramref name="device"/>; renderers of the engine's shape pass draw
-    /// through <paramref name="shapes"/> at their place in the sort (skipped when it is null).
-    /// </summary>
-    public static void Render(IGraphicsDevice device, IRenderer? shapes = null) => PresentationSystem.Require().Render(device, shapes);
-
-    /// <summary>The frame loop's draw: our pass when the host has a graphics device, else the engine's shape pass.</summary>
-    public static void Present(EngineRuntime runtime, IGraphicsDevice? device, IRenderer renderer)
-    {
-        if (device == null) runtime.Render(renderer);
-        else Render(device, renderer);
-    }
+    /// <summary>Draws the current runtime's scene into <paramref name="device"/>.</summary>
+    public static void Render(IGraphicsDevice device) => PresentationSystem.Require().Render(device);
 
     /// <summary>Keyboard text and extra pointer buttons the backend feeds in before each frame.</summary>
     public static UIInput Input => PresentationSystem.Require().Events.Input;

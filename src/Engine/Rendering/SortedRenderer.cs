@@ -47,9 +47,6 @@ public abstract class SortedRenderer : Renderer
     protected internal override void OnEnable() => PresentationSystem.Require().AddRenderer(this);
     protected internal override void OnDisable() => PresentationSystem.Find()?.RemoveRenderer(this);
 
-    /// <summary>The engine's shape pass skips these: the presentation pass draws them.</summary>
-    protected internal sealed override void Draw(DrawContext context) { }
-
     /// <summary>Draws this renderer through the camera into the device.</summary>
     internal abstract void DrawQuads(in RenderContext ctx);
 }
