@@ -72,21 +72,21 @@ var bareP99 = new double[Rounds];
 var engineExtra = new double[Rounds];
 var bareExtraMedian = new double[Rounds];
 long allocated = 0;
-var t = new double[FramesPerRound];
+var te = new double[FramesPerRound];
+var tb = new double[FramesPerRound];
 for (var round = 0; round < Rounds; round++)
 {
+    // The two programs take turns every few frames, so both see the same state of the machine.
     extra.SetActive(false);
     rt.Step();
-    allocated += Frames.MeasureDrawn(EngineFrame, t);
-    (engineMedian[round], engineP99[round]) = (Frames.Median(t), Frames.P99(t));
-    Frames.MeasureDrawn(Bare, t);
-    (bareMedian[round], bareP99[round]) = (Frames.Median(t), Frames.P99(t));
+    allocated += Frames.Alternate(EngineFrame, te, Bare, tb);
+    (engineMedian[round], engineP99[round]) = (Frames.Median(te), Frames.P99(te));
+    (bareMedian[round], bareP99[round]) = (Frames.Median(tb), Frames.P99(tb));
     extra.SetActive(true);
     rt.Step();
-    allocated += Frames.MeasureDrawn(EngineFrame, t);
-    engineExtra[round] = Frames.Median(t);
-    Frames.MeasureDrawn(BareExtra, t);
-    bareExtraMedian[round] = Frames.Median(t);
+    allocated += Frames.Alternate(EngineFrame, te, BareExtra, tb);
+    engineExtra[round] = Frames.Median(te);
+    bareExtraMedian[round] = Frames.Median(tb);
 }
 
 double em = Frames.Median(engineMedian), ep = Frames.Median(engineP99), bm = Frames.Median(bareMedian), bp = Frames.Median(bareP99);
@@ -126,7 +126,7 @@ namespace Engine.Bench
         }
 
         /// <summary>As <see cref="Measure"/>, between raylib's begin and end of a frame, which stay outside the time.</summary>
-        public static long MeasureDrawn(Action frame, double[] times)
+        public static long MeasureDrawn(Action frame, Span<double> times)
         {
             long allocated = 0;
             for (var i = 0; i < times.Length; i++)
@@ -138,6 +138,23 @@ namespace Engine.Bench
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 Raylib.EndDrawing();
+            }
+            return allocated;
+        }
+
+        /// <summary>Times frames of <paramref name="a"/> and <paramref name="b"/> in turns of a few frames each;
+        /// returns the bytes the frames of <paramref name="a"/> allocated.</summary>
+        public static long Alternate(Action a, double[] ta, Action b, double[] tb)
+        {
+            const int Turn = 50;
+            long allocated = 0;
+            for (var i = 0; i < ta.Length; i += Turn)
+            {
+                // the first frame of a turn pays for the other program's last one; it is not timed
+                Drawn(a);
+                allocated += MeasureDrawn(a, ta.AsSpan(i, Math.Min(Turn, ta.Length - i)));
+                Drawn(b);
+                MeasureDrawn(b, tb.AsSpan(i, Math.Min(Turn, tb.Length - i)));
             }
             return allocated;
         }

@@ -43,6 +43,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Called by the frame loop before the engine draws.</summary>
     public void BeginFrame()
     {
+        CloseQuads();
         if (_blend != EBlend.Alpha) Raylib.EndBlendMode();
         // mirrored sprites and radial fills wind either way; none of our quads has a back to hide
         Rlgl.DisableBackfaceCulling();
@@ -54,6 +55,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Flushes the batch and fulfils screen captures asked for during the frame (call before EndDrawing).</summary>
     public void EndFrame(IList<ScreenCaptureRequest> captures)
     {
+        CloseQuads();
         if (_blend != EBlend.Alpha) { Raylib.EndBlendMode(); _blend = EBlend.Alpha; }
         while (_clips.Count > 0) PopClip();
         if (captures.Count == 0) return;
@@ -90,7 +92,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return tex;
     }
 
-    public void Clear(EColor color) => Raylib.ClearBackground(ToRaylib(color));
+    public void Clear(EColor color)
+    {
+        CloseQuads();
+        Raylib.ClearBackground(ToRaylib(color));
+    }
 
     public void DrawQuad(ETexture texture, in Quad quad, in Quad uv, EColor color, EBlend blend = EBlend.Alpha)
     {
@@ -98,21 +104,37 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (g == null) return;
         if (blend != _blend)
         {
+            CloseQuads();
             if (_blend != EBlend.Alpha) Raylib.EndBlendMode();
             if (blend == EBlend.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
             _blend = blend;
         }
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(g.Id);
-        Rlgl.Begin(QuadsMode);
+        // Quads on one texture (an atlas page) stay in one open run: rlgl starts a new draw call only when the
+        // texture changes, and splits the run by itself when its vertex buffer fills.
+        if (_openTexture != g.Id)
+        {
+            CloseQuads();
+            Rlgl.SetTexture(g.Id);
+            Rlgl.Begin(QuadsMode);
+            _openTexture = g.Id;
+        }
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
         // counter-clockwise: top-left, bottom-left, bottom-right, top-right
         Vertex(g, uv.TopLeft, quad.TopLeft);
         Vertex(g, uv.BottomLeft, quad.BottomLeft);
         Vertex(g, uv.BottomRight, quad.BottomRight);
         Vertex(g, uv.TopRight, quad.TopRight);
+    }
+
+    private uint _openTexture;
+
+    /// <summary>Ends the open run of quads before anything else draws (glyphs, clips, blend changes, the frame's end).</summary>
+    private void CloseQuads()
+    {
+        if (_openTexture == 0) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _openTexture = 0;
     }
 
     private static void Vertex(GpuTexture g, Vector2 uv, Vector2 p)
@@ -125,12 +147,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         // without a loaded TTF, raylib's own small font still shows the text
         var f = font.BackendHandle is RaylibFont { IsLoaded: true } rf ? rf.Font : Raylib.GetFontDefault();
+        CloseQuads();
         if (_blend != EBlend.Alpha) { Raylib.EndBlendMode(); _blend = EBlend.Alpha; }
         Raylib.DrawTextCodepoint(f, codepoint, new Vector2(x, y), size, ToRaylib(color));
     }
 
     public void PushClip(RectF r)
     {
+        CloseQuads();
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         if (_clips.Count > 0)
         {
@@ -146,6 +170,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void PopClip()
     {
         if (_clips.Count == 0) return;
+        CloseQuads();
         _clips.Pop();
         if (_clips.Count == 0) Raylib.EndScissorMode();
         else Scissor(_clips.Peek());

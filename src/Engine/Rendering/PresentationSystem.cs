@@ -13,7 +13,7 @@ internal sealed class PresentationSystem
 
     private readonly List<SortedRenderer> _renderers = new(512);
     private Entry[] _sorted = new Entry[512];
-    private static readonly Comparison<Entry> EntryOrder = new EntryComparer().Compare;
+    private static readonly Comparison<Entry> EntryOrder = static (a, b) => EntryComparer.Compare(in a, in b);
     private int _sequence;
 
     public readonly List<Canvas> Canvases = new(16);
@@ -47,6 +47,7 @@ internal sealed class PresentationSystem
     public void AddRenderer(SortedRenderer r)
     {
         if (r.RegistryIndex >= 0) return;
+        _membershipChanged = true;
         r.RegistryIndex = _renderers.Count;
         r.Sequence = ++_sequence;
         _renderers.Add(r);
@@ -56,6 +57,7 @@ internal sealed class PresentationSystem
     {
         int i = r.RegistryIndex;
         if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
+        _membershipChanged = true;
         int last = _renderers.Count - 1;
         if (i != last)
         {
@@ -85,37 +87,9 @@ internal sealed class PresentationSystem
 
         foreach (var c in Canvases) c.PrepareFrame(device.Width, device.Height);
 
-        int n = 0;
         if (cam != null)
         {
-            int need = _renderers.Count + Canvases.Count;
-            if (_sorted.Length < need) Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, need));
-            foreach (var r in _renderers)
-            {
-                if (!r.IsActiveAndEnabled) continue;
-                var group = FindGroup(r);
-                ref var e = ref _sorted[n++];
-                e.Renderer = r;
-                e.Canvas = null;
-                e.InnerLayer = r.SortingLayerIndex;
-                e.InnerOrder = r.SortingOrder;
-                if (group != null) { e.OuterLayer = group.SortingLayerIndex; e.OuterOrder = group.SortingOrder; }
-                else { e.OuterLayer = e.InnerLayer; e.OuterOrder = e.InnerOrder; }
-                e.Z = r.Transform.Position.Z;
-                e.Sequence = r.Sequence;
-            }
-            foreach (var c in Canvases)
-            {
-                if (c.RenderMode != CanvasRenderMode.ScreenSpaceCamera || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
-                ref var e = ref _sorted[n++];
-                e.Renderer = null;
-                e.Canvas = c;
-                e.OuterLayer = e.InnerLayer = c.SortingLayerIndex;
-                e.OuterOrder = e.InnerOrder = c.SortingOrder;
-                e.Z = 0;
-                e.Sequence = int.MaxValue - 1;
-            }
-            _sorted.AsSpan(0, n).Sort(EntryOrder);
+            int n = SortWorldPass();
             var ctx = new RenderContext(device, cam);
             for (int i = 0; i < n; i++)
             {
@@ -126,15 +100,90 @@ internal sealed class PresentationSystem
                     else e.Canvas!.Draw(device);
                 }
                 catch (Exception ex) { Debug.LogException(ex); }
-                e.Renderer = null;
-                e.Canvas = null;
             }
             DrawnLastFrame = n;
         }
+        else DrawnLastFrame = 0;
 
         // overlay canvases above the world, lowest sorting order first
         OverlayOrder(device);
         device.EndFrame(Captures);
+    }
+
+    private readonly List<Canvas> _cameraCanvases = new(8);
+    private readonly List<Canvas> _lastCameraCanvases = new(8);
+    private bool _membershipChanged = true;
+    private int _sortedCount;
+
+    /// <summary>
+    /// Brings the world pass's order up to date and returns its length. The order of the last frame is kept: while
+    /// the same renderers and camera canvases draw, their keys are refreshed in place and an insertion sort puts
+    /// the few that moved back in order, so a steady frame costs one pass instead of a full sort.
+    /// </summary>
+    private int SortWorldPass()
+    {
+        _cameraCanvases.Clear();
+        foreach (var c in Canvases)
+            if (c.RenderMode == CanvasRenderMode.ScreenSpaceCamera && c.IsActiveAndEnabled && c.IsRootCanvas) _cameraCanvases.Add(c);
+        bool same = !_membershipChanged && _cameraCanvases.Count == _lastCameraCanvases.Count;
+        for (int i = 0; same && i < _cameraCanvases.Count; i++) same = _cameraCanvases[i] == _lastCameraCanvases[i];
+
+        int n = _renderers.Count + _cameraCanvases.Count;
+        if (!same)
+        {
+            if (_sorted.Length < n) Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, n));
+            int k = 0;
+            foreach (var r in _renderers) _sorted[k++] = new Entry { Renderer = r };
+            foreach (var c in _cameraCanvases) _sorted[k++] = new Entry { Canvas = c };
+            // let go of what dropped out since the last build
+            for (int i = n; i < _sortedCount; i++) _sorted[i] = default;
+            _sortedCount = n;
+            _membershipChanged = false;
+            _lastCameraCanvases.Clear();
+            _lastCameraCanvases.AddRange(_cameraCanvases);
+        }
+
+        var span = _sorted.AsSpan(0, n);
+        for (int i = 0; i < n; i++) Refresh(ref span[i]);
+        if (!same) span.Sort(EntryOrder);
+        else InsertionSort(span);
+        return n;
+    }
+
+    private static void Refresh(ref Entry e)
+    {
+        if (e.Renderer is { } r)
+        {
+            var group = r.Group;
+            e.InnerLayer = r.SortingLayerIndex;
+            e.InnerOrder = r.SortingOrder;
+            if (group != null) { e.OuterLayer = group.SortingLayerIndex; e.OuterOrder = group.SortingOrder; }
+            else { e.OuterLayer = e.InnerLayer; e.OuterOrder = e.InnerOrder; }
+            e.Z = r.Transform.Position.Z;
+            e.Sequence = r.Sequence;
+            return;
+        }
+        var c = e.Canvas!;
+        e.OuterLayer = e.InnerLayer = c.SortingLayerIndex;
+        e.OuterOrder = e.InnerOrder = c.SortingOrder;
+        e.Z = 0;
+        e.Sequence = int.MaxValue - 1;
+    }
+
+    private static void InsertionSort(Span<Entry> span)
+    {
+        for (int i = 1; i < span.Length; i++)
+        {
+            if (EntryComparer.Compare(in span[i - 1], in span[i]) <= 0) continue;
+            var moving = span[i];
+            int j = i - 1;
+            while (j >= 0 && EntryComparer.Compare(in span[j], in moving) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = moving;
+        }
     }
 
     private readonly List<Canvas> _overlay = new(16);
@@ -178,16 +227,6 @@ internal sealed class PresentationSystem
         return a.SortingOrder >= b.SortingOrder;
     }
 
-    private static SortingGroup? FindGroup(SortedRenderer r)
-    {
-        for (var t = r.Transform; t != null; t = t.Parent)
-        {
-            var g = t.GameObject.GetComponent<SortingGroup>();
-            if (g != null && g.Enabled) return g;
-        }
-        return null;
-    }
-
     private struct Entry
     {
         public int OuterLayer, OuterOrder, InnerLayer, InnerOrder, Sequence;
@@ -198,7 +237,11 @@ internal sealed class PresentationSystem
 
     private sealed class EntryComparer : IComparer<Entry>
     {
-        public int Compare(Entry a, Entry b)
+        public static readonly EntryComparer Instance = new();
+
+        int IComparer<Entry>.Compare(Entry a, Entry b) => Compare(in a, in b);
+
+        public static int Compare(in Entry a, in Entry b)
         {
             if (a.OuterLayer != b.OuterLayer) return a.OuterLayer.CompareTo(b.OuterLayer);
             if (a.OuterOrder != b.OuterOrder) return a.OuterOrder.CompareTo(b.OuterOrder);

@@ -18,24 +18,32 @@ public sealed class Camera : Behaviour
 
     public Color Background { get; set; } = Color.FromBytes(30, 30, 40);
 
-    /// <summary>The first enabled camera on an active object.</summary>
+    /// <summary>The first enabled camera on an active object; found again only when the scene graph changed.</summary>
     public static Camera? Main
     {
         get
         {
             var rt = EngineRuntime.Current;
             if (rt == null) return null;
-            return rt.World.FindFirst<Camera>(includeInactive: false) is { Enabled: true } c ? c : FindEnabled(rt);
+            var world = rt.World;
+            if (world.MainCameraVersion == world.Version) return world.MainCamera;
+            var found = world.FindFirst<Camera>(includeInactive: false) is { Enabled: true } c ? c : FindEnabled(world);
+            world.MainCamera = found;
+            world.MainCameraVersion = world.Version;
+            return found;
         }
     }
 
-    private static Camera? FindEnabled(EngineRuntime rt)
+    private static Camera? FindEnabled(World world)
     {
-        var all = new List<Camera>();
-        rt.World.FindAll(all, includeInactive: false);
+        var all = world.CameraScratch;
+        all.Clear();
+        world.FindAll(all, includeInactive: false);
+        Camera? first = null;
         foreach (var c in all)
-            if (c.Enabled) return c;
-        return null;
+            if (c.Enabled) { first = c; break; }
+        all.Clear();
+        return first;
     }
 
     public float PixelsPerUnit(int screenHeight) => screenHeight / (2f * OrthographicSize);

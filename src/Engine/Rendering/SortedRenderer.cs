@@ -12,6 +12,8 @@ public abstract class SortedRenderer : Renderer
     private MaterialPropertyBlock? _block;
     internal int RegistryIndex = -1;
     internal int Sequence;
+    private SortingGroup? _group;
+    private int _groupVersion = -1;
 
     public string SortingLayerName
     {
@@ -42,6 +44,24 @@ public abstract class SortedRenderer : Renderer
     {
         if (_block != null && _block.TryGetFloat(name, out var v)) return v;
         return SharedMaterial?.GetFloat(name) ?? 0f;
+    }
+
+    /// <summary>The nearest enabled sorting group on this object or above it, found again only when the scene graph changed.</summary>
+    internal SortingGroup? Group
+    {
+        get
+        {
+            var world = GameObject.World;
+            if (_groupVersion == world.Version) return _group;
+            _group = null;
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var g = t.GameObject.GetComponent<SortingGroup>();
+                if (g != null && g.Enabled) { _group = g; break; }
+            }
+            _groupVersion = world.Version;
+            return _group;
+        }
     }
 
     protected internal override void OnEnable() => PresentationSystem.Require().AddRenderer(this);
