@@ -22,15 +22,24 @@ public sealed class RaylibHost : IGameHost
 {
     private Vector2 _lastPointer;
     private bool _pointerDown;
+    private bool _inFront = true;
+
+    /// <summary>Raised from <see cref="BeginFrame"/> when the window goes to the background (false: unfocused or
+    /// minimised) and when it comes back (true).</summary>
+    public event Action<bool>? FocusChanged;
 
     public RaylibHost(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
-        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        using (DisplayCheck.Hold(out var problem))
+        {
+            if (problem != null) throw new InvalidOperationException(problem);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+            if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         Raylib.SetTargetFPS(options.TargetFps);
         _graphics = new RaylibGraphicsDevice();
@@ -72,6 +81,12 @@ public sealed class RaylibHost : IGameHost
             input.Submit(PointerPhase.Up, pos);
         }
         _lastPointer = pos;
+        var inFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (inFront != _inFront)
+        {
+            _inFront = inFront;
+            FocusChanged?.Invoke(inFront);
+        }
         RaylibKeyboard.Poll();
         _audio.Pump();
         return Raylib.GetFrameTime();
@@ -81,14 +96,21 @@ public sealed class RaylibHost : IGameHost
 
     public bool SaveScreenshot(string path)
     {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new IOException("a screenshot is written as PNG; give a path ending in .png.");
+        // raylib only answers yes or no; opening the file first gives the system's own reason when it cannot be written.
+        using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
         // Flush what is batched so the back buffer holds the whole frame, then read it.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            return Raylib.ExportImage(image, path);
+            if (!Raylib.ExportImage(image, full))
+                throw new IOException($"the PNG could not be written into {dir} (no rights, no space, or not a folder).");
+            return true;
         }
         finally
         {

@@ -10,6 +10,9 @@ public class HeadlessApp : IDisposable
     protected readonly EngineRuntime Rt = EngineRuntime.CreateHeadless();
     private readonly Action _savedSwitch = AppLog.SwitchOffAction;
     private readonly TimeProvider _savedClock = LiveManage.Clock;
+    private readonly Func<CloudAuth.CloudPlatform> _savedCloud = CloudAuth.CloudPlatform.Create;
+    private readonly Func<RemoteConfig.IRemoteConfigService> _savedRemoteConfig = RemoteConfig.SettingsRemoteConfigService.Create;
+    private readonly Func<Leaderboard.IGamesService> _savedGames = Leaderboard.LocalGamesService.Create;
 
     protected int LogSwitchedOff;
     protected readonly ManualClock Clock = new(new DateTimeOffset(2031, 3, 14, 9, 0, 0, TimeSpan.Zero));
@@ -32,6 +35,9 @@ public class HeadlessApp : IDisposable
         Rt.Dispose();
         AppLog.SwitchOffAction = _savedSwitch;
         LiveManage.Clock = _savedClock;
+        CloudAuth.CloudPlatform.Create = _savedCloud;
+        RemoteConfig.SettingsRemoteConfigService.Create = _savedRemoteConfig;
+        Leaderboard.LocalGamesService.Create = _savedGames;
         Folders.Dispose();
     }
 }

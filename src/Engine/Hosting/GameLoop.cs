@@ -16,7 +16,8 @@ public interface IGameHost : IDisposable
 
     void BeginDraw();
 
-    /// <summary>Writes what was drawn so far this frame as a PNG; false when this host has no pixels.</summary>
+    /// <summary>Writes what was drawn so far this frame as a PNG; false when this host has no pixels. Throws
+    /// <see cref="IOException"/> with the reason when the file cannot be written.</summary>
     bool SaveScreenshot(string path);
 
     void EndDraw();
@@ -41,7 +42,9 @@ public sealed record GameLoopOptions
 /// <summary>The frame loop shared by every host: step the runtime, draw the scene graph, present.</summary>
 public static class GameLoop
 {
-    /// <summary>Runs until the host closes, the game asks to quit or the frame limit is hit; returns the frames run.</summary>
+    /// <summary>Runs until the host closes, the game asks to quit or the frame limit is hit; returns the frames run.
+    /// A screenshot that was asked for and could not be written throws <see cref="ScreenshotException"/> once the
+    /// frame has ended.</summary>
     public static int Run(EngineRuntime runtime, IGameHost host, GameLoopOptions options)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -55,16 +58,31 @@ public static class GameLoop
             var last = runtime.QuitRequested || (options.MaxFrames is { } m && frames >= m);
             host.BeginDraw();
             Presentation.Render(host.Graphics);
-            if (last && options.ScreenshotPath is { Length: > 0 } path)
-            {
-                if (host.SaveScreenshot(path)) Debug.Log($"[Engine] Screenshot written to {path}");
-                else Debug.LogWarning($"[Engine] This host has no pixels; no screenshot written to {path}");
-            }
+            string? failed = null;
+            if (last && options.ScreenshotPath is { Length: > 0 } path) failed = TrySaveScreenshot(host, path);
             host.EndDraw();
+            if (failed != null) throw new ScreenshotException(failed);
         }
         return frames;
     }
+
+    private static string? TrySaveScreenshot(IGameHost host, string path)
+    {
+        try
+        {
+            if (!host.SaveScreenshot(path)) return $"No screenshot written to {path}: this host has no pixels (it runs without a window).";
+            Debug.Log($"[Engine] Screenshot written to {path}");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"No screenshot written to {path}: {e.Message}";
+        }
+    }
 }
+
+/// <summary>A screenshot the loop was asked for could not be written; the message says why.</summary>
+public sealed class ScreenshotException(string message) : IOException(message);
 
 /// <summary>Runs the loop without a window: a device that counts what it is asked to draw, no input, no pacing.</summary>
 public sealed class HeadlessHost : IGameHost

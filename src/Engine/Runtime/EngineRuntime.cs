@@ -59,7 +59,14 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>True once something asked the game to close; window loops stop on it.</summary>
     public bool QuitRequested { get; private set; }
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>What the process should exit with once the loop stops: the first non-zero code asked for, else 0.</summary>
+    public int ExitCode { get; private set; }
+
+    public void RequestQuit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        if (ExitCode == 0) ExitCode = exitCode;
+    }
 
     internal WaitScheduler Waits { get; } = new();
 

@@ -177,6 +177,19 @@ public sealed class GameManage : Singleton<GameManage>
         SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
     }
 
+    /// <summary>The level scene could not be built: the life it took comes back and the menu returns.</summary>
+    public void LevelCouldNotStart()
+    {
+        if (_liveManage is { SaveLiveInGameProcesss: > 0 } live)
+        {
+            live.AddLivePoint(live.SaveLiveInGameProcesss);
+            live.SaveLiveInGameProcesss = 0;
+            SaveDataManager.Instance.SaveGame();
+        }
+        _loadingFromMenuToGame?.SetInActive();
+        ChangeSceneTomainMenu();
+    }
+
     /// <summary>Level to menu: swap "Level" for "MainMenu", then the menu's music, state and mission refresh.</summary>
     public void ChangeSceneTomainMenu()
     {

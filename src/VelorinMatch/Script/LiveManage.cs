@@ -488,15 +488,15 @@ public class LiveManage : Behaviour
     /// <summary>The answer of <see cref="GetTime"/>; always a time, but a caller handing in its own text gets the device clock.</summary>
     private static DateTime ParseAnswer(string text)
     {
-        if (Utilities.TryDateTimeParseExact(text, out var time)) return time;
+        if (Utilities.TryDateTimeParseExact(text, out var time) && PlausibleTime.IsPlausibleServerTime(time, GameClock.Now)) return time;
         Debug.LogWarning($"[LiveManage] \"{ServerTimeClient.Printable(text)}\" is not a time; using the device clock.");
         return GameClock.Now;
     }
 
     private static bool TryReadStored(string? text, string field, out DateTime time)
     {
-        if (Utilities.TryDateTimeParseExact(text, out time)) return true;
-        Debug.LogWarning($"[LiveManage] The stored {field} \"{ServerTimeClient.Printable(text ?? "")}\" is not a time; it is ignored.");
+        if (Utilities.TryDateTimeParseExact(text, out time) && PlausibleTime.IsPlausibleStored(time, GameClock.Now)) return true;
+        Debug.LogWarning($"[LiveManage] The stored {field} \"{ServerTimeClient.Printable(text ?? "")}\" is not a plausible time; it is ignored.");
         return false;
     }
 

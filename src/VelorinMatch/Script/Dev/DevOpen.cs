@@ -8,9 +8,19 @@ namespace VelorinMatch.Dev;
 public static class DevOpen
 {
     public static readonly string[] Names =
-        ["settings", "signin", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet"];
+        ["settings", "signin", "signin-sheet", "signed-in", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet"];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
+
+    // Signs in through the sign-in sheet as a player would: the Google button, a name, Continue.
+    private static void SignInAs(MainManager menu, string name)
+    {
+        menu._SettingManage?.OnClickGoogle();
+        var sheet = CloudAuth.SignInSheet.Current;
+        if (sheet?.nameField == null) return;
+        sheet.nameField.Text = name;
+        sheet.Confirm();
+    }
 
     public static void Open(string name, MainManager menu)
     {
@@ -23,6 +33,16 @@ public static class DevOpen
             case "signin":
                 menu._SettingManage?.OperatePanelSetting();
                 menu._SettingManage?.OnClickSignin();
+                break;
+            case "signin-sheet":
+                menu._SettingManage?.OperatePanelSetting();
+                menu._SettingManage?.OnClickSignin();
+                menu._SettingManage?.OnClickGoogle();
+                break;
+            case "signed-in":
+                menu._SettingManage?.OperatePanelSetting();
+                menu._SettingManage?.OnClickSignin();
+                SignInAs(menu, "Wulan");
                 break;
             case "play":
                 menu.OnCallPopupPlay();

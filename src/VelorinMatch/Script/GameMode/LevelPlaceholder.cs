@@ -71,7 +71,7 @@ public static class LevelPlaceholder
         catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException
                                       or IndexOutOfRangeException or IOException or FormatException)
         {
-            Debug.LogWarning($"[Level] Level {level} could not be read ({e.Message}); showing a random board");
+            Debug.LogWarning($"[Level] Level {level} ({files[level - 1].Path}) could not be read ({e.Message}); showing a random board");
         }
         return cells;
     }

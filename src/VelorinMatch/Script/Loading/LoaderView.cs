@@ -26,6 +26,7 @@ public static class LoaderView
         var root = new GameObject("LoadingManager");
         var loader = root.AddComponent<LoadingManager>();
         loader.remoteConfigExecutor = root.AddComponent<RemoteConfigExecutor>();
+        loader.remoteConfigExecutor.m_RemoteConfig = root.AddComponent<RemoteConfig.RemoteConfig>();
 
         var camera = new GameObject("Loader Camera", root.Transform).AddComponent<Camera>();
         camera.OrthographicSize = 5.7f;

@@ -10,8 +10,17 @@ public sealed class MissionManager : SingletonLoose<MissionManager>
     public Action? OnWeeklyProgressingCompleteTargetMission;
     public Action<ItemType, int>? ResetProgressingMission;
     public int downloadsStarted;
+    /// <summary>The save record's missions by id.</summary>
+    public Dictionary<string, MissionData> missionsDataTable = new();
 
     public void GetDataFromApi() => downloadsStarted++;
+
+    /// <summary>Adds every mission of the save record under its id; the first record of an id wins.</summary>
+    public void LoadDataToTable()
+    {
+        foreach (var mission in SaveDataManager.Instance.saveData.missionData)
+            if (mission.id != null) missionsDataTable.TryAdd(mission.id, mission);
+    }
 }
 
 /// <summary>The three-day mission board.</summary>

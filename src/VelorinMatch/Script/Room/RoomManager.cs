@@ -49,7 +49,19 @@ public sealed class RoomManager : Singleton<RoomManager>
         isRoomActive = false;
     }
 
-    public void LoadCurrentRoom() => StartCoroutine(LoadRoomRoutine(SaveDataManager.Instance.saveData.currentRoom));
+    public void LoadCurrentRoom() => StartCoroutine(LoadRoomRoutine(ClampCurrentRoom(SaveDataManager.Instance.saveData)));
+
+    /// <summary>The record's room, brought within the shipped rooms: a save from a build with more rooms, or a damaged
+    /// one, would ask for a room scene that does not exist and leave the loader waiting.</summary>
+    public int ClampCurrentRoom(SerializableSaveData record)
+    {
+        var last = Math.Max(0, listDataRoom.RoomList.Count - 1);
+        if (record.currentRoom >= 0 && record.currentRoom <= last) return record.currentRoom;
+        var clamped = Math.Clamp(record.currentRoom, 0, last);
+        Debug.LogWarning($"[RoomManager] The saved room {record.currentRoom} is not one of the {listDataRoom.RoomList.Count} rooms; showing room {clamped}.");
+        record.currentRoom = clamped;
+        return clamped;
+    }
 
     private IEnumerator LoadRoomRoutine(int index)
     {
@@ -67,6 +79,11 @@ public sealed class RoomManager : Singleton<RoomManager>
 
     public void ChangeRoomTo(int index)
     {
+        if (index < 0 || index >= listDataRoom.RoomList.Count)
+        {
+            Debug.LogWarning($"[RoomManager] There is no room {index}; the room stays as it is.");
+            return;
+        }
         var save = SaveDataManager.Instance;
         SceneManager.UnloadSceneAsync(GameScenes.Room(save.saveData.currentRoom));
         save.saveData.currentRoom = index;

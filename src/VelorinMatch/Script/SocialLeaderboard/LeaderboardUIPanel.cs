@@ -1,16 +1,103 @@
 using Engine;
+using Engine.UI;
 
 namespace VelorinMatch.Leaderboard;
 
-/// <summary>The leaderboard panel. Shows and hides its panel until the online work lands.</summary>
+/// <summary>The leaderboard panel of the main menu: a world tab and a friends tab, each the top 30 of the crown
+/// leaderboard. Every tab switch starts a new query; an answer to a query that a later one has replaced is dropped,
+/// so the list always shows the tab that is on.</summary>
 public class LeaderboardUIPanel : Behaviour
 {
+    public const int TopCount = 30;
+    public const string LoadingTextId = "loading";
+    public const string FailedTextId = "leaderboard_failed";
+    public const string EmptyTextId = "leaderboard_empty";
+
     public GameObject? panel;
+    public RectTransform? recPanel;
+    public LeaderboardScrollInit? leaderboardScrollInit;
+    public Toggle? worldTab;
+    public Toggle? localTab;
+    public LeaderboardQuery? leaderboardData;
+    public IReadOnlyList<GameUserProfile>? userProfiles;
+    /// <summary>Says what the list is waiting for, or why it is empty; hidden while rows show.</summary>
+    public LocalizedLabel? statusText;
+
+    private int _query;
 
     public bool IsOpen => panel?.ActiveSelf ?? false;
 
-    /// <summary>Shows the panel with the world tab on.</summary>
-    public virtual void OnOpenPanel() => panel?.SetActive(true);
+    public virtual void OnOpenPanel()
+    {
+        panel?.SetActive(true);
+        // Switched on quietly: the list is asked for once, just below.
+        if (worldTab is { IsOn: false }) worldTab.SetIsOnWithoutNotify(true);
+        OpenWorldLeaderboard();
+    }
 
     public virtual void OnClosePanel() => panel?.SetActive(false);
+
+    public void OpenWorldLeaderboard()
+    {
+        leaderboardScrollInit?.ClearScroll();
+        GetLeaderbordAndroid(UserScope.Global);
+    }
+
+    public void OpenLocalLeaderboard()
+    {
+        leaderboardScrollInit?.ClearScroll();
+        GetLeaderbordAndroid(UserScope.FriendsOnly);
+    }
+
+    public void WorldToggle(bool isOn)
+    {
+        if (isOn) OpenWorldLeaderboard();
+    }
+
+    public void LocalToggle(bool isOn)
+    {
+        if (isOn) OpenLocalLeaderboard();
+    }
+
+    public void GetLeaderboardData(UserScope scope) => GetLeaderbordAndroid(scope);
+
+    private void GetLeaderbordAndroid(UserScope scope)
+    {
+        var social = SocialPlatformsManage.Instance;
+        var query = new LeaderboardQuery(social.boardID, scope, new RankRange(1, TopCount));
+        Debug.Log($"[Leaderboard] android Get Leaderboard {scope}, id {query.id}, lb ada gk ? lb gk null");
+        var ticket = ++_query;
+        ShowStatus(LoadingTextId);
+        social.Service.LoadScores(query, ok =>
+        {
+            if (ticket != _query || !IsAlive(this)) return;
+            if (!ok)
+            {
+                Debug.LogWarning("[Leaderboard] Failed");
+                leaderboardData = null;
+                userProfiles = null;
+                ShowStatus(FailedTextId);
+                return;
+            }
+            leaderboardData = query;
+            var ids = new List<string>(query.scores.Count);
+            foreach (var score in query.scores) ids.Add(score.userID);
+            Debug.Log($"[Leaderboard] Success, length = {query.scores.Count}");
+            social.Service.LoadUsers(ids, profiles =>
+            {
+                if (ticket != _query || !IsAlive(this)) return;
+                userProfiles = profiles;
+                Debug.Log($"[Leaderboard] Get Users done, length =  {profiles.Count}");
+                leaderboardScrollInit?.InitScroll(query.scores, profiles);
+                ShowStatus(query.scores.Count == 0 ? EmptyTextId : null);
+            });
+        });
+    }
+
+    private void ShowStatus(string? textId)
+    {
+        if (statusText == null) return;
+        statusText.GameObject.SetActive(textId != null);
+        if (textId != null) statusText.Id = textId;
+    }
 }

@@ -19,7 +19,7 @@ public static class MenuPanelsBuilder
     {
         menu.canvasGroupPanelView = BuildRoomList(root, menu);
         menu.panelGallery = BuildGallery(root);
-        menu.leaderboardUIPanel = BuildLeaderboard(root);
+        menu.leaderboardUIPanel = LeaderboardPanelBuilder.Build(root);
         menu._installingRoomManager = BuildInstall(root);
         var close = UiKit.Btn(root, "Close Room View", MenuSprites.Get("ui_close"), menu.OnCloseSceneView);
         close.Centre(0f, 1f, 90, -90, 120, 120);
@@ -92,26 +92,6 @@ public static class MenuPanelsBuilder
         }
         page.GameObject.SetActive(false);
         return gallery;
-    }
-
-    private static LeaderboardUIPanel BuildLeaderboard(RectTransform root)
-    {
-        var page = Page(root, "Leaderboard", "leaderboard_title", out var content, height: 640);
-        var board = page.GameObject.AddComponent<LeaderboardUIPanel>();
-        board.panel = page.GameObject;
-        var text = UiKit.LText(content, "Hint", "leaderboard_body", 40, UiKit.Ink, bold: false);
-        text.WordWrap = true;
-        text.At(0.5f, 1f, 0, 0, 780, 120);
-        var record = SaveDataManager.Instance.saveData;
-        var row = UiKit.Img(content, "You", MenuSprites.Get("menu_tab_on"), null, 0.6f);
-        row.Type = ImageType.Sliced;
-        row.At(0.5f, 1f, 0, -170, 800, 170);
-        UiKit.Icon(row, "Portrait", "portrait_girl", 100, 0, 130, 0f, 0.5f);
-        UiKit.Text(row, "Name", "Velorin", 46, UiKit.Ink, align: TextAlignment.Left).At(0f, 0.5f, 190, 0, 360, 64);
-        UiKit.Icon(row, "Crown", "ui_crown", -170, 0, 90, 1f, 0.5f);
-        UiKit.Text(row, "Crowns", record.crowns.ToString(CultureInfo.InvariantCulture), 50, UiKit.Ink).Centre(1f, 0.5f, -70, 0, 120, 64);
-        page.GameObject.SetActive(false);
-        return board;
     }
 
     private static InstallingRoomManager BuildInstall(RectTransform root)

@@ -172,6 +172,8 @@ public static class PopupsBuilder
         notice._recPanel = window;
         notice.txtNotif = UiKit.Text(window, "Text", "", 46, UiKit.Ink);
         notice.txtNotif.WordWrap = true;
+        // A notice may carry a long file path; it shrinks to fit rather than run under the button.
+        notice.txtNotif.AutoSize = true;
         notice.txtNotif.Centre(0.5f, 0.5f, 0, 20, 680, 200);
         var ok = UiKit.LabelButton(window, "Ok", "green", "ok", 56, notice.CloseNotif, out _);
         ok.Centre(0.5f, 0f, 0, 120, 360, 150);

@@ -48,7 +48,8 @@ public sealed class SettingManage : Behaviour
 
     protected override void Awake()
     {
-        objButtonApple?.SetActive(false);
+        // Offered where this build has an Apple sign-in.
+        objButtonApple?.SetActive(CloudAuthLogin.HasInstance && CloudAuthLogin.Instance.SupportsAppleSignIn);
         SetSignButton(LoginType.none);
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using VelorinMatch.Loading;
+using VelorinMatch.RemoteConfig;
 using VelorinMatch.Room;
 
 namespace VelorinMatch.Tests.Script.Loading;
@@ -11,12 +12,11 @@ public sealed class LoadingManagerTests : HeadlessApp
 
     private LoadingManager BootWithHeldCheck(out TaskCompletionSource<string?> answer)
     {
-        Boot();
-        var loader = LoadingManager.Instance!;
         var gate = new TaskCompletionSource<string?>();
-        loader.remoteConfigExecutor!.fetchRemoteVersion = _ => gate.Task;
+        SettingsRemoteConfigService.Create = () => new SettingsRemoteConfigService { HeldVersion = gate.Task };
+        Boot();
         answer = gate;
-        return loader;
+        return LoadingManager.Instance!;
     }
 
     private static float Bar(LoadingManager loader) => loader.openingLoading!._imgProgress!.FillAmount;

@@ -21,7 +21,7 @@ public sealed class SettingManageTests : MenuApp
         Assert.Equal(LoginType.none, s.loginType);
         Assert.Equal(Text("settings_sign_in") + " Google", s.txtSignGoogle!.Text);
         Assert.Equal(Text("settings_sign_in") + " Apple", s.txtSignApple!.Text);
-        Assert.False(s.objButtonApple!.ActiveSelf);
+        Assert.True(s.objButtonApple!.ActiveSelf); // the desktop's stand-in signs in with Apple too
 
         s.SetUsernameText("Wulan");
         s.SetSignButton(LoginType.GOOGLE);
