@@ -60,7 +60,7 @@ for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
     Raylib.BeginDrawing();
     frame.Draw(new Color(46, 36, 52, 255), all);
     Raylib.EndDrawing();
-    if (i == 0) Console.WriteLine("[Baseline] first frame drawn");
+    if (i == 0) Console.WriteLine("[Baseline] First frame drawn");
 }
 frame.Dispose();
 Raylib.CloseWindow();

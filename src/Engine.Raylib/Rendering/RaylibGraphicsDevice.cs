@@ -206,6 +206,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 g.U0 = 0; g.V0 = 0; g.Du = 1; g.Dv = 1;
                 g.Version = t.Version;
                 _owned.Add(g);
+                if (t.CanReleasePixels) t.ReleasePixels();
                 return g;
             }
         }
@@ -216,6 +217,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             else Raylib.UpdateTexture(g.Own, p);
         }
         g.Version = t.Version;
+        // the GPU holds it now; a texture with a source draws it again if it is ever needed
+        if (t.CanReleasePixels) t.ReleasePixels();
         return g;
     }
 

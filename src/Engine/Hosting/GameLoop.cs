@@ -61,6 +61,7 @@ public static class GameLoop
             string? failed = null;
             if (last && options.ScreenshotPath is { Length: > 0 } path) failed = TrySaveScreenshot(host, path);
             host.EndDraw();
+            if (frames == 1) Debug.Log("[Engine] First frame drawn");
             if (failed != null) throw new ScreenshotException(failed);
         }
         return frames;

@@ -103,10 +103,20 @@ public static class GameScenes
     /// <summary>The synthesised sounds, made once per run and shared by every boot.</summary>
     public static SoundBank Sounds => LazySounds.Value;
 
+    /// <summary>Starts, on worker threads, what the boot will need and its first frame does not draw: the loader's
+    /// pictures, the menu music and the effects (the music of play is made when it is first asked for). The
+    /// window opens meanwhile.</summary>
+    public static void StartWarmUp()
+    {
+        LoaderArt.PrepareInBackground();
+        Sounds.Deferred("bgm_main")!.PrepareInBackground();
+        foreach (var name in SoundBank.EffectNames) Sounds.Deferred(name)!.PrepareInBackground();
+    }
+
     private static AudioManager.AudioData[] Clips(IReadOnlyList<string> names)
     {
         var clips = new AudioManager.AudioData[names.Count];
-        for (var i = 0; i < names.Count; i++) clips[i] = new AudioManager.AudioData(names[i], Sounds.Get(names[i])!);
+        for (var i = 0; i < names.Count; i++) clips[i] = new AudioManager.AudioData(names[i], Sounds.Deferred(names[i])!);
         return clips;
     }
 
