@@ -1,15 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
 
-// Launches the built game and a bare Raylib-cs program side by side, five times each, and reports the medians:
-// launch to the first drawn frame, launch to the menu, and the peak resident memory once the menu is up.
+// Launches the game as it ships (published for this platform, compiled ahead) and a bare Raylib-cs program side by
+// side, five times each, and reports the medians: launch to the first drawn frame, launch to the menu, and the peak
+// resident memory once the menu is up. --build times the plain Release build instead, --game PATH another build.
 // Run under a display (xvfb-run -a).
 const int Runs = 5;
-var config = args.Contains("--debug") ? "Debug" : "Release";
 var root = AppContext.BaseDirectory;
 while (!File.Exists(Path.Combine(root, "VelorinMatch.slnx"))) root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("Run from inside the repository.");
-var game = Path.Combine(root, "src/VelorinMatch/bin", config, "net10.0/VelorinMatch");
-var bare = Path.Combine(root, "bench/Raylib.Baseline/bin", config, "net10.0/Raylib.Baseline");
+var bare = Path.Combine(root, "bench/Raylib.Baseline/bin/Release/net10.0/Raylib.Baseline");
+var published = Directory.CreateTempSubdirectory("velorin-published-");
+var gameAt = Array.IndexOf(args, "--game");
+string game;
+if (gameAt >= 0 && gameAt + 1 < args.Length) game = Path.GetFullPath(args[gameAt + 1]);
+else if (args.Contains("--build")) game = Path.Combine(root, "src/VelorinMatch/bin/Release/net10.0/VelorinMatch");
+else game = Launch.Publish(root, published.FullName);
 var data = Directory.CreateTempSubdirectory("velorin-launch-");
 try
 {
@@ -23,7 +28,7 @@ try
         results.Add((g.FirstFrame, g.Menu, g.PeakMb, b.FirstFrame, b.PeakMb));
     }
     double M(Func<(double First, double Menu, double PeakMb, double BareFirst, double BarePeakMb), double> f) => Launch.Median(results.Select(f));
-    Console.WriteLine($"medians of {Runs} launches of the {config} builds");
+    Console.WriteLine($"medians of {Runs} launches of {game} beside the bare program");
     Console.WriteLine($"launch to first drawn frame s: game {M(r => r.First):0.000}, bare {M(r => r.BareFirst):0.000}: {M(r => r.First) / M(r => r.BareFirst):0.00}x");
     Console.WriteLine($"launch to the menu s: game {M(r => r.Menu):0.000}");
     Console.WriteLine($"peak resident memory MB (menu up and shown 1 s): game {M(r => r.PeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.PeakMb) / M(r => r.BarePeakMb):0.00}x");
@@ -31,10 +36,24 @@ try
 finally
 {
     data.Delete(recursive: true);
+    published.Delete(recursive: true);
 }
 
 internal static class Launch
 {
+    /// <summary>Publishes the game for this platform into <paramref name="folder"/> and returns its program.</summary>
+    public static string Publish(string root, string folder)
+    {
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "publish", Path.Combine(root, "src/VelorinMatch"), "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-o", folder, "-v", "q" })
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet publish.");
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException("dotnet publish failed:\n" + output);
+        return Path.Combine(folder, "VelorinMatch");
+    }
+
     private const string FirstFrameLine = "First frame drawn";
     private const string MenuLine = "The menu is up";
 

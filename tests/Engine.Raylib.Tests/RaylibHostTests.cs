@@ -80,6 +80,48 @@ public sealed class RaylibHostTests
     }
 
     [WindowFact]
+    public void ArtDrawnOnFirstUseLetsItsPixelsGoOnceUploadedAndIsDrawnAgainForANewWindow()
+    {
+        var made = 0;
+        var art = Sprite.DrawnOnUse("lazy", 4, 4, () =>
+        {
+            made++;
+            var image = new Engine.Graphics.PixelImage(4, 4);
+            for (var i = 0; i < image.Pixels.Length; i += 4) (image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2], image.Pixels[i + 3]) = (20, 180, 90, 255);
+            return image;
+        }, pixelsPerUnit: 4);
+        foreach (var window in new[] { 1, 2 })
+        {
+            var path = Path.Combine(Path.GetTempPath(), $"vm-window-{Guid.NewGuid():N}.png");
+            using var rt = EngineRuntime.CreateHeadless();
+            var host = new RaylibHost(new WindowOptions { Width = 40, Height = 40, Resizable = false, TargetFps = 0 });
+            try
+            {
+                new GameObject("camera").AddComponent<Camera>().OrthographicSize = 20;
+                Square(0, 0, 40, 40, Color.White, 40, 40).Sprite = art;
+                GameLoop.Run(rt, host, new GameLoopOptions { MaxFrames = 2, FixedDeltaTime = 1f / 60f, ScreenshotPath = path });
+                Assert.False(art.Texture.HasPixels);
+            }
+            finally
+            {
+                host.Dispose();
+            }
+            var shot = RaylibApi.LoadImage(path);
+            try
+            {
+                var c = RaylibApi.GetImageColor(shot, 20, 20);
+                Assert.Equal((20, 180, 90), (c.R, c.G, c.B));
+            }
+            finally
+            {
+                RaylibApi.UnloadImage(shot);
+                File.Delete(path);
+            }
+            Assert.Equal(window, made);
+        }
+    }
+
+    [WindowFact]
     public void AFrameOfMoreQuadsThanOneBatchHoldsDrawsEveryOne()
     {
         var path = Path.Combine(Path.GetTempPath(), $"vm-window-{Guid.NewGuid():N}.png");

@@ -233,6 +233,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 g.X = x;
                 g.Y = y;
                 g.Id = _pages[i].Texture.Id;
+                ClearBorder(_pages[i].Texture, x, y, t.Width, t.Height);
                 // half-texel inset keeps bilinear filtering from bleeding in neighbours
                 g.U0 = (x + 0.5f) / PageSize; g.V0 = (y + 0.5f) / PageSize;
                 g.Du = (t.Width - 1f) / PageSize; g.Dv = (t.Height - 1f) / PageSize;
@@ -243,11 +244,28 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private void AddPage()
     {
-        var img = Raylib.GenImageColor(PageSize, PageSize, new RColor(0, 0, 0, 0));
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        // No pixels are sent: a page takes memory only where sprites land, and each sprite clears its own border.
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        _pages.Add((tex, new ShelfPacker(PageSize, PageSize)));
+        _pages.Add((tex, new ShelfPacker(PageSize, PageSize, BorderSize)));
+    }
+
+    private const int BorderSize = 2;
+    private static readonly byte[] Clear4 = new byte[(MaxAtlasedSide + 2 * BorderSize) * BorderSize * 4];
+
+    /// <summary>Makes the ring of texels around a placed sprite transparent: filtering and multisampling read a
+    /// little past a quad's edge.</summary>
+    private static void ClearBorder(Texture2D page, int x, int y, int w, int h)
+    {
+        const int b = BorderSize;
+        fixed (byte* zero = Clear4)
+        {
+            Raylib.UpdateTextureRec(page, new Rectangle(x - b, y - b, w + 2 * b, b), zero);
+            Raylib.UpdateTextureRec(page, new Rectangle(x - b, y + h, w + 2 * b, b), zero);
+            Raylib.UpdateTextureRec(page, new Rectangle(x - b, y, b, h), zero);
+            Raylib.UpdateTextureRec(page, new Rectangle(x + w, y, b, h), zero);
+        }
     }
 
     private static RColor ToRaylib(EColor c) => new(c.R8, c.G8, c.B8, c.A8);

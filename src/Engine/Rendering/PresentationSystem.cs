@@ -86,6 +86,12 @@ internal sealed class PresentationSystem
         device.Clear(bg);
 
         foreach (var c in Canvases) c.PrepareFrame(device.Width, device.Height);
+        var world = _runtime.World;
+        if (_artCheckedVersion != world.Version && device.ReadsPixels)
+        {
+            _artCheckedVersion = world.Version;
+            DrawNewArt();
+        }
 
         if (cam != null)
         {
@@ -108,6 +114,47 @@ internal sealed class PresentationSystem
         // overlay canvases above the world, lowest sorting order first
         OverlayOrder(device);
         device.EndFrame(Captures);
+    }
+
+    private int _artCheckedVersion = -1;
+    private readonly List<Texture> _newArt = new();
+    private readonly HashSet<Texture> _newArtSeen = new();
+
+    /// <summary>
+    /// After the scene graph changed (a scene built, a panel shown), draws the pixels of every picture that is now
+    /// on an active renderer or UI element and was never drawn, side by side on worker threads, instead of one by
+    /// one as the frame meets them. Hidden panels (a group at alpha 0) count: they are about to fade in.
+    /// </summary>
+    private void DrawNewArt()
+    {
+        _newArt.Clear();
+        _newArtSeen.Clear();
+        foreach (var r in _renderers)
+            if (r is SpriteRenderer { Sprite: { } s }) AddNewArt(s.Texture);
+        foreach (var c in Canvases)
+            if (c.IsActiveAndEnabled) CollectNewArt(c.RectTransform);
+        if (_newArt.Count == 1) _newArt[0].Prepare();
+        else if (_newArt.Count > 1) Parallel.ForEach(_newArt, static t => t.Prepare());
+        _newArt.Clear();
+        _newArtSeen.Clear();
+    }
+
+    private void CollectNewArt(RectTransform rt)
+    {
+        if (!rt.GameObject.ActiveSelf) return;
+        switch (rt.Graphic)
+        {
+            case Image { Enabled: true, Sprite: { } s }: AddNewArt(s.Texture); break;
+            case RawImage { Enabled: true, Texture: { } t }: AddNewArt(t); break;
+        }
+        var t2 = rt.Transform;
+        for (int i = 0; i < t2.ChildCount; i++)
+            if (t2.GetChild(i).RectTransformRef is { } child) CollectNewArt(child);
+    }
+
+    private void AddNewArt(Texture t)
+    {
+        if (t.CanReleasePixels && !t.HasPixels && t.BackendHandle == null && _newArtSeen.Add(t)) _newArt.Add(t);
     }
 
     private readonly List<Canvas> _cameraCanvases = new(8);

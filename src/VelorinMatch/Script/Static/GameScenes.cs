@@ -108,9 +108,27 @@ public static class GameScenes
     /// window opens meanwhile.</summary>
     public static void StartWarmUp()
     {
+        PrefetchBootData();
         LoaderArt.PrepareInBackground();
         Sounds.Deferred("bgm_main")!.PrepareInBackground();
         foreach (var name in SoundBank.EffectNames) Sounds.Deferred(name)!.PrepareInBackground();
+    }
+
+    /// <summary>The data assets the boot and the menu read, read on worker threads while the window opens.</summary>
+    private static void PrefetchBootData()
+    {
+        DataAsset.Prefetch<DataRoomsSO>(DataRoomsSO.FileName);
+        DataAsset.Prefetch<DataBoosterShowSO>(DataBoosterShowSO.FileName);
+        DataAsset.Prefetch<DataLanguageSistemSO>(DataLanguageSistemSO.FileName);
+        DataAsset.Prefetch<ProfileSpriteSO>(ProfileSpriteSO.FileName);
+        DataAsset.Prefetch<DataLevelSO>(DataLevelSO.FileName);
+        DataAsset.Prefetch<DataShopItemSpriteSO>(DataShopItemSpriteSO.FileName);
+        DataAsset.Prefetch<DataIconSetSO>(DataIconSetSO.FileName);
+        DataAsset.Prefetch<DataTileSetSO>(DataTileSetSO.FileName);
+        DataAsset.Prefetch<VelorinMatch.Story.StoryData>(VelorinMatch.Story.StoryData.FileName);
+        DataAsset.Prefetch<AddShowManageSo>(AddShowManageSo.FileName);
+        DataAsset.Prefetch<Quenzar.Gallery.TenunCatalog>(Quenzar.Gallery.TenunCatalog.FileName);
+        DataAsset.Prefetch<DialogueData>(DialogueData.FileName);
     }
 
     private static AudioManager.AudioData[] Clips(IReadOnlyList<string> names)
