@@ -12,12 +12,12 @@ using EColor = Engine.Color;
 // One frame of a level: a 9 x 9 board (81 tiles, 81 items with their sorting groups) and a HUD.
 // Headless by default (the engine's CPU alone); --window draws through raylib beside a bare Raylib-cs program
 // drawing the same quads and glyphs, and gives the engine's cost as a ratio of the bare one.
-const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-const int Rounds = 5, FramesPerRound = 1000, ExtraSprites = 400;
+const string fontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+const int rounds = 5, framesPerRound = 1000, extraSprites = 400;
 var window = args.Contains("--window");
 
 using var rt = EngineRuntime.CreateHeadless();
-var extra = BenchBoard.Build(ExtraSprites);
+var extra = BenchBoard.Build(extraSprites);
 if (!window)
 {
     extra.SetActive(false);
@@ -34,7 +34,7 @@ if (!window)
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(540, 960, "VelorinMatch bench");
 var raylib = new RaylibGraphicsDevice();
-if (RaylibFont.Load("Default", FontPath) is { } f) FontFace.Default = f;
+if (RaylibFont.Load("Default", fontPath) is { } f) FontFace.Default = f;
 
 // What the engine draws, recorded once per variant and handed to the bare program as plain quads and glyphs.
 extra.SetActive(false);
@@ -43,8 +43,8 @@ var plain = Recording.Of(rt);
 extra.SetActive(true);
 rt.Step();
 var withExtra = Recording.Of(rt);
-var bare = new BareFrame(plain.Textures, FontPath);
-var bareExtra = new BareFrame(withExtra.Textures, FontPath);
+var bare = new BareFrame(plain.Textures, fontPath);
+var bareExtra = new BareFrame(withExtra.Textures, fontPath);
 
 void EngineFrame() { rt.Step(); Presentation.Render(raylib); }
 void Bare() => bare.Draw(plain.Clear, plain.Draws);
@@ -65,16 +65,16 @@ foreach (var on in new[] { false, true })
 }
 Frames.WarmUp(() => { Frames.Drawn(Bare); Frames.Drawn(BareExtra); }, seconds: 1);
 
-var engineMedian = new double[Rounds];
-var engineP99 = new double[Rounds];
-var bareMedian = new double[Rounds];
-var bareP99 = new double[Rounds];
-var engineExtra = new double[Rounds];
-var bareExtraMedian = new double[Rounds];
+var engineMedian = new double[rounds];
+var engineP99 = new double[rounds];
+var bareMedian = new double[rounds];
+var bareP99 = new double[rounds];
+var engineExtra = new double[rounds];
+var bareExtraMedian = new double[rounds];
 long allocated = 0;
-var te = new double[FramesPerRound];
-var tb = new double[FramesPerRound];
-for (var round = 0; round < Rounds; round++)
+var te = new double[framesPerRound];
+var tb = new double[framesPerRound];
+for (var round = 0; round < rounds; round++)
 {
     // The two programs take turns every few frames, so both see the same state of the machine.
     extra.SetActive(false);
@@ -90,12 +90,12 @@ for (var round = 0; round < Rounds; round++)
 }
 
 double em = Frames.Median(engineMedian), ep = Frames.Median(engineP99), bm = Frames.Median(bareMedian), bp = Frames.Median(bareP99);
-double engineSprite = (Frames.Median(engineExtra) - em) / ExtraSprites * 1e6, bareSprite = (Frames.Median(bareExtraMedian) - bm) / ExtraSprites * 1e6;
-Console.WriteLine($"board: {plain.Quads} quads and {plain.Glyphs} glyphs in {plain.DrawCalls} draw calls (bare: {Frames.DrawCallsOf(bare, plain)}); +{ExtraSprites} sprites: {withExtra.Quads} quads");
-Console.WriteLine($"medians of {Rounds} rounds of {FramesPerRound} frames, engine step and draw against the bare program's draw, both without the swap");
+double engineSprite = (Frames.Median(engineExtra) - em) / extraSprites * 1e6, bareSprite = (Frames.Median(bareExtraMedian) - bm) / extraSprites * 1e6;
+Console.WriteLine($"board: {plain.Quads} quads and {plain.Glyphs} glyphs in {plain.DrawCalls} draw calls (bare: {Frames.DrawCallsOf(bare, plain)}); +{extraSprites} sprites: {withExtra.Quads} quads");
+Console.WriteLine($"medians of {rounds} rounds of {framesPerRound} frames, engine step and draw against the bare program's draw, both without the swap");
 Console.WriteLine($"board frame ms: engine {em:0.0000} (p99 {ep:0.0000}), bare {bm:0.0000} (p99 {bp:0.0000}): {em / bm:0.00}x (p99 {ep / bp:0.00}x)");
 Console.WriteLine($"each extra sprite ns: engine {engineSprite:0} , bare {bareSprite:0}: {engineSprite / bareSprite:0.00}x");
-Console.WriteLine($"allocated per steady frame: {allocated / (double)(2 * Rounds * FramesPerRound):0.0} bytes");
+Console.WriteLine($"allocated per steady frame: {allocated / (double)(2 * rounds * framesPerRound):0.0} bytes");
 Console.WriteLine($"atlas pages: {raylib.AtlasPages}");
 bare.Dispose();
 bareExtra.Dispose();
@@ -146,15 +146,15 @@ namespace Engine.Bench
         /// returns the bytes the frames of <paramref name="a"/> allocated.</summary>
         public static long Alternate(Action a, double[] ta, Action b, double[] tb)
         {
-            const int Turn = 50;
+            const int turn = 50;
             long allocated = 0;
-            for (var i = 0; i < ta.Length; i += Turn)
+            for (var i = 0; i < ta.Length; i += turn)
             {
                 // the first frame of a turn pays for the other program's last one; it is not timed
                 Drawn(a);
-                allocated += MeasureDrawn(a, ta.AsSpan(i, Math.Min(Turn, ta.Length - i)));
+                allocated += MeasureDrawn(a, ta.AsSpan(i, Math.Min(turn, ta.Length - i)));
                 Drawn(b);
-                MeasureDrawn(b, tb.AsSpan(i, Math.Min(Turn, tb.Length - i)));
+                MeasureDrawn(b, tb.AsSpan(i, Math.Min(turn, tb.Length - i)));
             }
             return allocated;
         }

@@ -5,7 +5,7 @@ using System.Globalization;
 // side, five times each, and reports the medians: launch to the first drawn frame, launch to the menu, and the peak
 // resident memory once the menu is up. --build times the plain Release build instead, --game PATH another build.
 // Run under a display (xvfb-run -a).
-const int Runs = 5;
+const int runs = 5;
 var root = AppContext.BaseDirectory;
 while (!File.Exists(Path.Combine(root, "VelorinMatch.slnx"))) root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("Run from inside the repository.");
 var bare = Path.Combine(root, "bench/Raylib.Baseline/bin/Release/net10.0/Raylib.Baseline");
@@ -21,14 +21,14 @@ try
     // a returning player: the save and settings exist, and the files are in the disk cache
     Launch.Run(game, data.FullName, untilMenu: true);
     var results = new List<(double First, double Menu, double PeakMb, double BareFirst, double BarePeakMb)>();
-    for (var i = 0; i < Runs; i++)
+    for (var i = 0; i < runs; i++)
     {
         var g = Launch.Run(game, data.FullName, untilMenu: true);
         var b = Launch.Run(bare, data.FullName, untilMenu: false);
         results.Add((g.FirstFrame, g.Menu, g.PeakMb, b.FirstFrame, b.PeakMb));
     }
     double M(Func<(double First, double Menu, double PeakMb, double BareFirst, double BarePeakMb), double> f) => Launch.Median(results.Select(f));
-    Console.WriteLine($"medians of {Runs} launches of {game} beside the bare program");
+    Console.WriteLine($"medians of {runs} launches of {game} beside the bare program");
     Console.WriteLine($"launch to first drawn frame s: game {M(r => r.First):0.000}, bare {M(r => r.BareFirst):0.000}: {M(r => r.First) / M(r => r.BareFirst):0.00}x");
     Console.WriteLine($"launch to the menu s: game {M(r => r.Menu):0.000}");
     Console.WriteLine($"peak resident memory MB (menu up and shown 1 s): game {M(r => r.PeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.PeakMb) / M(r => r.BarePeakMb):0.00}x");

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
 using Match3.App.Interfaces;
 using Match3.Core;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
@@ -13,6 +17,9 @@ internal sealed class BenchBoard : IGameBoard<IStageGridSlot>
 {
     private readonly IStageGridSlot[,] _slots;
 
+    /// <summary>The shipped default values, which the slots and detectors read.</summary>
+    public static readonly DataDefaultGameSO Defaults = DataDefaultGameSO.CreateShipped();
+
     public BenchBoard(params string[] rows)
     {
         _slots = new IStageGridSlot[rows.Length, rows[0].Length];
@@ -22,7 +29,7 @@ internal sealed class BenchBoard : IGameBoard<IStageGridSlot>
                 var position = new GridPosition(r, c);
                 var tile = new PlainTile();
                 tile.SetWorldPosition(new Vector3(c, -r, 0));
-                var slot = new StageGridSlot(tile, position, 0);
+                var slot = new StageGridSlot(tile, position, 0, Defaults);
                 slot.SetState(tile);
                 slot.SetItem(new BenchItem("GRBYP".IndexOf(rows[r][c]), new Vector3(c, -r, 0)));
                 _slots[r, c] = slot;
@@ -75,9 +82,18 @@ internal sealed class BenchBoard : IGameBoard<IStageGridSlot>
         public int BoardId { get; set; }
         public Vector3 targetPos { get; set; }
         public bool IsAnimateDown { get; set; }
+        public Transform Transform => throw new NotSupportedException();
+        public SpriteRenderer? SpriteRenderer => null;
+        public SortingGroup? SortingGroupObject => null;
+        public MaterialPropertyBlock? MaterialBlock => null;
+        public Color Color => Color.White;
         public void Show() { }
         public void Hide() { }
         public void SetSprite(int spriteId, object? sprite) { }
+        public void SetColor(Color color) { }
+        public void SetTween(Tween? tween) { }
+        public void KillTweenItem() { }
+        public void SetMaterialBlock() { }
         public void SetWorldPosition(Vector3 p) { }
         public Vector3 GetWorldPosition() => position;
         public void SetScale(float value) { }

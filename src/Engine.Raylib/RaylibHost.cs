@@ -42,6 +42,8 @@ public sealed class RaylibHost : IGameHost
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         Raylib.SetTargetFPS(options.TargetFps);
+        // Escape is the game's back key (it closes the top panel); only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         _graphics = new RaylibGraphicsDevice();
         FontPath = RaylibFont.FindSystemFont();
         if (FontPath != null && RaylibFont.Load("Default", FontPath) is { } font)

@@ -40,13 +40,14 @@ public static class Program
             Dev.GalleryScene.Register();
             Dev.AdScene.Register();
             Dev.ChestScene.Register();
-            string[] known = [GameScenes.Boot, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name];
+            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {
                 Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {string.Join(", ", known)}.");
                 return AppExit.Usage;
             }
+            if (options.Level is { } level) GameModes.LevelScene.StartLevel = level;
             SceneManager.LoadScene(first);
             if (first == GameScenes.Boot) Dev.DevOpener.Arrange(options.Open, options.SkipStory);
             var frames = GameLoop.Run(runtime, host, new GameLoopOptions
@@ -54,6 +55,8 @@ public static class Program
                 MaxFrames = options.Frames,
                 FixedDeltaTime = options.FixedDeltaTime,
                 ScreenshotPath = options.ScreenshotPath,
+                // Said even with the log off: the one line a run with --screenshot is for.
+                ScreenshotWritten = path => Debug.Sink(LogLevel.Info, $"[VelorinMatch] Screenshot written to {Path.GetFullPath(path)}"),
             });
             // Closing is the last pause: what is written on a pause is written now.
             AppPause.Notify(true);
@@ -91,7 +94,7 @@ public static class Program
 /// development aids --open PANEL (a menu panel once the menu is up) and --skip-story (no opening conversation).</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME] [--log] [--open PANEL] [--skip-story]";
+    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME] [--log] [--open PANEL] [--skip-story] [--level N]";
 
     /// <summary>The smallest fixed step: a step far below a millisecond barely moves game time, and a run would
     /// need millions of frames to get through the loader.</summary>
@@ -105,6 +108,7 @@ public sealed record LaunchOptions
     public bool KeepLog { get; init; }
     public string? Open { get; init; }
     public bool SkipStory { get; init; }
+    public int? Level { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -148,13 +152,21 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
                     {
-                        error = "--scene needs a scene name (Boot, Title, gallery, ads or chest).";
+                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads or chest).";
                         return false;
                     }
                     options = options with { Scene = scene };
                     break;
                 case AppLog.Flag:
                     options = options with { KeepLog = true };
+                    break;
+                case "--level":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var lv) || lv <= 0)
+                    {
+                        error = "--level needs a positive whole number.";
+                        return false;
+                    }
+                    options = options with { Level = lv };
                     break;
                 case "--skip-story":
                     options = options with { SkipStory = true };

@@ -34,6 +34,9 @@ public sealed record GameLoopOptions
     /// <summary>PNG of the last frame, written just before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Told the path of the screenshot once it is written (the log may be off; a caller can still say so).</summary>
+    public Action<string>? ScreenshotWritten { get; init; }
+
     /// <summary>Most seconds one measured frame may advance the game. A stall (the first frame's start-up work, a
     /// dragged window) would otherwise be counted as play time and skip timed steps such as the loader's opening.</summary>
     public float MaxDeltaTime { get; init; } = 0.1f;
@@ -59,7 +62,7 @@ public static class GameLoop
             host.BeginDraw();
             Presentation.Render(host.Graphics);
             string? failed = null;
-            if (last && options.ScreenshotPath is { Length: > 0 } path) failed = TrySaveScreenshot(host, path);
+            if (last && options.ScreenshotPath is { Length: > 0 } path) failed = TrySaveScreenshot(host, path, options.ScreenshotWritten);
             host.EndDraw();
             if (frames == 1) Debug.Log("[Engine] First frame drawn");
             if (failed != null) throw new ScreenshotException(failed);
@@ -67,12 +70,13 @@ public static class GameLoop
         return frames;
     }
 
-    private static string? TrySaveScreenshot(IGameHost host, string path)
+    private static string? TrySaveScreenshot(IGameHost host, string path, Action<string>? written)
     {
         try
         {
             if (!host.SaveScreenshot(path)) return $"No screenshot written to {path}: this host has no pixels (it runs without a window).";
             Debug.Log($"[Engine] Screenshot written to {path}");
+            written?.Invoke(path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -69,16 +69,21 @@ public static class RoomArt
         var wood = ArtPalette.Wood;
         c.RoundRect(x - 34, y - 34, w + 68, h + 68, 24, ArtPalette.Shadow.WithAlpha(0.25f), 18);
         c.RoundRect(x - 28, y - 28, w + 56, h + 56, 20, Lin(0, y - 28, 0, y + h + 28, wood.Light, wood.Base, wood.Dark));
-        // sky, hills and clouds
-        c.RoundRect(x, y, w, h, 8, Lin(0, y, 0, y + h, Rgba32.Hex("#8FD0FF"), Rgba32.Hex("#CDEBFF"), Rgba32.Hex("#FFF1D6")));
-        c.Ellipse(x + 120, y + 130, 70, 28, Rgba32.White.WithAlpha(0.9f));
-        c.Ellipse(x + 170, y + 115, 54, 30, Rgba32.White.WithAlpha(0.9f));
-        c.Ellipse(x + 320, y + 200, 60, 22, Rgba32.White.WithAlpha(0.8f));
-        c.Ellipse(x + 120, y + h + 60, 240, 170, Lin(0, y + 300, 0, y + h, ArtPalette.Leaf.Light, ArtPalette.Leaf.Base));
-        c.Ellipse(x + 360, y + h + 90, 230, 180, Lin(0, y + 330, 0, y + h, ArtPalette.Leaf.Base, ArtPalette.Leaf.Dark));
-        c.Circle(x + 80, y + h - 70, 26, ArtPalette.Leaf.Dark);
-        c.Circle(x + 340, y + h - 110, 32, ArtPalette.Leaf.Dark.Darken(0.1f));
-        c.Rect(x, y, w, h, Rgba32.White.WithAlpha(0.04f));
+        // sky, hills and clouds, seen through the pane only: drawn on a layer of their own and kept inside it
+        var view = c.NewLayer();
+        view.RoundRect(x, y, w, h, 8, Lin(0, y, 0, y + h, Rgba32.Hex("#8FD0FF"), Rgba32.Hex("#CDEBFF"), Rgba32.Hex("#FFF1D6")));
+        view.With(Engine.Graphics.BlendMode.Atop, () =>
+        {
+            view.Ellipse(x + 120, y + 130, 70, 28, Rgba32.White.WithAlpha(0.9f));
+            view.Ellipse(x + 170, y + 115, 54, 30, Rgba32.White.WithAlpha(0.9f));
+            view.Ellipse(x + 320, y + 200, 60, 22, Rgba32.White.WithAlpha(0.8f));
+            view.Ellipse(x + 120, y + h + 60, 240, 170, Lin(0, y + 300, 0, y + h, ArtPalette.Leaf.Light, ArtPalette.Leaf.Base));
+            view.Ellipse(x + 360, y + h + 90, 230, 180, Lin(0, y + 330, 0, y + h, ArtPalette.Leaf.Base, ArtPalette.Leaf.Dark));
+            view.Circle(x + 80, y + h - 70, 26, ArtPalette.Leaf.Dark);
+            view.Circle(x + 340, y + h - 110, 32, ArtPalette.Leaf.Dark.Darken(0.1f));
+            view.Rect(x, y, w, h, Rgba32.White.WithAlpha(0.04f));
+        });
+        c.Draw(view);
         // muntins
         c.Rect(x + w / 2 - 9, y, 18, h, wood.Base);
         c.Rect(x, y + h * 0.45f - 9, w, 18, wood.Base);

@@ -36,6 +36,7 @@ public sealed partial class SpriteBank
         RegisterPowerUps();
         RegisterItemObstacles();
         RegisterTiles();
+        RegisterBoardFrame();
         RegisterUi();
         RegisterPortraits();
     }

@@ -31,6 +31,10 @@ public sealed class RoomBackdrop : Behaviour
         var camera = new GameObject("Room Camera", root.Transform).AddComponent<Camera>();
         camera.Background = Color.FromBytes(74, 46, 30);
         var canvas = UiKit.Canvas("Room Backdrop", SortingOrder, root.Transform);
+        CameraAspectRatioScaler.AddTo(camera, new VelorinMatch.Animation.UiCanvasScaler(canvas.GetComponent<CanvasScaler>()!));
+        // The room scene can be opened alone; loaded under the menu it defers to the boot's event system.
+        var events = new GameObject("EventSystem", root.Transform).AddComponent<UIEventSystem>();
+        root.AddComponent<SceneDuplicateObjectHandle>().selEventSystem = events;
         var image = UiKit.Img(canvas, "Picture", null);
         image.Centre(0.5f, 0.5f, 0, 0, UiKit.RefWidth, UiKit.RefHeight);
         image.Color = Color.Clear;

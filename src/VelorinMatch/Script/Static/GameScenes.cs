@@ -27,7 +27,7 @@ public static class GameScenes
     {
         SceneManager.Register(Boot, BuildBoot);
         SceneManager.Register(MainMenu, BuildMainMenu);
-        SceneManager.Register(Level, LevelPlaceholder.Build);
+        SceneManager.Register(Level, GameModes.LevelScene.Build);
         SceneManager.Register(Dialogue, _ =>
         {
             var dialogue = new GameObject("Dialogue System");
@@ -73,6 +73,8 @@ public static class GameScenes
     {
         var app = new GameObject("GameManage").AddComponent<GameManage>();
         app.LoadDataAssets();
+        new GameObject("BackKey", app.Transform).AddComponent<BackKeyRouter>();
+        new GameObject("EventSystem", app.Transform).AddComponent<Engine.UI.UIEventSystem>();
         app._liveManage = new GameObject("LiveManage", app.Transform).AddComponent<LiveManage>();
         LivesPanelView.Build(app._liveManage);
         PopupsBuilder.Build(app);

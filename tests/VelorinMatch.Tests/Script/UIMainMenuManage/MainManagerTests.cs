@@ -23,13 +23,12 @@ public sealed class MainManagerTests : MenuApp
             d.currentStar = 7;
             d.isTutorialBuildArea = 1;
         }, withOpening: true);
+        // The conversation and the bars out of the way are already there when the loader has faded.
         var origin = Menu.originYTopPanel;
-        Assert.False(Dialogue.IsConversationActive);
-        Rt.StepSeconds(0.55f);
         Assert.True(Dialogue.IsConversationActive);
         Assert.Equal(StoryManagerData.convOpening, Dialogue.CurrentConversation!.name);
-        Rt.StepSeconds(1.1f);
         Assert.Equal(origin + MainManager.SlideDistance, TopY, 1);
+        Rt.StepSeconds(1.1f);
         Assert.Equal(0, Data.currentStoryLevel);
 
         Dialogue.StopConversation();
