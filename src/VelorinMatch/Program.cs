@@ -40,7 +40,8 @@ public static class Program
             Dev.GalleryScene.Register();
             Dev.AdScene.Register();
             Dev.ChestScene.Register();
-            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name];
+            Dev.StoryScenes.Register();
+            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name, .. Dev.StoryScenes.Names];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {
@@ -152,7 +153,7 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
                     {
-                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads or chest).";
+                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads, chest, dialogue, dialogue-fabric, fabrics or credits).";
                         return false;
                     }
                     options = options with { Scene = scene };

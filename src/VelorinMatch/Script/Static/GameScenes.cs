@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Quenzar.DialogueSystem;
+using Quenzar.DialogueSystem.UI;
 using Quenzar.Gallery;
 using VelorinMatch.Audio;
 using VelorinMatch.DataSO;
@@ -28,12 +28,7 @@ public static class GameScenes
         SceneManager.Register(Boot, BuildBoot);
         SceneManager.Register(MainMenu, BuildMainMenu);
         SceneManager.Register(Level, GameModes.LevelScene.Build);
-        SceneManager.Register(Dialogue, _ =>
-        {
-            var dialogue = new GameObject("Dialogue System");
-            dialogue.AddComponent<DialogueSystemManager>();
-            dialogue.AddComponent<DialoguePresenter>();
-        });
+        SceneManager.Register(Dialogue, _ => DialogueSceneBuilder.Build());
         var rooms = DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.Count;
         for (var i = 0; i < rooms; i++)
         {
@@ -85,6 +80,9 @@ public static class GameScenes
         app._loadingFromMenuToGame = cover.AddComponent<GameplayLoadingPanel>();
         cover.SetActive(false);
 
+        // Before the save manager, which asks it for the missions as soon as the record is loaded.
+        var missions = new GameObject("MissionManager").AddComponent<Leaderboard.MissionManager>();
+        missions.listChest = [Gift.GiftChestTyepe.Chest_Gold, Gift.GiftChestTyepe.Chest_Silver, Gift.GiftChestTyepe.Chest_Copper];
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
         // After the save manager: a restored cloud sign-in compares its copy with the loaded record.
         new GameObject("CloudAuthLogin").AddComponent<CloudAuth.CloudAuthLogin>();
@@ -130,7 +128,7 @@ public static class GameScenes
         DataAsset.Prefetch<VelorinMatch.Story.StoryData>(VelorinMatch.Story.StoryData.FileName);
         DataAsset.Prefetch<AddShowManageSo>(AddShowManageSo.FileName);
         DataAsset.Prefetch<Quenzar.Gallery.TenunCatalog>(Quenzar.Gallery.TenunCatalog.FileName);
-        DataAsset.Prefetch<DialogueData>(DialogueData.FileName);
+        DataAsset.Prefetch<Quenzar.DialogueSystem.DialogueData>(Quenzar.DialogueSystem.DialogueData.FileName);
     }
 
     private static AudioManager.AudioData[] Clips(IReadOnlyList<string> names)
