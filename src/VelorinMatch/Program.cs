@@ -23,6 +23,8 @@ public static class Program
         Debug.Log("[VelorinMatch] starting");
         var runtime = EngineRuntime.CreateHeadless(options.FixedDeltaTime ?? 1f / 60f);
         IGameHost? host = null;
+        // What the boot needs and its first frame does not draw is made on worker threads while the window opens.
+        if ((options.Scene ?? GameScenes.Boot) == GameScenes.Boot) GameScenes.StartWarmUp();
         try
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
