@@ -121,7 +121,8 @@ public sealed class GameManageTests : HeadlessApp
         var record = SaveDataManager.Instance.saveData;
         record.isTutorialPowerup = true;
         record.powerUpExist[0].isUnlock = true;
-        var weekly = new GameObject("Weekly").AddComponent<WeeklyPanelManager>();
+        // Made while the level is the active scene: kept with the app manager so that it outlives the level.
+        var weekly = new GameObject("Weekly", app.Transform).AddComponent<WeeklyPanelManager>();
         var server = new TestSupport.ScriptedMissionServer();
         weekly.server = server;
 

@@ -5,8 +5,8 @@ namespace VelorinMatch.GameModes;
 /// <summary>The continue offer's two answers, bound to the fail panel's buttons.</summary>
 public sealed partial class AppContext
 {
-    /// <summary>More moves for coins: the price of the next continue, or the shop (a notice without one) when the
-    /// player cannot pay; nothing is charged then and the offer keeps waiting.</summary>
+    /// <summary>More moves for coins: the price of the next continue, or the shop when the player cannot pay;
+    /// nothing is charged then, and the fail panel comes back when the shop closes.</summary>
     public void OnPlayAgain()
     {
         if (!SaveDataManager.HasInstance) return;
@@ -15,8 +15,7 @@ public sealed partial class AppContext
         var price = EndGameplayPanel.ContinuePrice();
         if (Wallet.Coins < price)
         {
-            if (app.isUnPublish) app._PopupOther?.OpenNotif(LevelShop.NotEnoughCoinTextId);
-            else endGame?.OpenShopFromOffer();
+            endGame?.OpenShopFromOffer();
             return;
         }
 

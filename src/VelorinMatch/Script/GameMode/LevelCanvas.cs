@@ -16,6 +16,9 @@ public static partial class LevelCanvas
     /// <summary>Canvas units at the top and the bottom of the 1080 x 1920 screen that the board leaves free.</summary>
     public const float TopHeight = 520f, BottomHeight = 400f;
 
+    /// <summary>Canvas units from the top and the bottom of the screen to the board's frame (a 9 x 9 board).</summary>
+    public const float BoardTop = 490f, BoardBottom = 370f;
+
     public const int GoalWidgets = 4;
     public const string CheckmarkSprite = "checkmark";
 
@@ -38,7 +41,7 @@ public static partial class LevelCanvas
         TextSprites.Register(CheckmarkSprite, MenuSprites.Get("ui_check"));
         var canvas = UiKit.Canvas("Level Canvas", LevelScene.CanvasOrder, parent);
         var root = canvas.RectTransform;
-        var boardArea = UiKit.Node(root, "Board Area").Fill(0, BottomHeight, 0, TopHeight);
+        var boardArea = UiKit.Node(root, "Board Area").Fill(0, BoardBottom, 0, BoardTop);
 
         var hudLayer = UiKit.Node(root, "HUD").Fill();
         var hud = hudLayer.GameObject.AddComponent<GameUiCanvas>();
@@ -165,7 +168,7 @@ public static partial class LevelCanvas
         var node = UiKit.Node(root, "Board Transition").Fill();
         var fade = node.GameObject.AddComponent<TransisiFadeGameBoard>();
         fade._objToScreenshot = boardArea;
-        var image = UiKit.Node(node, "Capture").Fill(0, BottomHeight, 0, TopHeight).GameObject.AddComponent<RawImage>();
+        var image = UiKit.Node(node, "Capture").Fill(0, BoardBottom, 0, BoardTop).GameObject.AddComponent<RawImage>();
         image.RaycastTarget = false;
         image.Material = new Material("transition");
         image.Material.SetFloat(ShaderProperties.CutOff, 1.1f);

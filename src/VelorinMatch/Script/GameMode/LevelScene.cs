@@ -59,13 +59,30 @@ public static class LevelScene
         renderer._appContext = registry;
 
         var canvas = LevelCanvas.Build(root.Transform, loader.currentLevel, renderer, registry);
-        registry._gameUiCanvas = canvas.Hud;
-        renderer.GoalIntro = canvas.InfoBar;
         loader.OnJsonLoad += canvas.Hud.OnJsonLoad;
         loader.CheckForPlayGame += canvas.EndPanel.CheckForPlayGame;
+        renderer.GoalIntro = canvas.InfoBar;
+        var input = BoardInput(canvas.Canvas, camera);
+        canvas.Boosters._inputSystem = input;
+        registry._gameUiCanvas = canvas.Hud;
+        registry._inputSystem = input;
+        registry._topMove = canvas.Hud._movePanel?.text?.Transform;
+        registry._scrPanelbar = canvas.InfoBar;
 
         var app = new GameObject("App", root.Transform).AddComponent<App>();
         app._appContext = registry;
+    }
+
+    /// <summary>The see-through element over the board that takes the board's pointer.</summary>
+    private static CanvasInputSystem BoardInput(Engine.UI.Canvas canvas, Camera camera)
+    {
+        var area = UiKit.Img(canvas, "Board Input", null, Color.Clear);
+        area.RaycastTarget = true;
+        area.Rect().Fill(0, 220, 0, 470);
+        area.Transform.SetAsFirstSibling();
+        var input = area.GameObject.AddComponent<CanvasInputSystem>();
+        input._camera = camera;
+        return input;
     }
 
     private static Camera BuildCamera(GameObject root)
@@ -75,6 +92,7 @@ public static class LevelScene
         camera.OrthographicSize = CameraSize;
         var b = SpriteBank.LevelBackdrop;
         camera.Background = Color.FromBytes(b.R, b.G, b.B);
+        go.AddComponent<LevelCamera>();
         var fit = go.AddComponent<CameraAspectRatioScaler>();
         fit.runAtUpdate = true;
         fit.aspectRatioReferences.Add(new CameraAspectRatioScaler.AspectReference
@@ -84,5 +102,32 @@ public static class LevelScene
             canvasScalerMatch = 0.5f,
         });
         return camera;
+    }
+}
+
+/// <summary>
+/// Makes the level's camera the one the board is drawn through while the level is loaded: the other scenes' cameras
+/// (the loader's, a room's) rest meanwhile and wake again when the level goes.
+/// </summary>
+public sealed class LevelCamera : Behaviour
+{
+    private readonly List<Camera> _resting = new();
+
+    protected override void OnEnable()
+    {
+        var own = GetComponent<Camera>();
+        foreach (var camera in FindObjectsByType<Camera>())
+        {
+            if (camera == own || !camera.Enabled) continue;
+            camera.Enabled = false;
+            _resting.Add(camera);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var camera in _resting)
+            if (IsAlive(camera)) camera.Enabled = true;
+        _resting.Clear();
     }
 }

@@ -293,7 +293,7 @@ public sealed class BoosterManage : Behaviour
     // ---- buying ----
 
     /// <summary>The buy panel's button: one more of the shown booster for its price in coins, or the shop (a notice
-    /// without one) when the player cannot pay. The booster is not selected by the purchase.</summary>
+    /// in a lone scene) when the player cannot pay. The booster is not selected by the purchase.</summary>
     public void BuyBooster()
     {
         buyBoosterPanel?.SetActive(false);
@@ -302,16 +302,9 @@ public sealed class BoosterManage : Behaviour
         var price = Show(entry.idBooster)?.priceBooster ?? 0;
         if (Wallet.Coins < price)
         {
-            var app = GameManage.Instance;
-            if (app.isUnPublish)
-            {
-                app._PopupOther?.OpenNotif(LevelShop.NotEnoughCoinTextId);
-                return;
-            }
-
-            app._endGame?.OnCloseAllPanel();
+            GameManage.Instance._endGame?.OnCloseAllPanel();
             // Play goes on when this shop closes: no continue offer waits behind it.
-            LevelShop.Open(null, LevelShop.NotEnoughCoinTextId);
+            LevelShop.Open(null);
             return;
         }
 

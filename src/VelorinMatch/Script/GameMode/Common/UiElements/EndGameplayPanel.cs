@@ -245,11 +245,11 @@ public sealed class EndGameplayPanel : Behaviour
     public void OpenShopFromOffer()
     {
         OnCloseAllPanel();
-        LevelShop.Open(() => StartCoroutine(SetAskContinue(true)), LevelShop.NotEnoughCoinTextId);
+        LevelShop.Open(() => StartCoroutine(SetAskContinue(true)));
     }
 
     /// <summary>The fail panel's shop button: the shop opens over the end panels, which stay.</summary>
-    public void OnClickShop() => LevelShop.Open(() => StartCoroutine(SetAskContinue(true)), LevelShop.ComingSoonTextId);
+    public void OnClickShop() => LevelShop.Open(() => StartCoroutine(SetAskContinue(true)));
 
     // ---- the lose ----
 

@@ -1,22 +1,22 @@
+using VelorinMatch.Shop;
+
 namespace VelorinMatch.GameModes.Common.UiElements;
 
-/// <summary>The shop as the level's buttons open it. Where the game has no shop yet, a notice stands in for it.</summary>
+/// <summary>The shop as the level's buttons open it, with what follows when it closes.</summary>
 public static class LevelShop
 {
     public const string NotEnoughCoinTextId = "not_enough_coin";
-    public const string ComingSoonTextId = "coming_soon";
 
-    /// <summary>Opens the shop; <paramref name="onClosed"/> runs when it closes (none: play just goes on). Without a
-    /// shop the notice <paramref name="noticeWithoutShop"/> shows instead and nothing follows.</summary>
-    public static void Open(Action? onClosed, string noticeWithoutShop)
+    /// <summary>Opens the shop; <paramref name="onClosed"/> runs when it closes (none: play just goes on). A level
+    /// started without the app's shop (a lone scene) shows "not enough coins" instead.</summary>
+    public static void Open(Action? onClosed)
     {
-        var app = GameManage.Instance;
-        if (app.isUnPublish)
+        if (ShopManage.Instance is { } shop)
         {
-            app._PopupOther?.OpenNotif(noticeWithoutShop);
+            shop.OpenFromLevel(onClosed);
             return;
         }
 
-        app.OpenPanelShop();
+        if (GameManage.HasInstance) GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId);
     }
 }
