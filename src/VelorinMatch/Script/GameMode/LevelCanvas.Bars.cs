@@ -16,9 +16,12 @@ public static partial class LevelCanvas
         var boosters = layer.GameObject.AddComponent<BoosterManage>();
         boosters._bottomGameManage = bottom;
 
-        // While a booster is aimed the HUD above the board dims; the board itself stays bright for the aim.
+        // While a booster is aimed the HUD above the board dims (a tap there lets the booster go); the board itself
+        // stays bright for the aim.
         var aimDark = UiKit.Img(layer, "Aim Dark", null, Color.FromBytes(28, 16, 10, 150));
         aimDark.At(0.5f, 1f, 0, 40, UiKit.RefWidth + 80, TopHeight - 20);
+        aimDark.RaycastTarget = true;
+        aimDark.GameObject.AddComponent<Button>().OnClick.AddListener(() => boosters.OnSelectBooster(-1));
         boosters.spriteDark = aimDark.GameObject;
 
         var bar = UiKit.Img(layer, "Bar", MenuSprites.Get("menu_tabbar"), null, 1.2f);
