@@ -34,14 +34,17 @@ public static partial class LevelCanvas
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 30f;
         layout.ChildAlignment = ChildAlignment.MiddleCenter;
+        layout.ChildControlHeight = false;
         bar._itemGoalState = new ItemGoalState[GoalWidgets];
-        for (var i = 0; i < GoalWidgets; i++) bar._itemGoalState[i] = GoalWidget(row, "Goal " + i, 170, 200);
+        for (var i = 0; i < GoalWidgets; i++) bar._itemGoalState[i] = GoalWidget(row, "Goal " + i, 190, 210, 150);
         goals.GameObject.SetActive(false);
         bar.panelShowGoals = goals.GameObject;
 
         var complete = UiKit.Node(band, "Complete").Fill();
         UiKit.Icon(complete, "Star", "ui_star", 0, -120, 150, 0.5f, 1f);
-        UiKit.LText(complete, "Text", "board_complete", 76, UiKit.Ink).Centre(0.5f, 0.5f, 0, -70, 860, 110);
+        var completeText = UiKit.LText(complete, "Text", "board_complete", 76, UiKit.Ink);
+        completeText.Centre(0.5f, 0.5f, 0, -70, 860, 110);
+        bar.txtComplete = completeText.GetComponent<LocalizedLabel>();
         complete.GameObject.SetActive(false);
         bar.panelShowComplete = complete.GameObject;
 

@@ -110,6 +110,7 @@ public static partial class LevelCanvas
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 14f;
         layout.ChildAlignment = ChildAlignment.MiddleCenter;
+        layout.ChildControlHeight = false;
         hud._itemGoalState = new ItemGoalState[GoalWidgets];
         for (var i = 0; i < GoalWidgets; i++) hud._itemGoalState[i] = GoalWidget(row, "Goal " + i, 150, 164);
         hud._coinItemGoalState = GoalWidget(row, "Coins", 190, 164);
@@ -134,7 +135,7 @@ public static partial class LevelCanvas
     }
 
     /// <summary>A goal widget: its icon and, over its foot, the count (or the check mark).</summary>
-    internal static ItemGoalState GoalWidget(RectTransform parent, string name, float width, float height)
+    internal static ItemGoalState GoalWidget(RectTransform parent, string name, float width, float height, float iconSize = 112f)
     {
         var node = UiKit.Node(parent, name);
         node.SizeDelta = new Vector2(width, height);
@@ -143,9 +144,9 @@ public static partial class LevelCanvas
         element.PreferredHeight = height;
         var icon = UiKit.Img(node, "Icon", null);
         icon.PreserveAspect = true;
-        icon.Centre(0.5f, 1f, 0, -62, 112, 112);
-        var count = UiKit.Text(node, "Count", "", 50, Color.White, shadow: true);
-        count.Centre(0.5f, 0f, 0, 36, width, 56);
+        icon.Centre(0.5f, 1f, 0, -(iconSize / 2f + 6f), iconSize, iconSize);
+        var count = UiKit.Text(node, "Count", "", iconSize * 0.45f, Color.White, shadow: true);
+        count.Centre(0.5f, 0f, 0, iconSize * 0.3f, width, iconSize * 0.55f);
         var widget = node.GameObject.AddComponent<ItemGoalState>();
         widget.spriteState = icon;
         widget.transSpriteState = icon.Transform;

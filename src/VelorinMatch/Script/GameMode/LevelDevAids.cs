@@ -6,13 +6,13 @@ namespace VelorinMatch.GameModes;
 
 /// <summary>
 /// Development aids (--open level-hud, level-win, level-continue, level-lose, level-booster, level-buy,
-/// level-settings): the menu's play button starts the level, and once its goal intro has gone the panel asked for
+/// level-settings, level-cheer): the menu's play button starts the level, and once its goal intro has gone the panel asked for
 /// comes up as the level's own events would bring it. They change the save they run on (a won level, coins and
 /// boosters to aim with), so use a scratch data folder.
 /// </summary>
 public static class LevelDevAids
 {
-    public static readonly string[] Names = ["level-hud", "level-win", "level-continue", "level-lose", "level-booster", "level-buy", "level-settings"];
+    public static readonly string[] Names = ["level-hud", "level-win", "level-continue", "level-lose", "level-booster", "level-buy", "level-settings", "level-cheer"];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -59,6 +59,9 @@ public static class LevelDevAids
             case "level-booster":
             case "level-buy":
                 boosters?.OnSelectBooster(0);
+                break;
+            case "level-cheer":
+                EngineObject.FindFirstObjectByType<InfoPanelbarManage>()?.ShowPanelComplete(true);
                 break;
             case "level-settings":
                 EngineObject.FindFirstObjectByType<BottomGameManage>()?.OperateSetting();

@@ -54,9 +54,10 @@ public sealed class BottomGameManage : Behaviour
         previewBooster?.SetActive(false);
     }
 
+    /// <summary>Lights bar button <paramref name="idx"/>; a booster's also shows the aiming hint.</summary>
     public void OpenDisplay(int idx)
     {
-        previewBooster?.SetActive(true);
+        previewBooster?.SetActive(idx != SettingsButton);
         if (idx >= 0 && idx < displayButtonBoost.Length) displayButtonBoost[idx].Color = colorShow;
     }
 

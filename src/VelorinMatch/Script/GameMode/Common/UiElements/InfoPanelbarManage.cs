@@ -39,6 +39,11 @@ public sealed class InfoPanelbarManage : Behaviour, ILevelInfoBar
     public float timeRigWinIn = 1.6f;
     public float timeRigWinOut = 0.5f;
 
+    /// <summary>The banner's words: a board done, or (after the last board) the level.</summary>
+    public LocalizedLabel? txtComplete;
+    public string boardCompleteTextId = "board_complete";
+    public string levelCompleteTextId = "win_title";
+
     /// <summary>The character's win sound.</summary>
     public string rigWinSound = "sfx_win_star";
 
@@ -107,6 +112,7 @@ public sealed class InfoPanelbarManage : Behaviour, ILevelInfoBar
     public void ShowPanelComplete(bool showWinPanel)
     {
         panelShowComplete?.SetActive(false);
+        if (txtComplete != null) txtComplete.Id = showWinPanel ? levelCompleteTextId : boardCompleteTextId;
         ResetBackground();
         LevelFeedback.PlaySfx("sfx_win_complete");
         StartCoroutine(StartScaleBg(OperatepanelComplete, () =>
