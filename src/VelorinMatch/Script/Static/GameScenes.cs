@@ -34,7 +34,7 @@ public static class GameScenes
             dialogue.AddComponent<DialogueSystemManager>();
             dialogue.AddComponent<DialoguePresenter>();
         });
-        var rooms = DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.Count;
+        var rooms = VelorinMatch.Room.RoomData.Load().RoomList.Count;
         for (var i = 0; i < rooms; i++)
         {
             var index = i;
