@@ -2,6 +2,7 @@ using System.Numerics;
 using Match3.App.Interfaces;
 using Match3.Core;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
@@ -13,6 +14,9 @@ internal sealed class BenchBoard : IGameBoard<IStageGridSlot>
 {
     private readonly IStageGridSlot[,] _slots;
 
+    /// <summary>The shipped default values, which the slots and detectors read.</summary>
+    public static readonly DataDefaultGameSO Defaults = DataDefaultGameSO.CreateShipped();
+
     public BenchBoard(params string[] rows)
     {
         _slots = new IStageGridSlot[rows.Length, rows[0].Length];
@@ -22,7 +26,7 @@ internal sealed class BenchBoard : IGameBoard<IStageGridSlot>
                 var position = new GridPosition(r, c);
                 var tile = new PlainTile();
                 tile.SetWorldPosition(new Vector3(c, -r, 0));
-                var slot = new StageGridSlot(tile, position, 0);
+                var slot = new StageGridSlot(tile, position, 0, Defaults);
                 slot.SetState(tile);
                 slot.SetItem(new BenchItem("GRBYP".IndexOf(rows[r][c]), new Vector3(c, -r, 0)));
                 _slots[r, c] = slot;

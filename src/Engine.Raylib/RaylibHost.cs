@@ -32,13 +32,19 @@ public sealed class RaylibHost : IGameHost
     public RaylibHost(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
-        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        using (DisplayCheck.Hold(out var problem))
+        {
+            if (problem != null) throw new InvalidOperationException(problem);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+            if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         Raylib.SetTargetFPS(options.TargetFps);
+        // Escape is the game's back key (it closes the top panel); only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new RaylibRenderer();
         _graphics = new RaylibGraphicsDevice();
         if (_renderer.FontPath != null && RaylibFont.Load("Default", _renderer.FontPath) is { } font)
@@ -94,14 +100,21 @@ public sealed class RaylibHost : IGameHost
 
     public bool SaveScreenshot(string path)
     {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new IOException("a screenshot is written as PNG; give a path ending in .png.");
+        // raylib only answers yes or no; opening the file first gives the system's own reason when it cannot be written.
+        using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
         // Flush what is batched so the back buffer holds the whole frame, then read it.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            return Raylib.ExportImage(image, path);
+            if (!Raylib.ExportImage(image, full))
+                throw new IOException($"the PNG could not be written into {dir} (no rights, no space, or not a folder).");
+            return true;
         }
         finally
         {

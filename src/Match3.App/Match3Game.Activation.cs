@@ -48,7 +48,7 @@ public abstract partial class Match3Game<TGridSlot>
     public async Task RunMeetBooster(GridPosition position1, GridPosition position2, int idPowerup,
         CancellationToken cancellationToken = default)
     {
-        await Wait.Seconds(ChainedPowerUpDelay);
+        await Wait.Seconds(ChainedPowerUpDelay, Lifetime);
         RenewHintCancellation();
 
         _gameBoardSolver.GetIndexBooster(idPowerup, out var index);
@@ -57,17 +57,18 @@ public abstract partial class Match3Game<TGridSlot>
         CheckIsPinPowerup(idPowerup);
         if (!IsSolvedBooster(position1, position2, index, false, out var solve)) return;
 
-        IncreaseCounterTask();
-        SetIsAnimate(solve, true);
-        try
+        using (CountPending())
         {
-            await _jobsExecutor.ExecuteJobsAsync(_fillStrategy!.GetSolveJobs(GameBoard, solve), cancellationToken);
-        }
-        finally
-        {
-            // A failed job must not leave the cells refusing every move nor the board loop waiting.
-            SetIsAnimate(solve, false);
-            DecreaseCounterTask();
+            SetIsAnimate(solve, true);
+            try
+            {
+                await ExecuteJobsAsync(_fillStrategy!.GetSolveJobs(GameBoard, solve), cancellationToken);
+            }
+            finally
+            {
+                // A failed job must not leave the cells refusing every move.
+                SetIsAnimate(solve, false);
+            }
         }
     }
 
@@ -83,17 +84,18 @@ public abstract partial class Match3Game<TGridSlot>
 
         var obstacle = GameBoard[gridPosition];
         obstacle.IsAnimate = true;
-        IncreaseCounterTask();
-        SetIsAnimate(solve, true);
-        try
+        using (CountPending())
         {
-            await _jobsExecutor.ExecuteJobsAsync(_fillStrategy!.GetSolveJobs(GameBoard, solve), cancellationToken);
-        }
-        finally
-        {
-            SetIsAnimate(solve, false);
-            obstacle.IsAnimate = false;
-            DecreaseCounterTask();
+            SetIsAnimate(solve, true);
+            try
+            {
+                await ExecuteJobsAsync(_fillStrategy!.GetSolveJobs(GameBoard, solve), cancellationToken);
+            }
+            finally
+            {
+                SetIsAnimate(solve, false);
+                obstacle.IsAnimate = false;
+            }
         }
     }
 
@@ -116,8 +118,7 @@ public abstract partial class Match3Game<TGridSlot>
     private async Task ResolveBoosterAsync(GridPosition position1, GridPosition position2, SolvedData<TGridSlot> solve,
         bool isBoosterFeature, CancellationToken cancellationToken)
     {
-        IncreaseCounterTask();
-        try
+        using (CountPending())
         {
             solve.isFromBooster = isBoosterFeature;
             ReleaseSwapAnim(position1, position2);
@@ -125,12 +126,8 @@ public abstract partial class Match3Game<TGridSlot>
             if (!isBoosterFeature) NotifySwapValidText();
             NotifySequencesSolved(solve);
             SetIsAnimate(solve, true);
-            await _jobsExecutor.ExecuteJobsAsync(_fillStrategy!.GetSolveJobs(GameBoard, solve), cancellationToken);
+            await ExecuteJobsAsync(_fillStrategy!.GetSolveJobs(GameBoard, solve), cancellationToken);
             await RunCascadeAsync(solve, null, !isBoosterFeature, cancellationToken);
-        }
-        finally
-        {
-            DecreaseCounterTask();
         }
     }
 

@@ -48,7 +48,7 @@ public abstract partial class Match3Game<TGridSlot>
         remainingCancel = new CancellationTokenSource();
         if (!IsSolvedRemainingMove(moves, out var solve)) return;
 
-        await _jobsExecutor.ExecuteJobsAsync(_fillStrategy!.GetSolveJobs(GameBoard, solve), remainingCancel.Token);
+        await ExecuteJobsAsync(_fillStrategy!.GetSolveJobs(GameBoard, solve), remainingCancel.Token);
     }
 
     private async Task RaiseGameFinishedAsync()
@@ -64,20 +64,20 @@ public abstract partial class Match3Game<TGridSlot>
         OnWinNotif();
         StopGame();
 
-        await Wait.Until(() => isTaskDone);
+        await Wait.Until(() => isTaskDone, Lifetime);
         IS_STOP_FILL = true;
         _IsGameDone = true;
         hintCancellation.Cancel();
 
-        await Wait.Until(() => IsSwapItemsCompleted);
-        await Wait.Until(() => IsBoosterItemsCompleted);
-        await Wait.NextFrame();
+        await Wait.Until(() => IsSwapItemsCompleted, Lifetime);
+        await Wait.Until(() => IsBoosterItemsCompleted, Lifetime);
+        await Wait.NextFrame(Lifetime);
 
         SetAnimateBarComplete(true);
         if (IsLastBoard)
         {
             CallPanelComplete();
-            await Wait.Until(() => !isBarCompleteShow);
+            await Wait.Until(() => !isBarCompleteShow, Lifetime);
             SaveCoinBonus();
             IS_STOP_FILL = false;
             RenewRemainingCancellation();
@@ -94,18 +94,18 @@ public abstract partial class Match3Game<TGridSlot>
         else
         {
             CallPanelGoalComplete();
-            await Wait.Until(() => !isBarCompleteShow);
+            await Wait.Until(() => !isBarCompleteShow, Lifetime);
             SaveCoinBonus();
         }
 
-        await Wait.Seconds(WinPanelDelay);
-        await Wait.Until(() => isTaskDone);
+        await Wait.Seconds(WinPanelDelay, Lifetime);
+        await Wait.Until(() => isTaskDone, Lifetime);
         loopCancelation.Cancel();
         IS_STOP_FILL = true;
 
-        await Wait.Until(() => IsSwapItemsCompleted);
-        await Wait.Until(() => IsBoosterItemsCompleted);
-        await Wait.Seconds(WinEndDelay);
+        await Wait.Until(() => IsSwapItemsCompleted, Lifetime);
+        await Wait.Until(() => IsBoosterItemsCompleted, Lifetime);
+        await Wait.Seconds(WinEndDelay, Lifetime);
 
         StopOneNotifGoal();
         hintCancellation.Cancel();

@@ -37,7 +37,7 @@ public abstract partial class Match3Game<TGridSlot>
         {
             if (!isGameCheckLoop || CountWaitProgress > 0)
             {
-                await Wait.NextFrame();
+                await Wait.NextFrame(Lifetime);
                 continue;
             }
 
@@ -54,7 +54,7 @@ public abstract partial class Match3Game<TGridSlot>
                 SetIsAnimate(result, true);
                 try
                 {
-                    await _jobsExecutor.ExecuteJobsAsync(fillStrategy.GetSolveJobs(GameBoard, result), cancellationToken);
+                    await ExecuteJobsAsync(fillStrategy.GetSolveJobs(GameBoard, result), cancellationToken);
                 }
                 catch (Exception e) when (e is not OperationCanceledException)
                 {
@@ -83,7 +83,7 @@ public abstract partial class Match3Game<TGridSlot>
     /// </summary>
     protected async Task CheckHint(IBoardFillStrategy<TGridSlot> fillStrategy, CancellationToken cancellationToken)
     {
-        await Wait.Frames(HintDelayFrames);
+        await Wait.Frames(HintDelayFrames, Lifetime);
         if (CountWaitProgress > 0 || cancellationToken.IsCancellationRequested) return;
 
         var almostSolved = new AlmostSolvedData<TGridSlot>();
@@ -116,23 +116,25 @@ public abstract partial class Match3Game<TGridSlot>
 
     private async Task ShuffleAsync(IBoardFillStrategy<TGridSlot> fillStrategy)
     {
-        IncreaseCounterTask();
-        isShuffling = true;
-        try
+        using (CountPending())
         {
-            await _itemShuffler.Shuffle(GameBoard, CancellationToken.None);
-            await Wait.NextFrame();
-            while (IsSolveExistOnBoard(out var result))
+            isShuffling = true;
+            try
             {
-                NotifySequencesSolved(result);
-                await _jobsExecutor.ExecuteJobsAsync(fillStrategy.GetSolveJobs(GameBoard, result), CancellationToken.None);
+                // A newer hint search does not stop a shuffle half-way; only the end of the game does.
+                await _itemShuffler.Shuffle(GameBoard, Lifetime);
+                await Wait.NextFrame(Lifetime);
+                while (IsSolveExistOnBoard(out var result))
+                {
+                    NotifySequencesSolved(result);
+                    await ExecuteJobsAsync(fillStrategy.GetSolveJobs(GameBoard, result), CancellationToken.None);
+                }
             }
-        }
-        finally
-        {
-            // A failed shuffle must neither lock the board loop nor keep the pointer ignored.
-            DecreaseCounterTask();
-            isShuffling = false;
+            finally
+            {
+                // A failed shuffle must neither lock the board loop nor keep the pointer ignored.
+                isShuffling = false;
+            }
         }
     }
 

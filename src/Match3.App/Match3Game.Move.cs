@@ -45,24 +45,24 @@ public abstract partial class Match3Game<TGridSlot>
             var result = SolveSwap(position1, position2);
             if (result == null)
             {
-                IncreaseCounterTask();
-                try
+                using (CountPending())
                 {
-                    await SwapItems(position1, position2, cancellationToken);
-                }
-                finally
-                {
-                    ReleaseSwapAnim(position1, position2);
-                    swapAnimReleased = true;
-                    SetUnPress(position1, position2);
-                    DecreaseCounterTask();
+                    try
+                    {
+                        await SwapItems(position1, position2, cancellationToken);
+                    }
+                    finally
+                    {
+                        ReleaseSwapAnim(position1, position2);
+                        swapAnimReleased = true;
+                        SetUnPress(position1, position2);
+                    }
                 }
 
                 return;
             }
 
-            IncreaseCounterTask();
-            try
+            using (CountPending())
             {
                 ReleaseSwapAnim(position1, position2);
                 swapAnimReleased = true;
@@ -70,13 +70,8 @@ public abstract partial class Match3Game<TGridSlot>
                 NotifySwapValidText();
                 NotifySequencesSolved(result);
                 SetIsAnimate(result, true);
-                await _jobsExecutor.ExecuteJobsAsync(fillStrategy.GetSolveJobs(GameBoard, result), cancellationToken);
+                await ExecuteJobsAsync(fillStrategy.GetSolveJobs(GameBoard, result), cancellationToken);
                 await RunCascadeAsync(result, fillStrategy, true, cancellationToken);
-            }
-            finally
-            {
-                // A failed job must not leave the board loop waiting for a count that never comes down.
-                DecreaseCounterTask();
             }
         }
         finally
@@ -87,8 +82,11 @@ public abstract partial class Match3Game<TGridSlot>
     }
 
     /// <summary>Swaps the items of the two cells, animated; the same call swaps them back.</summary>
-    public Task SwapItems(GridPosition position1, GridPosition position2, CancellationToken cancellationToken = default) =>
-        _itemSwapper.SwapItemsAsync(GameBoard[position1], GameBoard[position2], cancellationToken);
+    public async Task SwapItems(GridPosition position1, GridPosition position2, CancellationToken cancellationToken = default)
+    {
+        using var token = JoinLifetime(cancellationToken);
+        await _itemSwapper.SwapItemsAsync(GameBoard[position1], GameBoard[position2], token.Token);
+    }
 
     public void SetUnPress(GridPosition pos1, GridPosition pos2)
     {
@@ -104,30 +102,20 @@ public abstract partial class Match3Game<TGridSlot>
         bool notifySwapValid, CancellationToken cancellationToken)
     {
         SetIsAnimate(firstResult, false);
-        IncreaseCounterTask();
-        try
+        using (CountPending())
         {
             while (IsSolveExistOnBoard(out var pass))
             {
-                IncreaseCounterTask();
-                try
+                using (CountPending())
                 {
                     SetIsAnimate(pass, true);
                     NotifySequencesSolved(pass);
                     var strategy = fillStrategy ?? _fillStrategy!;
-                    await _jobsExecutor.ExecuteJobsAsync(strategy.GetSolveJobs(GameBoard, pass), cancellationToken);
-                    await Wait.Seconds(CascadePassDelay);
+                    await ExecuteJobsAsync(strategy.GetSolveJobs(GameBoard, pass), cancellationToken);
+                    await Wait.Seconds(CascadePassDelay, Lifetime);
                     SetIsAnimate(pass, false);
                 }
-                finally
-                {
-                    DecreaseCounterTask();
-                }
             }
-        }
-        finally
-        {
-            DecreaseCounterTask();
         }
 
         if (notifySwapValid) NotifySwapValid();

@@ -107,7 +107,7 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
 
     public async Task FillAsync(IBoardFillStrategy<TGridSlot> fillStrategy, CancellationToken cancellationToken = default)
     {
-        await _jobsExecutor.ExecuteJobsAsync(fillStrategy.GetFillJobs(GameBoard), cancellationToken);
+        await ExecuteJobsAsync(fillStrategy.GetFillJobs(GameBoard), cancellationToken);
     }
 
     /// <summary>
@@ -144,7 +144,7 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
 
         IS_STOP_FILL = false;
 
-        await Wait.Until(() => !isFirstAnimate);
+        await Wait.Until(() => !isFirstAnimate, Lifetime);
 
         isTutorialDone = true;
         SetPowerupPlayer().Forget("STEPGAME");
@@ -152,15 +152,27 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
     }
 
     /// <summary>
-    /// Ends the board loop and any hint or bonus with the level: nothing else stops the loop of a lost board, which
-    /// would otherwise poll every frame for good and read a board that is gone.
+    /// Ends everything the game started with the level: its waits, jobs and animations, the board loop, hint and
+    /// bonus. Nothing else stops the loop of a lost board, which would otherwise poll every frame for good and read
+    /// a board that is gone.
     /// </summary>
     public override void Dispose()
     {
+        EndLifetime();
         loopCancelation.Cancel();
         hintCancellation.Cancel();
         remainingCancel.Cancel();
         base.Dispose();
+    }
+
+    /// <summary>
+    /// Raises the pending count until the returned scope is disposed: <c>using (CountPending()) { ... }</c> lowers it
+    /// however the work inside ends, so a failed job cannot leave the board loop waiting for good.
+    /// </summary>
+    public PendingScope CountPending()
+    {
+        IncreaseCounterTask();
+        return new PendingScope(this);
     }
 
     public virtual void IncreaseCounterTask()
@@ -212,6 +224,19 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
     {
     }
 
+    /// <summary>Runs jobs until they end, <paramref name="cancellationToken"/> is cancelled or the game is disposed.</summary>
+    protected async Task ExecuteJobsAsync(IEnumerable<IJob> jobs, CancellationToken cancellationToken)
+    {
+        using var token = JoinLifetime(cancellationToken);
+        await _jobsExecutor.ExecuteJobsAsync(jobs, token.Token);
+    }
+
+    /// <summary>The caller's token joined with <see cref="Lifetime"/>; a link is made only for a token that can end.</summary>
+    protected JoinedToken JoinLifetime(CancellationToken cancellationToken) =>
+        cancellationToken.CanBeCanceled
+            ? new JoinedToken(CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, Lifetime))
+            : new JoinedToken(Lifetime);
+
     protected void RenewHintCancellation() => Renew(ref hintCancellation);
 
     protected void RenewLoopCancellation() => Renew(ref loopCancelation);
@@ -219,11 +244,44 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
     protected void RenewRemainingCancellation() => Renew(ref remainingCancel);
 
     // The new source is in place before the old one is cancelled, so code that runs inside the cancellation
-    // already sees the new one.
-    private static void Renew(ref CancellationTokenSource source)
+    // already sees the new one. A disposed game hands out only cancelled sources.
+    private void Renew(ref CancellationTokenSource source)
     {
         var old = source;
         source = new CancellationTokenSource();
+        if (Lifetime.IsCancellationRequested) source.Cancel();
         old.Cancel();
+    }
+
+    /// <summary>Lowers the pending count once when disposed.</summary>
+    public readonly struct PendingScope : IDisposable
+    {
+        private readonly Match3Game<TGridSlot> _game;
+
+        internal PendingScope(Match3Game<TGridSlot> game) => _game = game;
+
+        public void Dispose() => _game.DecreaseCounterTask();
+    }
+
+    /// <summary>A token that ends with the game; disposing it drops the link to the caller's token, if one was made.</summary>
+    public readonly struct JoinedToken : IDisposable
+    {
+        private readonly CancellationTokenSource? _link;
+
+        internal JoinedToken(CancellationToken token)
+        {
+            _link = null;
+            Token = token;
+        }
+
+        internal JoinedToken(CancellationTokenSource link)
+        {
+            _link = link;
+            Token = link.Token;
+        }
+
+        public CancellationToken Token { get; }
+
+        public void Dispose() => _link?.Dispose();
     }
 }

@@ -7,13 +7,18 @@ namespace VelorinMatch;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>Starts the game as the command line asks and returns the exit code: 0 after a normal stop, 1 when the
+    /// start or a frame stopped on an error, 2 for a command line that could not be understood.
+    /// <paramref name="beforeShutdown"/> sees the runtime once the loop has stopped (tests look at what was built).</summary>
+    public static int Run(IReadOnlyList<string> args, Action<EngineRuntime>? beforeShutdown = null)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            return AppExit.Usage;
         }
         Debug.Log("[VelorinMatch] starting");
         var runtime = EngineRuntime.CreateHeadless(options.FixedDeltaTime ?? 1f / 60f);
@@ -38,8 +43,9 @@ public static class Program
             if (Array.IndexOf(known, first) < 0)
             {
                 Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {string.Join(", ", known)}.");
-                return 2;
+                return AppExit.Usage;
             }
+            if (first == GameScenes.Boot) Dev.DevRooms.BeforeBoot(options.Open);
             SceneManager.LoadScene(first);
             if (first == GameScenes.Boot) Dev.DevOpener.Arrange(options.Open, options.SkipStory);
             var frames = GameLoop.Run(runtime, host, new GameLoopOptions
@@ -47,16 +53,32 @@ public static class Program
                 MaxFrames = options.Frames,
                 FixedDeltaTime = options.FixedDeltaTime,
                 ScreenshotPath = options.ScreenshotPath,
+                // Said even with the log off: the one line a run with --screenshot is for.
+                ScreenshotWritten = path => Debug.Sink(LogLevel.Info, $"[VelorinMatch] Screenshot written to {Path.GetFullPath(path)}"),
             });
             // Closing is the last pause: what is written on a pause is written now.
             AppPause.Notify(true);
-            Debug.Log($"[VelorinMatch] stopped after {frames} frames");
-            return 0;
+            beforeShutdown?.Invoke(runtime);
+            Debug.Log($"[VelorinMatch] stopped after {frames} frames" + (runtime.ExitCode != 0 ? $" with exit code {runtime.ExitCode}" : ""));
+            return runtime.ExitCode;
         }
         catch (InvalidOperationException e) when (host == null)
         {
             Console.Error.WriteLine($"[VelorinMatch] {e.Message} Use --headless to run without a window.");
-            return 1;
+            return AppExit.Failed;
+        }
+        catch (ScreenshotException e)
+        {
+            AppPause.Notify(true);
+            beforeShutdown?.Invoke(runtime);
+            Console.Error.WriteLine($"[VelorinMatch] {e.Message}");
+            return AppExit.Failed;
+        }
+        catch (Exception e)
+        {
+            // Frames guard their own work; whatever still gets here stops the game, with the reason, not a crash.
+            Console.Error.WriteLine(e is DataSO.DataAssetException ? e.Message : $"[VelorinMatch] Stopped on an unexpected error: {e}");
+            return AppExit.Failed;
         }
         finally
         {
@@ -71,6 +93,10 @@ public static class Program
 public sealed record LaunchOptions
 {
     public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME] [--log] [--open PANEL] [--skip-story]";
+
+    /// <summary>The smallest fixed step: a step far below a millisecond barely moves game time, and a run would
+    /// need millions of frames to get through the loader.</summary>
+    public const float MinFixedDeltaTime = 0.001f;
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -112,9 +138,9 @@ public sealed record LaunchOptions
                     options = options with { ScreenshotPath = path };
                     break;
                 case "--fixed-dt":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0f) || dt > 1f)
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt >= MinFixedDeltaTime) || dt > 1f)
                     {
-                        error = "--fixed-dt needs seconds between 0 and 1, e.g. 0.0166667.";
+                        error = "--fixed-dt needs seconds between 0.001 and 1, e.g. 0.0166667.";
                         return false;
                     }
                     options = options with { FixedDeltaTime = dt };

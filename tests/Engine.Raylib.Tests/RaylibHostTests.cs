@@ -80,4 +80,45 @@ public sealed class RaylibHostTests
             host.Dispose();
         }
     }
+
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenEndsTheLoopWithTheReason()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), $"vm-not-a-folder-{Guid.NewGuid():N}");
+        File.WriteAllText(blocker, "a file where the folder goes");
+        using var rt = EngineRuntime.CreateHeadless();
+        var host = new RaylibHost(new WindowOptions { Width = 32, Height = 32, Resizable = false, TargetFps = 0 });
+        try
+        {
+            foreach (var (path, reason) in new[] { (Path.Combine(blocker, "shot.png"), blocker), (blocker + ".bmp", "PNG") })
+            {
+                var e = Assert.Throws<ScreenshotException>(() =>
+                    GameLoop.Run(rt, host, new GameLoopOptions { MaxFrames = 2, FixedDeltaTime = 1f / 60f, ScreenshotPath = path }));
+                Assert.Contains(path, e.Message);
+                Assert.Contains(reason, e.Message);
+            }
+        }
+        finally
+        {
+            host.Dispose();
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void WithoutADisplayTheHostRefusesBeforeTheWindowLibraryStarts()
+    {
+        var saved = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Assert.Contains("DISPLAY is not set", Assert.Throws<InvalidOperationException>(() => new RaylibHost()).Message);
+            Environment.SetEnvironmentVariable("DISPLAY", ":77");
+            Assert.Contains(":77 does not answer", DisplayCheck.Problem());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
+        }
+    }
 }

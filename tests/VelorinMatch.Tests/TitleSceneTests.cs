@@ -34,6 +34,8 @@ public sealed class TitleSceneTests
     [InlineData(new[] { "--frames", "0" }, false)]
     [InlineData(new[] { "--frames" }, false)]
     [InlineData(new[] { "--fixed-dt", "-1" }, false)]
+    [InlineData(new[] { "--fixed-dt", "0.00001" }, false)]
+    [InlineData(new[] { "--fixed-dt", "NaN" }, false)]
     [InlineData(new[] { "--screenshot" }, false)]
     [InlineData(new[] { "--fly" }, false)]
     public void TheCommandLineIsCheckedBeforeAnythingStarts(string[] args, bool ok)

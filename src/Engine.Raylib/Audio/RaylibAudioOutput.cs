@@ -21,6 +21,11 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
     public bool Open()
     {
         if (_open) return true;
+        if (!AudioDeviceProbe.HasDevice())
+        {
+            WarnSilent("no audio device");
+            return false;
+        }
         try
         {
             Raylib.InitAudioDevice();

@@ -12,13 +12,21 @@ public static class AppPaths
     private static string? _dataOverride;
     private static string? _configOverride;
 
-    public static string PersistentDataPath => Ensure(_dataOverride
-        ?? Environment.GetEnvironmentVariable(DataDirVariable).NullIfEmpty()
-        ?? Path.Combine(XdgDir("XDG_DATA_HOME", ".local/share"), "velorinmatch"));
+    /// <summary>The data folder, made when missing. Throws <see cref="IOException"/> naming the folder when it cannot be.</summary>
+    public static string PersistentDataPath => Ensure(DataFolder, "data");
 
-    public static string ConfigPath => Ensure(_configOverride
+    /// <summary>The config folder, made when missing. Throws <see cref="IOException"/> naming the folder when it cannot be.</summary>
+    public static string ConfigPath => Ensure(ConfigFolder, "config");
+
+    /// <summary>Where the data folder is, without making it.</summary>
+    public static string DataFolder => _dataOverride
+        ?? Environment.GetEnvironmentVariable(DataDirVariable).NullIfEmpty()
+        ?? Path.Combine(XdgDir("XDG_DATA_HOME", ".local/share"), "velorinmatch");
+
+    /// <summary>Where the config folder is, without making it.</summary>
+    public static string ConfigFolder => _configOverride
         ?? Environment.GetEnvironmentVariable(ConfigDirVariable).NullIfEmpty()
-        ?? Path.Combine(XdgDir("XDG_CONFIG_HOME", ".config"), "velorinmatch"));
+        ?? Path.Combine(XdgDir("XDG_CONFIG_HOME", ".config"), "velorinmatch");
 
     /// <summary>Points both folders somewhere else for this process; null restores the defaults.</summary>
     public static void Override(string? dataPath, string? configPath)
@@ -34,9 +42,16 @@ public static class AppPaths
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallbackUnderHome);
     }
 
-    private static string Ensure(string dir)
+    private static string Ensure(string dir, string what)
     {
-        Directory.CreateDirectory(dir);
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new IOException($"The {what} folder {dir} cannot be made: {e.Message}", e);
+        }
         return dir;
     }
 

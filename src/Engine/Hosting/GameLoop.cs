@@ -18,7 +18,8 @@ public interface IGameHost : IDisposable
 
     void BeginDraw();
 
-    /// <summary>Writes what was drawn so far this frame as a PNG; false when this host has no pixels.</summary>
+    /// <summary>Writes what was drawn so far this frame as a PNG; false when this host has no pixels. Throws
+    /// <see cref="IOException"/> with the reason when the file cannot be written.</summary>
     bool SaveScreenshot(string path);
 
     void EndDraw();
@@ -35,6 +36,9 @@ public sealed record GameLoopOptions
     /// <summary>PNG of the last frame, written just before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Told the path of the screenshot once it is written (the log may be off; a caller can still say so).</summary>
+    public Action<string>? ScreenshotWritten { get; init; }
+
     /// <summary>Most seconds one measured frame may advance the game. A stall (the first frame's start-up work, a
     /// dragged window) would otherwise be counted as play time and skip timed steps such as the loader's opening.</summary>
     public float MaxDeltaTime { get; init; } = 0.1f;
@@ -43,7 +47,9 @@ public sealed record GameLoopOptions
 /// <summary>The frame loop shared by every host: step the runtime, draw the scene graph, present.</summary>
 public static class GameLoop
 {
-    /// <summary>Runs until the host closes, the game asks to quit or the frame limit is hit; returns the frames run.</summary>
+    /// <summary>Runs until the host closes, the game asks to quit or the frame limit is hit; returns the frames run.
+    /// A screenshot that was asked for and could not be written throws <see cref="ScreenshotException"/> once the
+    /// frame has ended.</summary>
     public static int Run(EngineRuntime runtime, IGameHost host, GameLoopOptions options)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -57,16 +63,32 @@ public static class GameLoop
             var last = runtime.QuitRequested || (options.MaxFrames is { } m && frames >= m);
             host.BeginDraw();
             Presentation.Present(runtime, host.Graphics, host.Renderer);
-            if (last && options.ScreenshotPath is { Length: > 0 } path)
-            {
-                if (host.SaveScreenshot(path)) Debug.Log($"[Engine] Screenshot written to {path}");
-                else Debug.LogWarning($"[Engine] This host has no pixels; no screenshot written to {path}");
-            }
+            string? failed = null;
+            if (last && options.ScreenshotPath is { Length: > 0 } path) failed = TrySaveScreenshot(host, path, options.ScreenshotWritten);
             host.EndDraw();
+            if (failed != null) throw new ScreenshotException(failed);
         }
         return frames;
     }
+
+    private static string? TrySaveScreenshot(IGameHost host, string path, Action<string>? written)
+    {
+        try
+        {
+            if (!host.SaveScreenshot(path)) return $"No screenshot written to {path}: this host has no pixels (it runs without a window).";
+            Debug.Log($"[Engine] Screenshot written to {path}");
+            written?.Invoke(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"No screenshot written to {path}: {e.Message}";
+        }
+    }
 }
+
+/// <summary>A screenshot the loop was asked for could not be written; the message says why.</summary>
+public sealed class ScreenshotException(string message) : IOException(message);
 
 /// <summary>Runs the loop without a window: a recording renderer, no input, no pacing.</summary>
 public sealed class HeadlessHost : IGameHost

@@ -89,12 +89,13 @@ public sealed class LocalizationManager
         {
             try
             {
-                AddTable(LocalizationTable.FromJson(File.ReadAllText(file), Path.GetFileName(file)));
+                // A named pipe among the tables would be waited on for ever; only plain files are read.
+                AddTable(LocalizationTable.FromJson(RegularFile.ReadAllText(file, 8 << 20), Path.GetFileName(file)));
                 n++;
             }
-            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                _error($"[Localization] Skipped {e.Message}");
+                _error($"[Localization] Skipped {(e is InvalidDataException ? Path.GetFileName(file) + ": " : "")}{e.Message}");
             }
         }
         return n;

@@ -40,8 +40,9 @@ public static class Application
         return true;
     }
 
-    /// <summary>Asks the running game to close at the end of this frame.</summary>
-    public static void Quit()
+    /// <summary>Asks the running game to close at the end of this frame; a non-zero <paramref name="exitCode"/> is
+    /// what the process exits with.</summary>
+    public static void Quit(int exitCode = 0)
     {
         var runtime = EngineRuntime.Current;
         if (runtime == null)
@@ -49,7 +50,7 @@ public static class Application
             Debug.LogWarning("[Application] Quit asked with no running game");
             return;
         }
-        runtime.RequestQuit();
+        runtime.RequestQuit(exitCode);
     }
 
     // The link goes as one argument of the opener, never through a shell, so nothing in it is run as a command.

@@ -2,7 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Named float and texture properties that drawing reads. Our backend knows a few by name:
-/// "_HighlightPower" brightens a sprite additively, "_CutOff" fades a raw image out as it falls toward -0.25.
+/// "_HighlightPower" brightens a sprite additively, "_CutOff" fades a raw image out as it falls toward -0.25,
+/// "_Grayscale" above 0 draws UI images and texts in shades of grey (<see cref="CreateGrayscale"/>).
 /// </summary>
 public class Material
 {
@@ -17,6 +18,17 @@ public class Material
     }
 
     public string Name { get; }
+
+    /// <summary>A material that draws what uses it in grey: unusable buttons, locked pictures.</summary>
+    public static Material CreateGrayscale(string name = "grayscale")
+    {
+        var m = new Material(name);
+        m.SetFloat(ShaderProperties.Grayscale, 1f);
+        return m;
+    }
+
+    /// <summary>True when drawing with this material turns colours grey.</summary>
+    public bool IsGrayscale => GetFloat(ShaderProperties.Grayscale) > 0f;
 
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
@@ -66,6 +78,7 @@ public static class ShaderProperties
 {
     public const string HighlightPower = "_HighlightPower";
     public const string CutOff = "_CutOff";
+    public const string Grayscale = "_Grayscale";
     public const string MainTexture = "_MainTexture";
     public const string GlowTex = "_GlowTex";
 }

@@ -5,63 +5,39 @@ namespace Engine;
 /// <remarks>Frame order: time advances; posted continuations run; frame, time and condition waits that are
 /// due complete; scene loads advance; components start and update, routines resume, tweens advance,
 /// late update; end-of-frame waits complete; destroyed objects go.</remarks>
-public sealed class EngineRuntime : IDisposable
+public sealed class EngineRuntime : FrameRuntime
 {
-    [ThreadStatic] private static EngineRuntime? _threadCurrent;
-    private static readonly object LiveGate = new();
-    private static readonly List<EngineRuntime> Live = new();
-
-    private readonly SynchronizationContext? _previousContext;
-    private bool _disposed;
     private bool _stepping;
 
     private EngineRuntime(float fixedDeltaTime)
     {
         if (!(fixedDeltaTime > 0f)) throw new ArgumentOutOfRangeException(nameof(fixedDeltaTime), fixedDeltaTime, "The fixed delta time must be positive.");
-        if (_threadCurrent is { _disposed: false })
-            throw new InvalidOperationException("An EngineRuntime is already current on this thread; dispose it first.");
         FixedDeltaTime = fixedDeltaTime;
-        MainThread = Thread.CurrentThread;
-        Context = new MainThreadContext(MainThread);
         World = new World(this);
         Tweens = new Tweening.TweenManager(Clock);
         Input = new InputState(Clock);
-        _previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Context);
-        _threadCurrent = this;
-        lock (LiveGate) Live.Add(this);
+        Activate();
     }
 
     /// <summary>The runtime of this thread; on another thread, the only live runtime when there is exactly one.</summary>
-    public static EngineRuntime? Current
-    {
-        get
-        {
-            var rt = _threadCurrent;
-            if (rt is { _disposed: false }) return rt;
-            lock (LiveGate) return Live.Count == 1 ? Live[0] : null;
-        }
-    }
+    public static new EngineRuntime? Current => FrameRuntime.Current as EngineRuntime;
 
     /// <summary>Creates a runtime on the calling thread, which becomes its main thread, and makes it current.</summary>
     public static EngineRuntime CreateHeadless(float fixedDeltaTime = 1f / 60f) => new(fixedDeltaTime);
 
     public float FixedDeltaTime { get; set; }
 
-    public FrameClock Clock { get; } = new();
-
-    public MainThreadContext Context { get; }
-
-    public Thread MainThread { get; }
-
-    public bool IsDisposed => _disposed;
-
     /// <summary>True once something asked the game to close; window loops stop on it.</summary>
     public bool QuitRequested { get; private set; }
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>What the process should exit with once the loop stops: the first non-zero code asked for, else 0.</summary>
+    public int ExitCode { get; private set; }
 
-    internal WaitScheduler Waits { get; } = new();
+    public void RequestQuit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        if (ExitCode == 0) ExitCode = exitCode;
+    }
 
     internal World World { get; }
 
@@ -76,12 +52,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Raised at the start of every frame, after time advanced.</summary>
     public event Action? FrameStarted;
 
-    internal static EngineRuntime Require()
-    {
-        var rt = Current ?? throw new InvalidOperationException("No EngineRuntime is running on this thread.");
-        if (!rt.Context.IsMainThread) throw new InvalidOperationException("Engine calls belong on the main thread; post to EngineRuntime.Context first.");
-        return rt;
-    }
+    internal static EngineRuntime Require() =>
+        RequireFrame() as EngineRuntime ?? throw new InvalidOperationException("No EngineRuntime is running on this thread.");
 
     /// <summary>Runs one frame of <see cref="FixedDeltaTime"/>.</summary>
     public void Step() => Step(FixedDeltaTime);
@@ -89,7 +61,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs one frame that advanced <paramref name="unscaledDeltaTime"/> seconds of real time.</summary>
     public void Step(float unscaledDeltaTime)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         if (!Context.IsMainThread) throw new InvalidOperationException("Step must run on the runtime's main thread.");
         if (_stepping) throw new InvalidOperationException("Step is already running; a frame cannot step another frame.");
         _stepping = true;
@@ -178,27 +150,10 @@ public sealed class EngineRuntime : IDisposable
         task.GetAwaiter().GetResult();
     }
 
-    public void Dispose()
+    protected override void Shutdown()
     {
-        if (_disposed) return;
-        var wasCurrent = _threadCurrent;
-        _threadCurrent = this;
-        try
-        {
-            // Teardown runs OnDisable/OnDestroy, which may still reach for the runtime.
-            Guard(Tweens.Shutdown);
-            Guard(World.Scenes.Shutdown);
-            Guard(World.Shutdown);
-            Waits.CancelAll();
-            Context.Clear();
-        }
-        finally
-        {
-            _disposed = true;
-            _threadCurrent = wasCurrent == this ? null : wasCurrent;
-            lock (LiveGate) Live.Remove(this);
-            if (SynchronizationContext.Current == Context && Thread.CurrentThread == MainThread)
-                SynchronizationContext.SetSynchronizationContext(_previousContext);
-        }
+        Guard(Tweens.Shutdown);
+        Guard(World.Scenes.Shutdown);
+        Guard(World.Shutdown);
     }
 }

@@ -51,6 +51,10 @@ public sealed class AsyncOperation : YieldInstruction
 
     public bool isDone { get; private set; }
 
+    /// <summary>Why the scene could not be built; null while running and after a load that succeeded. A failed load
+    /// is done (its scene is not loaded), so routines waiting on it go on.</summary>
+    public Exception? failure { get; private set; }
+
     /// <summary>Raised when the operation ends; a handler added afterwards runs at once.</summary>
     public event Action<AsyncOperation> completed
     {
@@ -85,4 +89,6 @@ public sealed class AsyncOperation : YieldInstruction
     }
 
     internal void Abandon() => _tcs.TrySetCanceled();
+
+    internal void Fail(Exception e) => failure = e;
 }

@@ -36,7 +36,7 @@ public static class SceneManager
     /// Single mode unloads every other scene (kept objects stay) and makes the new scene active.</summary>
     public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.LoadAsync(name, mode);
 
-    /// <summary>Loads at once, inside this call.</summary>
+    /// <summary>Loads at once, inside this call. A builder that throws leaves the returned scene not loaded.</summary>
     public static Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.LoadNow(name, mode);
 
     /// <summary>Unloads in the next frame, destroying the scene's objects; null (with a warning) when it is not loaded.</summary>
@@ -52,6 +52,14 @@ public static class SceneManager
     {
         add => Scenes.SceneUnloaded += value;
         remove => Scenes.SceneUnloaded -= value;
+    }
+
+    /// <summary>Raised when a scene's builder threw: the scene was torn down and is not loaded. Gets the scene's name
+    /// and the exception; the game decides where to go instead.</summary>
+    public static event Action<string, Exception> sceneBuildFailed
+    {
+        add => Scenes.BuildFailed += value;
+        remove => Scenes.BuildFailed -= value;
     }
 
     public static event Action<Scene, Scene> activeSceneChanged

@@ -13,6 +13,7 @@ internal sealed class SceneSystem
     private readonly Queue<(AsyncOperation Op, string Name, LoadSceneMode Mode)> _loads = new();
     private readonly List<(AsyncOperation Op, Scene Scene)> _unloads = new();
     private readonly List<Scene> _search = new();
+    private readonly List<GameObject> _keptWhileBuilding = new();
     private (AsyncOperation Op, string Name, LoadSceneMode Mode)? _current;
     private int _currentStartFrame;
 
@@ -37,6 +38,7 @@ internal sealed class SceneSystem
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;
     public event Action<Scene, Scene>? ActiveSceneChanged;
+    public event Action<string, Exception>? BuildFailed;
 
     public void Register(string name, Action<Scene> build)
     {
@@ -109,6 +111,8 @@ internal sealed class SceneSystem
     public void Keep(GameObject root)
     {
         if (root.RootScene == Kept) return;
+        // Made by a builder that may still fail: such an object goes with the scene it was made for.
+        if (Building != null && root.RootScene == Building) _keptWhileBuilding.Add(root);
         RemoveRoot(root);
         AddRoot(root, Kept);
     }
@@ -171,11 +175,11 @@ internal sealed class SceneSystem
         }
         if (_current is not { } cur || frame <= _currentStartFrame || !cur.Op.allowSceneActivation) return;
         _current = null;
-        Activate(cur.Name, IndexOf(cur.Name), cur.Mode);
+        Activate(cur.Name, IndexOf(cur.Name), cur.Mode, cur.Op);
         cur.Op.Finish();
     }
 
-    private Scene Activate(string name, int index, LoadSceneMode mode)
+    private Scene Activate(string name, int index, LoadSceneMode mode, AsyncOperation? op = null)
     {
         var scene = new Scene(name, index, valid: true) { isLoaded = true };
         _loaded.Add(scene);
@@ -187,7 +191,9 @@ internal sealed class SceneSystem
         }
 
         var previousBuilding = Building;
+        var keptBefore = _keptWhileBuilding.Count;
         Building = scene;
+        Exception? failure = null;
         _world.BeginBatch();
         try
         {
@@ -195,16 +201,50 @@ internal sealed class SceneSystem
         }
         catch (Exception e)
         {
-            Debug.LogError($"[SceneManager] Building scene \"{name}\" failed: {e}");
+            failure = e;
+            Debug.LogError($"[SceneManager] Building scene \"{name}\" failed, so it is not loaded: {e}");
+            // Torn down before anything it made wakes: a half-built scene is never shown or updated.
+            Discard(scene, keptBefore);
         }
         finally
         {
             Building = previousBuilding;
+            if (previousBuilding == null) _keptWhileBuilding.Clear();
             _world.EndBatch();
+        }
+        if (failure != null)
+        {
+            op?.Fail(failure);
+            try { BuildFailed?.Invoke(name, failure); }
+            catch (Exception e) { Debug.LogException(e); }
+            return scene;
         }
         try { SceneLoaded?.Invoke(scene, mode); }
         catch (Exception e) { Debug.LogException(e); }
         return scene;
+    }
+
+    private void Discard(Scene scene, int keptFrom)
+    {
+        for (var i = _keptWhileBuilding.Count - 1; i >= keptFrom; i--)
+        {
+            var kept = _keptWhileBuilding[i];
+            _keptWhileBuilding.RemoveAt(i);
+            if (!kept.IsDestroyed) _world.DestroyNow(kept);
+        }
+        foreach (var root in scene.RootList.ToArray())
+            if (!root.IsDestroyed) _world.DestroyNow(root);
+        scene.RootList.Clear();
+        scene.isLoaded = false;
+        _loaded.Remove(scene);
+        if (Active != scene) return;
+        if (_loaded.Count > 0) SetActiveInternal(_loaded[0]);
+        else
+        {
+            var empty = new Scene(StartSceneName, -1, valid: true) { isLoaded = true };
+            _loaded.Add(empty);
+            SetActiveInternal(empty);
+        }
     }
 
     private void SetActiveInternal(Scene scene)

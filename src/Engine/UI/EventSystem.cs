@@ -98,6 +98,9 @@ public sealed class EventSystem
 
     public GameObject? CurrentSelected => _selected;
 
+    /// <summary>Escape (the back key) that no selected input field took: a game closes its top-most panel.</summary>
+    public event Action? Cancel;
+
     /// <summary>Raised with the element under a new press (null over the world), before it is handled.</summary>
     public event Action<GameObject?>? PressStarted;
     /// <summary>True when the pointer is over a UI raycast target (after this frame's dispatch).</summary>
@@ -185,19 +188,26 @@ public sealed class EventSystem
                 if (sh != null) Execute<IScrollHandler>(sh, h => h.OnScroll(_data));
             }
         }
-        if (_selected != null && input.EventCount > 0)
+        var typing = _selected != null ? FindHandler<ITextInputHandler>(_selected) : null;
+        foreach (var ev in input.Events)
         {
-            var h = FindHandler<ITextInputHandler>(_selected);
-            if (h != null)
+            if (typing != null)
             {
-                foreach (var ev in input.Events)
-                {
-                    if (ev >= 0) Execute<ITextInputHandler>(h, x => x.OnTextInput((char)ev));
-                    else Execute<ITextInputHandler>(h, x => x.OnEditKey((EditKey)(-1 - ev)));
-                }
+                if (ev >= 0) Execute<ITextInputHandler>(typing, x => x.OnTextInput((char)ev));
+                else Execute<ITextInputHandler>(typing, x => x.OnEditKey((EditKey)(-1 - ev)));
+            }
+            else if (ev == -1 - (int)EditKey.Escape)
+            {
+                RaiseCancel();
             }
         }
         input.ClearFrame();
+    }
+
+    private void RaiseCancel()
+    {
+        try { Cancel?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     private void Press(PointerButton button, Vector2 pos, GameObject? target)

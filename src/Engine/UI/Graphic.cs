@@ -79,6 +79,11 @@ public sealed class Image : Graphic
         var color = FinalColor(alpha);
         if (color.A <= 0f) return;
         var tex = Sprite?.Texture ?? Texture.White;
+        if (Material is { IsGrayscale: true })
+        {
+            tex = GrayscaleTextures.Of(tex);
+            color = GrayscaleTextures.Desaturate(color);
+        }
         var uv = Sprite != null ? UvRect.Of(Sprite) : UvRect.Full;
         var m = TransformMath.LocalToWorld(Transform);
         var r = RectTransform.Rect;

@@ -96,18 +96,20 @@ public sealed class Label : Graphic
         var tint = StateTint;
         var font = Font;
         int max = MaxVisibleCharacters;
+        bool grey = Material is { IsGrayscale: true };
         foreach (ref readonly var g in _layout.Glyphs)
         {
             if (g.CharIndex >= max) break;
             var c = g.Color * tint;
             c = c.WithAlpha(c.A * alpha);
             if (c.A <= 0f) continue;
+            if (grey) c = GrayscaleTextures.Desaturate(c);
             float x = ox + g.X * scale, y = oy + g.Y * scale, size = g.Size * scale;
             if (g.Sprite != null)
             {
                 var s = g.Sprite;
                 float w = size * s.PixelRect.Width / Math.Max(1f, s.PixelRect.Height);
-                d.DrawQuad(s.Texture, UvRect.Of(s), Quad.FromRect(x, y, w, size), c);
+                d.DrawQuad(grey ? GrayscaleTextures.Of(s.Texture) : s.Texture, UvRect.Of(s), Quad.FromRect(x, y, w, size), c);
                 continue;
             }
             if (g.Codepoint == ' ') continue;

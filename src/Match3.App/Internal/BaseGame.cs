@@ -43,6 +43,9 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
     // The continue offer waiting out its two seconds; stopping the board withdraws it.
     private CancellationTokenSource? _askPlayAgainCancel;
 
+    // Cancelled by Dispose and never renewed: a game that is gone starts and keeps nothing waiting.
+    private readonly CancellationTokenSource _lifetime = new();
+
     protected BaseGame(GameConfig<TGridSlot> config)
     {
         currentIdxBoard = -1;
@@ -57,6 +60,9 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
     }
 
     public IGameBoard<TGridSlot> GameBoard => _gameBoard;
+
+    /// <summary>Ends when the game is disposed. Every wait, job and animation the game starts takes it.</summary>
+    protected CancellationToken Lifetime => _lifetime.Token;
 
     /// <summary>The board has ended (after a win, a final loss or a declined continue).</summary>
     public event EventHandler? Finished;
@@ -98,9 +104,14 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
 
     public virtual void Dispose()
     {
+        EndLifetime();
+        _askPlayAgainCancel?.Cancel();
         _gameBoard.Dispose();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Cancels <see cref="Lifetime"/>; what that wakes still finds the board, which goes after it.</summary>
+    protected void EndLifetime() => _lifetime.Cancel();
 
     protected void StartGame()
     {
@@ -343,7 +354,7 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
     public virtual void SetFirstLoseCondition()
     {
         _askPlayAgainCancel?.Cancel();
-        _askPlayAgainCancel = new CancellationTokenSource();
+        _askPlayAgainCancel = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
         AskPlayAgainLaterAsync(_askPlayAgainCancel.Token).Forget("STEPGAME");
     }
 

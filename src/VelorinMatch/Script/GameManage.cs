@@ -18,8 +18,6 @@ public sealed class GameManage : Singleton<GameManage>
 {
     public const string DefaultDataFile = "DataDefaultGame.json";
 
-    private static GameManage? _detached;
-
     public bool isUnPublish;
     public PopupOtherManager? _PopupOther;
     public LiveManage? _liveManage;
@@ -29,7 +27,7 @@ public sealed class GameManage : Singleton<GameManage>
     public PopUpLevelEmpty? _popupLevelEmpty;
     public EndGameplayPanel? _endGame;
 
-    /// <summary>The default-values asset. Match detectors read it at every cell they test.</summary>
+    /// <summary>The default-values asset. A level hands it to its detectors and slots.</summary>
     public DataDefaultGameSO dtDefault = null!;
     public DataBoosterShowSO dtBoostrap = null!;
     public DataLanguageSistemSO dtBankLanguage = null!;
@@ -48,33 +46,7 @@ public sealed class GameManage : Singleton<GameManage>
     public GameplayLoadingPanel? _loadingPanelGame;
     public GameplayLoadingPanel? _loadingFromMenuToGame;
 
-    public GameManage() { }
-
-    /// <summary>An app manager outside any scene, holding only the default values (board code and its tests).</summary>
-    public GameManage(DataDefaultGameSO dtDefault) => this.dtDefault = dtDefault;
-
-    /// <summary>The app manager. Without a running engine (board code in tests and benches) it is a detached holder
-    /// of the shipped data assets.</summary>
-    public static new GameManage Instance
-    {
-        get
-        {
-            var registered = SingletonSlot<GameManage>.Alive;
-            if (registered != null) return registered;
-            if (EngineRuntime.Current is not { Context.IsMainThread: true }) return _detached ??= Detached();
-            return Singleton<GameManage>.Instance;
-        }
-        set => _detached = value;
-    }
-
     public static string DefaultDataPath => DataAsset.AssetPath(Path.Combine("Data", DefaultDataFile));
-
-    private static GameManage Detached()
-    {
-        var app = new GameManage();
-        app.LoadDataAssets();
-        return app;
-    }
 
     public override void OnCreated()
     {
@@ -177,12 +149,27 @@ public sealed class GameManage : Singleton<GameManage>
         SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
     }
 
+    /// <summary>The level scene could not be built: the life it took comes back and the menu returns.</summary>
+    public void LevelCouldNotStart()
+    {
+        if (_liveManage is { SaveLiveInGameProcesss: > 0 } live)
+        {
+            live.AddLivePoint(live.SaveLiveInGameProcesss);
+            live.SaveLiveInGameProcesss = 0;
+            SaveDataManager.Instance.SaveGame();
+        }
+        _loadingFromMenuToGame?.SetInActive();
+        ChangeSceneTomainMenu();
+    }
+
     /// <summary>Level to menu: swap "Level" for "MainMenu", then the menu's music, state and mission refresh.</summary>
     public void ChangeSceneTomainMenu()
     {
         var record = SaveDataManager.Instance.saveData;
         if (record.isTutorialPowerup && record.powerUpExist.Count > 0 && record.powerUpExist[0].isUnlock)
             record.isTutorialPowerup = false;
+        // The level's end panel records a win or a loss before this; a way back that recorded neither is a loss.
+        _liveManage?.LevelLeftWithoutResult();
         StartCoroutine(LoadMenuRoutine());
         RoomManager.Instance.currenRoom?.EnableItem();
     }
@@ -208,16 +195,8 @@ public sealed class GameManage : Singleton<GameManage>
     /// <summary>One life for the level about to start; none while infinite lives run.</summary>
     private void TakeLife()
     {
-        var record = SaveDataManager.Instance.saveData;
-        var infinite = !string.IsNullOrWhiteSpace(record.expiredInfiniteModeTime);
-        if (_liveManage != null)
-        {
-            _liveManage.AddLivePoint(-1);
-            _liveManage.SaveLiveInGameProcesss = infinite ? 0 : 1;
-        }
-        else if (!infinite)
-        {
-            record.currentLive--;
-        }
+        // Marked as held before it is taken, so the drop does not start a regeneration period for it.
+        if (_liveManage != null) _liveManage.SaveLiveInGameProcesss = Wallet.IsInfiniteLives ? 0 : 1;
+        Wallet.ChangeLives(-1);
     }
 }

@@ -23,9 +23,13 @@ namespace VelorinMatch;
 public class LiveManage : Behaviour
 {
     public const int DefaultMaxLive = 5;
+    public const int DefaultExtraMaxLive = 3;
     public const string InfiniteText = "∞";
     public const string FullTextId = "lives_full";
     public const string NotEnoughCoinTextId = "not_enough_coin";
+    public const string NextLifeTextId = "lives_next_caption";
+    public const string FullReasonTextId = "lives_full_reason";
+    public const string InfiniteReasonTextId = "lives_infinite_reason";
     public const string TimerPattern = @"mm\:ss";
 
     private static LiveManage? _current;
@@ -35,7 +39,7 @@ public class LiveManage : Behaviour
     public ServerTimeClient? serverTime;
 
     public int _MaxLive = DefaultMaxLive;
-    public int _extraMaxLive = 3;
+    public int _extraMaxLive = DefaultExtraMaxLive;
     public float _MaxMinute = 5f;
     public bool _isProccess;
     public float countdownTime;
@@ -51,6 +55,8 @@ public class LiveManage : Behaviour
 
     public Label? _txtUpdateTime;
     public Label? _txtUpdateLive;
+    /// <summary>What the panel says above the timer: when the next life comes, or why no life is on offer.</summary>
+    public Label? _txtOffersInfo;
     public GameObject? _panel;
     public RectTransform? _recPanel;
     public CanvasGroup? _blackCover;
@@ -69,6 +75,10 @@ public class LiveManage : Behaviour
 
     private bool _watchingMenuLoad;
     private Tween? _panelTween;
+
+    /// <summary>The timer text last shown (the time to the next life, or the full-lives text), for a top bar that
+    /// comes up between two ticks.</summary>
+    public string TimerText { get; private set; } = "";
 
     /// <summary>The lives component of the running app, when one exists.</summary>
     public static LiveManage? Current
@@ -122,6 +132,7 @@ public class LiveManage : Behaviour
     protected override void Start()
     {
         LocalizationManager.Instance.LanguageChanged += OnChangeText;
+        Wallet.Changed += OnWalletChanged;
         if (!LiveIsNotMax()) UpdateUiFull();
         GatherButtonParts();
         if (_txtUpdateLive != null)
@@ -133,6 +144,7 @@ public class LiveManage : Behaviour
     protected override void OnDestroy()
     {
         LocalizationManager.Instance.LanguageChanged -= OnChangeText;
+        Wallet.Changed -= OnWalletChanged;
         if (_watchingMenuLoad) SceneManager.sceneLoaded -= OnSceneLoaded;
         _watchingMenuLoad = false;
         if (AdsManager.HasInstance) AdsManager.Instance.OnRewardedEarned -= UpdateLiveUI;
@@ -159,6 +171,32 @@ public class LiveManage : Behaviour
             allImagesButtonBuy ??= buyButton.GameObject.GetComponentsInChildren<Graphic>(true).Where(g => g is not Label).ToList();
             allTextButtonBuy ??= buyButton.GameObject.GetComponentsInChildren<Label>(true);
         }
+    }
+
+    /// <summary>Every change of lives, wherever it is made: the panel shows the record's count at once, and the
+    /// regeneration starts as soon as lives are below the maximum and stops when they reach it.</summary>
+    private void OnWalletChanged(WalletItem item, int delta)
+    {
+        if (item != WalletItem.Lives) return;
+        if (_txtUpdateLive != null) _txtUpdateLive.Text = IsInfiniteOn ? InfiniteText : Data.currentLive.ToString(CultureInfo.InvariantCulture);
+        if (_panel is { ActiveSelf: true }) CheckInteractableButton();
+        if (LiveIsNotMax())
+        {
+            if (!_isProccess) StartGetLive();
+        }
+        else if (_isProccess)
+        {
+            StopCountDown();
+        }
+    }
+
+    /// <summary>A level left without its end panel's result (no win, no loss recorded) counts as lost: its life
+    /// stays spent and the regeneration clock restarts from now, as after a loss.</summary>
+    public void LevelLeftWithoutResult()
+    {
+        if (SaveLiveInGameProcesss == 0) return;
+        SaveLiveInGameProcesss = 0;
+        UpdateLastTime();
     }
 
     // ---- shared services ----
@@ -195,12 +233,9 @@ public class LiveManage : Behaviour
 
     // ---- lives ----
 
-    /// <summary>Changes the lives, clamped to [0, maximum]; nothing is taken while infinite lives run. Does not save.</summary>
-    public void AddLivePoint(int addition)
-    {
-        if (addition < 0 && IsInfiniteOn) return;
-        Data.currentLive = Math.Clamp(Data.currentLive + addition, 0, MaxLives);
-    }
+    /// <summary>Changes the lives, clamped to [0, maximum]; nothing is taken while infinite lives run. The wallet
+    /// makes the change and saves it.</summary>
+    public void AddLivePoint(int addition) => Wallet.ChangeLives(addition);
 
     /// <summary>Start-up check of the regeneration, when the menu loads.</summary>
     public void CheckGetLive()
@@ -229,19 +264,14 @@ public class LiveManage : Behaviour
 
         var elapsed = now - last;
         var periods = (int)Math.Floor(elapsed.TotalMinutes / _MaxMinute);
-        var credited = 0;
-        for (var i = 0; i < periods; i++)
-        {
-            if (Data.currentLive + SaveLiveInGameProcesss >= MaxLives) break;
-            AddLivePoint(1);
-            credited++;
-            if (!IsInfiniteOn) ShowCount();
-        }
+        // One life a period, up to the maximum: paid in one change.
+        var credited = Math.Clamp(MaxLives - Data.currentLive - SaveLiveInGameProcesss, 0, Math.Max(periods, 0));
         if (credited > 0)
         {
             // The periods paid out are used up: a restart must not pay them again.
             Data.lastGetTime = Utilities.DateTimeToString(last.AddSeconds(credited * (double)PeriodSeconds));
-            Save();
+            AddLivePoint(credited);
+            if (!IsInfiniteOn) ShowCount();
         }
 
         if (!LiveIsNotMax())
@@ -272,6 +302,12 @@ public class LiveManage : Behaviour
 
     private void GetLasTime(string nowText)
     {
+        if (!LiveIsNotMax())
+        {
+            // Lives came back to the maximum while the time was being asked.
+            FinishFull();
+            return;
+        }
         Data.lastGetTime = Utilities.DateTimeToString(ParseAnswer(nowText));
         Save();
         countdownTime = PeriodSeconds;
@@ -333,7 +369,11 @@ public class LiveManage : Behaviour
         if (!LiveIsNotMax() && !IsInfiniteOn) ShowTimer(FullText);
     }
 
-    private void OnChangeText(Language _) => UpdateUiFull();
+    private void OnChangeText(Language _)
+    {
+        UpdateUiFull();
+        if (_panel is { ActiveSelf: true }) CheckInteractableButton();
+    }
 
     // ---- infinite lives ----
 
@@ -479,6 +519,7 @@ public class LiveManage : Behaviour
 
     private void ShowTimer(string timer)
     {
+        TimerText = timer;
         if (_txtUpdateTime != null) _txtUpdateTime.Text = timer;
         UpdateUiMainTimerText(timer);
     }
@@ -488,15 +529,15 @@ public class LiveManage : Behaviour
     /// <summary>The answer of <see cref="GetTime"/>; always a time, but a caller handing in its own text gets the device clock.</summary>
     private static DateTime ParseAnswer(string text)
     {
-        if (Utilities.TryDateTimeParseExact(text, out var time)) return time;
+        if (Utilities.TryDateTimeParseExact(text, out var time) && PlausibleTime.IsPlausibleServerTime(time, GameClock.Now)) return time;
         Debug.LogWarning($"[LiveManage] \"{ServerTimeClient.Printable(text)}\" is not a time; using the device clock.");
         return GameClock.Now;
     }
 
     private static bool TryReadStored(string? text, string field, out DateTime time)
     {
-        if (Utilities.TryDateTimeParseExact(text, out time)) return true;
-        Debug.LogWarning($"[LiveManage] The stored {field} \"{ServerTimeClient.Printable(text ?? "")}\" is not a time; it is ignored.");
+        if (Utilities.TryDateTimeParseExact(text, out time) && PlausibleTime.IsPlausibleStored(time, GameClock.Now)) return true;
+        Debug.LogWarning($"[LiveManage] The stored {field} \"{ServerTimeClient.Printable(text ?? "")}\" is not a plausible time; it is ignored.");
         return false;
     }
 
@@ -599,6 +640,11 @@ public class LiveManage : Behaviour
         }
         Dress(allImagesButtonAds, allTextButtonAds, adsUsable);
         Dress(allImagesButtonBuy, allTextButtonBuy, open);
+        if (_txtOffersInfo != null)
+        {
+            var id = IsInfiniteOn ? InfiniteReasonTextId : !LiveIsNotMax() ? FullReasonTextId : NextLifeTextId;
+            _txtOffersInfo.Text = LocalizationManager.Instance.GetText(id);
+        }
     }
 
     private void Dress(List<Graphic>? images, List<Label>? texts, bool usable)
@@ -611,13 +657,13 @@ public class LiveManage : Behaviour
 
     public void ShowAdsForFreeLive() => AdsManager.Instance.ShowRewardedAd();
 
-    /// <summary>The reward of a watched ad: one life through the top bar, flown in, and the panel closes.</summary>
+    /// <summary>The reward of a watched ad: one life, flown in when the menu is up, and the panel closes. The life
+    /// is granted in a level too (the try-again popup opens this panel), where nothing flies.</summary>
     public void UpdateLiveUI()
     {
-        var main = MainManager.Instance;
-        main?._topUiManage?.UpdatePlusLive(1);
-        var shop = ShopManage.Instance;
-        shop?._scrAnimationShop?.SetAnimationGetLive(1, null);
+        Wallet.ChangeLives(1);
+        var flyIns = ShopManage.Instance?._scrAnimationShop ?? MainManager.Instance?._scrAnimationShop;
+        flyIns?.SetAnimationGetLive(1, null);
         OperatePanel(false, false);
     }
 
@@ -628,22 +674,14 @@ public class LiveManage : Behaviour
         {
             OperatePanel(false, true);
             if (GameManage.Instance.isUnPublish)
-                GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId, false);
+                GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId, true);
             else
                 ShopManage.Instance?.OnOpenPanel(true);
             return;
         }
         StopCountDown();
         UpdateTotalLive();
-        var topBar = MainManager.Instance?._topUiManage;
-        if (topBar != null) topBar.UpdateReduceCoin(price);
-        else
-        {
-            // Outside the menu (the try-again popup of a level) there is no top bar, but the life is still paid for.
-            Data.coin -= price;
-            Data.lastCoin = Data.coin;
-            Save();
-        }
+        Wallet.TakeCoins(price);
         OperatePanel(false, false);
     }
 }

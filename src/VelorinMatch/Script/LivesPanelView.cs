@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.Rendering;
@@ -6,79 +5,67 @@ using Engine.UI;
 
 namespace VelorinMatch;
 
-/// <summary>Builds the lives panel under the lives component: a dark cover, the card with the heart, the count and the
-/// time to the next life, an offer for an advertisement and one for coins, and a close button. Hidden until opened.</summary>
+/// <summary>Builds the lives panel under the lives component from the popups' art kit: a dark cover, the felt window
+/// with its ribbon title and round close button, the heart with the count, the time to the next life (or why no life
+/// is on offer), and two offers of one life: one for an advertisement, one for coins. Hidden until opened.</summary>
 public static class LivesPanelView
 {
-    public static readonly Color Cover = new(0.08f, 0.05f, 0.1f, 0.72f);
-    public static readonly Color Card = Color.FromBytes(250, 238, 222);
-    public static readonly Color Ink = Color.FromBytes(72, 52, 78);
-    public static readonly Color Heart = Color.FromBytes(232, 74, 96);
-    public static readonly Color AdsColor = Color.FromBytes(112, 196, 104);
-    public static readonly Color BuyColor = Color.FromBytes(246, 196, 64);
+    public const int SortingOrder = 60;
+
+    /// <summary>Light enough that the grey look of an unusable offer reads as grey, not as shadow.</summary>
+    private static readonly Color OfferDisabled = new(0.95f, 0.95f, 0.95f);
+    private static readonly Color TimerColor = Color.FromBytes(176, 62, 30);
 
     public static void Build(LiveManage lives)
     {
-        var canvasObject = new GameObject("Lives Canvas", lives.Transform);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.SortingOrder = 60;
-        canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+        var canvas = UiKit.Canvas("Lives Canvas", SortingOrder, lives.Transform);
+        var panel = UiKit.Node(canvas, "Lives Panel").Fill();
+        lives._blackCover = UiKit.Cover(panel, "Cover");
+        lives._blackCover.Alpha = 0f;
+        var window = UiKit.Window(panel, "Window", "lives_title", 880, 1080, out _);
+        window.AnchoredPosition = new System.Numerics.Vector2(0, 40);
+        lives._recPanel = window;
+        UiKit.CloseButton(window, lives.ClosePanelLives);
 
-        var panel = new GameObject("Lives Panel", canvasObject.Transform);
-        panel.AddComponent<RectTransform>().Stretch();
+        var heart = UiKit.Icon(window, "Heart", "ui_heart", 0, -300, 290, 0.5f, 1f);
+        lives._txtUpdateLive = UiKit.Text(heart, "Count", "", 112, Color.White, shadow: true);
+        lives._txtUpdateLive.Rect().Fill(0, 22, 0, 0);
 
-        var cover = new GameObject("Black Cover", panel.Transform);
-        cover.AddComponent<RectTransform>().Stretch();
-        cover.AddComponent<Image>().Color = Cover;
-        lives._blackCover = cover.AddComponent<CanvasGroup>();
+        lives._txtOffersInfo = UiKit.Text(window, "Info", "", 40, UiKit.Ink, bold: false);
+        lives._txtOffersInfo.WordWrap = true;
+        lives._txtOffersInfo.Centre(0.5f, 1f, 0, -500, 740, 100);
+        lives._txtUpdateTime = UiKit.Text(window, "Timer", "", 66, TimerColor);
+        lives._txtUpdateTime.Centre(0.5f, 1f, 0, -585, 600, 80);
 
-        var card = UiKit.Element(panel.Transform, "Card", 0, 0, 820, 900);
-        card.AddComponent<Image>().Color = Card;
-        lives._recPanel = card.GetComponent<RectTransform>();
+        var offers = UiKit.Img(window, "Offers", MenuSprites.Get("ui_panel_inner"), null, 1.2f);
+        offers.Centre(0.5f, 0f, 0, 230, 800, 330);
 
-        Localized(Text(card.Transform, "Title", "", 0, 340, 700, 110, 76), "lives_title").Bold = true;
-        var heart = UiKit.Element(card.Transform, "Heart", 0, 140, 240, 240).AddComponent<Image>();
-        heart.Sprite = RewardIcons.Disc;
-        heart.Color = Heart;
-        lives._txtUpdateLive = Text(heart.Transform, "Count", "", 0, 0, 200, 140, 96);
-        lives._txtUpdateLive.Color = Card;
-        lives._txtUpdateTime = Text(card.Transform, "Timer", "", 0, -40, 700, 90, 56);
-
-        lives.adsButton = ButtonWith(card.Transform, "Ads Button", -190, -260, AdsColor, "", out var adsText);
-        Localized(adsText, "lives_watch_ad");
+        lives.adsButton = Offer(offers, "Ads Button", "green", -195, "menu_ad", "lives_watch_ad", out _);
         lives.adsButton.OnClick.AddListener(lives.ShowAdsForFreeLive);
-        lives.buyButton = ButtonWith(card.Transform, "Buy Button", 190, -260, BuyColor, "", out var price);
+
+        lives.buyButton = Offer(offers, "Buy Button", "orange", 195, "ui_coin", null, out var price);
         lives.buyButton.OnClick.AddListener(lives.BuyLiveWithCoin);
         lives.buyTxt = price;
 
-        var close = ButtonWith(card.Transform, "Close", 360, 400, Heart, "×", out _);
-        close.GetComponent<RectTransform>()!.SizeDelta = new Vector2(90, 90);
-        close.OnClick.AddListener(lives.ClosePanelLives);
-
+        var grey = Material.CreateGrayscale();
+        lives.grayScaleImageMaterial = grey;
+        lives.grayScaleTextMaterial = grey;
         lives.langTextFull ??= new LocalizedString(LiveManage.FullTextId);
-        lives._panel = panel;
-        panel.SetActive(false);
+        lives._panel = panel.GameObject;
+        panel.GameObject.SetActive(false);
     }
 
-    /// <summary>The label follows a text of the text bank (read once the languages are in, when it wakes).</summary>
-    private static Label Localized(Label label, string id)
+    /// <summary>One offer: "+1" and a heart over what it costs (an icon and a label).</summary>
+    private static Button Offer(Component parent, string name, string color, float x, string costIcon, string? costTextId, out Label cost)
     {
-        label.GameObject.AddComponent<LocalizedText>().textId = id;
-        return label;
-    }
-
-    private static Button ButtonWith(Transform parent, string name, float x, float y, Color color, string text, out Label label)
-    {
-        var go = UiKit.Element(parent, name, x, y, 340, 130);
-        var image = go.AddComponent<Image>();
-        image.Color = color;
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        label = Text(go.Transform, "Text", text, 0, 0, 320, 110, 52);
-        label.Color = Ink;
+        var button = UiKit.Btn(parent, name, MenuSprites.Get("ui_button_" + color), null, null, 1.2f);
+        button.DisabledColor = OfferDisabled;
+        button.Centre(0.5f, 0.5f, x, 0, 360, 250);
+        UiKit.Text(button, "Plus", "+1", 58, Color.White, shadow: true).Centre(0.5f, 0.5f, -50, 50, 100, 70);
+        UiKit.Icon(button, "Heart", "ui_heart", 48, 48, 96);
+        UiKit.Icon(button, "Cost Icon", costIcon, 0, -48, 70, 0f, 0.5f).Rect().AnchoredPosition = new System.Numerics.Vector2(62, -48);
+        cost = costTextId != null ? UiKit.LText(button, "Cost", costTextId, 40, Color.White, shadow: true) : UiKit.Text(button, "Cost", "", 44, Color.White, shadow: true);
+        cost.Centre(0.5f, 0.5f, 34, -48, 230, 60);
         return button;
     }
-
-    private static Label Text(Transform parent, string name, string text, float x, float y, float w, float h, float size) =>
-        UiKit.PlacedText(parent, name, text, x, y, w, h, size, Ink);
 }

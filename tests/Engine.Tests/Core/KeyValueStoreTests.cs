@@ -18,6 +18,7 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetString("language", "id");
 
         var again = new KeyValueStore(path);
+        Assert.False(again.InMemory);
         Assert.Equal(0.0001f, again.GetFloat("bgmVolume", 0.5f));
         Assert.Equal(0, again.GetInt("vibrateDevice", 1));
         Assert.Equal("id", again.GetString("language", "en"));
@@ -35,6 +36,77 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetString("x", "text");
         Assert.Equal(7, store.GetInt("x", 7));
         Assert.Equal("text", new KeyValueStore(path).GetString("x"));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("null")]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void ABrokenSettingsFileIsKeptAsideNotOverwrittenByTheFirstChange(string broken)
+    {
+        var path = Path.Combine(_dir, "settings.json");
+        if (broken == "folder") Directory.CreateDirectory(path);
+        else if (broken == "pipe") PlayerFileTests.MakeNamedPipe(path);
+        else File.WriteAllText(path, broken == "null" ? "null" : "{ \"bgmVolume\": 0.2,");
+        using var log = new LogCapture();
+
+        var store = new KeyValueStore(path);
+        store.SetFloat("bgmVolume", 0.7f);
+
+        var aside = Assert.Single(Directory.GetFileSystemEntries(_dir, "settings.json.corrupt-*"));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(aside));
+        Assert.Equal(0.7f, new KeyValueStore(path).GetFloat("bgmVolume"));
+        if (broken == "not json") Assert.StartsWith("{ \"bgmVolume\": 0.2", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadLeavesDefaultsInMemoryAndTheFileUntouched()
+    {
+        // Reading this plain file fails with an I/O error, even for root.
+        var store = new KeyValueStore("/proc/self/mem");
+        using var log = new LogCapture();
+        Assert.True(store.InMemory);
+        store.SetInt("vibrateDevice", 0);
+        Assert.Equal(0, store.GetInt("vibrateDevice", 1));
+        Assert.False(store.Save());
+    }
+
+    [Fact]
+    public void AFolderThatRefusesTheFileKeepsTheSettingsInMemoryWithOneLine()
+    {
+        var notAFolder = Path.Combine(_dir, "config");
+        File.WriteAllText(notAFolder, "a file where the folder goes");
+        var store = new KeyValueStore(Path.Combine(notAFolder, "settings.json"));
+        using var log = new LogCapture();
+
+        store.SetFloat("bgmVolume", 0.3f);
+        store.SetFloat("sfxVolume", 0.4f);
+
+        Assert.Equal((0.3f, 0.4f), (store.GetFloat("bgmVolume"), store.GetFloat("sfxVolume")));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("[Settings] Could not write", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AConfigFolderThatCannotBeMadeGivesASharedStoreInMemory()
+    {
+        var notAFolder = Path.Combine(_dir, "config");
+        File.WriteAllText(notAFolder, "x");
+        AppPaths.Override(_dir, Path.Combine(notAFolder, "velorinmatch"));
+        KeyValueStore.Shared = null!;
+        using var log = new LogCapture();
+        try
+        {
+            Assert.True(KeyValueStore.Shared.InMemory);
+            KeyValueStore.Shared.SetString("language", "id");
+            Assert.Equal("id", KeyValueStore.Shared.GetString("language"));
+            Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("config folder") && m.Contains("in memory"));
+        }
+        finally
+        {
+            AppPaths.Override(null, null);
+            KeyValueStore.Shared = null!;
+        }
     }
 
     [Fact]

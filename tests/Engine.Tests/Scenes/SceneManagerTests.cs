@@ -124,4 +124,45 @@ public sealed class SceneManagerTests
         Assert.Equal(2 * 10 + 4, rt.RunUntilComplete(Flow()));
         Assert.Equal(3, SceneManager.sceneCount);
     }
+
+    [Fact]
+    public void ASceneWhoseBuilderThrowsIsTornDownBeforeAnythingInItWakes()
+    {
+        using var rt = EngineRuntime.CreateHeadless();
+        using var capture = new LogCapture();
+        var log = new List<string>();
+        RegisterScenes(log);
+        SceneManager.Register("Broken", s =>
+        {
+            new GameObject("half").AddComponent<Probe>().Log = log;
+            var kept = new GameObject("kept");
+            kept.AddComponent<Probe>().Log = log;
+            EngineObject.DontDestroyOnLoad(kept);
+            throw new InvalidDataException("a broken asset");
+        });
+        var failed = new List<string>();
+        var loaded = new List<string>();
+        SceneManager.sceneBuildFailed += (name, e) => failed.Add($"{name}: {e.Message}");
+        SceneManager.sceneLoaded += (s, _) => loaded.Add(s.name);
+        SceneManager.LoadScene("Boot");
+
+        var op = SceneManager.LoadSceneAsync("Broken", LoadSceneMode.Additive);
+        rt.StepFrames(3);
+
+        Assert.True(op.isDone);
+        Assert.IsType<InvalidDataException>(op.failure);
+        Assert.Equal(["Broken: a broken asset"], failed);
+        Assert.Equal(["Boot"], loaded);
+        Assert.False(SceneManager.GetSceneByName("Broken").isLoaded);
+        Assert.Empty(log);
+        Assert.Empty(EngineObject.FindObjectsByType<Probe>(includeInactive: true));
+        Assert.Contains(capture.Messages(LogLevel.Error), m => m.Contains("\"Broken\" failed"));
+
+        // A single load that fails leaves an empty scene active, and the next load works as ever.
+        Assert.False(SceneManager.LoadScene("Broken").isLoaded);
+        Assert.True(SceneManager.GetActiveScene().isLoaded);
+        Assert.Null(SceneManager.LoadSceneAsync("Level", LoadSceneMode.Additive).failure);
+        rt.StepFrames(3);
+        Assert.True(SceneManager.GetSceneByName("Level").isLoaded);
+    }
 }

@@ -112,4 +112,25 @@ public class Match3GameStartTests
         Assert.True(h.Game.isGameCheckLoop);
         Assert.Empty(log.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void DisposingTheGameMidCascadeLeavesNoWaitRunning()
+    {
+        using var log = new LogCapture();
+        using var h = TestGameHarness.Started(Boards.TopLeftMove);
+        for (var column = 0; column < 3; column++) h.Source.Queue(column, "GBY");
+        var move = h.Swap(0, 2, 1, 2);
+        Assert.True(h.Runtime.StepUntil(() => h.Consumer.Solves.Count == 2, 200));
+        Assert.NotEqual(0, h.Runtime.PendingWaitCount);
+
+        h.Game.Dispose();
+        h.Runtime.StepFrames(2);
+
+        Assert.Equal(0, h.Runtime.PendingWaitCount);
+        Assert.True(move.IsCanceled);
+        h.Runtime.StepSeconds(3f);
+        Assert.Equal(0, h.Runtime.PendingWaitCount);
+        Assert.Equal(2, h.Consumer.Solves.Count);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
 }

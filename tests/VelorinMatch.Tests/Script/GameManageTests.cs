@@ -174,12 +174,21 @@ public sealed class GameManageTests : HeadlessApp
     }
 
     [Fact]
-    public void WithoutAnEngineTheAppManagerIsADetachedHolderOfTheDefaults()
+    public void OnAnotherThreadTheAppManagerIsTheSameObject()
+    {
+        var app = StartApp();
+        GameManage? seen = null;
+        var other = new Thread(() => seen = GameManage.Instance);
+        other.Start();
+        other.Join();
+        Assert.Same(app, seen);
+    }
+
+    [Fact]
+    public void WithoutAnEngineThereIsNoAppManagerToStandIn()
     {
         Rt.Dispose();
-        var detached = GameManage.Instance;
-        Assert.Same(detached, GameManage.Instance);
-        Assert.Equal(3, detached.dtDefault.totalFreeItem);
+        Assert.Throws<InvalidOperationException>(() => GameManage.Instance);
     }
 
     private static bool RoomShown() => VelorinMatch.Room.RoomManager.Instance.currenRoom?.itemsShown ?? true;

@@ -309,18 +309,31 @@ public sealed class LiveManageTests : HeadlessApp
         Assert.Null(live.routineUpdate);
     }
 
-    [Fact]
-    public void AStoredTimeThatIsNotATimeIsLoggedAndANewPeriodStarts()
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("01/01/0001 00:00:00")]
+    [InlineData("12/31/9999 23:59:59")]
+    public void AStoredTimeThatIsNotAPlausibleTimeIsLoggedAndANewPeriodStarts(string stored)
     {
         var live = StartApp();
         using var log = new LogCapture();
         Data.currentLive = 2;
-        Data.lastGetTime = "garbage";
+        Data.lastGetTime = stored;
         live.CheckGetLive();
         Assert.Equal(2, Data.currentLive);
         Assert.Equal(global::Utilities.DateTimeToString(Clock.Now), Data.lastGetTime);
         Assert.Equal(300f, live.countdownTime);
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("lastGetTime") && m.Contains("garbage"));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("lastGetTime") && m.Contains(stored));
+    }
+
+    [Fact]
+    public void AStoredEndInTheYear9999IsIgnoredWhenHoursAreBought()
+    {
+        var live = StartApp();
+        Data.expiredInfiniteModeTime = "12/31/9999 23:59:59";
+        live.AddInfiniteModeDuration(2f);
+        Rt.StepUntil(() => Data.expiredInfiniteModeTime != "12/31/9999 23:59:59", 30);
+        Assert.Equal(global::Utilities.DateTimeToString(Clock.Now.AddHours(2)), Data.expiredInfiniteModeTime);
     }
 
     [Fact]

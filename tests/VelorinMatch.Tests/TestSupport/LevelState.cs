@@ -24,7 +24,7 @@ public abstract class LevelStateTest
     {
         AppContext.SetUpLevel();
         Pins = new PinColorProgress();
-        Solver = AppContext.GetGameBoardSolver(Pins, MoveCounter);
+        Solver = AppContext.GetGameBoardSolver(Pins, MoveCounter, StageBoardFixture.Defaults);
     }
 
     protected PinColorProgress Pins { get; }

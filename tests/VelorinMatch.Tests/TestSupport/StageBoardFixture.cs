@@ -2,6 +2,7 @@ using System.Numerics;
 using Match3.App.Interfaces;
 using Match3.Core;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
@@ -16,6 +17,9 @@ namespace VelorinMatch.Tests.TestSupport;
 /// </summary>
 public static class StageBoardFixture
 {
+    /// <summary>The shipped default values, which the test slots and detectors read.</summary>
+    public static readonly DataDefaultGameSO Defaults = DataDefaultGameSO.CreateShipped();
+
     public static StageTestBoard Board(params string[] rows)
     {
         var columns = rows.Length == 0 ? 0 : rows[0].Length;
@@ -68,7 +72,7 @@ public static class StageBoardFixture
     public static IStageGridSlot Slot(GridPosition position, GridTile tile, int? contentId = null)
     {
         tile.SetWorldPosition(WorldOf(position));
-        var slot = new StageGridSlot(tile, position, 0);
+        var slot = new StageGridSlot(tile, position, 0, Defaults);
         slot.SetState(tile);
         if (contentId is { } id) slot.SetItem(new TestStageItem(id, WorldOf(position)));
         return slot;

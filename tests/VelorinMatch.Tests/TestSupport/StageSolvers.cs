@@ -11,7 +11,7 @@ namespace VelorinMatch.Tests.TestSupport;
 public static class StageSolvers
 {
     public static GameBoardSolver<IStageGridSlot> Make(params ISpecialItemDetector<IStageGridSlot>[] special) =>
-        new(AppContext.GetSequenceDetectors(), special, [], AppContext.GetIncDetectors(), [], new NoBonus());
+        new(AppContext.GetSequenceDetectors(StageBoardFixture.Defaults), special, [], AppContext.GetIncDetectors(), [], new NoBonus());
 
     private sealed class NoBonus : IRemainingMoveDetector<IStageGridSlot>
     {

@@ -94,6 +94,7 @@ public sealed class AdPanel : Behaviour
         closeButton = close.AddComponent<Button>();
         closeButton.TargetGraphic = closeImage;
         closeButton.OnClick.AddListener(Close);
+        EscapeCloses.Mark(closeButton);
 
         var card = UIFactory.Image(root, "Card", Paper, UIFactory.Rounded);
         UIFactory.Place(card.RectTransform, 90, 250, RefW - 180, 1340);
@@ -112,17 +113,42 @@ public sealed class AdPanel : Behaviour
         playText.Bold = true;
         playText.RectTransform.Stretch();
 
-        var barBack = UIFactory.Image(root, "Progress", new Color(1f, 1f, 1f, 0.16f), UIFactory.Rounded);
-        UIFactory.Place(barBack.RectTransform, 140, 1650, RefW - 280, 36);
-        barBack.RaycastTarget = false;
-        progressFill = UIFactory.Image(barBack, "Fill", Color.FromBytes(246, 204, 72), UIFactory.Rounded);
-        progressFill.RectTransform.Stretch();
-        progressFill.Type = ImageType.Filled;
-        progressFill.FillMethod = FillMethod.Horizontal;
-        progressFill.RaycastTarget = false;
+        var barBack = Pill(root, "Progress", new Color(1f, 1f, 1f, 0.16f));
+        UIFactory.Place(barBack.RectTransform, 140, 1650, BarWidth, BarHeight);
+        // The fill is a pill of its own that grows from a dot to the whole bar, round at both ends all the way.
+        progressFill = Pill(barBack, "Fill", Color.FromBytes(246, 204, 72));
+        var fill = progressFill.RectTransform;
+        fill.AnchorMin = new Vector2(0f, 0f);
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.Pivot = new Vector2(0f, 0.5f);
+        fill.AnchoredPosition = Vector2.Zero;
+        fill.SizeDelta = new Vector2(BarHeight, 0f);
 
         statusText = UIFactory.Label(root, "Status", "", 44, Color.White);
         UIFactory.Place(statusText.RectTransform, 60, 1710, RefW - 120, 120);
+    }
+
+    private const float BarWidth = RefW - 280, BarHeight = 36;
+
+    private static Sprite? _pill;
+
+    /// <summary>A white pill: a circle cut in two by 9-slice borders of half its size, so it stretches only in length.</summary>
+    private static Sprite PillSprite => _pill ??= MakePill();
+
+    private static Sprite MakePill()
+    {
+        var img = new Engine.Graphics.PixelImage(64, 64);
+        img.FillRoundedRect(0, 0, 64, 64, 32, new Engine.Graphics.Rgba32(255, 255, 255));
+        return new Sprite("ad_pill", img.ToTexture("ad_pill")) { Border = (32, 32, 32, 32) };
+    }
+
+    private static Image Pill(Component parent, string name, Color color)
+    {
+        var image = UIFactory.Image(parent, name, color, PillSprite);
+        image.Type = ImageType.Sliced;
+        image.PixelsPerUnitMultiplier = BarHeight / 64f;
+        image.RaycastTarget = false;
+        return image;
     }
 
     /// <summary>A woven mat with yarn balls around an open chest.</summary>
@@ -176,6 +202,8 @@ public sealed class AdPanel : Behaviour
     {
         var share = duration > 0f ? 1f - remaining / duration : 1f;
         progressFill.FillAmount = share;
+        progressFill.GameObject.SetActive(share > 0f);
+        progressFill.RectTransform.SizeDelta = new Vector2(BarHeight + (BarWidth - BarHeight) * Math.Clamp(share, 0f, 1f), 0f);
         countdownRing.FillAmount = 1f - share;
         var seconds = (int)MathF.Ceiling(remaining);
         doneMark.GameObject.SetActive(_completed);

@@ -11,7 +11,11 @@ public sealed class FileDocumentStore : ICloudDocumentStore
 {
     public const string FileName = "cloud_documents.json";
 
+    /// <summary>A few records; a file far larger is not ours and is never read whole.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     private readonly string? _path;
+    private bool _cleaned;
 
     /// <summary>A store in <paramref name="path"/>; without one, in the data folder of the moment.</summary>
     public FileDocumentStore(string? path = null) => _path = path;
@@ -26,7 +30,7 @@ public sealed class FileDocumentStore : ICloudDocumentStore
             var doc = all[collection]?[documentId];
             return Task.FromResult(doc is JsonObject found ? (JsonObject?)found.DeepClone().AsObject() : null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or InvalidDataException)
         {
             return Task.FromException<JsonObject?>(e);
         }
@@ -53,7 +57,7 @@ public sealed class FileDocumentStore : ICloudDocumentStore
             AtomicFile.WriteAllText(FilePath, all.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             return Task.CompletedTask;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or InvalidDataException)
         {
             return Task.FromException(e);
         }
@@ -62,8 +66,15 @@ public sealed class FileDocumentStore : ICloudDocumentStore
     private JsonObject ReadAll()
     {
         var path = FilePath;
-        if (!File.Exists(path)) return new JsonObject();
-        var node = JsonNode.Parse(File.ReadAllText(path));
+        if (!_cleaned)
+        {
+            // A crash mid-write leaves a temporary sibling; the file beside it is whole.
+            AtomicFile.CleanLeftovers(path);
+            _cleaned = true;
+        }
+        // A named pipe or a folder in its place is refused unopened, not waited on.
+        if (RegularFile.Kind(path, followLinks: false) == FileKind.Missing) return new JsonObject();
+        var node = JsonNode.Parse(RegularFile.ReadAllText(path, MaxFileBytes));
         return node as JsonObject ?? throw new JsonException($"{FileName} does not hold an object of collections.");
     }
 }

@@ -40,6 +40,7 @@ public static class ChestScene
     {
         var folder = Directory.CreateTempSubdirectory("velorinmatch-chest-").FullName;
         AppPaths.Override(Path.Combine(folder, "data"), Path.Combine(folder, "config"));
+        new GameObject("Temporary Folder").AddComponent<TemporaryFolder>().path = folder;
         // The menu controller loads the current room; the rooms are scenes of the app.
         GameScenes.Register();
         // What the boot scene would hold, in its order: the app manager with its data, then the save manager.
@@ -144,6 +145,25 @@ public static class ChestScene
         icon.PreserveAspect = true;
         UIFactory.Place(icon.RectTransform, x, 44, 128, 128);
         return (icon.RectTransform, text);
+    }
+
+    /// <summary>Removes the scene's temporary data folder when the scene goes (the app quits or the scene unloads).</summary>
+    public sealed class TemporaryFolder : Behaviour
+    {
+        public string path = "";
+
+        protected override void OnDestroy()
+        {
+            if (path.Length == 0 || !Directory.Exists(path)) return;
+            try
+            {
+                Directory.Delete(path, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"[Chest] The temporary folder {path} could not be removed: {e.Message}");
+            }
+        }
     }
 
     /// <summary>Shows the chest, and again a second after each tap.</summary>

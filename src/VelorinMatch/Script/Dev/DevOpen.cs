@@ -8,7 +8,8 @@ namespace VelorinMatch.Dev;
 public static class DevOpen
 {
     public static readonly string[] Names =
-        ["settings", "signin", "signin-sheet", "signed-in", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet"];
+        ["settings", "signin", "signin-sheet", "signed-in", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
+            "lives", "lives-buy", "fabric", "round-trip", .. DevRooms.Names];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -78,8 +79,24 @@ public static class DevOpen
             case "level":
                 menu.OnClickPlayLevel();
                 break;
+            case "lives":
+                app._liveManage?.OpenPanelLives();
+                break;
+            case "lives-buy":
+                // The panel, then a tap on its price: the purchase, or the notice when coins are short.
+                app._liveManage?.OpenPanelLives();
+                app._liveManage?.BuyLiveWithCoin();
+                break;
+            case "fabric":
+                // The fly-in of a fabric reward, from the middle of the screen to the gallery button.
+                if (menu._scrAnimationShop is { recStartBuy: { } origin } flyIns && Quenzar.Gallery.TenunManager.Instance is { tenunList.Count: > 0 } fabrics)
+                    flyIns.SetAnimationGetTenun(origin, null, [fabrics.tenunList[0].id]);
+                break;
             case "no-internet":
                 Engine.EngineObject.FindFirstObjectByType<PopUpNoInternet>()?.OpenPanel();
+                break;
+            default:
+                DevRooms.Open(name, menu);
                 break;
         }
     }
@@ -96,6 +113,7 @@ public sealed class DevOpener : Behaviour
     {
         if (skipStory) GameManage.Instance.isFirstDialog = true;
         if (panel == null) return;
+        DevRooms.Arrange(panel);
         new GameObject("Dev Opener").AddComponent<DevOpener>().panel = panel;
     }
 
@@ -107,7 +125,14 @@ public sealed class DevOpener : Behaviour
         // The loading panel fades out over a few frames; open after it.
         await Wait.Seconds(0.4f);
         var menu = MainManager.Instance;
-        if (menu != null && panel != null) DevOpen.Open(panel, menu);
+        if (menu != null && panel == "round-trip")
+        {
+            // To a level and straight back, to look at the menu as a player returning from one finds it.
+            menu.OnClickPlayLevel();
+            await Wait.Until(() => SceneManager.GetSceneByName(GameScenes.Level).isLoaded && MainManager.Instance == null);
+            GameManage.Instance.ChangeSceneTomainMenu();
+        }
+        else if (menu != null && panel != null) DevOpen.Open(panel, menu);
         Destroy(GameObject);
     }
 }

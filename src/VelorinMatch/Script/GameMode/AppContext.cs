@@ -2,7 +2,9 @@ using System.Numerics;
 using Match3.App.Interfaces;
 using Match3.Infrastructure;
 using Match3.Infrastructure.SequenceDetectors;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Detectors;
+using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.HintDetector;
 using VelorinMatch.GameModes.Common.Interfaces;
 
@@ -10,8 +12,9 @@ namespace VelorinMatch.GameModes;
 
 /// <summary>
 /// The level registry's detector sets. Every call builds new detector objects; the array order fixes
-/// behaviour (priority of the match and hint detectors). The full registry of a level's services grows
-/// around these methods.
+/// behaviour (priority of the match and hint detectors). The default-values data comes in from the caller (the app
+/// manager's in a level, the shipped values in tests). The full registry of a level's services grows around these
+/// methods.
 /// </summary>
 public static class AppContext
 {
@@ -26,45 +29,47 @@ public static class AppContext
 
     /// <summary>
     /// The level's solver over new detector sets, handed over in the order sequence, special-item, booster, ink,
-    /// other-action and remaining-move detectors.
+    /// other-action and remaining-move detectors. <paramref name="defaults"/> gives their id bands.
     /// </summary>
-    public static GameBoardSolver<IStageGridSlot> GetGameBoardSolver(IPinColorProgress pinColors, Vector3 moveCounterPosition) =>
-        new(GetSequenceDetectors(), GetSpecialItemDetectors(), GetBoosterDetectors(pinColors), GetIncDetectors(),
-            GetOtherActionDetectors(pinColors), GetRemainingMoveDetectors(moveCounterPosition));
+    public static GameBoardSolver<IStageGridSlot> GetGameBoardSolver(IPinColorProgress pinColors, Vector3 moveCounterPosition,
+        DataDefaultGameSO defaults) =>
+        new(GetSequenceDetectors(defaults), GetSpecialItemDetectors(), GetBoosterDetectors(pinColors, defaults), GetIncDetectors(),
+            GetOtherActionDetectors(pinColors, defaults), GetRemainingMoveDetectors(moveCounterPosition, defaults));
 
     /// <summary>The power-up effects; the position is the booster index.</summary>
-    public static IBoosterDetector<IStageGridSlot>[] GetBoosterDetectors(IPinColorProgress pinColors) =>
+    public static IBoosterDetector<IStageGridSlot>[] GetBoosterDetectors(IPinColorProgress pinColors, DataDefaultGameSO defaults) =>
     [
-        new LineScissorsVerticalDetector(100, pinColors),
-        new LineScissorsHorizontalDetector(101, pinColors),
-        new LineBombDetector(102, pinColors),
-        new LinePinColorDetector(103, pinColors),
-        new LineHammerDetector(108, pinColors),
+        new LineScissorsVerticalDetector(PowerUpGroup.ScissorsVertical, pinColors, defaults),
+        new LineScissorsHorizontalDetector(PowerUpGroup.ScissorsHorizontal, pinColors, defaults),
+        new LineBombDetector(PowerUpGroup.Bomb, pinColors, defaults),
+        new LinePinColorDetector(PowerUpGroup.Pin, pinColors, defaults),
+        new LineHammerDetector(PowerUpGroup.Hammer, pinColors, defaults),
     ];
 
     /// <summary>Obstacles that act like power-ups: the bomb obstacle's blast, then the five dyes.</summary>
-    public static IBoosterDetector<IStageGridSlot>[] GetOtherActionDetectors(IPinColorProgress pinColors) =>
+    public static IBoosterDetector<IStageGridSlot>[] GetOtherActionDetectors(IPinColorProgress pinColors, DataDefaultGameSO defaults) =>
     [
-        new LineBombDetector(104, pinColors),
-        new LineColoringDetector(111),
-        new LineColoringDetector(109),
-        new LineColoringDetector(113),
-        new LineColoringDetector(110),
-        new LineColoringDetector(112),
+        new LineBombDetector(PowerUpGroup.BoomObstacle, pinColors, defaults),
+        new LineColoringDetector(PowerUpGroup.DyeBlue, defaults),
+        new LineColoringDetector(PowerUpGroup.DyeGreen, defaults),
+        new LineColoringDetector(PowerUpGroup.DyePink, defaults),
+        new LineColoringDetector(PowerUpGroup.DyeRed, defaults),
+        new LineColoringDetector(PowerUpGroup.DyeYellow, defaults),
     ];
 
     /// <summary>The end-of-level bonus, starting at the move counter's world position.</summary>
-    public static IRemainingMoveDetector<IStageGridSlot> GetRemainingMoveDetectors(Vector3 moveCounterPosition) =>
-        new LineRemainingMoveDetector(moveCounterPosition);
+    public static IRemainingMoveDetector<IStageGridSlot> GetRemainingMoveDetectors(Vector3 moveCounterPosition,
+        DataDefaultGameSO defaults) =>
+        new LineRemainingMoveDetector(moveCounterPosition, defaults);
 
     /// <summary>The match detectors in priority order: L, T, vertical line, horizontal line, square.</summary>
-    public static ISequenceDetector<IStageGridSlot>[] GetSequenceDetectors() =>
+    public static ISequenceDetector<IStageGridSlot>[] GetSequenceDetectors(DataDefaultGameSO defaults) =>
     [
-        new LShapeDetector(),
-        new TShapeDetector(),
-        new VerticalLineDetector(),
-        new HorizontalLineDetector(),
-        new SquareShapeDetector(),
+        new LShapeDetector(defaults),
+        new TShapeDetector(defaults),
+        new VerticalLineDetector(defaults),
+        new HorizontalLineDetector(defaults),
+        new SquareShapeDetector(defaults),
     ];
 
     /// <summary>The obstacle detectors, in the order they are asked. They arrive with the obstacles.</summary>

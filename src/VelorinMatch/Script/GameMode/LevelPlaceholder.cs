@@ -16,6 +16,7 @@ public static class LevelPlaceholder
         var camera = new GameObject("Level Camera", root.Transform).AddComponent<Camera>();
         camera.Background = Color.FromBytes(38, 74, 78);
         var canvas = UiKit.Canvas("Level Canvas", SortingOrder, root.Transform);
+        CameraAspectRatioScaler.AddTo(camera, new VelorinMatch.Animation.UiCanvasScaler(canvas.GetComponent<CanvasScaler>()!));
         var bg = UiKit.Img(canvas, "Background", MenuSprites.Get("menu_board_bg"));
         bg.Rect().Fill(-40, -40, -40, -40);
         bg.RaycastTarget = true;
@@ -71,7 +72,7 @@ public static class LevelPlaceholder
         catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException
                                       or IndexOutOfRangeException or IOException or FormatException)
         {
-            Debug.LogWarning($"[Level] Level {level} could not be read ({e.Message}); showing a random board");
+            Debug.LogWarning($"[Level] Level {level} ({files[level - 1].Path}) could not be read ({e.Message}); showing a random board");
         }
         return cells;
     }

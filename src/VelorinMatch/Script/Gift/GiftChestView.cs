@@ -82,6 +82,8 @@ public static class GiftChestView
         tapArea.RectTransform.Stretch();
         gift.btnTapContinue = tapArea.GameObject.AddComponent<Button>();
         gift.btnTapContinue.TargetGraphic = tapArea;
+        // The tap that takes the rewards is the chest's way out: Escape takes them too.
+        EscapeCloses.Mark(gift.btnTapContinue);
         var hint = UIFactory.Label(prompt.GetComponent<RectTransform>()!, "Text", "Tap to continue", 56, Color.White);
         hint.Bold = true;
         UIFactory.Place(hint.RectTransform, 0, 1530f, RefW, 90f);

@@ -281,9 +281,7 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
     /// when it lands (or at once when the menu has no fly-ins).</summary>
     public void AnimateGift(RectTransform obj, DataShopSO.CostumeSprite dtGift, Action? callbackFunc)
     {
-        var menu = MainManager.Instance;
-        var fly = menu?._scrAnimationShop;
-        var top = menu?._topUiManage;
+        var fly = MainManager.Instance?._scrAnimationShop;
         var amount = dtGift.valueGetAsset;
         var kind = dtGift._indexPower;
         switch (kind)
@@ -293,25 +291,20 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
                 if (fly != null) fly.SetAnimationBuyItemPowerUp2(obj, callbackFunc);
                 else Land(obj, callbackFunc);
                 break;
-            case ShopItemGroup.star when top != null:
-                top.UpdatePlusStart(amount);
+            case ShopItemGroup.star:
+                Wallet.AddStars(amount);
                 if (fly != null) fly.SetAnimationStart2(obj, callbackFunc);
                 else Land(obj, callbackFunc);
                 break;
-            case ShopItemGroup.coin when top != null:
-                top.UpdatePlusCoin(amount);
+            case ShopItemGroup.coin:
+                Wallet.AddCoins(amount);
                 if (fly != null) fly.SetAnimationGetCoin2(obj, callbackFunc);
                 else Land(obj, callbackFunc);
                 break;
-            case ShopItemGroup.Live when top != null:
-                top.UpdatePlusLive(amount);
+            case ShopItemGroup.Live:
+                Wallet.ChangeLives(amount);
                 if (fly != null) fly.SetAnimationGetLive2(obj, callbackFunc);
                 else Land(obj, callbackFunc);
-                break;
-            case ShopItemGroup.star or ShopItemGroup.coin or ShopItemGroup.Live:
-                // These go through the top bar's counters; without one the picture must not stay behind.
-                Debug.LogError($"[Gift] The menu has no top bar to grant through; {kind} x{amount} not granted");
-                Land(obj, callbackFunc);
                 break;
             case ShopItemGroup.BoosterScissors or ShopItemGroup.BoosterBom or ShopItemGroup.BoosterPin:
                 SaveDataManager.Instance.AddBooster((int)kind - (int)ShopItemGroup.BoosterScissors, amount);

@@ -34,6 +34,8 @@ public abstract class BaseLoadingPanel : Behaviour
 
     public virtual void EndLoading()
     {
+        // The first run's opening conversation is up before the menu shows through the fading panel.
+        MainManager.Instance?.ShowOpeningBehindTheLoader();
         StopFade();
         if (panelLoading != null) panelLoading.Alpha = 1f;
         tweenFade = Fade(0f, fadeOutDuration).OnComplete(() =>

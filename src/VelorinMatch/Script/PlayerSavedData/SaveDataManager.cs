@@ -29,7 +29,19 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     {
         if (!InitInstance()) return;
         indexPowerUp = [100, 102, 103];
-        saveFilePath = AppPaths.PersistentDataPath;
+        try
+        {
+            saveFilePath = AppPaths.PersistentDataPath;
+            CheckWritable(saveFilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Play that cannot be kept would be lost at the first save: say so even with the log off, and stop.
+            FolderError = e.Message;
+            saveData = FirstRunRecord();
+            AppExit.Stop($"[SaveData] The data folder cannot hold the save ({e.Message}); set {AppPaths.DataDirVariable} to a folder the game may write.");
+            return;
+        }
         byte[] key;
         try
         {
@@ -39,22 +51,48 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         {
             // Without a key nothing can be kept: say so even with the log off, and stop rather than play unsaved.
             KeyError = e;
-            Console.Error.WriteLine("[SaveData] " + e.Message);
-            Debug.LogError("[SaveData] " + e.Message);
             saveData = FirstRunRecord();
-            EngineRuntime.Current?.RequestQuit();
+            AppExit.Stop("[SaveData] " + e.Message);
             return;
         }
         _file = new SaveFile(saveFilePath, key);
         LoadGame();
     }
 
+    // A folder that exists but refuses new files would only show at the first save, after the player has played.
+    private static void CheckWritable(string folder)
+    {
+        var name = Path.Combine(folder, ".write-check");
+        AtomicFile.CleanLeftovers(name);
+        var probe = AtomicFile.TemporaryPath(name);
+        using (AtomicFile.CreateUserOnly(probe)) { }
+        System.IO.File.Delete(probe);
+    }
+
     /// <summary>Why the save key could not be had; the app quits then.</summary>
     public SaveKeyException? KeyError { get; private set; }
+
+    /// <summary>Why the data folder could not be used; the app quits then.</summary>
+    public string? FolderError { get; private set; }
+
+    /// <summary>The notice the menu shows once it is up when the save could not be opened: a text id of the text bank
+    /// and the place the old save is kept; null when the save was read or there was none.</summary>
+    public (string TextId, string Where)? SaveNotice { get; private set; }
+
+    public const string SaveKeptAsideText = "save_kept_aside";
+    public const string SaveOutOfReachText = "save_out_of_reach";
 
     protected override void Start()
     {
         if (_file != null) CheckUnlimitedPowerMode();
+        if (SaveNotice != null) StartCoroutine(ShowSaveNoticeOverTheMenu());
+    }
+
+    private System.Collections.IEnumerator ShowSaveNoticeOverTheMenu()
+    {
+        while (MainManager.Instance == null || Loading.LoadingManager.Instance is { IsLoading: true }) yield return null;
+        if (SaveNotice is not { } notice) yield break;
+        GameManage.Instance._PopupOther?.OpenNotif(notice.TextId, formatTxt: notice.Where);
     }
 
     /// <summary>The file on disk; tests reach its write seam through it.</summary>
@@ -85,8 +123,26 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         {
             saveData = FirstRunRecord();
         }
+        if (result == SaveFile.ReadResult.Corrupt) TellUnreadableSave();
         SetStartingMissionData();
         return result == SaveFile.ReadResult.Loaded;
+    }
+
+    // A save written under another key reads as broken too: the player must hear that the progress is not gone, only
+    // kept where it was put, also with the log off.
+    private void TellUnreadableSave()
+    {
+        var file = File;
+        if (file.KeptAsidePath is { } aside)
+        {
+            SaveNotice = (SaveKeptAsideText, aside);
+            AppExit.Tell($"[SaveData] Your save could not be opened; it is kept as {aside} and a new game has started.");
+        }
+        else
+        {
+            SaveNotice = (SaveOutOfReachText, file.FilePath);
+            AppExit.Tell($"[SaveData] Your save at {file.FilePath} could not be opened; a new game has started and will not be saved over it.");
+        }
     }
 
     /// <summary>The record of a new player; not written until the first save.</summary>
@@ -169,7 +225,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
             // A running time grows from its end; an end that has passed but is not cleared yet (the countdown counts
             // game time, which stands still while the app sleeps) must not swallow the hours just bought.
             var baseTime = !string.IsNullOrEmpty(saveData.expiredUnlimitedPowerUp)
-                && Utilities.TryDateTimeParseExact(saveData.expiredUnlimitedPowerUp, out var storedEnd) && storedEnd > now
+                && TryReadStoredEnd(out var storedEnd) && storedEnd > now
                     ? storedEnd
                     : now;
             saveData.expiredUnlimitedPowerUp = Utilities.DateTimeToString(baseTime.AddHours(additionForUnlimitedInHour));
@@ -183,9 +239,9 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     private void OnUnlimitedPowerTime(string nowText)
     {
         if (!IsUnlimitedPowerUp) return;
-        if (!Utilities.TryDateTimeParseExact(saveData.expiredUnlimitedPowerUp, out var end))
+        if (!TryReadStoredEnd(out var end))
         {
-            Debug.LogWarning($"[SaveData] Unreadable end of the unlimited power-up time \"{saveData.expiredUnlimitedPowerUp}\"; cleared");
+            Debug.LogWarning($"[SaveData] Unreadable or implausible end of the unlimited power-up time \"{saveData.expiredUnlimitedPowerUp}\"; cleared");
             EndUnlimitedPowerUp();
             return;
         }
@@ -237,8 +293,16 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         StartCoroutine(live.GetTime(then));
     }
 
-    private static DateTime ParseNow(string nowText) =>
-        Utilities.TryDateTimeParseExact(nowText, out var now) ? now : LiveManage.Clock.GetLocalNow().DateTime;
+    private static DateTime ParseNow(string nowText)
+    {
+        var device = LiveManage.Clock.GetLocalNow().DateTime;
+        return Utilities.TryDateTimeParseExact(nowText, out var now) && PlausibleTime.IsPlausibleServerTime(now, device) ? now : device;
+    }
+
+    // An end years away (a damaged save) would overflow the sums or count down for ever.
+    private bool TryReadStoredEnd(out DateTime end) =>
+        Utilities.TryDateTimeParseExact(saveData.expiredUnlimitedPowerUp, out end)
+        && PlausibleTime.IsPlausibleStored(end, LiveManage.Clock.GetLocalNow().DateTime);
 
     /// <summary>Development reset: removes the file and starts over with the first-run record (not saved).</summary>
     public void DeleteSave()

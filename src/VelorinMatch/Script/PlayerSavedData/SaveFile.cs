@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using VelorinMatch.Converter;
@@ -22,16 +20,27 @@ public sealed class SaveFile
     private readonly byte[] _key;
     private string? _blockedBy;
 
+    /// <summary>A record is a few kilobytes; a file far larger is not a save and is never read whole.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     public SaveFile(string folder, byte[] key)
     {
         if (key.Length != SaveKey.KeyLength) throw new ArgumentException($"The save key must be {SaveKey.KeyLength} bytes.", nameof(key));
         Folder = folder;
         _key = key;
+        // A crash mid-write leaves a temporary sibling; the save beside it is whole.
+        Engine.AtomicFile.CleanLeftovers(FilePath);
     }
 
     public string Folder { get; }
     public string FilePath => Path.Combine(Folder, FileName);
-    public bool Exists => File.Exists(FilePath);
+    public bool Exists => Engine.RegularFile.Kind(FilePath, followLinks: false) != Engine.FileKind.Missing;
+
+    /// <summary>Where the last file that could not be read was moved; null when it stayed in place or none failed.</summary>
+    public string? KeptAsidePath { get; private set; }
+
+    /// <summary>True when an unreadable save could not be moved aside: nothing is written over it this run.</summary>
+    public bool IsBlocked => _blockedBy != null;
 
     /// <summary>Lets tests put a failing stream between the writer and the disk.</summary>
     public Func<Stream, Stream>? StreamFilter { get; set; }
@@ -110,43 +119,49 @@ public sealed class SaveFile
 
     public enum ReadResult { Missing, Loaded, Corrupt }
 
-    /// <summary>Reads the file. A file that cannot be deciphered or parsed is moved to "save.dajs.corrupt-…" and
-    /// reported as <see cref="ReadResult.Corrupt"/>.</summary>
+    /// <summary>Reads the file. A file that cannot be deciphered or parsed, or is no plain file of a sane size, is moved
+    /// to "save.dajs.corrupt-…" and reported as <see cref="ReadResult.Corrupt"/>, whatever the failure; one out of reach
+    /// (no rights, an I/O error) stays where it is and is never written over this run.</summary>
     public ReadResult TryRead(out SerializableSaveData? data)
     {
         data = null;
-        if (!Exists) return ReadResult.Missing;
+        KeptAsidePath = null;
         try
         {
-            data = FromJson(ConverterJsonData.Decrypt(File.ReadAllText(FilePath), _key));
+            var text = Engine.RegularFile.ReadAllText(FilePath, MaxFileBytes);
+            data = FromJson(ConverterJsonData.Decrypt(text, _key));
             return ReadResult.Loaded;
         }
-        catch (Exception e) when (e is FormatException or CryptographicException or JsonException or ArgumentException or NotSupportedException)
+        catch (FileNotFoundException) when (!Exists)
         {
-            var aside = MoveAside();
-            Engine.Debug.LogError(aside != null
-                ? $"[SaveData] The save file could not be read ({e.GetType().Name}); kept it as {aside} and started a new record."
-                : $"[SaveData] The save file could not be read ({e.GetType().Name}) nor moved aside; started a new record that will not be saved over it.");
-            return ReadResult.Corrupt;
+            return ReadResult.Missing;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not FileNotFoundException)
         {
             // Not known to be broken, only unreachable now: leave it be and never write over it this run.
             _blockedBy = FilePath;
             Engine.Debug.LogError($"[SaveData] The save file could not be opened ({e.Message}); started a new record that will not be saved over it.");
             return ReadResult.Corrupt;
         }
+        catch (Exception e)
+        {
+            var aside = MoveAside();
+            Engine.Debug.LogError(aside != null
+                ? $"[SaveData] The save file could not be read ({Problem(e)}); kept it as {aside} and started a new record."
+                : $"[SaveData] The save file could not be read ({Problem(e)}) nor moved aside; started a new record that will not be saved over it.");
+            return ReadResult.Corrupt;
+        }
     }
+
+    // Decryption and parse errors say little to a player; the kind of failure is enough, a size or file type says more.
+    private static string Problem(Exception e) => e is InvalidDataException ? e.Message : e.GetType().Name;
 
     private string? MoveAside()
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = FilePath + CorruptMarker + stamp;
-        for (var n = 1; File.Exists(target); n++) target = FormattableString.Invariant($"{FilePath}{CorruptMarker}{stamp}-{n}");
         try
         {
-            File.Move(FilePath, target, overwrite: false);
-            return target;
+            KeptAsidePath = Engine.AtomicFile.MoveAside(FilePath, CorruptMarker);
+            return KeptAsidePath;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

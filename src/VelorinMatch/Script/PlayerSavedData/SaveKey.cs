@@ -47,28 +47,30 @@ public static class SaveKey
         string text;
         try
         {
-            if (!File.Exists(path)) TryCreateKeyFile(path);
+            Engine.AtomicFile.CleanLeftovers(path);
+            if (Engine.RegularFile.Kind(path, followLinks: false) == Engine.FileKind.Missing) TryCreateKeyFile(path);
             RestrictToUser(path);
-            text = File.ReadAllText(path);
+            text = Engine.RegularFile.ReadAllText(path, MaxKeyFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            // A folder we may not write or a key file of another user: say which file and which setting, not a stack.
+            // A folder we may not write, a key file of another user or no file at all: say which file and which setting.
             throw new SaveKeyException($"Could not read or make {source}: {e.Message}");
         }
         return Decode(text, source);
     }
 
+    // The key is 32 characters of Base64; a little room for a line end or spaces a user may have added.
+    private const long MaxKeyFileBytes = 4096;
+
     private static void TryCreateKeyFile(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var tmp = Path.Combine(dir, $".{KeyFileName}.{Guid.NewGuid():N}.tmp");
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var tmp = Engine.AtomicFile.TemporaryPath(path);
         try
         {
-            using (var fs = new FileStream(tmp, options))
+            using (var fs = Engine.AtomicFile.CreateUserOnly(tmp))
             using (var w = new StreamWriter(fs))
             {
                 w.Write(Convert.ToBase64String(RandomNumberGenerator.GetBytes(KeyLength)));
@@ -77,6 +79,7 @@ public static class SaveKey
             }
             // A key file that another process made in the meantime wins; ours is dropped.
             File.Move(tmp, path, overwrite: false);
+            Engine.AtomicFile.SyncFolder(dir);
         }
         catch (IOException) when (File.Exists(path)) { }
         finally
@@ -85,10 +88,19 @@ public static class SaveKey
         }
     }
 
+    // chmod follows a symbolic link: through one the fix would change the rights of whatever file it points at, so a
+    // linked key file keeps the rights its owner gave it.
     private static void RestrictToUser(string path)
     {
         if (OperatingSystem.IsWindows()) return;
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var kind = Engine.RegularFile.Kind(path, followLinks: false);
+        if (kind == Engine.FileKind.Link)
+        {
+            Engine.Debug.LogWarning($"[SaveData] The key file {path} is a symbolic link; its rights are left as they are.");
+            return;
+        }
+        if (kind != Engine.FileKind.Regular) throw new InvalidDataException($"it is {Engine.RegularFile.Describe(kind)}, not a plain file");
+        File.SetUnixFileMode(path, Engine.AtomicFile.UserOnly);
     }
 }
 

@@ -52,6 +52,10 @@ public sealed class RoomBackdrop : Behaviour
         roomComponent.CameraXample = camera.GameObject;
 
         var canvas = UiKit.Canvas("Room Canvas", SortingOrder, root.Transform);
+        CameraAspectRatioScaler.AddTo(camera, new VelorinMatch.Animation.UiCanvasScaler(canvas.GetComponent<CanvasScaler>()!));
+        // The room scene can be opened alone; loaded under the menu it defers to the boot's event system.
+        var events = new GameObject("EventSystem", root.Transform).AddComponent<UIEventSystem>();
+        root.AddComponent<SceneDuplicateObjectHandle>().selEventSystem = events;
         var view = UiKit.Node(canvas, "View").Centre(0.5f, 0.5f, 0, 0, UiKit.RefWidth, UiKit.RefHeight);
         roomComponent.scaleTarget = view.Transform;
         var bare = UiKit.Img(view, "Bare Room", null, Color.Clear);

@@ -21,7 +21,8 @@ public readonly record struct TemplateRef(string? Name) : INameRef<TemplateRef>
     public override string ToString() => Name ?? "";
 }
 
-/// <summary>A text asset: a file under the shipped Assets folder, read when first asked for.</summary>
+/// <summary>A text asset: a file under the shipped Assets folder, read when first asked for. A path that leads out of
+/// that folder is never read.</summary>
 [JsonConverter(typeof(NameRefConverter<TextAssetRef>))]
 public sealed class TextAssetRef : INameRef<TextAssetRef>
 {
@@ -34,7 +35,30 @@ public sealed class TextAssetRef : INameRef<TextAssetRef>
     public string Path { get; }
     public string name => System.IO.Path.GetFileNameWithoutExtension(Path);
 
-    public string text => _text ??= File.ReadAllText(DataAsset.AssetPath(Path));
+    /// <summary>Level files and other text assets stay well under this.</summary>
+    public const long MaxBytes = 4 << 20;
+
+    /// <summary>True when the path names a place inside the Assets folder.</summary>
+    public bool IsInsideAssets => DataAsset.InsideAssets(Path) != null;
+
+    /// <summary>The file's text. Throws <see cref="FileNotFoundException"/> for a path outside the Assets folder or a
+    /// missing file, and <see cref="IOException"/> (of which that is one) for any file that cannot be read as text,
+    /// so callers treat them all as a missing asset.</summary>
+    public string text => _text ??= Read();
+
+    private string Read()
+    {
+        var full = DataAsset.InsideAssets(Path)
+            ?? throw new FileNotFoundException($"The text asset \"{Path}\" is not inside the Assets folder, so it is not read.", Path);
+        try
+        {
+            return Engine.RegularFile.ReadAllText(full, MaxBytes);
+        }
+        catch (Exception e) when (e is InvalidDataException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The text asset {full} cannot be read: {e.Message}", e);
+        }
+    }
 
     public static TextAssetRef FromName(string? name) => new(name);
     public override string ToString() => Path;

@@ -82,7 +82,7 @@ public sealed class DataDefaultGameSO
     {
         try
         {
-            var data = FromJson(File.ReadAllText(path));
+            var data = FromJson(Engine.RegularFile.ReadAllText(path, DataAsset.MaxFileBytes));
             if (data.row <= 0 || data.column <= 0)
             {
                 Engine.Debug.LogWarning($"[DataDefaultGameSO] Board size {data.row} x {data.column} in \"{path}\" is not usable; using the shipped values.");
@@ -91,7 +91,7 @@ public sealed class DataDefaultGameSO
             FillUnusableRanges(data, path);
             return data;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidDataException)
         {
             Engine.Debug.LogWarning($"[DataDefaultGameSO] Could not read \"{path}\" ({ex.Message}); using the shipped values.");
             return CreateShipped();

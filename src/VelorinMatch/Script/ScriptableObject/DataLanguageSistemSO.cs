@@ -5,7 +5,7 @@ namespace VelorinMatch.DataSO;
 
 /// <summary>The text bank: texts by id for notices and tutorials, in the current language.</summary>
 [Serializable]
-public class DataLanguageSistemSO
+public class DataLanguageSistemSO : IDataAssetCheck
 {
     public const string FileName = "DataLanguageSistem.json";
 
@@ -22,6 +22,14 @@ public class DataLanguageSistemSO
         totalDictionary = "0";
         foreach (var entry in BankLanguage) dictBankLanguage.Add(entry.name ?? "", entry);
         totalDictionary = dictBankLanguage.Count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public string? Problem()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in BankLanguage)
+            if (entry == null || !names.Add(entry.name ?? "")) return $"the text \"{entry?.name}\" is in the bank twice or as null";
+        return null;
     }
 
     /// <summary>The text of <paramref name="id"/>; a non-empty <paramref name="formatTxt"/> fills its "{0}".</summary>

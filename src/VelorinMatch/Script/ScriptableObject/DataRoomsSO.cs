@@ -5,7 +5,7 @@ namespace VelorinMatch.DataSO;
 
 /// <summary>The rooms in room order; index = room number.</summary>
 [Serializable]
-public class DataRoomsSO
+public class DataRoomsSO : IDataAssetCheck
 {
     public const string FileName = "DataRooms.json";
 
@@ -14,6 +14,20 @@ public class DataRoomsSO
 
     /// <summary>The room list as the room manager reads it.</summary>
     [JsonIgnore] public List<CustomRoomSO> RoomList => _RoomList;
+
+    public string? Problem()
+    {
+        if (_RoomList.Count == 0) return "it lists no room";
+        for (var i = 0; i < _RoomList.Count; i++)
+        {
+            var room = _RoomList[i];
+            if (room == null) return $"room {i} is null";
+            var ids = new HashSet<int>();
+            foreach (var item in room.itemRoom)
+                if (item == null || !ids.Add(item.idItem)) return $"room {i} lists a piece twice or as null";
+        }
+        return null;
+    }
 }
 
 /// <summary>One room and its furniture.</summary>

@@ -4,7 +4,8 @@ using Engine;
 namespace VelorinMatch;
 
 /// <summary>Asks the game's server for its clock. Every failure — no address, no answer in time, an error status, a
-/// body that is not a time — is logged and answered with the device clock, so callers always get a usable time.</summary>
+/// body that is not a time or a time more than a year from the device clock — is logged and answered with the device
+/// clock, so callers always get a usable time.</summary>
 public sealed class ServerTimeClient
 {
     public const string Path = "/api/velorinmatch/getServerTime.php";
@@ -70,6 +71,9 @@ public sealed class ServerTimeClient
             var body = await response.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
             if (!Utilities.TryDateTimeParseExact(body, out var serverTime))
                 return Fallback($"the reply is not a time: \"{Printable(body)}\"");
+            var device = GameClock.Now;
+            if (!PlausibleTime.IsPlausibleServerTime(serverTime, device))
+                return Fallback($"the reply {Utilities.DateTimeToString(serverTime)} is {Math.Abs((serverTime - device).TotalDays):0} days from the device clock");
             return (serverTime, true);
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested && !ct.IsCancellationRequested)

@@ -230,12 +230,13 @@ public sealed class LocalGamesService : IGamesService
     private Dictionary<string, long>? ReadScores()
     {
         var path = FilePath;
-        if (!File.Exists(path)) return new Dictionary<string, long>(StringComparer.Ordinal);
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, long>>(File.ReadAllText(path)) ?? new Dictionary<string, long>(StringComparer.Ordinal);
+            // A named pipe or a folder in its place is refused unopened, not waited on.
+            if (RegularFile.Kind(path, followLinks: false) == FileKind.Missing) return new Dictionary<string, long>(StringComparer.Ordinal);
+            return JsonSerializer.Deserialize<Dictionary<string, long>>(RegularFile.ReadAllText(path, 1 << 20)) ?? new Dictionary<string, long>(StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
             Debug.LogWarning($"[Social] Unreadable {FileName}: {e.Message}");
             return null;

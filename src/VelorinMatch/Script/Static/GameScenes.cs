@@ -42,6 +42,29 @@ public static class GameScenes
         }
         SceneManager.Register(DisplayEdited, _ => new GameObject("Display Edited"));
         SceneManager.Register(LevelEditor, _ => new GameObject("Level Editor"));
+        SceneManager.sceneBuildFailed -= OnSceneBuildFailed;
+        SceneManager.sceneBuildFailed += OnSceneBuildFailed;
+    }
+
+    /// <summary>Where the game goes when a scene could not be built (the engine has already torn it down): a level
+    /// goes back to the menu, the menu does without a room or the dialogue box, and a scene the game cannot do
+    /// without stops the start.</summary>
+    private static void OnSceneBuildFailed(string name, Exception e)
+    {
+        var why = $"{e.GetType().Name}: {e.Message}";
+        if ((name == Level || name == DisplayEdited || name == LevelEditor) && GameManage.HasInstance
+            && SceneManager.GetSceneByName(Boot).isLoaded)
+        {
+            Debug.LogError($"[GameScenes] The scene \"{name}\" could not be built ({why}); back to the menu.");
+            GameManage.Instance.LevelCouldNotStart();
+            return;
+        }
+        if ((name == Dialogue || name.StartsWith("Room_", StringComparison.Ordinal)) && SceneManager.GetSceneByName(Boot).isLoaded)
+        {
+            Debug.LogError($"[GameScenes] The scene \"{name}\" could not be built ({why}); the menu goes on without it.");
+            return;
+        }
+        AppExit.Stop($"[VelorinMatch] The scene \"{name}\" could not be built ({why}); the game cannot go on.");
     }
 
     /// <summary>The app-wide components, in the order the start-up needs: the app manager with its data and the lives
@@ -50,6 +73,8 @@ public static class GameScenes
     {
         var app = new GameObject("GameManage").AddComponent<GameManage>();
         app.LoadDataAssets();
+        new GameObject("BackKey", app.Transform).AddComponent<BackKeyRouter>();
+        new GameObject("EventSystem", app.Transform).AddComponent<Engine.UI.UIEventSystem>();
         app._liveManage = new GameObject("LiveManage", app.Transform).AddComponent<LiveManage>();
         LivesPanelView.Build(app._liveManage);
         PopupsBuilder.Build(app);

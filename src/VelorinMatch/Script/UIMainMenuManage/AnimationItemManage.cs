@@ -36,13 +36,14 @@ public class AnimationItemManage : Behaviour
     /// <summary>The menu canvas's pointer hits; off while a fly-in runs.</summary>
     public CanvasGroup? rayCaster;
 
-    /// <summary>The flying icon of a reward kind; code-drawn discs until the art has templates of its own.</summary>
-    public Func<ShopItemGroup, Prefab> iconTemplate = RewardIcons.For;
+    /// <summary>The flying icon of a reward kind: the pool template the shop-sprite table names for it, as the
+    /// chest's rewards use.</summary>
+    public Func<ShopItemGroup, Prefab> iconTemplate = ShopItemTemplates.For;
 
-    /// <summary>The fabric's picture by its sprite name; none until the art provides them.</summary>
-    public static Func<SpriteRef, Sprite?> SpriteResolver { get; set; } = _ => null;
+    /// <summary>A fabric's picture by its sprite; the gallery may plug in its own pictures.</summary>
+    public static Func<SpriteRef, Sprite?> SpriteResolver { get; set; } = FabricReward.PictureOf;
 
-    /// <summary>The template the fabric fly-in copies (the gallery's reward picture).</summary>
+    /// <summary>The template the fabric fly-in copies when the reward it is given was not made from one.</summary>
     public Prefab? tenunRewardTemplate;
 
     private static SerializableSaveData Data => SaveDataManager.Instance.saveData;
@@ -135,7 +136,8 @@ public class AnimationItemManage : Behaviour
     {
         SetRaycast(false);
         var from = recFrom.Transform.Parent ?? recFrom.Transform;
-        var template = tenunRewardTemplate ?? iconTemplate(ShopItemGroup.star);
+        // A copy of the gallery's reward flies; the reward itself stays where it is.
+        var template = recFrom.GameObject.SourcePrefab ?? tenunRewardTemplate ?? FabricReward.Template;
         AnimationItem.Instance.RunAnimationMoveWithPool(1, template, recButtonGallery!.Transform.Position, from,
             () =>
             {
@@ -147,6 +149,7 @@ public class AnimationItemManage : Behaviour
             callbackItemInit: (copy, i) => ShowTenunPicture(copy, ids.Length > i ? ids[i] : null));
     }
 
+    /// <summary>The picture sits on the second child of the copy's first child, as on the gallery's reward.</summary>
     private static void ShowTenunPicture(Transform copy, string? id)
     {
         if (id == null || copy.ChildCount < 1) return;
@@ -154,7 +157,9 @@ public class AnimationItemManage : Behaviour
         if (first.ChildCount < 2) return;
         var image = first.GetChild(1).GameObject.GetComponent<Image>();
         var tenun = TenunManager.Instance?.GetTenunById(id);
-        if (image != null && tenun != null) image.Sprite = SpriteResolver(tenun.tenunSprite);
+        if (image == null || tenun == null) return;
+        var picture = SpriteResolver(tenun.tenunSprite);
+        if (picture != null) image.Sprite = picture;
     }
 
     // ---- shared pieces ----
@@ -204,5 +209,36 @@ public class AnimationItemManage : Behaviour
         if (rayCaster == null) return;
         rayCaster.BlocksRaycasts = on;
         rayCaster.Interactable = on;
+    }
+}
+
+/// <summary>The fabric reward that flies to the gallery button: a framed swatch whose picture is set per fabric, and
+/// the fabric pictures of the catalogue.</summary>
+public static class FabricReward
+{
+    private static Prefab? _template;
+
+    /// <summary>Root, then a frame holding its backing and (second) the picture.</summary>
+    public static Prefab Template => _template ??= new Prefab("fly_fabric", () =>
+    {
+        var go = new GameObject("fly_fabric");
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(210, 180);
+        var frame = UiKit.Node(go.Transform, "Frame").Fill();
+        var backing = UiKit.Img(frame, "Backing", MenuSprites.Get("menu_row"));
+        backing.Rect().Fill();
+        var picture = UiKit.Img(frame, "Picture", MenuSprites.Get(MenuArt.FabricName(0)));
+        picture.PreserveAspect = true;
+        picture.Rect().Fill(24, 22, 24, 22);
+        return go;
+    });
+
+    /// <summary>The picture of a fabric's sprite: the swatch the gallery shows for it, by its place in the catalogue.</summary>
+    public static Sprite? PictureOf(SpriteRef sprite)
+    {
+        var catalogue = TenunManager.Instance?.tenunList;
+        if (catalogue == null || !sprite.IsSet) return null;
+        for (var i = 0; i < catalogue.Count; i++)
+            if (catalogue[i].tenunSprite == sprite) return MenuSprites.Get(MenuArt.FabricName(i));
+        return null;
     }
 }

@@ -58,6 +58,9 @@ public sealed class MainManager : SingletonLoose<MainManager>
 
     private readonly CancellationTokenSource _life = new();
 
+    /// <summary>The opening conversation was started behind the loader, so it is on screen as the menu shows.</summary>
+    private bool _openingShown;
+
     public MainManager() => dontDestroyOnLoad = false;
 
     private static SaveDataManager Save => SaveDataManager.Instance;
@@ -92,6 +95,28 @@ public sealed class MainManager : SingletonLoose<MainManager>
         OnPanelHome();
     }
 
+    private static bool OpeningIsDue(GameManage app) => !app.isFirstDialog && Data.currentLevel == 1 && Data.currentStoryLevel == 0;
+
+    /// <summary>On a first run the opening conversation starts as the loader begins to fade, with the bars already
+    /// out of the way, so the menu never shows on its own before it. Later entries change nothing.</summary>
+    public void ShowOpeningBehindTheLoader()
+    {
+        var app = GameManage.Instance;
+        var dialogue = DialogueSystemManager.Instance;
+        if (_openingShown || !OpeningIsDue(app) || dialogue == null || dialogue.IsConversationActive) return;
+        LanguageNames.ApplyToDialogue(Engine.Localization.LocalizationManager.Instance.CurrentLanguage);
+        if (!dialogue.StartConversation(StoryManager.Instance.storyData.convOpening)) return;
+        _openingShown = true;
+        PlaceY(BottomBar, originYBottomPanel - SlideDistance);
+        PlaceY(TopBar, originYTopPanel + SlideDistance);
+        if (SideBar is { } side) side.AnchoredPosition = side.AnchoredPosition with { X = originXRightPanel + SlideDistance };
+    }
+
+    private static void PlaceY(RectTransform? bar, float y)
+    {
+        if (bar != null) bar.AnchoredPosition = bar.AnchoredPosition with { Y = y };
+    }
+
     protected override void OnDestroy()
     {
         _life.Cancel();
@@ -108,12 +133,7 @@ public sealed class MainManager : SingletonLoose<MainManager>
         var top = _topUiManage;
         top?.ShowLastStar();
         var gained = Data.currentStar - Data.lastStar;
-        if (top != null) top.UpdateLastStar();
-        else
-        {
-            Data.lastStar = Data.currentStar;
-            Save.SaveGame();
-        }
+        Wallet.MarkStarsShown();
         if (gained > 0 && animateStar && _scrAnimationShop != null) _scrAnimationShop.SetAnimationGetStart(gained, null);
         else top?.UpdateStarText(Data.currentStar);
     }
@@ -126,12 +146,7 @@ public sealed class MainManager : SingletonLoose<MainManager>
         if (Data.coin > Data.lastCoin)
         {
             var gained = Data.coin - Data.lastCoin;
-            if (top != null) top.UpdateLastCoin();
-            else
-            {
-                Data.lastCoin = Data.coin;
-                Save.SaveGame();
-            }
+            Wallet.MarkCoinsShown();
             if (_scrAnimationShop != null) _scrAnimationShop.SetAnimationGetCoin(gained, null);
             else top?.UpdateCoinText(Data.coin);
         }
@@ -436,18 +451,29 @@ public sealed class MainManager : SingletonLoose<MainManager>
         var ct = LifeToken;
         var app = GameManage.Instance;
         var checkTutorialArea = true;
-        if (!app.isFirstDialog && Data.currentLevel == 1 && Data.currentStoryLevel == 0)
+        if (_openingShown || OpeningIsDue(app))
         {
             checkTutorialArea = false;
             app.isFirstDialog = true;
-            await Wait.Seconds(0.5f, ct);
-            TweenOutMenu();
-            TweenOutSide();
             var dialogue = DialogueSystemManager.Instance;
             var hint = _bottomUiManage;
             if (dialogue != null && hint != null) dialogue.onConversationEnd += hint.HintButtonToplay;
-            LanguageNames.ApplyToDialogue(Engine.Localization.LocalizationManager.Instance.CurrentLanguage);
-            var started = dialogue != null && dialogue.StartConversation(StoryManager.Instance.storyData.convOpening);
+            bool started;
+            if (_openingShown)
+            {
+                // Already on screen since the loader faded; a conversation read to its end meanwhile counts too.
+                _openingShown = false;
+                started = true;
+                if (dialogue != null && !dialogue.IsConversationActive) hint?.HintButtonToplay(null);
+            }
+            else
+            {
+                await Wait.Seconds(0.5f, ct);
+                TweenOutMenu();
+                TweenOutSide();
+                LanguageNames.ApplyToDialogue(Engine.Localization.LocalizationManager.Instance.CurrentLanguage);
+                started = dialogue != null && dialogue.StartConversation(StoryManager.Instance.storyData.convOpening);
+            }
             if (started) await dialogue!.WaitUntilConversationEnd(ct);
             // Without a conversation to play the bars still come back and the listener goes.
             if (started) SetCurrentStoryLevel();

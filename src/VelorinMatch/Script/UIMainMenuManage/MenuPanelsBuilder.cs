@@ -20,7 +20,7 @@ public static class MenuPanelsBuilder
         menu.panelGallery = BuildGallery(root);
         menu.leaderboardUIPanel = LeaderboardPanelBuilder.Build(root);
         menu._installingRoomManager = RoomPanelsBuilder.BuildInstall(root, menu);
-        var close = UiKit.Btn(root, "Close Room View", MenuSprites.Get("ui_close"), menu.OnCloseSceneView);
+        var close = EscapeCloses.Mark(UiKit.Btn(root, "Close Room View", MenuSprites.Get("ui_close"), menu.OnCloseSceneView));
         close.Centre(0f, 1f, 90, -90, 120, 120);
         close.GameObject.SetActive(false);
         menu.buttonCloseArea = close.GameObject;
@@ -29,6 +29,10 @@ public static class MenuPanelsBuilder
     private static RectTransform Page(RectTransform root, string name, string titleId, out RectTransform content, float height = 1320)
     {
         var page = UiKit.Node(root, name).Fill();
+        // The room is veiled between the top of the screen and the tabs, so what the window covers of its furniture
+        // reads as behind it rather than cut off.
+        var veil = UiKit.Img(page, "Veil", null, Color.FromBytes(28, 16, 10, 120));
+        veil.Rect().Fill(-40, 236, -40, -40);
         var window = UiKit.Window(page, "Window", titleId, 960, height, out _);
         window.AnchoredPosition = new System.Numerics.Vector2(0, 150 + (1320 - height) * 0.25f);
         content = UiKit.Node(window, "Content").Fill(70, 70, 70, 150);

@@ -245,7 +245,8 @@ public static class MenuSceneBuilder
             shadowIcon.Rect().Pivot = new Vector2(0.5f, 0.56f);
             bottom.recShadowIcon[i] = shadowIcon.RectTransform;
             var icon = UiKit.Icon(group, "Icon", icons[i], 0, 18, 128);
-            var caption = UiKit.Node(group, "Caption").Centre(0.5f, 0f, 0, 26, 220, 50);
+            // Narrower than the tile, so the longest name shrinks inside it.
+            var caption = UiKit.Node(group, "Caption").Centre(0.5f, 0f, 0, 26, 150, 50);
             group.GameObject.AddComponent<ShowWith>().Pair(chosen.GameObject, caption.GameObject);
             var captionGroup = caption.GameObject.AddComponent<CanvasGroup>();
             captionGroup.Alpha = 0f;

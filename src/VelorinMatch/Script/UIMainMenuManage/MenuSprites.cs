@@ -75,6 +75,8 @@ internal static class MenuArt
             case "menu_switch_on": return Make(200, 96, c => Switch(c, true));
             case "menu_switch_off": return Make(200, 96, c => Switch(c, false));
             case "menu_info": return Make(160, 160, Info);
+            case "menu_ad": return Make(128, 128, Ad);
+            case "menu_update": return Make(160, 160, Update);
             case "menu_vignette": return Make(64, 256, Vignette);
             case "menu_board_bg": return Make(64, 256, c => c.Rect(0, 0, 64, 256, Lin(0, 0, 0, 256, ArtPalette.Teal.Base.Darken(0.35f), ArtPalette.Teal.Dark.Darken(0.45f))));
             default: return null;
@@ -195,6 +197,32 @@ internal static class MenuArt
         c.Circle(kx, 50, 34, o);
         c.Circle(kx, 48, 31, Rad(kx - 10, 36, 40, Rgba32.White, ArtPalette.Cream, ArtPalette.Linen));
         c.Stitches(PathBuilder.Circle(kx, 48, 23), 6, 4, 2, ArtPalette.Stitch.WithAlpha(0.8f));
+    }
+
+    // A little screen with a play mark: what an advertisement offer costs.
+    private static void Ad(ArtCanvas c)
+    {
+        var o = ArtPalette.Outline;
+        c.RoundRect(10, 20, 108, 80, 18, o);
+        c.RoundRect(16, 26, 96, 68, 13, Lin(0, 26, 0, 94, ArtPalette.Blue.Light, ArtPalette.Blue.Base));
+        c.RoundRect(22, 30, 84, 16, 8, Rgba32.White.WithAlpha(0.25f));
+        c.RoundPolygon([V(54, 44), V(54, 76), V(80, 60)], 3, Rgba32.White);
+        c.RoundRect(44, 102, 40, 10, 5, o);
+    }
+
+    // A new version: a green badge with an arrow down into a tray.
+    private static void Update(ArtCanvas c)
+    {
+        var o = ArtPalette.Outline;
+        var g = ArtPalette.Green;
+        c.Circle(80, 84, 74, o.WithAlpha(0.35f), 6);
+        c.Circle(80, 80, 72, o);
+        c.Circle(80, 80, 66, Rad(64, 56, 96, g.Light, g.Base, g.Dark));
+        c.Stitches(PathBuilder.Circle(80, 80, 57), 7, 5, 2.4f, Rgba32.White.WithAlpha(0.8f));
+        c.RoundRect(70, 34, 20, 50, 6, Rgba32.White);
+        c.RoundPolygon([V(50, 78), V(110, 78), V(80, 108)], 4, Rgba32.White);
+        c.Polyline([V(46, 100), V(46, 120), V(114, 120), V(114, 100)], 9, Rgba32.White);
+        ArtKit.Gloss(c, 62, 44, 24, 10, 0.45f);
     }
 
     private static void Info(ArtCanvas c)

@@ -18,14 +18,15 @@ public sealed class PopupOtherManager : Behaviour
 
     public bool IsOpen => _bgPanel?.ActiveSelf ?? false;
 
-    public void OpenNotif(string idText, bool isWithoutFade = false)
+    /// <summary>Opens the notice with the text <paramref name="idText"/>; a non-empty <paramref name="formatTxt"/> fills its "{0}".</summary>
+    public void OpenNotif(string idText, bool isWithoutFade = false, string formatTxt = "")
     {
         var panels = AnimationPanel.Instance;
         blackCover?.GameObject.SetActive(true);
         if (isWithoutFade && blackCover != null) blackCover.Alpha = 1f;
         if (_recPanel != null && panels != null) panels.AnimationPunch(_recPanel.Transform, isWithoutFade ? null : blackCover);
         else if (blackCover != null) blackCover.Alpha = 1f;
-        if (txtNotif != null) txtNotif.Text = NoticeText(idText);
+        if (txtNotif != null) txtNotif.Text = NoticeText(idText, formatTxt);
         _bgPanel?.SetActive(true);
         if (buttonText == null) return;
         buttonText.GameObject.SetActive(false);
@@ -41,11 +42,11 @@ public sealed class PopupOtherManager : Behaviour
     }
 
     // An id missing from the text bank is a designer slip: say so and show the id rather than fail the popup.
-    private static string NoticeText(string idText)
+    private static string NoticeText(string idText, string formatTxt)
     {
         try
         {
-            return GameManage.Instance.dtBankLanguage.GetText(idText, "");
+            return GameManage.Instance.dtBankLanguage.GetText(idText, formatTxt);
         }
         catch (KeyNotFoundException)
         {

@@ -134,7 +134,7 @@ public static class PopupsBuilder
         hand.GameObject.SetActive(false);
         if (withCloseButton)
         {
-            var close = UiKit.LabelButton(overlay, "Got it", "orange", "tutorial_ok", 56, null, out _);
+            var close = EscapeCloses.Mark(UiKit.LabelButton(overlay, "Got it", "orange", "tutorial_ok", 56, null, out _));
             close.Centre(0.5f, 0.5f, 0, -420, 420, 150);
             tutorial.btnCloseTutorial = close;
             close.GameObject.SetActive(false);
@@ -156,7 +156,7 @@ public static class PopupsBuilder
         body.WordWrap = true;
         body.Centre(0.5f, 0.5f, 0, -20, 720, 120);
         UiKit.LabelButton(window, "Leave", "red", "quit_button", 54, quit.OnQuit, out _).Centre(0.5f, 0f, -190, 130, 330, 150);
-        UiKit.LabelButton(window, "Stay", "green", "resume_button", 54, quit.ClosePanel, out _).Centre(0.5f, 0f, 190, 130, 330, 150);
+        EscapeCloses.Mark(UiKit.LabelButton(window, "Stay", "green", "resume_button", 54, quit.ClosePanel, out _)).Centre(0.5f, 0f, 190, 130, 330, 150);
         return quit;
     }
 
@@ -172,8 +172,10 @@ public static class PopupsBuilder
         notice._recPanel = window;
         notice.txtNotif = UiKit.Text(window, "Text", "", 46, UiKit.Ink);
         notice.txtNotif.WordWrap = true;
+        // A notice may carry a long file path; it shrinks to fit rather than run under the button.
+        notice.txtNotif.AutoSize = true;
         notice.txtNotif.Centre(0.5f, 0.5f, 0, 20, 680, 200);
-        var ok = UiKit.LabelButton(window, "Ok", "green", "ok", 56, notice.CloseNotif, out _);
+        var ok = EscapeCloses.Mark(UiKit.LabelButton(window, "Ok", "green", "ok", 56, notice.CloseNotif, out _));
         ok.Centre(0.5f, 0f, 0, 120, 360, 150);
         notice.buttonText = ok.GameObject.AddComponent<CanvasGroup>();
         ok.GameObject.SetActive(false);
@@ -187,25 +189,31 @@ public static class PopupsBuilder
         var popup = panel.AddComponent<PopUpLevelEmpty>();
         popup._panel = panel;
         popup._panelBG = UiKit.Cover(panel.Rect(), "Cover");
-        var window = UiKit.Window(panel.Rect(), "Window", "level_empty_title", 880, 760, out _);
+        var window = UiKit.Window(panel.Rect(), "Window", "level_empty_title", 880, 760, out var waitTitle);
         popup._recPanel = window;
         UiKit.CloseButton(window, popup.ClosePanel);
 
+        // Each variant has its own title, picture, text and button; only one set shows at a time.
         var waiting = UiKit.Node(window, "Waiting").Fill();
-        UiKit.Icon(waiting, "Yarn", MenuSprites.ItemName(4), 0, -260, 170, 0.5f, 1f);
+        UiKit.Icon(waiting, "Chest", "ui_chest_closed", 0, -260, 170, 0.5f, 1f);
         var waitText = UiKit.LText(waiting, "Text", "level_empty_waiting", 44, UiKit.Ink);
         waitText.WordWrap = true;
         waitText.Centre(0.5f, 0.5f, 0, -40, 740, 170);
         UiKit.LabelButton(waiting, "Ok", "green", "ok", 56, popup.ClosePanel, out _).Centre(0.5f, 0f, 0, 130, 360, 150);
+        popup.listWaitingUI.Add(waitTitle.GameObject);
         popup.listWaitingUI.Add(waiting.GameObject);
 
+        var updateTitle = UiKit.LText(waitTitle.Transform.Parent!.GameObject.Rect(), "Update Title", "update_title", 56, Color.White, shadow: true);
+        updateTitle.Rect().Fill(60, 44, 60, 30);
         var update = UiKit.Node(window, "Update").Fill();
-        UiKit.Icon(update, "Gift", "ui_chest_closed", 0, -260, 170, 0.5f, 1f);
+        UiKit.Icon(update, "New Version", "menu_update", 0, -260, 170, 0.5f, 1f);
         var updateText = UiKit.LText(update, "Text", "update_message", 44, UiKit.Ink);
         updateText.WordWrap = true;
         updateText.Centre(0.5f, 0.5f, 0, -40, 740, 170);
         UiKit.LabelButton(update, "Store", "blue", "update_button", 56, popup.GoToStore, out _).Centre(0.5f, 0f, 0, 130, 420, 150);
+        popup.listUpdateUI.Add(updateTitle.GameObject);
         popup.listUpdateUI.Add(update.GameObject);
+        updateTitle.GameObject.SetActive(false);
         update.GameObject.SetActive(false);
         return popup;
     }

@@ -5,8 +5,8 @@ using VelorinMatch.SavedData;
 
 namespace VelorinMatch;
 
-/// <summary>The menu's top bar: lives with their timer, stars, coins and the settings button. It is also the one
-/// place where the menu adds or takes stars, coins and lives: each change writes the save file.</summary>
+/// <summary>The menu's top bar: lives with their timer, stars, coins and the settings button. Its named changes of
+/// stars, coins and lives go through the <see cref="Wallet"/>, which writes the save file.</summary>
 public class TopUiManage : Behaviour
 {
     public const string InfiniteText = "∞";
@@ -27,28 +27,20 @@ public class TopUiManage : Behaviour
     private static SerializableSaveData Data => Save.saveData;
     private static LiveManage? Lives => GameManage.HasInstance ? GameManage.Instance._liveManage : null;
 
-    private static bool IsOn(string? storedEnd) => !string.IsNullOrWhiteSpace(storedEnd);
-
     /// <summary>True while infinite lives run.</summary>
-    public static bool IsInfiniteLive => IsOn(Data.expiredInfiniteModeTime);
+    public static bool IsInfiniteLive => Wallet.IsInfiniteLives;
 
     /// <summary>The lives maximum: the normal one, plus the extra while the extra maximum runs.</summary>
-    public static int MaxLives
-    {
-        get
-        {
-            var lives = Lives;
-            var normal = lives?._MaxLive ?? LiveManage.DefaultMaxLive;
-            return IsOn(Data.expiredExtraMaxLiveTime) ? normal + (lives?._extraMaxLive ?? 3) : normal;
-        }
-    }
+    public static int MaxLives => Wallet.MaxLives;
 
     protected override void Start()
     {
         UpdateLiveText(Data.currentLive);
+        Wallet.Changed += OnWalletChanged;
         var lives = Lives;
         if (lives != null)
         {
+            if (lives.TimerText.Length > 0) UpdateTimerText(lives.TimerText);
             lives.CheckGetLive();
             lives.CheckInfiniteMode();
             lives.CheckExtraMaxLiveMode();
@@ -57,7 +49,29 @@ public class TopUiManage : Behaviour
         _heartButton?.OnClick.AddListener(OnHeartButton);
     }
 
-    protected override void OnDestroy() => _heartButton?.OnClick.RemoveListener(OnHeartButton);
+    protected override void OnDestroy()
+    {
+        Wallet.Changed -= OnWalletChanged;
+        _heartButton?.OnClick.RemoveListener(OnHeartButton);
+    }
+
+    /// <summary>Lives show the record at once, wherever they changed. Coins and stars spent show at once too; gains
+    /// are counted up by the fly-in that shows them.</summary>
+    private void OnWalletChanged(WalletItem item, int delta)
+    {
+        switch (item)
+        {
+            case WalletItem.Lives:
+                UpdateLiveText(Data.currentLive);
+                break;
+            case WalletItem.Coins when delta < 0:
+                UpdateCoinText(Data.coin);
+                break;
+            case WalletItem.Stars when delta < 0:
+                UpdateStarText(Data.currentStar);
+                break;
+        }
+    }
 
     private Button? FindHeartButton()
     {
@@ -110,62 +124,30 @@ public class TopUiManage : Behaviour
     }
 
     /// <summary>The shown star total catches up with the record, so the next menu entry flies nothing for it.</summary>
-    public void UpdateLastStar()
-    {
-        Data.lastStar = Data.currentStar;
-        Save.SaveGame();
-    }
+    public void UpdateLastStar() => Wallet.MarkStarsShown();
 
-    public void UpdateLastCoin()
-    {
-        Data.lastCoin = Data.coin;
-        Save.SaveGame();
-    }
+    public void UpdateLastCoin() => Wallet.MarkCoinsShown();
 
-    // The changes below do not test the balance: callers that take stars or coins check it first.
+    // The changes below do not test the balance: callers that take stars or coins check it first. Each one moves the
+    // shown mark with it, so the next menu entry flies nothing for it.
 
-    public void UpdatePlusStart(int startValue)
-    {
-        Data.currentStar += startValue;
-        UpdateLastStar();
-    }
+    public void UpdatePlusStart(int startValue) => Wallet.AddStars(startValue);
 
-    public void UpdateReduceStart(int startValue)
-    {
-        Data.currentStar -= startValue;
-        UpdateLastStar();
-    }
+    public void UpdateReduceStart(int startValue) => Wallet.TakeStars(startValue);
 
-    public void UpdatePlusCoin(int coint)
-    {
-        Data.coin += coint;
-        UpdateLastCoin();
-    }
+    public void UpdatePlusCoin(int coint) => Wallet.AddCoins(coint);
 
-    public void UpdateReduceCoin(int coint)
-    {
-        Data.coin -= coint;
-        UpdateLastCoin();
-    }
+    public void UpdateReduceCoin(int coint) => Wallet.TakeCoins(coint);
 
-    /// <summary>Adds lives up to the maximum and saves; at the maximum the regeneration countdown stops. The count on
-    /// screen is left to the caller's fly-in.</summary>
+    /// <summary>Adds lives up to the maximum and saves; at the maximum the regeneration countdown stops.</summary>
     public void UpdatePlusLive(int liveValue)
     {
-        var max = MaxLives;
-        Data.currentLive = Math.Min(Data.currentLive + liveValue, max);
-        Save.SaveGame();
-        if (Data.currentLive >= max) Lives?.StopCountDown();
+        Wallet.ChangeLives(liveValue);
+        if (Data.currentLive >= MaxLives) Lives?.StopCountDown();
     }
 
     /// <summary>Takes lives (the size of <paramref name="liveValue"/>, whichever sign it is given with) and saves.</summary>
-    public void UpdateReduceLive(int liveValue)
-    {
-        var lives = Lives;
-        if (lives != null) lives.AddLivePoint(-Math.Abs(liveValue));
-        else Data.currentLive = Math.Max(0, Data.currentLive - Math.Abs(liveValue));
-        Save.SaveGame();
-    }
+    public void UpdateReduceLive(int liveValue) => Wallet.ChangeLives(-Math.Abs(liveValue));
 
     public void OperatePanellLive() => Lives?.OpenPanelLives();
 

@@ -108,6 +108,7 @@ public static class UiKit
         var label = Element(parent, name, x, y, w, h).AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
+        ShrinkToFit(label);
         label.Alignment = TextAlignment.Center;
         label.Color = color;
         return label;
@@ -120,6 +121,7 @@ public static class UiKit
         var label = Node(parent, name).GameObject.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
+        ShrinkToFit(label);
         label.Bold = bold;
         label.Alignment = align;
         label.WordWrap = false;
@@ -135,6 +137,13 @@ public static class UiKit
         face.Bold = bold;
         face.GameObject.AddComponent<LabelFace>().source = label;
         return label;
+    }
+
+    /// <summary>Texts longer in one language than in another shrink to their box rather than spill past it.</summary>
+    public static void ShrinkToFit(Label label)
+    {
+        label.AutoSize = true;
+        label.FontSizeMin = MathF.Max(14f, label.FontSize * 0.5f);
     }
 
     /// <summary>A label showing a localized text by its id, following language changes.</summary>
@@ -170,7 +179,8 @@ public static class UiKit
     {
         var b = Btn(parent, name, MenuSprites.Get("ui_button_" + color), onClick, null, 1.2f);
         label = localized ? LText(b, "Label", text, textSize, Color.White, shadow: true) : Text(b, "Label", text, textSize, Color.White, shadow: true);
-        label.Rect().Fill(10, 6, 10, 0);
+        // Inside the button's stitching: a longer text shrinks rather than run over it.
+        label.Rect().Fill(34, 6, 34, 0);
         return b;
     }
 
@@ -195,12 +205,12 @@ public static class UiKit
         return panel.RectTransform;
     }
 
-    /// <summary>The round red close button at a panel's top-right corner.</summary>
+    /// <summary>The round red close button at a panel's top-right corner; Escape presses it.</summary>
     public static Button CloseButton(Component panel, Action onClick)
     {
         var b = Btn(panel, "Close", MenuSprites.Get("ui_close"), onClick);
         b.Centre(1f, 1f, -26, -26, 112, 112);
-        return b;
+        return EscapeCloses.Mark(b);
     }
 }
 
@@ -220,6 +230,9 @@ public sealed class LabelFace : Behaviour
         if (face == null || source == null) return;
         face.Text = source.Text;
         face.FontSize = source.FontSize;
+        // Each set marks the text for layout again, so only a change is passed on.
+        if (face.AutoSize != source.AutoSize) face.AutoSize = source.AutoSize;
+        face.FontSizeMin = source.FontSizeMin;
         face.Alignment = source.Alignment;
         face.WordWrap = source.WordWrap;
         face.LineSpacing = source.LineSpacing;

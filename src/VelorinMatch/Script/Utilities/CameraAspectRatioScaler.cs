@@ -30,7 +30,25 @@ public sealed class CameraAspectRatioScaler : Behaviour
 
     public float CamAspect => cam == null ? 0f : Screen.AspectRatio;
 
-    protected override void Awake()
+    /// <summary>Fits <paramref name="camera"/> as the game's scenes do: a tall phone keeps the width of the 1080 x 1920
+    /// screen and its canvases match width; up to that screen they match half and half; wider screens keep the
+    /// camera's height.</summary>
+    public static CameraAspectRatioScaler AddTo(Camera camera, params ICanvasScaler[] canvases)
+    {
+        var scaler = camera.GameObject.AddComponent<CameraAspectRatioScaler>();
+        var size = camera.OrthographicSize;
+        scaler.aspectRatioReferences.Add(new AspectReference { aspectRatioReference = new Vector2(1080, 2340), initialSize = size, canvasScalerMatch = 0f });
+        scaler.aspectRatioReferences.Add(new AspectReference { aspectRatioReference = new Vector2(1080, 1920), initialSize = size, canvasScalerMatch = 0.5f });
+        scaler.canvasScalers.AddRange(canvases);
+        scaler.runAtUpdate = true;
+        scaler.Prepare();
+        return scaler;
+    }
+
+    protected override void Awake() => Prepare();
+
+    /// <summary>What happens when the component is created; again after a builder filled in the references.</summary>
+    public void Prepare()
     {
         cam = GetComponent<Camera>();
         initialSize = cam?.OrthographicSize ?? 0f;

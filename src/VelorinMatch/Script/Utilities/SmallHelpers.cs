@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 
 /// <summary>Opens a link set in the scene (bound to a button).</summary>
 public sealed class OpenURL : Behaviour
@@ -16,16 +17,18 @@ public sealed class OpenURL : Behaviour
     }
 }
 
-/// <summary>A scene that carries its own camera for editing it alone defers to the camera of the scenes already loaded.</summary>
+/// <summary>A scene that carries its own camera and event system for editing it alone defers to those of the scenes
+/// already loaded: its own are switched off when another is the main camera or the current event system.</summary>
 public sealed class SceneDuplicateObjectHandle : Behaviour
 {
     public Camera? selfCamera;
+    public UIEventSystem? selEventSystem;
 
     protected override void Awake()
     {
-        if (selfCamera == null) return;
-        var main = Camera.Main;
-        if (main != null && !ReferenceEquals(main, selfCamera)) selfCamera.GameObject.SetActive(false);
+        if (selfCamera != null && Camera.Main is { } main && !ReferenceEquals(main, selfCamera)) selfCamera.GameObject.SetActive(false);
+        if (selEventSystem != null && UIEventSystem.Current is { } current && !ReferenceEquals(current, selEventSystem))
+            selEventSystem.GameObject.SetActive(false);
     }
 }
 

@@ -206,9 +206,9 @@ public sealed class GiftManagerTests : HeadlessApp
         _menu.Main._topUiManage = null;
         OpenAndTap(Set((ShopItemGroup.PowerScissors, 1), ((ShopItemGroup)42, 5), (ShopItemGroup.coin, 100)));
 
-        Assert.Equal((1, 0, 1), (Record.powerUpExist[0].totalPowerup, Record.coin, _continued));
+        // Without a top bar the coins still reach the wallet; only the unknown kind is lost.
+        Assert.Equal((1, 100, 1), (Record.powerUpExist[0].totalPowerup, Record.coin, _continued));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("[Gift] Reward of unknown kind 42"));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("no top bar"));
         // Nothing that was not granted is left standing over the menu.
         Assert.All(Gift.allObjReward, o => Assert.False(o.ActiveSelf));
     }

@@ -79,8 +79,66 @@ public sealed class SaveDataManagerTests : HeadlessApp
         var save = StartApp();
         Assert.Contains(SaveKey.EnvironmentVariable, save.KeyError!.Message);
         Assert.True(Rt.QuitRequested);
+        Assert.Equal(AppExit.Failed, Rt.ExitCode);
         save.SaveGame();
         Assert.Empty(Directory.GetFiles(Folders.DataPath));
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeUsedStopsTheStartWithTheFirstRunRecord()
+    {
+        var blocker = Path.Combine(Folders.Root, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        AppPaths.Override(Path.Combine(blocker, "data"), Folders.ConfigPath);
+        using var log = new Match3.TestSupport.LogCapture();
+
+        var save = StartApp();
+
+        Assert.Contains(blocker, save.FolderError);
+        Assert.Equal(3, save.saveData.powerUpExist.Count);
+        Assert.Equal(GameManage.Instance.dtBoostrap.dataBooster.Length, save.saveData.boosterUpExist.Count);
+        Assert.Equal(AppExit.Failed, Rt.ExitCode);
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains(AppPaths.DataDirVariable));
+    }
+
+    [Fact]
+    public void ASaveMadeUnderAnotherKeyIsKeptAndThePlayerToldWhereOverTheMenu()
+    {
+        File.WriteAllText(SavePath, Converter.ConverterJsonData.Encrypt(SaveFile.ToJson(new SerializableSaveData { coin = 4321 }), System.Security.Cryptography.RandomNumberGenerator.GetBytes(24)));
+        var original = File.ReadAllText(SavePath);
+        var save = StartApp();
+        GameManage.Instance.isFirstDialog = true;
+
+        var aside = Assert.Single(Directory.GetFiles(Folders.DataPath, "save.dajs.corrupt-*"));
+        Assert.Equal(original, File.ReadAllText(aside));
+        Assert.Equal((SaveDataManager.SaveKeptAsideText, aside), save.SaveNotice);
+        var notice = GameManage.Instance._PopupOther!;
+        Assert.True(Rt.StepUntil(() => notice.IsOpen, 600), "the notice never opened");
+        Assert.NotNull(MainManager.Instance);
+        Assert.Contains(aside, notice.txtNotif!.Text);
+        Assert.Contains("new game", notice.txtNotif.Text);
+    }
+
+    [Fact]
+    public void WithTheLogOffTheUnreadableSaveIsStillToldOnTheErrorOutput()
+    {
+        File.WriteAllText(SavePath, "Zm9v not a save");
+        var savedError = Console.Error;
+        var error = new StringWriter();
+        Console.SetError(error);
+        var wasOn = Debug.Enabled;
+        Debug.Enabled = false;
+        try
+        {
+            StartApp();
+        }
+        finally
+        {
+            Debug.Enabled = wasOn;
+            Console.SetError(savedError);
+        }
+        var aside = Assert.Single(Directory.GetFiles(Folders.DataPath, "save.dajs.corrupt-*"));
+        Assert.Contains($"kept as {aside}", error.ToString());
     }
 
     [Fact]

@@ -154,12 +154,55 @@ public sealed class SaveFileTests : IDisposable
         Assert.Null(data);
         Assert.False(File.Exists(file.FilePath), kind);
         var aside = Assert.Single(Directory.GetFiles(_folders.DataPath, SaveFile.FileName + SaveFile.CorruptMarker + "*"));
+        Assert.Equal(aside, file.KeptAsidePath);
         Assert.Equal(broken, File.ReadAllText(aside));
 
         Assert.True(file.Write(new SerializableSaveData { coin = 5 }));
         Assert.Equal(broken, File.ReadAllText(aside));
         Assert.Equal(SaveFile.ReadResult.Loaded, NewFile().TryRead(out var fresh));
         Assert.Equal(5, fresh!.coin);
+    }
+
+    [Theory]
+    [InlineData("a three gigabyte file")]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    public void WhatIsNoSaveFileIsMovedAsideUnreadWhateverItIs(string kind)
+    {
+        var file = NewFile();
+        switch (kind)
+        {
+            case "a three gigabyte file":
+                using (var fs = File.Create(file.FilePath)) fs.SetLength(3L << 30);
+                break;
+            case "a named pipe":
+                TestSupport.BrokenFiles.MakeNamedPipe(file.FilePath);
+                break;
+            default:
+                Directory.CreateDirectory(file.FilePath);
+                break;
+        }
+
+        Assert.Equal(SaveFile.ReadResult.Corrupt, file.TryRead(out _));
+        Assert.False(Path.Exists(file.FilePath), kind);
+        Assert.Equal(file.KeptAsidePath, Assert.Single(Directory.GetFileSystemEntries(_folders.DataPath, SaveFile.FileName + SaveFile.CorruptMarker + "*")));
+        Assert.True(file.Write(new SerializableSaveData { coin = 5 }));
+        Assert.Equal(SaveFile.ReadResult.Loaded, NewFile().TryRead(out var fresh));
+        Assert.Equal(5, fresh!.coin);
+    }
+
+    [Fact]
+    public void ASaveThatFailsWithAnInputErrorStaysAndIsNeverWrittenOver()
+    {
+        // Reading this plain file fails with an I/O error, even for root: a save on a failing disk.
+        var file = NewFile();
+        File.CreateSymbolicLink(file.FilePath, "/proc/self/mem");
+
+        Assert.Equal(SaveFile.ReadResult.Corrupt, file.TryRead(out _));
+        Assert.True(file.IsBlocked);
+        Assert.Null(file.KeptAsidePath);
+        Assert.False(file.Write(new SerializableSaveData()));
+        Assert.Equal("/proc/self/mem", new FileInfo(file.FilePath).LinkTarget);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using VelorinMatch.SavedData;
+using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.PlayerSavedData;
 
@@ -68,5 +69,38 @@ public sealed class SaveKeyTests : IDisposable
 
         Engine.AppPaths.Override(_folders.DataPath, Path.Combine(blocker, "config"));
         Assert.Contains(SaveKey.EnvironmentVariable, Assert.Throws<SaveKeyException>(SaveKey.Resolve).Message);
+    }
+
+    [Fact]
+    public void ALinkedKeyFileIsReadButTheRightsOfWhatItPointsAtAreLeftAlone()
+    {
+        var elsewhere = Path.Combine(_folders.Root, "dotfiles-key");
+        File.WriteAllText(elsewhere, Convert.ToBase64String(new byte[SaveKey.KeyLength]));
+        const UnixFileMode shared = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(elsewhere, shared);
+        File.CreateSymbolicLink(SaveKey.KeyFilePath, elsewhere);
+
+        Assert.Equal(new byte[SaveKey.KeyLength], SaveKey.Resolve());
+        if (!OperatingSystem.IsWindows()) Assert.Equal(shared, File.GetUnixFileMode(elsewhere));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void AKeyFileThatIsNoPlainFileIsAnErrorNotAWait(string kind)
+    {
+        if (kind == "pipe") BrokenFiles.MakeNamedPipe(SaveKey.KeyFilePath);
+        else Directory.CreateDirectory(SaveKey.KeyFilePath);
+        var e = Assert.Throws<SaveKeyException>(SaveKey.Resolve);
+        Assert.Contains(SaveKey.KeyFilePath, e.Message);
+    }
+
+    [Fact]
+    public void ALeftoverOfAKeyBeingMadeIsCleanedAndTheKeyMadeAfresh()
+    {
+        var leftover = Path.Combine(_folders.ConfigPath, $".{SaveKey.KeyFileName}.{Environment.ProcessId}.0123.tmp");
+        File.WriteAllText(leftover, "half");
+        Assert.Equal(SaveKey.KeyLength, SaveKey.Resolve().Length);
+        Assert.False(File.Exists(leftover));
     }
 }

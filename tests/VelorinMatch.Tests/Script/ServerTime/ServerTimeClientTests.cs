@@ -47,6 +47,9 @@ public sealed class ServerTimeClientTests : IDisposable
     [InlineData(200, "2030-12-31T23:59:58", "not a time")]
     [InlineData(500, "12/31/2030 23:59:58", "500")]
     [InlineData(404, "", "404")]
+    [InlineData(200, "01/01/0001 00:00:00", "days from the device clock")]
+    [InlineData(200, "12/31/9999 23:59:59", "days from the device clock")]
+    [InlineData(200, "03/15/2032 09:00:00", "days from the device clock")]
     public async Task GarbageAndErrorStatusesFallBackToTheDeviceClockWithALogLine(int status, string body, string reason)
     {
         _server.StatusCode = status;

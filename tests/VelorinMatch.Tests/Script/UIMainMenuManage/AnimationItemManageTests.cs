@@ -93,7 +93,7 @@ public sealed class AnimationItemManageTests : HeadlessApp
         var landed = 0;
         _fly.SetAnimationGetCoin(250, () => landed++);
         Assert.False(_fly.rayCaster!.BlocksRaycasts);
-        Assert.Equal(5, EngineObject.FindObjectsByType<Image>().Count(i => i.GameObject.Name.StartsWith("Reward")));
+        Assert.Equal(5, EngineObject.FindObjectsByType<Image>().Count(i => i.GameObject.Name == "fly_coin"));
 
         Watch(1.45f);
         AssertSteps(_coinTexts, (1.0f, "1050"), (1.1f, "1100"), (1.2f, "1150"), (1.3f, "1200"), (1.4f, "1250"));
@@ -115,7 +115,7 @@ public sealed class AnimationItemManageTests : HeadlessApp
         StartMenu();
         Data.coin = 10000 + (int)coins;
         _fly.SetAnimationGetCoin(coins, null);
-        Assert.Equal(copies, EngineObject.FindObjectsByType<Image>().Count(i => i.GameObject.Name.StartsWith("Reward")));
+        Assert.Equal(copies, EngineObject.FindObjectsByType<Image>().Count(i => i.GameObject.Name == "fly_coin"));
         Watch(1.05f);
         Assert.Equal(((int)(10000 + step)).ToString(), _top._txtUpdateCoin!.Text);
     }
@@ -188,17 +188,33 @@ public sealed class AnimationItemManageTests : HeadlessApp
     }
 
     [Fact]
+    public void RewardsFlyAsTheShopSpriteTablesTemplatesWithTheKindsPicture()
+    {
+        StartMenu();
+        Data.currentStar = 3;
+        _fly.SetAnimationGetStart(3, null);
+        var copies = EngineObject.FindObjectsByType<Image>().Where(i => i.GameObject.Name == "fly_star").ToList();
+        Assert.Equal(3, copies.Count);
+        Assert.All(copies, c => Assert.Equal("icon_star", c.Sprite!.Name));
+        Assert.Same(ShopItemTemplates.For(VelorinMatch.Shop.Enum.ShopItemGroup.star), copies[0].GameObject.SourcePrefab);
+    }
+
+    [Fact]
     public void AFabricGrantFliesOneCopyShowingTheFirstFabricAndCallsBackOnce()
     {
         StartMenu();
         var gallery = new GameObject("Gallery").AddComponent<TenunManager>();
-        var ids = gallery.tenunList.Take(3).Select(t => t.id).ToArray();
+        var ids = gallery.tenunList.Skip(2).Take(3).Select(t => t.id).ToArray();
         var template = Rect("Reward Template", 100, 0);
         template.Transform.SetParent(Rect("Reward Holder", 100, 0).Transform, true);
         var calls = 0;
         _fly.SetAnimationGetTenun(template, () => calls++, ids);
         Assert.False(_fly.rayCaster!.BlocksRaycasts);
-        Assert.Equal(1, EngineObject.FindObjectsByType<Image>().Count(i => i.GameObject.Name.StartsWith("Reward ")));
+        var copy = Assert.Single(EngineObject.FindObjectsByType<RectTransform>(), r => r.GameObject.Name == "fly_fabric");
+        var picture = copy.Transform.GetChild(0).GetChild(1).GameObject.GetComponent<Image>()!;
+        // The third fabric of the catalogue, as the gallery shows it; the two after it are not shown.
+        Assert.Same(MenuSprites.Get("menu_fabric_2"), picture.Sprite);
+        Assert.True(template.GameObject.ActiveSelf);
         Rt.StepSeconds(2.5f);
         Assert.Equal(1, calls);
         Assert.True(_fly.rayCaster.BlocksRaycasts);

@@ -372,18 +372,8 @@ public sealed partial class InstallingRoomManager : Behaviour
         }
     }
 
-    // Through the top bar, the menu's one place for stars; it writes the save file.
-    private static void TakeStars(int price)
-    {
-        var top = Menu?._topUiManage;
-        if (top != null) top.UpdateReduceStart(price);
-        else
-        {
-            Data.currentStar -= price;
-            Data.lastStar = Data.currentStar;
-        }
-        top?.UpdateStarText(Data.currentStar);
-    }
+    // Through the wallet, which saves and shows the new count on the star counter.
+    private static void TakeStars(int price) => Wallet.TakeStars(price);
 
     // Sparks fly from the piece just placed to the room button.
     private void Trails()

@@ -1,12 +1,13 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>A horizontal line: the cells to the left, then those to the right, then the origin.</summary>
-public sealed class HorizontalLineDetector : LineDetector<IStageGridSlot>
+public sealed class HorizontalLineDetector(DataDefaultGameSO defaults) : LineDetector<IStageGridSlot>(defaults)
 {
     private readonly GridPosition[] _lineDirections = [GridPosition.Left, GridPosition.Right];
 

@@ -1,6 +1,7 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
@@ -14,8 +15,11 @@ public sealed class LShapeDetector : ISequenceDetector<IStageGridSlot>
         [-1, 0, -2, 0, 0, 1, 0, 2],
         [0, 1, 0, 2, 1, 0, 2, 0]);
 
+    private readonly DataDefaultGameSO _defaults;
     private readonly IStageGridSlot[] _scratch = new IStageGridSlot[4];
 
+    public LShapeDetector(DataDefaultGameSO defaults) => _defaults = defaults;
+
     public ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
-        ShapeMatch.Find(gameBoard, gridPosition, _squareLookupDirections, _scratch, typeof(LShapeDetector));
+        ShapeMatch.Find(gameBoard, gridPosition, _squareLookupDirections, _scratch, typeof(LShapeDetector), _defaults);
 }

@@ -3,6 +3,7 @@ using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
 
@@ -14,8 +15,12 @@ public abstract class LineDetector<TGridSlot> : ISequenceDetector<TGridSlot> whe
 {
     private const int NoInk = 300;
 
+    private readonly DataDefaultGameSO _defaults;
+
     // The cells walked in one call; only a found line gets a list of its own.
     private readonly List<TGridSlot> _walked = new(16);
+
+    protected LineDetector(DataDefaultGameSO defaults) => _defaults = defaults;
 
     public abstract ItemSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition);
 
@@ -23,7 +28,7 @@ public abstract class LineDetector<TGridSlot> : ISequenceDetector<TGridSlot> whe
         GridPosition[] directions)
     {
         var origin = gameBoard[gridPosition];
-        if (!origin.HasItem || !MatchCellTest.CanStartMatch(origin.ItemId)) return null;
+        if (!origin.HasItem || !MatchCellTest.CanStartMatch(_defaults, origin.ItemId)) return null;
 
         _walked.Clear();
         foreach (var direction in directions)

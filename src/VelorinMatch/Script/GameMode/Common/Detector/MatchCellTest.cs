@@ -1,6 +1,7 @@
 using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
@@ -48,5 +49,5 @@ internal static class MatchCellTest
     }
 
     /// <summary>A power-up or item obstacle at the origin never starts a match.</summary>
-    public static bool CanStartMatch(int originItemId) => GameManage.Instance.dtDefault.IsInRangeColor(originItemId);
+    public static bool CanStartMatch(DataDefaultGameSO defaults, int originItemId) => defaults.IsInRangeColor(originItemId);
 }

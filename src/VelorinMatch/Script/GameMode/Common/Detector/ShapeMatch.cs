@@ -3,6 +3,7 @@ using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
 using Match3.Infrastructure.SequenceDetectors;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
@@ -17,11 +18,11 @@ internal static class ShapeMatch
     private const int NoInk = 300;
 
     public static ItemSequence<IStageGridSlot>? Find(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition,
-        GridPosition[][] patterns, IStageGridSlot[] scratch, Type detectorType)
+        GridPosition[][] patterns, IStageGridSlot[] scratch, Type detectorType, DataDefaultGameSO defaults)
     {
         var origin = gameBoard[gridPosition];
         var originItem = origin.Item;
-        if (originItem == null || !MatchCellTest.CanStartMatch(originItem.ContentId)) return null;
+        if (originItem == null || !MatchCellTest.CanStartMatch(defaults, originItem.ContentId)) return null;
 
         var contentId = originItem.ContentId;
         for (var p = 0; p < patterns.Length; p++)

@@ -1,12 +1,13 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>A vertical line: the cells above, then those below, then the origin.</summary>
-public sealed class VerticalLineDetector : LineDetector<IStageGridSlot>
+public sealed class VerticalLineDetector(DataDefaultGameSO defaults) : LineDetector<IStageGridSlot>(defaults)
 {
     private readonly GridPosition[] _lineDirections = [GridPosition.Up, GridPosition.Down];
 

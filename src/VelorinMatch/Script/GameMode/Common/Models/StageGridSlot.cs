@@ -1,5 +1,6 @@
 using Match3.Core.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;
 
@@ -15,12 +16,15 @@ public sealed class StageGridSlot : IStageGridSlot
     private bool _isHasBorederLongDown;
     private bool _isHasBorederLongRight;
     private bool _isHasBorederLongLeft;
+    private readonly DataDefaultGameSO _defaults;
 
-    public StageGridSlot(IGridSlotState state, GridPosition position, int indexGrid)
+    /// <summary>A slot on <paramref name="state"/>; <paramref name="defaults"/> gives the id band of item obstacles.</summary>
+    public StageGridSlot(IGridSlotState state, GridPosition position, int indexGrid, DataDefaultGameSO defaults)
     {
         State = state;
         GridPosition = position;
         IndexGrid = indexGrid;
+        _defaults = defaults;
     }
 
     public bool IsAnimate { get; set; }
@@ -49,7 +53,7 @@ public sealed class StageGridSlot : IStageGridSlot
     public GridPosition[]? LookupDirectionGiant => State.LookupDirectionGiant;
 
     public bool IsObstacle =>
-        (Item != null && GameManage.Instance.dtDefault.IsInRangeObstacle(Item.ContentId)) || State.GroupId > 1;
+        (Item != null && _defaults.IsInRangeObstacle(Item.ContentId)) || State.GroupId > 1;
 
     public bool IsBorderLongRight => _isHasBorederLongRight;
     public bool IsBorderLongLeft => _isHasBorederLongLeft;

@@ -1,6 +1,7 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.Tests.TestSupport;
@@ -17,7 +18,7 @@ public class LineDetectorTests
     public void ARowOfFiveFromItsMiddleListsLeftCellsThenRightCellsThenTheOrigin()
     {
         var board = Board("GRRRRRG");
-        var sequence = new HorizontalLineDetector().GetSequence(board, P(0, 3));
+        var sequence = new HorizontalLineDetector(Defaults).GetSequence(board, P(0, 3));
 
         Assert.Equal([2, 1, 4, 5, 3], Columns(sequence));
         Assert.Same(board[0, 3], sequence!.SlotPowerup);
@@ -32,14 +33,14 @@ public class LineDetectorTests
     [InlineData("RRRRRRR", 2, new[] { 1, 0, 3, 4, 5, 6, 2 })]
     public void ALineRunsToTheEdgeWithNoCap(string row, int origin, int[] expected)
     {
-        Assert.Equal(expected, Columns(new HorizontalLineDetector().GetSequence(Board(row), P(0, origin))));
+        Assert.Equal(expected, Columns(new HorizontalLineDetector(Defaults).GetSequence(Board(row), P(0, origin))));
     }
 
     [Fact]
     public void TheVerticalLineListsCellsAboveThenBelow()
     {
         var board = Board("R", "R", "R", "R", "G");
-        var sequence = new VerticalLineDetector().GetSequence(board, P(1, 0));
+        var sequence = new VerticalLineDetector(Defaults).GetSequence(board, P(1, 0));
 
         Assert.Equal([0, 2, 3, 1], sequence!.SolvedGridSlots.Select(s => s.GridPosition.RowIndex));
     }
@@ -51,7 +52,7 @@ public class LineDetectorTests
     [InlineData("R2RR")]
     public void FewerThanTwoEqualNeighboursInALineIsNoMatch(string row)
     {
-        Assert.Null(new HorizontalLineDetector().GetSequence(Board(row), P(0, 0)));
+        Assert.Null(new HorizontalLineDetector(Defaults).GetSequence(Board(row), P(0, 0)));
     }
 
     [Theory]
@@ -62,11 +63,23 @@ public class LineDetectorTests
         var ownKind = Board($"{origin}{origin}{origin}", $"{origin}{origin}{origin}", $"{origin}{origin}{origin}");
         var redAround = Board("RRR", $"R{origin}R", "RRR");
 
-        foreach (var detector in VelorinMatch.GameModes.AppContext.GetSequenceDetectors())
+        foreach (var detector in VelorinMatch.GameModes.AppContext.GetSequenceDetectors(Defaults))
         {
             Assert.Null(detector.GetSequence(ownKind, P(1, 1)));
             Assert.Null(detector.GetSequence(redAround, P(1, 1)));
         }
+    }
+
+    [Fact]
+    public void EveryMatchDetectorReadsTheColourBandItIsGiven()
+    {
+        var greenOnly = DataDefaultGameSO.CreateShipped();
+        greenOnly.colorRange = new IdRange(0, 0);
+        var board = Board("RRR", "RRR", "RRR");
+
+        foreach (var detector in VelorinMatch.GameModes.AppContext.GetSequenceDetectors(greenOnly))
+            Assert.Null(detector.GetSequence(board, P(1, 1)));
+        Assert.NotNull(new HorizontalLineDetector(Defaults).GetSequence(board, P(1, 1)));
     }
 
     public static TheoryData<string> BusyFlags => new()
@@ -84,7 +97,7 @@ public class LineDetectorTests
         Mark(board, P(0, 3), flag);
 
         // From the left end the walk stops at column 3: cells beyond it do not count.
-        Assert.Equal([1, 2, 0], Columns(new HorizontalLineDetector().GetSequence(board, P(0, 0))));
+        Assert.Equal([1, 2, 0], Columns(new HorizontalLineDetector(Defaults).GetSequence(board, P(0, 0))));
     }
 
     [Fact]
@@ -94,7 +107,7 @@ public class LineDetectorTests
         board[0, 0].IsAnimate = true;
         board[0, 0].IsSolvedChangePowerup = true;
 
-        Assert.NotNull(new HorizontalLineDetector().GetSequence(board, P(0, 0)));
+        Assert.NotNull(new HorizontalLineDetector(Defaults).GetSequence(board, P(0, 0)));
     }
 
     [Fact]
@@ -104,10 +117,10 @@ public class LineDetectorTests
             "G..",
             "RRR");
         board.SetInk(0, 0);
-        Assert.Equal(300, new HorizontalLineDetector().GetSequence(board, P(1, 0))!.IdInk);
+        Assert.Equal(300, new HorizontalLineDetector(Defaults).GetSequence(board, P(1, 0))!.IdInk);
 
         board.SetInk(1, 2);
-        Assert.Equal(301, new HorizontalLineDetector().GetSequence(board, P(1, 0))!.IdInk);
+        Assert.Equal(301, new HorizontalLineDetector(Defaults).GetSequence(board, P(1, 0))!.IdInk);
     }
 
     internal static void Mark(StageTestBoard board, GridPosition position, string flag)

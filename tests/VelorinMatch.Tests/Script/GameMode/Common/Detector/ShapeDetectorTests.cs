@@ -19,7 +19,7 @@ public class ShapeDetectorTests
             "R..",
             "R..",
             "RRR");
-        var sequence = new LShapeDetector().GetSequence(board, P(2, 0));
+        var sequence = new LShapeDetector(Defaults).GetSequence(board, P(2, 0));
 
         // Pattern 3: up arm, then right arm.
         Assert.Equal([P(1, 0), P(0, 0), P(2, 1), P(2, 2), P(2, 0)], Cells(sequence));
@@ -35,8 +35,8 @@ public class ShapeDetectorTests
             "R..",
             "RRR");
 
-        Assert.Null(new LShapeDetector().GetSequence(board, P(0, 0)));
-        Assert.Null(new LShapeDetector().GetSequence(board, P(2, 2)));
+        Assert.Null(new LShapeDetector(Defaults).GetSequence(board, P(0, 0)));
+        Assert.Null(new LShapeDetector(Defaults).GetSequence(board, P(2, 2)));
     }
 
     [Fact]
@@ -47,8 +47,8 @@ public class ShapeDetectorTests
             ".R.",
             ".R.");
 
-        Assert.Equal([P(0, 0), P(0, 2), P(1, 1), P(2, 1), P(0, 1)], Cells(new TShapeDetector().GetSequence(board, P(0, 1))));
-        Assert.Null(new TShapeDetector().GetSequence(board, P(2, 1)));
+        Assert.Equal([P(0, 0), P(0, 2), P(1, 1), P(2, 1), P(0, 1)], Cells(new TShapeDetector(Defaults).GetSequence(board, P(0, 1))));
+        Assert.Null(new TShapeDetector(Defaults).GetSequence(board, P(2, 1)));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class ShapeDetectorTests
             "..R..",
             "..R..");
 
-        Assert.Equal([P(1, 2), P(0, 2), P(2, 1), P(2, 0), P(2, 2)], Cells(new LShapeDetector().GetSequence(board, P(2, 2))));
+        Assert.Equal([P(1, 2), P(0, 2), P(2, 1), P(2, 0), P(2, 2)], Cells(new LShapeDetector(Defaults).GetSequence(board, P(2, 2))));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class ShapeDetectorTests
     {
         var board = Board("RRR", "RRR", "RRR");
 
-        Assert.Equal([P(0, 1), P(1, 0), P(0, 0), P(1, 1)], Cells(new SquareShapeDetector().GetSequence(board, P(1, 1))));
+        Assert.Equal([P(0, 1), P(1, 0), P(0, 0), P(1, 1)], Cells(new SquareShapeDetector(Defaults).GetSequence(board, P(1, 1))));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class ShapeDetectorTests
         board[0, 0].IsSolvedChangePowerup = true;
 
         // Up-left fails at its busy corner, up-right and down-left at an empty cell; down-right holds.
-        Assert.Equal([P(2, 1), P(1, 2), P(2, 2), P(1, 1)], Cells(new SquareShapeDetector().GetSequence(board, P(1, 1))));
+        Assert.Equal([P(2, 1), P(1, 2), P(2, 2), P(1, 1)], Cells(new SquareShapeDetector(Defaults).GetSequence(board, P(1, 1))));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class ShapeDetectorTests
         var board = Board("RR", "RR");
         ((TestStageItem)board[0, 0].Item!).IsAnimateDown = true;
 
-        Assert.Null(new SquareShapeDetector().GetSequence(board, P(1, 1)));
+        Assert.Null(new SquareShapeDetector(Defaults).GetSequence(board, P(1, 1)));
     }
 
     [Fact]
@@ -105,8 +105,8 @@ public class ShapeDetectorTests
             ".BRRR");
         board.SetInk(2, 1);
 
-        var l = new LShapeDetector().GetSequence(board, P(2, 2));
-        var vertical = new VerticalLineDetector().GetSequence(board, P(2, 2));
+        var l = new LShapeDetector(Defaults).GetSequence(board, P(2, 2));
+        var vertical = new VerticalLineDetector(Defaults).GetSequence(board, P(2, 2));
 
         Assert.Equal([P(1, 2), P(0, 2), P(2, 3), P(2, 4), P(2, 2)], Cells(l));
         Assert.Equal(301, l!.IdInk);

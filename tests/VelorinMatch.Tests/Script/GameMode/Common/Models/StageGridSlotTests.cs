@@ -25,7 +25,7 @@ public class StageGridSlotTests
     [Fact]
     public void SettingTheSameItemAgainKeepsItInTheSlot()
     {
-        var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(2, 3), 0);
+        var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(2, 3), 0, StageBoardFixture.Defaults);
         var item = new TestStageItem(1);
 
         slot.SetItem(item);
@@ -38,7 +38,7 @@ public class StageGridSlotTests
     [Fact]
     public void ANewItemTakesThePlaceOfTheOldOneAndClearLetsItGo()
     {
-        var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(0, 0), 0);
+        var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(0, 0), 0, StageBoardFixture.Defaults);
         var first = new TestStageItem(1);
         var second = new TestStageItem(2);
 
@@ -58,7 +58,7 @@ public class StageGridSlotTests
     [Fact]
     public void ANewTileLearnsTheSlotCell()
     {
-        var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(4, 5), 0);
+        var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(4, 5), 0, StageBoardFixture.Defaults);
         var tile = TestObstacleTile.Ice();
 
         slot.SetState(tile);
@@ -71,7 +71,7 @@ public class StageGridSlotTests
     [Fact]
     public void BorderMarksAreSetPerSide()
     {
-        var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(0, 0), 0);
+        var slot = new StageGridSlot(new TestPlainTile(), new GridPosition(0, 0), 0, StageBoardFixture.Defaults);
 
         slot.SetBorderLong(BorderGroup.LongRight);
         slot.SetBorderLong((BorderGroup)9);

@@ -1,6 +1,8 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
+using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 
@@ -19,11 +21,13 @@ public sealed class LineColoringDetector : IBoosterDetector<IStageGridSlot>
     private readonly int indexColor;
     private readonly GridPosition[] _LookupDirectionDye;
     private readonly GridPosition[] _LookupDirectionSomeColor;
+    private readonly DataDefaultGameSO _defaults;
 
-    public LineColoringDetector(int _indexPower)
+    public LineColoringDetector(PowerUpGroup _indexPower, DataDefaultGameSO defaults)
     {
-        indexPowerUp = _indexPower;
-        indexColor = CheckDyeColor.GetColor(_indexPower);
+        indexPowerUp = (int)_indexPower;
+        indexColor = CheckDyeColor.GetColor(indexPowerUp);
+        _defaults = defaults;
         _LookupDirectionDye = LineMatchCombination.Offsets(-1, 0, 0, 0, 1, 0, -1, -1, -1, 1, 0, -1, 0, 1, 1, -1, 1, 1);
         _LookupDirectionSomeColor = LineMatchCombination.Offsets(-1, 0, 0, -1, 0, 1, 1, 0);
     }
@@ -38,7 +42,7 @@ public sealed class LineColoringDetector : IBoosterDetector<IStageGridSlot>
     {
         var dyeCell = gridPositions[0];
         var idInk = LineMatchCombination.GetIdInkChange(gameBoard, gridPositions);
-        var isCombination = gridPositions[0] != gridPositions[1] && LineMatchCombination.CheckCombination(
+        var isCombination = gridPositions[0] != gridPositions[1] && LineMatchCombination.CheckCombination(_defaults,
             LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[0]]),
             LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[1]]), indexPowerUp).isCombination;
 
@@ -58,7 +62,7 @@ public sealed class LineColoringDetector : IBoosterDetector<IStageGridSlot>
 
     private List<ItemSequence<IStageGridSlot>> GetMatchDye(IGameBoard<IStageGridSlot> gameBoard, int idInk, GridPosition gridPosition)
     {
-        var defaults = GameManage.Instance.dtDefault;
+        var defaults = _defaults;
         var dyeSlot = gameBoard[gridPosition];
         var listed = new List<IStageGridSlot> { dyeSlot };
         var area = new List<IStageGridSlot>(_LookupDirectionDye.Length);

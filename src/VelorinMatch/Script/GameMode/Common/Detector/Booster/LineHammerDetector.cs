@@ -1,6 +1,7 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;
 
@@ -12,11 +13,13 @@ public sealed class LineHammerDetector : IBoosterDetector<IStageGridSlot>, ISing
     private readonly int indexPowerUp;
     private readonly GridPosition[] _LookupDirectionHammer;
     private readonly IPinColorProgress _pinColors;
+    private readonly DataDefaultGameSO _defaults;
 
-    public LineHammerDetector(int _indexPower, IPinColorProgress pinColors)
+    public LineHammerDetector(PowerUpGroup _indexPower, IPinColorProgress pinColors, DataDefaultGameSO defaults)
     {
-        indexPowerUp = _indexPower;
+        indexPowerUp = (int)_indexPower;
         _pinColors = pinColors;
+        _defaults = defaults;
         _LookupDirectionHammer = LineMatchCombination.Offsets(-1, 0, 0, -1, 0, 0, 0, 1, 1, 0);
     }
 
@@ -24,7 +27,7 @@ public sealed class LineHammerDetector : IBoosterDetector<IStageGridSlot>, ISing
 
     public List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition[] gridPositions,
         IGameBoardSolver<IStageGridSlot> gameBoardSolve, bool isBoosterFeature) =>
-        PowerUpFrame.GetSequence(gameBoard, gridPositions, isBoosterFeature, indexPowerUp, this);
+        PowerUpFrame.GetSequence(gameBoard, gridPositions, isBoosterFeature, indexPowerUp, this, _defaults);
 
     List<ItemSequence<IStageGridSlot>> ISinglePowerUpEffect.Build(IGameBoard<IStageGridSlot> gameBoard, int idInk,
         GridPosition gridPosition) => GetMatchHammer(gameBoard, idInk, gridPosition);
@@ -37,7 +40,7 @@ public sealed class LineHammerDetector : IBoosterDetector<IStageGridSlot>, ISing
                 LineMatchCombination.CombineHammerXScissors(gameBoard, gridPositions, idInk, typeof(LineHammerDetector)),
             PowerUpGroup.Bomb => LineMatchCombination.CombineBomXHammer(gameBoard, gridPositions, idInk, typeof(LineHammerDetector)),
             PowerUpGroup.Pin => LineMatchCombination.GetCombinationWithPin(gameBoard, powerUpSlot, idInk, pinCell,
-                PowerUpGroup.Hammer, typeof(LinePinColorDetector), _pinColors),
+                PowerUpGroup.Hammer, typeof(LinePinColorDetector), _pinColors, _defaults),
             PowerUpGroup.Hammer => LineMatchCombination.CombineHammerXHammer(gameBoard, gridPositions, idInk, typeof(LineHammerDetector)),
             _ => null,
         };

@@ -4,6 +4,7 @@ using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
@@ -54,10 +55,9 @@ public static class LineMatchCombination
         gridSlot.IsSolvedChangePowerup || gridSlot.IsSolvedActionClone || gridSlot.IsCreateNewItem || gridSlot.IsDyeItem;
 
     /// <summary>Whether two swapped items combine for the detector of <paramref name="currIdxPowerUp"/>.</summary>
-    public static DataCombination CheckCombination(int idxA, int idxB, int currIdxPowerUp)
+    public static DataCombination CheckCombination(DataDefaultGameSO defaults, int idxA, int idxB, int currIdxPowerUp)
     {
         var data = new DataCombination();
-        var defaults = GameManage.Instance.dtDefault;
         if (idxA == currIdxPowerUp && defaults.IsInRangePowerUp(idxB))
         {
             data.isCombination = true;
@@ -93,9 +93,8 @@ public static class LineMatchCombination
     }
 
     /// <summary>A random colour on a plain tile of the board that no pin is clearing yet, or -1.</summary>
-    public static int GetIdColorPin(IGameBoard<IStageGridSlot> gameBoard, IPinColorProgress pinColors)
+    public static int GetIdColorPin(IGameBoard<IStageGridSlot> gameBoard, IPinColorProgress pinColors, DataDefaultGameSO defaults)
     {
-        var defaults = GameManage.Instance.dtDefault;
         var free = new List<int>();
         var seen = new List<int>();
 
@@ -223,11 +222,11 @@ public static class LineMatchCombination
     /// </summary>
     public static List<ItemSequence<IStageGridSlot>> GetCombinationWithPin(IGameBoard<IStageGridSlot> gameBoard,
         IStageGridSlot slotSwap, int idInk, GridPosition gridPosition, PowerUpGroup idxPwu, Type typeScr,
-        IPinColorProgress pinColors)
+        IPinColorProgress pinColors, DataDefaultGameSO defaults)
     {
         if (idxPwu == PowerUpGroup.Pin) return [PinTopin(gameBoard, gridPosition, idInk, Pin, typeScr)];
 
-        var pinColor = GetIdColorPin(gameBoard, pinColors);
+        var pinColor = GetIdColorPin(gameBoard, pinColors, defaults);
         pinColors.SetPinColorProgress(pinColor);
 
         var cells = new List<IStageGridSlot>();

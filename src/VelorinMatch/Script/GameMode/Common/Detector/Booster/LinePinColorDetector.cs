@@ -1,6 +1,8 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
+using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
@@ -11,17 +13,19 @@ namespace VelorinMatch.GameModes.Common.Detectors;
 /// </summary>
 public sealed class LinePinColorDetector : IBoosterDetector<IStageGridSlot>
 {
-    private const int Pin = 103;
+    private const int Pin = (int)PowerUpGroup.Pin;
     private const int PlainTile = 1;
 
     private readonly int indexPowerUp;
     private readonly GridPosition[] _checkRandomDirections;
     private readonly IPinColorProgress _pinColors;
+    private readonly DataDefaultGameSO _defaults;
 
-    public LinePinColorDetector(int _indexPower, IPinColorProgress pinColors)
+    public LinePinColorDetector(PowerUpGroup _indexPower, IPinColorProgress pinColors, DataDefaultGameSO defaults)
     {
-        indexPowerUp = _indexPower;
+        indexPowerUp = (int)_indexPower;
         _pinColors = pinColors;
+        _defaults = defaults;
         _checkRandomDirections = LineMatchCombination.Offsets(0, -1, -1, 0, 0, 1, 1, 0);
     }
 
@@ -30,11 +34,11 @@ public sealed class LinePinColorDetector : IBoosterDetector<IStageGridSlot>
     public List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition[] gridPositions,
         IGameBoardSolver<IStageGridSlot> gameBoardSolve, bool isBoosterFeature)
     {
-        var defaults = GameManage.Instance.dtDefault;
+        var defaults = _defaults;
         var pinCell = gridPositions[1];
         var colorCell = gridPositions[0];
         var combination = gridPositions[0] != gridPositions[1]
-            ? LineMatchCombination.CheckCombination(LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[0]]),
+            ? LineMatchCombination.CheckCombination(defaults, LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[0]]),
                 LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[1]]), Pin)
             : new DataCombination();
 
@@ -56,7 +60,7 @@ public sealed class LinePinColorDetector : IBoosterDetector<IStageGridSlot>
         {
             var partner = gameBoard[gridPositions[combination.gridPosArray]];
             var combined = LineMatchCombination.GetCombinationWithPin(gameBoard, partner, idInk, pinCell, combination.idxGrup,
-                typeof(LinePinColorDetector), _pinColors);
+                typeof(LinePinColorDetector), _pinColors, defaults);
             PowerUpFrame.MarkFired(gameBoard, gridPositions);
             return combined;
         }
@@ -76,7 +80,7 @@ public sealed class LinePinColorDetector : IBoosterDetector<IStageGridSlot>
         return [sequence];
     }
 
-    private int PinColor(IGameBoard<IStageGridSlot> gameBoard, GridPosition colorCell, DataSO.DataDefaultGameSO defaults)
+    private int PinColor(IGameBoard<IStageGridSlot> gameBoard, GridPosition colorCell, DataDefaultGameSO defaults)
     {
         var colorSlot = gameBoard[colorCell];
         var pinColor = LineMatchCombination.ItemIdOrNone(colorSlot);
@@ -92,7 +96,7 @@ public sealed class LinePinColorDetector : IBoosterDetector<IStageGridSlot>
             if (defaults.IsInRangeColor(id) && !LineMatchCombination.Contains(_pinColors.idColorToPin, id)) return id;
         }
 
-        return LineMatchCombination.GetIdColorPin(gameBoard, _pinColors);
+        return LineMatchCombination.GetIdColorPin(gameBoard, _pinColors, defaults);
     }
 
     private static ItemSequence<IStageGridSlot> GetMatchPin(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPositionPowerUp,

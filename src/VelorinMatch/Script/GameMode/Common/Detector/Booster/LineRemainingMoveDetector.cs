@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Match3.App;
 using Match3.App.Interfaces;
+using VelorinMatch.DataSO;
+using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
@@ -12,16 +14,19 @@ namespace VelorinMatch.GameModes.Common.Detectors;
 /// </summary>
 public sealed class LineRemainingMoveDetector : IRemainingMoveDetector<IStageGridSlot>
 {
-    private const int Pin = 103;
+    private const int Pin = (int)PowerUpGroup.Pin;
     private const int PlainTile = 1;
     private const int NoInk = 300;
 
     /// <summary>World position of the move counter, where the bonus effect starts.</summary>
     private readonly Vector3 posUsed;
 
-    public LineRemainingMoveDetector(Vector3 _posUsed)
+    private readonly DataDefaultGameSO _defaults;
+
+    public LineRemainingMoveDetector(Vector3 _posUsed, DataDefaultGameSO defaults)
     {
         posUsed = _posUsed;
+        _defaults = defaults;
     }
 
     public List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, int totalMove,
@@ -29,7 +34,7 @@ public sealed class LineRemainingMoveDetector : IRemainingMoveDetector<IStageGri
     {
         LineMatchCombination.isRemaining = true;
 
-        var defaults = GameManage.Instance.dtDefault;
+        var defaults = _defaults;
         var listed = new List<IStageGridSlot>();
         var candidates = new List<IStageGridSlot>();
         for (var row = 0; row < gameBoard.RowCount; row++)

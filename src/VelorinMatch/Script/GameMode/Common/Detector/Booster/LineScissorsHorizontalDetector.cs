@@ -1,6 +1,7 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;
 
@@ -11,18 +12,20 @@ public sealed class LineScissorsHorizontalDetector : IBoosterDetector<IStageGrid
 {
     private readonly int indexPowerUp;
     private readonly IPinColorProgress _pinColors;
+    private readonly DataDefaultGameSO _defaults;
 
-    public LineScissorsHorizontalDetector(int _indexPower, IPinColorProgress pinColors)
+    public LineScissorsHorizontalDetector(PowerUpGroup _indexPower, IPinColorProgress pinColors, DataDefaultGameSO defaults)
     {
-        indexPowerUp = _indexPower;
+        indexPowerUp = (int)_indexPower;
         _pinColors = pinColors;
+        _defaults = defaults;
     }
 
     public int GetIndexPowerUp() => indexPowerUp;
 
     public List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition[] gridPositions,
         IGameBoardSolver<IStageGridSlot> gameBoardSolve, bool isBoosterFeature) =>
-        PowerUpFrame.GetSequence(gameBoard, gridPositions, isBoosterFeature, indexPowerUp, this);
+        PowerUpFrame.GetSequence(gameBoard, gridPositions, isBoosterFeature, indexPowerUp, this, _defaults);
 
     List<ItemSequence<IStageGridSlot>> ISinglePowerUpEffect.Build(IGameBoard<IStageGridSlot> gameBoard, int idInk,
         GridPosition gridPosition) => GetMatchHorizontalScissor(gameBoard, idInk, gridPosition);
@@ -35,7 +38,7 @@ public sealed class LineScissorsHorizontalDetector : IBoosterDetector<IStageGrid
                 LineMatchCombination.CombineScissorsXScissors(gameBoard, gridPositions, idInk, typeof(LineScissorsHorizontalDetector)),
             PowerUpGroup.Bomb => LineMatchCombination.CombineBomXScissors(gameBoard, gridPositions, idInk, typeof(LineScissorsHorizontalDetector)),
             PowerUpGroup.Pin => LineMatchCombination.GetCombinationWithPin(gameBoard, powerUpSlot, idInk, pinCell,
-                PowerUpGroup.ScissorsHorizontal, typeof(LinePinColorDetector), _pinColors),
+                PowerUpGroup.ScissorsHorizontal, typeof(LinePinColorDetector), _pinColors, _defaults),
             PowerUpGroup.Hammer => LineMatchCombination.CombineHammerXScissors(gameBoard, gridPositions, idInk, typeof(LineScissorsHorizontalDetector)),
             _ => null,
         };

@@ -1,6 +1,7 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;
 
@@ -21,12 +22,13 @@ internal interface ISinglePowerUpEffect
 internal static class PowerUpFrame
 {
     public static List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard,
-        GridPosition[] gridPositions, bool isBoosterFeature, int indexPowerUp, ISinglePowerUpEffect effect)
+        GridPosition[] gridPositions, bool isBoosterFeature, int indexPowerUp, ISinglePowerUpEffect effect,
+        DataDefaultGameSO defaults)
     {
         var powerUpCell = gridPositions[0];
         var idInk = LineMatchCombination.GetIdInkChange(gameBoard, gridPositions);
         var combination = gridPositions[0] != gridPositions[1]
-            ? LineMatchCombination.CheckCombination(LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[0]]),
+            ? LineMatchCombination.CheckCombination(defaults, LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[0]]),
                 LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[1]]), indexPowerUp)
             : new DataCombination();
 

@@ -1,4 +1,5 @@
 using Match3.App;
+using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
@@ -9,16 +10,16 @@ namespace VelorinMatch.GameModes.Common.Detectors;
 /// </summary>
 public abstract class LinePowerUpDetector : IItemPowerUpDetector<IStageGridSlot>
 {
-    private const int Pin = 103;
+    private const int Pin = (int)PowerUpGroup.Pin;
 
     private readonly Type _sequenceKind;
     private readonly int _fourPowerUp;
     private readonly List<IStageGridSlot> _sorted = new(16);
 
-    protected LinePowerUpDetector(Type sequenceKind, int fourPowerUp)
+    protected LinePowerUpDetector(Type sequenceKind, PowerUpGroup fourPowerUp)
     {
         _sequenceKind = sequenceKind;
-        _fourPowerUp = fourPowerUp;
+        _fourPowerUp = (int)fourPowerUp;
     }
 
     /// <summary>Negative when <paramref name="a"/> comes before <paramref name="b"/> along the line.</summary>
@@ -65,7 +66,7 @@ public abstract class LinePowerUpDetector : IItemPowerUpDetector<IStageGridSlot>
 }
 
 /// <summary>A horizontal line of four makes the vertical scissors (100); five or more a pin.</summary>
-public sealed class LineHorizontalPowerUpDetector() : LinePowerUpDetector(typeof(HorizontalLineDetector), 100)
+public sealed class LineHorizontalPowerUpDetector() : LinePowerUpDetector(typeof(HorizontalLineDetector), PowerUpGroup.ScissorsVertical)
 {
     protected override int CompareAlongLine(IStageGridSlot a, IStageGridSlot b)
     {
@@ -77,7 +78,7 @@ public sealed class LineHorizontalPowerUpDetector() : LinePowerUpDetector(typeof
 }
 
 /// <summary>A vertical line of four makes the horizontal scissors (101); five or more a pin.</summary>
-public sealed class LineVerticalPowerUpDetector() : LinePowerUpDetector(typeof(VerticalLineDetector), 101)
+public sealed class LineVerticalPowerUpDetector() : LinePowerUpDetector(typeof(VerticalLineDetector), PowerUpGroup.ScissorsHorizontal)
 {
     protected override int CompareAlongLine(IStageGridSlot a, IStageGridSlot b)
     {

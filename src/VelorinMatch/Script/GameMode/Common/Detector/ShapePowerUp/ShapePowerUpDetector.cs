@@ -1,4 +1,5 @@
 using Match3.App;
+using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
@@ -9,7 +10,7 @@ namespace VelorinMatch.GameModes.Common.Detectors;
 /// </summary>
 public abstract class CornerShapePowerUpDetector : IItemPowerUpDetector<IStageGridSlot>
 {
-    private const int Bomb = 102;
+    private const int Bomb = (int)PowerUpGroup.Bomb;
     private readonly Type _sequenceKind;
 
     protected CornerShapePowerUpDetector(Type sequenceKind) => _sequenceKind = sequenceKind;
@@ -61,7 +62,7 @@ public sealed class TShapePowerUpDetector() : CornerShapePowerUpDetector(typeof(
 /// </summary>
 public sealed class SquarePowerUpDetector : IItemPowerUpDetector<IStageGridSlot>
 {
-    private const int Hammer = 108;
+    private const int Hammer = (int)PowerUpGroup.Hammer;
 
     public PowerUpDetectedData? GetPowerUp(ItemSequence<IStageGridSlot> sequence)
     {

@@ -89,8 +89,8 @@ public class PinAndDyeTests : LevelStateTest
         var board = Board(
             "RSR",
             "G3G");
-        var solver = new GameBoardSolver<IStageGridSlot>(AppContext.GetSequenceDetectors(), [new FakeStoneDetector()],
-            AppContext.GetBoosterDetectors(Pins), [], [], AppContext.GetRemainingMoveDetectors(MoveCounter));
+        var solver = new GameBoardSolver<IStageGridSlot>(AppContext.GetSequenceDetectors(Defaults), [new FakeStoneDetector()],
+            AppContext.GetBoosterDetectors(Pins, Defaults), [], [], AppContext.GetRemainingMoveDetectors(MoveCounter, Defaults));
 
         var sequence = Assert.Single(solver.SolveBooster(board, 3, false, [P(0, 0), P(1, 1)]).SolvedSequences);
 
@@ -127,7 +127,7 @@ public class PinAndDyeTests : LevelStateTest
         var board = Board("1R");
         Put(board, 0, 1, 110);
 
-        var detector = new LineColoringDetector(110);
+        var detector = new LineColoringDetector(PowerUpGroup.DyeRed, Defaults);
         Assert.Null(detector.GetSequence(board, [P(0, 0), P(0, 1)], Solver, false));
         Assert.Equal(1, detector.IndexColor);
     }

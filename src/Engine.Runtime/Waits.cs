@@ -112,7 +112,7 @@ internal sealed class WaitScheduler
     }
 }
 
-/// <summary>Awaitable waits on the main thread, resolved by the frames of the current <see cref="EngineRuntime"/>.
+/// <summary>Awaitable waits on the main thread, resolved by the frames of the current <see cref="FrameRuntime"/>.
 /// A cancelled token ends the wait as cancelled.</summary>
 public static class Wait
 {
@@ -124,20 +124,20 @@ public static class Wait
     {
         if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
         if (n <= 0) return Task.CompletedTask;
-        var rt = EngineRuntime.Require();
+        var rt = FrameRuntime.RequireFrame();
         return rt.Waits.Add(new WaitScheduler.Pending { Kind = WaitScheduler.WaitKind.Frame, TargetFrame = rt.Clock.FrameCount + n }, ct);
     }
 
     /// <summary>Ends at the end of the current frame (after late update), or of the next one when called between frames.</summary>
     public static Task EndOfFrame(CancellationToken ct = default) =>
-        EngineRuntime.Require().Waits.Add(new WaitScheduler.Pending { Kind = WaitScheduler.WaitKind.EndOfFrame }, ct);
+        FrameRuntime.RequireFrame().Waits.Add(new WaitScheduler.Pending { Kind = WaitScheduler.WaitKind.EndOfFrame }, ct);
 
     /// <summary>Ends in the first frame at which <paramref name="seconds"/> of scaled time have passed.</summary>
     public static Task Seconds(float seconds, CancellationToken ct = default)
     {
         if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
         if (!(seconds > 0f)) return Task.CompletedTask;
-        var rt = EngineRuntime.Require();
+        var rt = FrameRuntime.RequireFrame();
         return rt.Waits.Add(new WaitScheduler.Pending { Kind = WaitScheduler.WaitKind.ScaledTime, TargetTime = rt.Clock.Time + seconds }, ct);
     }
 
@@ -146,7 +146,7 @@ public static class Wait
     {
         if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
         if (!(seconds > 0f)) return Task.CompletedTask;
-        var rt = EngineRuntime.Require();
+        var rt = FrameRuntime.RequireFrame();
         return rt.Waits.Add(new WaitScheduler.Pending { Kind = WaitScheduler.WaitKind.UnscaledTime, TargetTime = rt.Clock.UnscaledTime + seconds }, ct);
     }
 
@@ -164,7 +164,7 @@ public static class Wait
     {
         ArgumentNullException.ThrowIfNull(condition);
         if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
-        var rt = EngineRuntime.Require();
+        var rt = FrameRuntime.RequireFrame();
         try
         {
             if (condition() == value) return Task.CompletedTask;

@@ -26,6 +26,7 @@ public static class Debug
         Sink(level, message);
     }
 
+#pragma warning disable RS0030 // the log is the one place that writes to the console
     private static void WriteConsole(LogLevel level, string message)
     {
         lock (Gate)
@@ -34,6 +35,7 @@ public static class Debug
             w.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
         }
     }
+#pragma warning restore RS0030
 }
 
 public enum LogLevel { Info, Warning, Error }

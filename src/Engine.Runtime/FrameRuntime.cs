@@ -1,0 +1,89 @@
+namespace Engine;
+
+/// <summary>The part of a runtime that waits, time and posted continuations need: the frame clock, the
+/// main-thread context and the pending waits. The engine's `EngineRuntime` adds the scene graph, tweens and input.</summary>
+public abstract class FrameRuntime : IDisposable
+{
+    [ThreadStatic] private static FrameRuntime? _threadCurrent;
+    private static readonly object LiveGate = new();
+    private static readonly List<FrameRuntime> Live = new();
+
+    private SynchronizationContext? _previousContext;
+    private bool _disposed;
+
+    protected FrameRuntime()
+    {
+        if (_threadCurrent is { _disposed: false })
+            throw new InvalidOperationException("An EngineRuntime is already current on this thread; dispose it first.");
+        MainThread = Thread.CurrentThread;
+        Context = new MainThreadContext(MainThread);
+    }
+
+    /// <summary>The runtime of this thread; on another thread, the only live runtime when there is exactly one.</summary>
+    public static FrameRuntime? Current
+    {
+        get
+        {
+            var rt = _threadCurrent;
+            if (rt is { _disposed: false }) return rt;
+            lock (LiveGate) return Live.Count == 1 ? Live[0] : null;
+        }
+    }
+
+    public FrameClock Clock { get; } = new();
+
+    public MainThreadContext Context { get; }
+
+    public Thread MainThread { get; }
+
+    public bool IsDisposed => _disposed;
+
+    /// <summary>Waits not yet ended (frame, time, condition and end-of-frame waits).</summary>
+    public int PendingWaitCount => Waits.Count;
+
+    internal WaitScheduler Waits { get; } = new();
+
+    internal static FrameRuntime RequireFrame()
+    {
+        var rt = Current ?? throw new InvalidOperationException("No EngineRuntime is running on this thread.");
+        if (!rt.Context.IsMainThread) throw new InvalidOperationException("Engine calls belong on the main thread; post to EngineRuntime.Context first.");
+        return rt;
+    }
+
+    /// <summary>Makes this runtime current on its thread; the derived constructor calls it once it is whole.</summary>
+    protected void Activate()
+    {
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        _threadCurrent = this;
+        lock (LiveGate) Live.Add(this);
+    }
+
+    /// <summary>Tears down what the derived runtime owns, before the waits are cancelled.</summary>
+    protected virtual void Shutdown()
+    {
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        var wasCurrent = _threadCurrent;
+        _threadCurrent = this;
+        try
+        {
+            // Teardown runs OnDisable/OnDestroy, which may still reach for the runtime.
+            Shutdown();
+            Waits.CancelAll();
+            Context.Clear();
+        }
+        finally
+        {
+            _disposed = true;
+            _threadCurrent = wasCurrent == this ? null : wasCurrent;
+            lock (LiveGate) Live.Remove(this);
+            if (SynchronizationContext.Current == Context && Thread.CurrentThread == MainThread)
+                SynchronizationContext.SetSynchronizationContext(_previousContext);
+            GC.SuppressFinalize(this);
+        }
+    }
+}
