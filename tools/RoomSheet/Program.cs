@@ -17,6 +17,11 @@ for (var i = 0; i < args.Length; i++)
         case "--room": only = int.Parse(args[++i]); break;
     }
 }
+if (args.Contains("--check"))
+{
+    Check();
+    return;
+}
 Directory.CreateDirectory(outDir);
 var scale = width / RoomArt.DesignWidth;
 for (var room = 0; room < RoomArt.DrawnRooms; room++)
@@ -48,4 +53,21 @@ void Save(string name, PixelImage img)
     var path = Path.Combine(outDir, name + ".png");
     File.WriteAllBytes(path, PngEncoder.Encode(img));
     Console.WriteLine(path);
+}
+
+// Prints each piece's drawn extent next to its box (drawn in a box grown on every side), to size the boxes.
+static void Check()
+{
+    for (var room = 0; room < RoomArt.DrawnRooms; room++)
+        foreach (var p in RoomArt.Plan(room).Pieces)
+        {
+            var grown = p with { X = p.X - 200, Y = p.Y - 200, W = p.W + 400, H = p.H + 400 };
+            var d = RoomArt.DrawPiece(grown, 0.25f);
+            var (sx0, sy0, sx1, sy1) = RoomArt.OpaqueBox(d, 100);
+            var (ax0, ay0, ax1, ay1) = RoomArt.FurnitureArea;
+            var m = RoomArt.PieceMargin;
+            var cut = d.X <= p.X - m || d.Y <= p.Y - m || d.X + d.W >= p.X + p.W + m || d.Y + d.H >= p.Y + p.H + m;
+            var outside = sx0 < ax0 || sy0 < ay0 || sx1 > ax1 || sy1 > ay1;
+            Console.WriteLine($"room {room} piece {p.Id}: box {p.X:0},{p.Y:0} {p.X + p.W:0},{p.Y + p.H:0}  drawn {d.X:0},{d.Y:0} {d.X + d.W:0},{d.Y + d.H:0}  solid {sx0:0},{sy0:0} {sx1:0},{sy1:0}{(cut ? "  CUT" : "")}{(outside ? "  OUTSIDE" : "")}");
+        }
 }

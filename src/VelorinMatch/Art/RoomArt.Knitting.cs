@@ -82,7 +82,7 @@ public static partial class RoomArt
         FloorShadow(c, 240, 1405, 150, 16);
         var layer = c.NewLayer();
         // rockers
-        layer.Polyline(PathBuilder.QuadBezier(V(100, 1360), V(240, 1430), V(380, 1350), 20), 16, Wood.Dark);
+        layer.Polyline(PathBuilder.QuadBezier(V(110, 1360), V(245, 1425), V(380, 1350), 20), 16, Wood.Dark);
         // legs, seat and the slatted back
         layer.Line(150, 1200, 140, 1380, 14, Wood.Base);
         layer.Line(330, 1200, 340, 1375, 14, Wood.Base);

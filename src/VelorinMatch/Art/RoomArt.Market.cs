@@ -12,8 +12,8 @@ public static partial class RoomArt
         P(1, 280, 960, 520, 370, 3, [V(400, 1040), V(540, 1020), V(680, 1040)], MarketStall),
         P(2, 800, 760, 185, 580, 3, [V(890, 800), V(850, 1000), V(930, 1000)], Scales),
         P(3, 95, 700, 225, 630, 2, [V(200, 780), V(160, 1000), V(250, 1150)], BoltShelves),
-        P(4, 820, 205, 170, 140, 1, [V(870, 250), V(950, 250), V(910, 300)], SheepWeathervane),
-        P(5, 250, 740, 580, 240, 4, [V(360, 820), V(540, 800), V(720, 820)], StripedAwning),
+        P(4, 800, 205, 185, 145, 1, [V(855, 250), V(935, 250), V(895, 300)], SheepWeathervane),
+        P(5, 250, 740, 580, 360, 4, [V(360, 820), V(540, 800), V(720, 820)], StripedAwning),
         P(6, 95, 470, 890, 200, 1, [V(250, 560), V(540, 600), V(830, 560)], LanternString),
         P(7, 100, 1160, 360, 275, 5, [V(200, 1220), V(300, 1210), V(260, 1330)], CartOfFleece),
     ]);
@@ -30,7 +30,7 @@ public static partial class RoomArt
         House(c, -40, 420, 300, 620, Rgba32.Hex("#F4E2C4"), ArtPalette.Red);
         House(c, 250, 520, 300, 520, Rgba32.Hex("#E9D3F0"), ArtPalette.Blue);
         House(c, 520, 480, 260, 560, Rgba32.Hex("#DDEFD6"), ArtPalette.Orange);
-        House(c, 740, 470, 340, 570, Rgba32.Hex("#FBE3C9"), ArtPalette.Purple);
+        House(c, 725, 470, 340, 570, Rgba32.Hex("#FBE3C9"), ArtPalette.Purple);
         // cobbles
         c.Rect(0, 1040, 1080, 880, Lin(0, 1040, 0, 1920, ArtPalette.Stone.Base, ArtPalette.Stone.Light.Lerp(ArtPalette.Stone.Base, 0.4f)));
         var rnd = new ArtRandom(8);
@@ -116,15 +116,15 @@ public static partial class RoomArt
         layer.Rect(883, 820, 14, 500, Lin(883, 0, 897, 0, Wood.Light, Wood.Dark));
         layer.Ellipse(890, 1320, 60, 16, Wood.Dark);
         layer.Polygon([V(870, 820), V(910, 820), V(890, 790)], ArtPalette.Gold.Base);
-        layer.Line(815, 840, 965, 840, 8, ArtPalette.Gold.Dark);
+        layer.Line(835, 840, 945, 840, 8, ArtPalette.Gold.Dark);
         layer.Circle(890, 840, 10, ArtPalette.Gold.Light);
-        foreach (var (x, load) in new[] { (820f, 0f), (960f, 1f) })
+        foreach (var (x, load) in new[] { (840f, 0f), (940f, 1f) })
         {
             var dip = load * 12f;
             layer.Line(x, 840, x - 30, 960 + dip, 2.5f, ArtPalette.Gold.Dark);
             layer.Line(x, 840, x + 30, 960 + dip, 2.5f, ArtPalette.Gold.Dark);
-            layer.Ellipse(x, 962 + dip, 42, 10, Lin(0, 952, 0, 972, ArtPalette.Gold.Light, ArtPalette.Gold.Dark));
-            if (load > 0) Fleece(layer, x, 940 + dip, 34, 9);
+            layer.Ellipse(x, 962 + dip, 36, 10, Lin(0, 952, 0, 972, ArtPalette.Gold.Light, ArtPalette.Gold.Dark));
+            if (load > 0) Fleece(layer, x, 940 + dip, 30, 9);
             else layer.RoundRect(x - 16, 930, 32, 30, 6, Lin(0, 930, 0, 960, ArtPalette.Silver.Light, ArtPalette.Silver.Dark));
         }
         ArtKit.Shadow(layer, 5, 6, 0.3f);
@@ -161,11 +161,11 @@ public static partial class RoomArt
     {
         var layer = c.NewLayer();
         var iron = Iron.Base;
-        const float x = 910;
+        const float x = 895;
         layer.Line(x, 330, x, 226, 7, iron);
-        layer.Line(840, 300, 970, 300, 4, iron);
-        layer.Polygon([V(968, 293), V(984, 300), V(968, 307)], iron);
-        layer.Polygon([V(842, 293), V(826, 287), V(830, 300), V(826, 313), V(842, 307)], iron);
+        layer.Line(x - 70, 300, x + 60, 300, 4, iron);
+        layer.Polygon([V(x + 58, 293), V(x + 72, 300), V(x + 58, 307)], iron);
+        layer.Polygon([V(x - 68, 293), V(x - 84, 287), V(x - 80, 300), V(x - 84, 313), V(x - 68, 307)], iron);
         // the sheep: a woolly cloud of a body, a dark head and legs
         foreach (var (dx, dy, r) in new[] { (-26f, 0f, 20f), (-6f, -10f, 22f), (14f, -6f, 21f), (26f, 6f, 17f), (0f, 8f, 20f), (-18f, 12f, 15f) })
             layer.Circle(x + dx, 252 + dy, r, Rad(x - 10 + dx, 244 + dy, r * 1.4f, Rgba32.White, ArtPalette.Cream, ArtPalette.CreamDark));

@@ -40,7 +40,7 @@ public static partial class RoomArt
     private static void SpinningWheel(Canvas c)
     {
         const float cx = 250, cy = 900, r = 140;
-        FloorShadow(c, 260, 1318, 170, 22);
+        FloorShadow(c, 262, 1318, 150, 20);
         var layer = c.NewLayer();
         // legs and the treadle
         layer.Line(140, 1310, 190, 1090, 16, Wood.Dark);

@@ -196,7 +196,7 @@ public static partial class RoomArt
         FloorShadow(c, 885, 1300, 100, 12);
         var layer = c.NewLayer();
         layer.RoundRect(800, 820, 175, 480, 10, Lin(800, 0, 975, 0, Wood.Light, Wood.Base, Wood.Dark));
-        Board(layer, 790, 806, 195, 28, 8);
+        Board(layer, 794, 806, 186, 28, 8);
         var balls = ArtPalette.Yarn;
         for (var row = 0; row < 4; row++)
             for (var col = 0; col < 2; col++)

@@ -91,15 +91,38 @@ public static partial class RoomArt
         return img;
     }
 
+    /// <summary>Design units a piece's picture reaches past its box on every side, for its shadow and glow.</summary>
+    public const float PieceMargin = 60f;
+
     /// <summary>A piece on its own at <paramref name="scale"/> pixels per design unit, cut to what it covers.</summary>
     public static PiecePicture DrawPiece(RoomPiecePlan piece, float scale)
     {
-        var w = Math.Max(1, (int)MathF.Ceiling(piece.W * scale));
-        var h = Math.Max(1, (int)MathF.Ceiling(piece.H * scale));
+        float x = piece.X - PieceMargin, y = piece.Y - PieceMargin;
+        var w = Math.Max(1, (int)MathF.Ceiling((piece.W + 2 * PieceMargin) * scale));
+        var h = Math.Max(1, (int)MathF.Ceiling((piece.H + 2 * PieceMargin) * scale));
         var img = new PixelImage(w, h);
-        var c = new Canvas(img, scale, -piece.X * scale, -piece.Y * scale);
+        var c = new Canvas(img, scale, -x * scale, -y * scale);
         piece.Draw(c);
-        return Trim(img, piece.X, piece.Y, scale);
+        return Trim(img, x, y, scale);
+    }
+
+    /// <summary>The design-unit box of a picture's pixels at least as opaque as <paramref name="alpha"/> (0..255).</summary>
+    public static (float X0, float Y0, float X1, float Y1) OpaqueBox(PiecePicture picture, int alpha)
+    {
+        var img = picture.Image;
+        int x0 = img.Width, y0 = img.Height, x1 = -1, y1 = -1;
+        for (var j = 0; j < img.Height; j++)
+            for (var i = 0; i < img.Width; i++)
+            {
+                if (img.Pixels[(j * img.Width + i) * 4 + 3] < alpha) continue;
+                x0 = Math.Min(x0, i);
+                x1 = Math.Max(x1, i);
+                y0 = Math.Min(y0, j);
+                y1 = Math.Max(y1, j);
+            }
+        var k = picture.W / img.Width;
+        return x1 < 0 ? (picture.X, picture.Y, picture.X, picture.Y)
+            : (picture.X + x0 * k, picture.Y + y0 * k, picture.X + (x1 + 1) * k, picture.Y + (y1 + 1) * k);
     }
 
     private static void DrawOn(Canvas c, RoomPiecePlan piece)

@@ -4,9 +4,9 @@ using VelorinMatch.Leaderboard;
 
 namespace VelorinMatch.Room;
 
-/// <summary>Reads the rooms asset so that a damaged one never stops the game: an unreadable file gives no rooms (the
-/// menu then shows none), and rooms or pieces left empty by a designer are dropped or filled in, each with a line in
-/// the log.</summary>
+/// <summary>Reads the rooms asset so that a damaged one never stops the game: a file that cannot be used gives the
+/// game's own copy (and when that cannot be used either, no rooms: the menu then shows none), and what a designer
+/// left out (offer batches, rewards) is filled in, each with a line in the log.</summary>
 public static class RoomData
 {
     public static DataRoomsSO Load()
@@ -16,7 +16,7 @@ public static class RoomData
         {
             data = DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (DataAssetException e)
         {
             Debug.LogError($"[RoomData] The rooms could not be read ({e.Message}); the game goes on without rooms.");
             return new DataRoomsSO();
