@@ -184,7 +184,7 @@ public static partial class RoomArt
                     {
                         // dashes run along the outline: a slanted stripe pattern cut by the band reads as stitches
                         var on = ((x + y * 0.6f) % (dash * 2f)) < dash * 1.15f;
-                        c = on ? ink.WithAlpha(0.8f) : chalk.WithAlpha(0.35f);
+                        c = on ? ink.WithAlpha(0.68f) : chalk.WithAlpha(0.32f);
                     }
                     else
                     {
@@ -195,7 +195,7 @@ public static partial class RoomArt
                 {
                     var d = outsideDist[i];
                     if (d > halo) continue;
-                    c = chalk.WithAlpha(0.42f * (1f - d / (halo + 1f)));
+                    c = chalk.WithAlpha(0.34f * (1f - d / (halo + 1f)));
                 }
                 img.SetPixel(x, y, c);
             }

@@ -22,8 +22,10 @@ public static class RoomPanelsBuilder
         var panel = UiKit.Node(holder, "Panel").Fill();
         install.panelObject = panel.GameObject;
         install.blackCover = UiKit.Cover(panel, "Cover");
-        var window = UiKit.Window(panel, "Window", "decorate_title", 940, 1380, out _);
-        window.AnchoredPosition = new Vector2(0, 40);
+        var window = UiKit.Window(panel, "Window", "decorate_title", 940, InstallingRoomManager.WindowHeight(4), out _);
+        // hung from its top edge, so it grows and shrinks downwards with its entries
+        window.Pivot = new Vector2(0.5f, 1f);
+        window.AnchoredPosition = new Vector2(0, 730);
         install.rectObject = window;
         UiKit.CloseButton(window, install.ClosPanel);
 
@@ -44,7 +46,7 @@ public static class RoomPanelsBuilder
         hint.WordWrap = true;
         hint.Centre(0.5f, 1f, 0, -340, 780, 90);
 
-        var list = UiKit.Node(window, "List").At(0.5f, 1f, 0, -400, 820, 900);
+        var list = UiKit.Node(window, "List").At(0.5f, 1f, 0, -InstallingRoomManager.ListTop, 820, 900);
         install.rectInfoPanel = list;
         var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 18;

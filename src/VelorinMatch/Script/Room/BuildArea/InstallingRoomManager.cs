@@ -55,6 +55,12 @@ public sealed partial class InstallingRoomManager : Behaviour
     private static float DurationAnim1 => GameManage.Instance.dtDefault.DurationAnim1;
     private static float DurationAnim2 => GameManage.Instance.dtDefault.DurationAnim2;
 
+    /// <summary>Canvas units from the window's top to its list, of one entry with the gap after it, and below the list.</summary>
+    public const float ListTop = 400f, EntryPitch = 218f, ListBottom = 80f;
+
+    /// <summary>The window's height for <paramref name="entries"/> entries (never less than for two).</summary>
+    public static float WindowHeight(int entries) => ListTop + Math.Max(2, entries) * EntryPitch + ListBottom;
+
     /// <summary>Stars the flights under way have set aside.</summary>
     public int StarsInFlight => _starsInFlight;
 
@@ -195,6 +201,7 @@ public sealed partial class InstallingRoomManager : Behaviour
             if (!EngineObject.IsAlive(this)) return;
         }
         SetFillItemText(false);
+        FitWindow();
         if (allItemScript.Count == 0)
         {
             objNotif?.SetActive(false);
@@ -225,6 +232,14 @@ public sealed partial class InstallingRoomManager : Behaviour
         allItemScript.Add(entry);
         entry.GameObject.SetActive(true);
         if (IsPanelActive()) await entry.Openitem();
+    }
+
+    // The window holds its entries without a gap below them; while the tutorial has lifted the list it stays as it is.
+    private void FitWindow()
+    {
+        if (rectObject == null || isTutorialRunning || isinActiveTutorial) return;
+        var height = WindowHeight(allItemScript.Count);
+        if (rectObject.SizeDelta.Y != height) rectObject.SizeDelta = rectObject.SizeDelta with { Y = height };
     }
 
     public void SetFillItemText(bool isAnimation)
@@ -272,6 +287,7 @@ public sealed partial class InstallingRoomManager : Behaviour
             allItemScript.Remove(entry);
             Destroy(entry.GameObject);
             isHaveMark = true;
+            FitWindow();
         }
         if (isHaveMark) await Wait.Seconds(DurationAnim1, ct);
         if (Data.isTutorialBuildArea == 0 && isHaveMark) Data.isTutorialBuildArea = -1;
