@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
 using Match3.App.Interfaces;
 using Match3.Core;
 using Match3.Core.Structs;
@@ -79,9 +82,18 @@ internal sealed class BenchBoard : IGameBoard<IStageGridSlot>
         public int BoardId { get; set; }
         public Vector3 targetPos { get; set; }
         public bool IsAnimateDown { get; set; }
+        public Transform Transform => throw new NotSupportedException();
+        public SpriteRenderer? SpriteRenderer => null;
+        public SortingGroup? SortingGroupObject => null;
+        public MaterialPropertyBlock? MaterialBlock => null;
+        public Color Color => Color.White;
         public void Show() { }
         public void Hide() { }
         public void SetSprite(int spriteId, object? sprite) { }
+        public void SetColor(Color color) { }
+        public void SetTween(Tween? tween) { }
+        public void KillTweenItem() { }
+        public void SetMaterialBlock() { }
         public void SetWorldPosition(Vector3 p) { }
         public Vector3 GetWorldPosition() => position;
         public void SetScale(float value) { }

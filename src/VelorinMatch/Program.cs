@@ -38,13 +38,15 @@ public static class Program
             Dev.GalleryScene.Register();
             Dev.AdScene.Register();
             Dev.ChestScene.Register();
-            string[] known = [GameScenes.Boot, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name];
+            Dev.StoryScenes.Register();
+            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name, .. Dev.StoryScenes.Names];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {
                 Console.Error.WriteLine($"[VelorinMatch] Unknown scene \"{first}\"; known: {string.Join(", ", known)}.");
                 return AppExit.Usage;
             }
+            if (options.Level is { } level) GameModes.LevelScene.StartLevel = level;
             if (first == GameScenes.Boot) Dev.DevRooms.BeforeBoot(options.Open);
             SceneManager.LoadScene(first);
             if (first == GameScenes.Boot) Dev.DevOpener.Arrange(options.Open, options.SkipStory);
@@ -92,7 +94,7 @@ public static class Program
 /// development aids --open PANEL (a menu panel once the menu is up) and --skip-story (no opening conversation).</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME] [--log] [--open PANEL] [--skip-story]";
+    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME] [--log] [--open PANEL] [--skip-story] [--level N]";
 
     /// <summary>The smallest fixed step: a step far below a millisecond barely moves game time, and a run would
     /// need millions of frames to get through the loader.</summary>
@@ -106,6 +108,7 @@ public sealed record LaunchOptions
     public bool KeepLog { get; init; }
     public string? Open { get; init; }
     public bool SkipStory { get; init; }
+    public int? Level { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -149,13 +152,21 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
                     {
-                        error = "--scene needs a scene name (Boot, Title, gallery, ads or chest).";
+                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads, chest, dialogue, dialogue-fabric, fabrics or credits).";
                         return false;
                     }
                     options = options with { Scene = scene };
                     break;
                 case AppLog.Flag:
                     options = options with { KeepLog = true };
+                    break;
+                case "--level":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var lv) || lv <= 0)
+                    {
+                        error = "--level needs a positive whole number.";
+                        return false;
+                    }
+                    options = options with { Level = lv };
                     break;
                 case "--skip-story":
                     options = options with { SkipStory = true };

@@ -5,7 +5,7 @@ namespace Match3.App.Tests;
 public class PinProgressTests
 {
     [Fact]
-    public void OnlyThePinIdRegistersAndEachEndReleasesOnePinAndOneOfItsColours()
+    public void OnlyThePinIdRegistersAndEachEndReleasesOnePin()
     {
         var pins = new PinProgress();
         Assert.False(pins.Register(TestIds.Bomb));
@@ -13,21 +13,15 @@ public class PinProgressTests
 
         Assert.True(pins.Register(PinProgress.PinId));
         Assert.True(pins.Register(PinProgress.PinId));
-        pins.SetPinColorProgress(TestIds.Red);
-        pins.SetPinColorProgress(-1);
-        pins.SetPinColorProgress(TestIds.Red);
 
-        pins.PinProgressIsDone(TestIds.Red);
+        pins.PinProgressIsDone();
         Assert.True(pins.isUsingPin);
-        Assert.Equal([TestIds.Red], pins.idColorToPin);
-        pins.PinProgressIsDone(-1);
+        pins.PinProgressIsDone();
         Assert.False(pins.isUsingPin);
-        Assert.Equal([TestIds.Red], pins.idColorToPin);
 
         // A pin effect ending without a registered pin is harmless.
-        pins.PinProgressIsDone(TestIds.Red);
+        pins.PinProgressIsDone();
         Assert.False(pins.isUsingPin);
-        Assert.Empty(pins.idColorToPin);
         Assert.Empty(pins.havePinProgress);
     }
 }

@@ -32,6 +32,7 @@ public sealed class BrokenShippedFilesTests : IDisposable
         ["DataStory.json"] = Typed<StoryData>(),
         ["DataTenun.json"] = Typed<TenunCatalog>(),
         ["DataTileSet.json"] = Typed<DataTileSetSO>(),
+        ["MissionServer.json"] = Typed<Leaderboard.MissionServerData>(),
         ["ProfileSprite.json"] = Typed<ProfileSpriteSO>(),
         ["manifest.json"] = (null, null),
     };

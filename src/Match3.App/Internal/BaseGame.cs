@@ -259,6 +259,13 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
         return false;
     }
 
+    /// <summary>The synchronous possible-move check over the whole board; play uses the spread-out search.</summary>
+    protected bool IsAlmostSolveExistOnBoard(out AlmostSolvedData<TGridSlot> almostSolvedData)
+    {
+        almostSolvedData = _gameBoardHint.Detect(GameBoard, _gameBoard.GetGridPositions());
+        return almostSolvedData.AlmostSolvedSequences.Count > 0;
+    }
+
     protected async Task<AlmostSolvedData<TGridSlot>> CheckAlmostSolveExistOnBoard(CancellationToken cancellationToken)
     {
         return await _gameBoardHint.DetectAsync(GameBoard, cancellationToken, _gameBoard.GetGridPositions());

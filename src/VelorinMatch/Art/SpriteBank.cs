@@ -5,7 +5,7 @@ using Engine.Graphics;
 namespace VelorinMatch.Art;
 
 /// <summary>What a sprite is for, used to group the contact sheet and by the atlas loader.</summary>
-public enum SpriteCategory { Item, PowerUp, ItemObstacle, Tile, Ink, Ui, Portrait }
+public enum SpriteCategory { Item, PowerUp, ItemObstacle, Tile, Ink, Ui, Portrait, Fabric, Character }
 
 /// <summary>One registered sprite: its name, group, size in design units and how it is drawn.</summary>
 public sealed record SpriteDef(string Name, SpriteCategory Category, float UnitWidth, float UnitHeight, Action<Canvas> Draw);
@@ -36,8 +36,11 @@ public sealed partial class SpriteBank
         RegisterPowerUps();
         RegisterItemObstacles();
         RegisterTiles();
+        RegisterBoardFrame();
         RegisterUi();
         RegisterPortraits();
+        RegisterFabrics();
+        RegisterCharacters();
     }
 
     /// <summary>Pixels of one board cell.</summary>

@@ -143,9 +143,9 @@ public class Match3GameActivationTests
         Assert.True(h.Game.Pins.isUsingPin);
         h.Runtime.RunUntilComplete(h.Game.BoosterTask!);
 
-        h.Game.Pins.PinProgressIsDone(TestIds.Red);
+        h.Game.Pins.PinProgressIsDone();
         Assert.False(h.Game.Pins.isUsingPin);
-        h.Game.Pins.PinProgressIsDone(TestIds.Red);
+        h.Game.Pins.PinProgressIsDone();
         Assert.False(h.Game.Pins.isUsingPin);
     }
 

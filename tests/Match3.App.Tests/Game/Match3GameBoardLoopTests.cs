@@ -31,6 +31,21 @@ public class Match3GameBoardLoopTests
         Assert.Equal(0, h.Game.CountWaitProgress);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSynchronousMoveCheckFindsWhatTheHintSearchFinds(bool dead)
+    {
+        using var h = new TestGameHarness(dead ? Boards.Dead : Boards.Movable);
+
+        h.Game.InitGameLevel(0, 0, 1);
+        var found = h.Game.MoveOnBoard(out var moves);
+
+        Assert.Equal(!dead, found);
+        Assert.Equal(found, moves.AlmostSolvedSequences.Count > 0);
+        Assert.Empty(h.ShowHint.Shown);
+    }
+
     [Fact]
     public void ADeadBoardWithAPowerUpIsNeitherShuffledNorHinted()
     {

@@ -30,6 +30,7 @@ public sealed class TestGame(GameConfig<TestSlot> config, List<string> log) : Ma
     public bool CanMove => IsCanMove();
     public int EnableMove => GetEnableMove();
     public bool PowerUpOnBoard => IsPowerUpExistOnBoard();
+    public bool MoveOnBoard(out AlmostSolvedData<TestSlot> moves) => IsAlmostSolveExistOnBoard(out moves);
     public CancellationToken HintToken => hintCancellation.Token;
     public CancellationToken LoopToken => loopCancelation.Token;
     public Task? BoosterTask => _boosterItemsTask;

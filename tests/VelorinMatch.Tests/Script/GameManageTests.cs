@@ -122,6 +122,8 @@ public sealed class GameManageTests : HeadlessApp
         record.isTutorialPowerup = true;
         record.powerUpExist[0].isUnlock = true;
         var weekly = new GameObject("Weekly").AddComponent<WeeklyPanelManager>();
+        var server = new TestSupport.ScriptedMissionServer();
+        weekly.server = server;
 
         app.ChangeSceneTomainMenu();
         Assert.False(record.isTutorialPowerup);
@@ -130,7 +132,7 @@ public sealed class GameManageTests : HeadlessApp
         Assert.True(SceneManager.GetSceneByName(GameScenes.MainMenu).isLoaded);
         Assert.False(SceneManager.GetSceneByName(GameScenes.Level).isLoaded);
         Assert.Equal(GameState.MainMenu, app.currentGameState);
-        Assert.Equal(1, weekly.refreshes);
+        Assert.Equal([MissionServer.ServerTimePath], server.Asked);
         Rt.StepSeconds(2.1f);
         Assert.Same(MenuMusic, AudioManager.Instance!.BGMSource!.clip);
     }

@@ -128,10 +128,13 @@ public sealed class LiveManageTests : HeadlessApp
     {
         using var server = new LoopbackTimeServer();
         var live = StartApp(new ServerTimeClient(() => server.BaseAddress));
+        // The save manager's own ask (its unlimited power-ups) is on its way at start; only the lives' check counts.
+        Settle(() => server.Requests == 1);
         live.CheckGetLive();
         Assert.Equal("Full", Timer);
         Assert.False(live._isProccess);
-        Assert.Equal(0, server.Requests);
+        Rt.StepSeconds(1f);
+        Assert.Equal(1, server.Requests);
     }
 
     [Fact]
@@ -142,9 +145,9 @@ public sealed class LiveManageTests : HeadlessApp
         Data.currentLive = 2;
         Data.lastGetTime = Ago(0);
         live.CheckGetLive();
-        Settle(() => live.routineUpdate != null);
+        // The save manager's start asked too; the two asks race each other to the server.
+        Settle(() => live.routineUpdate != null && server.Requests == 2);
         Assert.Equal(4, Data.currentLive);
-        Assert.Equal(2, server.Requests); // the save manager's start asked too
     }
 
     [Theory]

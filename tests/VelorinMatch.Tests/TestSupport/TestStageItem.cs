@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.Tests.TestSupport;
@@ -26,9 +29,19 @@ public sealed class TestStageItem : IStageItem
     public bool IsAnimateDown { get; set; }
     public bool IsShown { get; private set; } = true;
 
+    public Transform Transform => throw new NotSupportedException("A test item has no scene object.");
+    public SpriteRenderer? SpriteRenderer => null;
+    public SortingGroup? SortingGroupObject => null;
+    public MaterialPropertyBlock? MaterialBlock => null;
+    public Color Color { get; private set; } = Color.White;
+
     public void Show() => IsShown = true;
     public void Hide() => IsShown = false;
     public void SetSprite(int spriteId, object? sprite) => ContentId = spriteId;
+    public void SetColor(Color color) => Color = color;
+    public void SetTween(Tween? tween) { }
+    public void KillTweenItem() { }
+    public void SetMaterialBlock() { }
     public void SetWorldPosition(Vector3 position) => WorldPosition = position;
     public Vector3 GetWorldPosition() => WorldPosition;
     public void SetScale(float value) { }

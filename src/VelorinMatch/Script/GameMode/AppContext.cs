@@ -16,7 +16,7 @@ namespace VelorinMatch.GameModes;
 /// manager's in a level, the shipped values in tests). The full registry of a level's services grows around these
 /// methods.
 /// </summary>
-public static class AppContext
+public sealed partial class AppContext
 {
     /// <summary>
     /// Starts a level scene clean: the end-of-level bonus flag of the previous level (or test) is cleared before

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Quenzar.DialogueSystem;
+using Quenzar.DialogueSystem.UI;
 using Quenzar.Gallery;
 using VelorinMatch.Audio;
 using VelorinMatch.DataSO;
@@ -27,13 +27,8 @@ public static class GameScenes
     {
         SceneManager.Register(Boot, BuildBoot);
         SceneManager.Register(MainMenu, BuildMainMenu);
-        SceneManager.Register(Level, LevelPlaceholder.Build);
-        SceneManager.Register(Dialogue, _ =>
-        {
-            var dialogue = new GameObject("Dialogue System");
-            dialogue.AddComponent<DialogueSystemManager>();
-            dialogue.AddComponent<DialoguePresenter>();
-        });
+        SceneManager.Register(Level, GameModes.LevelScene.Build);
+        SceneManager.Register(Dialogue, _ => DialogueSceneBuilder.Build());
         var rooms = VelorinMatch.Room.RoomData.Load().RoomList.Count;
         for (var i = 0; i < rooms; i++)
         {
@@ -85,6 +80,9 @@ public static class GameScenes
         app._loadingFromMenuToGame = cover.AddComponent<GameplayLoadingPanel>();
         cover.SetActive(false);
 
+        // Before the save manager, which asks it for the missions as soon as the record is loaded.
+        var missions = new GameObject("MissionManager").AddComponent<Leaderboard.MissionManager>();
+        missions.listChest = [Gift.GiftChestTyepe.Chest_Gold, Gift.GiftChestTyepe.Chest_Silver, Gift.GiftChestTyepe.Chest_Copper];
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
         // After the save manager: a restored cloud sign-in compares its copy with the loaded record.
         new GameObject("CloudAuthLogin").AddComponent<CloudAuth.CloudAuthLogin>();

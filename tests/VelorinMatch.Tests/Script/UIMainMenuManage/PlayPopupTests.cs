@@ -170,7 +170,7 @@ public sealed class PlayPopupTests : MenuApp
     }
 
     [Fact]
-    public void TheLevelPlaceholderLeadsBackToTheMenu()
+    public void TheLevelSceneLeadsBackToTheMenu()
     {
         BootMenu();
         Menu.OnClickPlayLevel();

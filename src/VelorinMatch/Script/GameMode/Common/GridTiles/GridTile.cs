@@ -1,16 +1,21 @@
 using System.Numerics;
+using Engine;
+using Match3.Core.Interfaces;
 using Match3.Core.Structs;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
 
 /// <summary>
-/// Base of every tile state. The kinds (hole, plain, the obstacles) decide the flags; the base keeps the cell
-/// and the tile's place in the world.
+/// Base of every tile: the scene component that draws a cell's ground and holds its tile state. The kinds (hole,
+/// plain, the obstacles) decide the flags; the base keeps the cell and the tile's place in the world. Board tests
+/// build tiles without a scene object; they then keep their place in a field.
 /// </summary>
-public abstract class GridTile : IGridTile
+public abstract class GridTile : Behaviour, IGridTile
 {
     private bool _isDestroyed;
-    private Vector3 _worldPosition;
+    private bool _isInScene;
+    private bool _activeDetached = true;
+    private Vector3 _detachedPosition;
 
     public GridPosition GridPosition { get; set; }
 
@@ -22,26 +27,50 @@ public abstract class GridTile : IGridTile
     public abstract int InkId { get; }
     public abstract bool IsCanSolve { get; set; }
 
-    /// <summary>The scene node; none until tiles are drawn by the scene layer.</summary>
-    public virtual object? Transform => null;
+    object? IGridSlotState.Transform => _isInScene ? Transform : null;
 
-    public bool IsActive { get; private set; }
+    /// <summary>The tile lives on a scene object (false for the tiles board tests build by hand).</summary>
+    public bool IsInScene => _isInScene;
 
     public float GRow => GridPosition.RowIndex;
     public float GCol => GridPosition.ColumnIndex;
 
+    protected sealed override void Awake()
+    {
+        _isInScene = true;
+        OnAwake();
+    }
+
+    /// <summary>When the tile's scene object is built.</summary>
+    protected virtual void OnAwake()
+    {
+    }
+
+    protected override void OnDestroy() => _isDestroyed = true;
+
     public virtual void InitializedState(GridPosition gpos) => GridPosition = gpos;
 
-    public void SetActive(bool active) => IsActive = active;
+    public void SetActive(bool active)
+    {
+        if (_isInScene) GameObject.SetActive(active);
+        else _activeDetached = active;
+    }
 
-    public void SetWorldPosition(Vector3 position) => _worldPosition = position;
+    public bool IsActive => _isInScene ? GameObject.ActiveSelf : _activeDetached;
 
-    public Vector3 GetWorldPosition() => _worldPosition;
+    public void SetWorldPosition(Vector3 position)
+    {
+        if (_isInScene) Transform.Position = position;
+        else _detachedPosition = position;
+    }
+
+    public Vector3 GetWorldPosition() => _isInScene ? Transform.Position : _detachedPosition;
 
     public void Dispose()
     {
         if (_isDestroyed) return;
         _isDestroyed = true;
+        if (_isInScene && !GameObject.IsDestroying) Destroy(GameObject);
         GC.SuppressFinalize(this);
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
 
 namespace VelorinMatch.GameModes.Common.Interfaces;
 
 /// <summary>
-/// The item standing in a cell: a colour, a power-up or an item obstacle. The board code works through this
-/// contract only; the drawn items of the level implement it. Renderer, material and tween handles join it
-/// once the scene layer exists.
+/// The item standing in a cell: a colour, a power-up or an item obstacle. The slots, the renderer, the refill, the
+/// game's animators and the board jobs work through this contract; the three drawn item kinds implement it.
 /// </summary>
 public interface IStageItem : IDisposable
 {
@@ -25,15 +27,28 @@ public interface IStageItem : IDisposable
 
     int BoardId { get; set; }
 
+    Transform Transform { get; }
+    SpriteRenderer? SpriteRenderer { get; }
+    SortingGroup? SortingGroupObject { get; }
+    MaterialPropertyBlock? MaterialBlock { get; }
+
+    /// <summary>The stored tint; the picture itself is not tinted.</summary>
+    Color Color { get; }
+
     void Show();
     void Hide();
 
-    /// <summary>Sets the content id and its picture (the picture type is the renderer's own).</summary>
+    /// <summary>Sets the content id and its picture (power-ups and obstacles take the id only).</summary>
     void SetSprite(int spriteId, object? sprite);
+
+    void SetColor(Color color);
 
     void SetWorldPosition(Vector3 position);
     Vector3 GetWorldPosition();
     void SetScale(float value);
+
+    void SetTween(Tween? tween);
+    void KillTweenItem();
 
     void AnimationPress();
     void AnimationUnpress();
@@ -41,10 +56,14 @@ public interface IStageItem : IDisposable
     /// <summary>Where a falling item is heading.</summary>
     Vector3 targetPos { get; set; }
 
+    /// <summary>Starts the fall to <see cref="targetPos"/>; counted as a pending animation until it lands.</summary>
     void AnimationDown();
 
     /// <summary>True while the item falls into its cell; matches do not take a falling item.</summary>
     bool IsAnimateDown { get; set; }
+
+    /// <summary>Reads the renderer's material property block into the item's own.</summary>
+    void SetMaterialBlock();
 
     Task AnimationVibrate(CancellationToken token);
 }

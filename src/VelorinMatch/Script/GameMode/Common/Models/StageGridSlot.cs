@@ -72,6 +72,7 @@ public sealed class StageGridSlot : IStageGridSlot
         if (Item != null) Item.IsInState = false;
         item.IsInState = true;
         Item = item;
+        item.SetMaterialBlock();
         item.AnimationUnpress();
     }
 

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using VelorinMatch.Art;
+using VelorinMatch.GameModes.Common.GridTiles;
+using VelorinMatch.GameModes.Common.Models;
+
+namespace VelorinMatch.GameModes;
+
+/// <summary>
+/// Builds the scene "Level": the camera, the level hub, the board renderer with its outline, the level loader, the
+/// registry and the entry, and the level's canvas. Objects are made in the order their creation steps need.
+/// </summary>
+public static class LevelScene
+{
+    public const int CanvasOrder = 10;
+
+    /// <summary>World height of the board's centre: a little below the middle, leaving the top to the goals.</summary>
+    public const float BoardY = -0.35f;
+
+    /// <summary>Orthographic size on a 9:16 screen; narrower screens widen it so the board always fits.</summary>
+    public const float CameraSize = 5.4f;
+
+    /// <summary>A level to play when the scene starts without a save record (development: --level).</summary>
+    public static int StartLevel { get; set; } = 1;
+
+    public static void Build(Scene scene)
+    {
+        // A level started on its own has an app manager made just now, whose data is not read until it wakes.
+        GameManage.Instance.LoadDataAssets();
+        var root = new GameObject("Level");
+        var camera = BuildCamera(root);
+
+        var hubObject = new GameObject("GameCheck", root.Transform);
+        var hub = hubObject.AddComponent<GameCheck>();
+        hub.dontDestroyOnLoad = false;
+        var flight = EngineObject.Instantiate(LevelTemplates.GoalFlight(), hubObject.Transform);
+        flight.SetActive(false);
+        hub.animateToGoal = flight.GetComponent<StateAnimationToGoal>();
+
+        var boardRoot = new GameObject("GameBoard", root.Transform);
+        boardRoot.Transform.Position = new Vector3(0f, BoardY, 0f);
+        var rendererObject = new GameObject("GameBoardRenderer", boardRoot.Transform);
+        var renderer = rendererObject.AddComponent<StageGameBoardRenderer>();
+        renderer.cam = camera;
+        renderer.transGameboard = boardRoot.Transform;
+        renderer._TileType = GameManage.Instance.dtTilelMatch;
+        var border = rendererObject.AddComponent<DrawBorder>();
+        renderer._scrDrawBorder = border;
+
+        var loader = new GameObject("SaveDataBoard", root.Transform).AddComponent<SaveDataBoard>();
+        loader._gameBoardRenderer = renderer;
+        loader.currentLevel = SaveDataManager.HasInstance ? SaveDataManager.Instance.saveData.currentLevel : StartLevel;
+
+        var registry = new GameObject("AppContext", root.Transform).AddComponent<AppContext>();
+        registry._gameBoardRenderer = renderer;
+        registry._iconSets = [new IconsSetModel { _name = "Default", _dataItem = GameManage.Instance.dtIconMatch }];
+        renderer._appContext = registry;
+
+        LevelHud.Build(root.Transform, loader.currentLevel);
+
+        var app = new GameObject("App", root.Transform).AddComponent<App>();
+        app._appContext = registry;
+    }
+
+    private static Camera BuildCamera(GameObject root)
+    {
+        var go = new GameObject("Main Camera", root.Transform);
+        var camera = go.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        var b = SpriteBank.LevelBackdrop;
+        camera.Background = Color.FromBytes(b.R, b.G, b.B);
+        var fit = go.AddComponent<CameraAspectRatioScaler>();
+        fit.runAtUpdate = true;
+        fit.aspectRatioReferences.Add(new CameraAspectRatioScaler.AspectReference
+        {
+            aspectRatioReference = new Vector2(1080, 1920),
+            initialSize = CameraSize,
+            canvasScalerMatch = 0.5f,
+        });
+        return camera;
+    }
+}

@@ -1,0 +1,305 @@
+using System.Numerics;
+using Engine;
+using Engine.Graphics;
+using Engine.Rendering;
+using Engine.Tweening;
+using VelorinMatch.Art;
+using VelorinMatch.DataSO;
+using VelorinMatch.GameModes.Common.Enums;
+using VelorinMatch.GameModes.Common.GridTiles;
+using VelorinMatch.GameModes.Common.Items;
+using VelorinMatch.GameModes.Common.Models;
+
+namespace VelorinMatch.GameModes;
+
+/// <summary>
+/// The level's templates, built in code from the names the data assets give: tiles per tile kind, the colour item,
+/// power-ups and item obstacles per kind, the match effects, the goal flight and the pieces of the board outline.
+/// One template per name, so every pool of a kind is the same pool.
+/// </summary>
+public static class LevelTemplates
+{
+    public const string ItemTemplateName = "item_color";
+    public const string GoalFlightName = "goal_flight";
+    public const string SwapFxName = "fx_swap";
+
+    private static readonly Color CellBackColor = Color.FromBytes(214, 190, 150);
+
+    private static readonly Dictionary<string, Prefab> Templates = new(StringComparer.Ordinal);
+
+    private static Prefab Cached(string name, Func<GameObject> build)
+    {
+        // Art depends on the cell size: a level of another cell size gets templates of its own.
+        var key = $"{name}@{LevelSprites.CellWorld}";
+        if (Templates.TryGetValue(key, out var prefab)) return prefab;
+        prefab = new Prefab(name, build);
+        Templates[key] = prefab;
+        return prefab;
+    }
+
+    /// <summary>The tile of a tile kind: ground, plain picture, ink layer and, for obstacles, the obstacle picture.</summary>
+    public static Prefab Tile(TileModel model) =>
+        Cached(model.Template.Name is { Length: > 0 } name ? name : $"tile_group_{(int)model.Group}", () => BuildTile(model.Group));
+
+    private static GameObject BuildTile(TileGroup group)
+    {
+        var go = new GameObject($"Tile {group}");
+        GridTile tile = group switch
+        {
+            TileGroup.Unavailable => go.AddComponent<NotAvailableState>(),
+            TileGroup.Available => go.AddComponent<AvailableState>(),
+            TileGroup.Ice => go.AddComponent<IceState>(),
+            TileGroup.Stone => go.AddComponent<StoneState>(),
+            TileGroup.Grass => go.AddComponent<GrassState>(),
+            TileGroup.PinkSmall => go.AddComponent<PinkSmallState>(),
+            TileGroup.WoolMachine => go.AddComponent<WoolMachineState>(),
+            TileGroup.Freeze => go.AddComponent<FreezeState>(),
+            _ => go.AddComponent<MultiCellTileStandIn>().As(group),
+        };
+        if (tile is not SpriteGridTile sprite) return go;
+
+        sprite._thisObject = go;
+        // A felt backing closes the gaps at the rounded corners of the cells.
+        var back = Renderer(go, "Back", "Tile", -1, LevelSprites.CellBack);
+        back.Color = CellBackColor;
+        back.Transform.LocalScale = new Vector3(LevelSprites.CellWorld / 0.6f);
+        sprite._spriteRandomGray = Renderer(go, "Ground", "Tile", 0, null);
+        sprite._spriteParentTile = Renderer(go, "Plain", "Tile", 1, null);
+        sprite._spriteInk = Renderer(go, "Ink", "Tile", 2, null);
+        sprite._spriteInk.GameObject.SetActive(false);
+        sprite._sortingGroupObject = go.AddComponent<SortingGroup>();
+        sprite._sortingGroupObject.SortingLayerName = "Foreground";
+        sprite._sortingGroupObject.Enabled = false;
+        if (tile is not StatefulGridTile stateful) return go;
+
+        var states = Math.Max(1, LevelSprites.TileStates((int)group));
+        stateful._spriteMatch = new Sprite?[states];
+        for (var s = 0; s < states; s++) stateful._spriteMatch[s] = LevelSprites.Tile((int)group, s);
+        stateful.liveObstacle = tile is MultiCellTileStandIn ? 1 : states;
+        stateful.spriteAnimateGoal = stateful._spriteMatch[0];
+        // Ice, grass and freeze lie over the item of their cell; the others fill the cell.
+        var over = group is TileGroup.Ice or TileGroup.Grass or TileGroup.Freeze;
+        stateful._stateSpriteRenderer = Renderer(go, "Obstacle", over ? "ItemFront" : "Obstacle", 1, stateful._spriteMatch[0]);
+        if (tile is MultiCellTileStandIn)
+        {
+            // Until multi-cell obstacles are laid over their cells, each covered cell shows the obstacle in small.
+            var (rows, cols) = ArtIds.PatchSize((int)group);
+            stateful._stateSpriteRenderer.Transform.LocalScale = new Vector3(1f / cols, 1f / rows, 1f);
+        }
+
+        return go;
+    }
+
+    /// <summary>The colour item: its picture on a child (so that it can shake), a sorting group for the tutorial.</summary>
+    public static Prefab Item() => Cached(ItemTemplateName, () =>
+    {
+        var go = ItemRoot("Item", out var group, out var renderer);
+        var item = go.AddComponent<StageItem>();
+        item._sortingGroup = group;
+        item._spriteRenderer = renderer;
+        item.anim = ShakeAnimator(go, renderer.Transform, item.vibrateDuration);
+        return go;
+    });
+
+    public static Prefab PowerUp(PowerUpModel model) =>
+        Cached(model.Template.Name is { Length: > 0 } name ? name : $"powerup_{model.ID}", () =>
+        {
+            var go = ItemRoot($"PowerUp {model.Name}", out var group, out var renderer);
+            renderer.Sprite = LevelSprites.Item(model.ID);
+            var powerUp = go.AddComponent<StageItemPowerUp>();
+            powerUp._sortingGroup = group;
+            powerUp._spriteRenderer = renderer;
+            powerUp._animVibrate = ShakeAnimator(go, renderer.Transform, powerUp.durationVibrate);
+            powerUp.SetSprite(model.ID, null);
+            return go;
+        });
+
+    public static Prefab Obstacle(ItemObstacleSo model) =>
+        Cached(model.obstacleItem.Name is { Length: > 0 } name ? name : $"obstacle_{(int)model.idObstacle}", () =>
+        {
+            var id = (int)model.idObstacle;
+            var go = ItemRoot($"Obstacle {model.idObstacle}", out var group, out var renderer);
+            var obstacle = go.AddComponent<StageItemObstacle>();
+            var states = Math.Max(1, LevelSprites.ItemStates(id));
+            obstacle._spriteState = new Sprite?[states];
+            for (var s = 0; s < states; s++) obstacle._spriteState[s] = LevelSprites.Item(id, s);
+            obstacle.liveObstacle = states;
+            obstacle.spriteAnimateGoal = obstacle._spriteState[0];
+            renderer.Sprite = obstacle._spriteState[0];
+            obstacle._sortingGroup = group;
+            obstacle._spriteRenderer = renderer;
+            obstacle.SetSprite(id, null);
+            return go;
+        });
+
+    private static GameObject ItemRoot(string name, out SortingGroup group, out SpriteRenderer renderer)
+    {
+        var go = new GameObject(name);
+        group = go.AddComponent<SortingGroup>();
+        group.SortingLayerName = "Foreground";
+        group.Enabled = false;
+        renderer = Renderer(go, "Sprite", "Item", 0, null);
+        return go;
+    }
+
+    /// <summary>"Normal" stands still; "Vibrate" rocks the picture for a moment and settles back.</summary>
+    private static Animator ShakeAnimator(GameObject go, Transform picture, float seconds)
+    {
+        var anim = go.AddComponent<Animator>();
+        anim.AddState("Normal", 1f, (_, _) => picture.LocalRotationZ = 0f);
+        anim.AddState("Vibrate", seconds, (_, t) => picture.LocalRotationZ = 14f * MathF.Sin(t * MathF.Tau * 4f) * (1f - t), loop: false, next: "Normal");
+        anim.AddTriggerTransition(null, "Vibrate", "Vibrate");
+        anim.AddTriggerTransition(null, "Normal", "Normal");
+        anim.DefaultState = "Normal";
+        return anim;
+    }
+
+    /// <summary>The picture that flies to a goal widget, with a faint trail.</summary>
+    public static Prefab GoalFlight()
+    {
+        Prefab? self = null;
+        self = Cached(GoalFlightName, () =>
+        {
+            var go = new GameObject("Goal Flight");
+            var flight = go.AddComponent<StateAnimationToGoal>();
+            flight._thisTransform = go.Transform;
+            flight._stateSpriteAnimation = Renderer(go, "Sprite", "Effect", 10, null);
+            var trail = Renderer(go, "Trail", "Effect", 9, Puff());
+            trail.Color = new Color(1f, 1f, 1f, 0.45f);
+            flight._trailRenderer = trail.GameObject;
+            flight.template = self;
+            return go;
+        });
+        return self;
+    }
+
+    /// <summary>A match effect by name: a puff tinted after the name, gone after half a second.</summary>
+    public static Prefab Effect(TemplateRef template) => Cached(template.Name ?? "fx", () =>
+    {
+        var name = template.Name ?? "fx";
+        var go = new GameObject(name);
+        var renderer = Renderer(go, "Puff", "Effect", 0, Puff());
+        renderer.Color = TintOf(name);
+        go.AddComponent<EffectPuff>().target = renderer;
+        go.AddComponent<VFXControl>().duration = EffectPuff.Seconds;
+        return go;
+    });
+
+    /// <summary>The flash of a swap: a stretched puff lying along the swap.</summary>
+    public static Prefab SwapFx() => Cached(SwapFxName, () =>
+    {
+        var go = new GameObject(SwapFxName);
+        var renderer = Renderer(go, "Flash", "Effect", 1, Puff());
+        renderer.Color = new Color(1f, 0.97f, 0.85f, 0.8f);
+        renderer.Transform.LocalScale = new Vector3(1.6f, 0.7f, 1f);
+        return go;
+    });
+
+    /// <summary>One piece of the board outline, its pivot where the outline rules place it.</summary>
+    public static Prefab BorderPiece(string spriteName, float pivotX, float pivotY, int order, float pixelsPerUnit) => Cached(spriteName, () =>
+    {
+        var go = new GameObject(spriteName);
+        Renderer(go, "Piece", "Tile", order, LevelSprites.Get(spriteName, pivotX, pivotY, pixelsPerUnit));
+        return go;
+    });
+
+    private static SpriteRenderer Renderer(GameObject parent, string name, string layer, int order, Sprite? sprite)
+    {
+        var child = new GameObject(name, parent.Transform);
+        var renderer = child.AddComponent<SpriteRenderer>();
+        renderer.SortingLayerName = layer;
+        renderer.SortingOrder = order;
+        renderer.Sprite = sprite;
+        return renderer;
+    }
+
+    private static Sprite? _puff;
+
+    /// <summary>A soft white ring, tinted by whoever shows it.</summary>
+    public static Sprite Puff()
+    {
+        if (_puff != null) return _puff;
+        const int size = 96;
+        var img = new PixelImage(size, size);
+        var c = new Art.Canvas(img, size / SpriteBank.CellUnits);
+        c.Circle(64, 64, 60, Art.Canvas.Rad(64, 64, 60,
+            Art.Canvas.Stop(0f, Rgba32.White.WithAlpha(0.1f)), Art.Canvas.Stop(0.6f, Rgba32.White.WithAlpha(0.85f)), Art.Canvas.Stop(1f, Rgba32.White.WithAlpha(0f))));
+        img.BleedTransparentEdges();
+        _puff = img.ToSprite("fx_puff", pixelsPerUnit: size / 0.6f);
+        return _puff;
+    }
+
+    private static Color TintOf(string name)
+    {
+        if (name.Contains("green", StringComparison.Ordinal) || name.Contains("grass", StringComparison.Ordinal)) return Color.FromBytes(140, 220, 110);
+        if (name.Contains("red", StringComparison.Ordinal)) return Color.FromBytes(240, 110, 100);
+        if (name.Contains("blue", StringComparison.Ordinal) || name.Contains("ice", StringComparison.Ordinal) || name.Contains("freeze", StringComparison.Ordinal)) return Color.FromBytes(150, 210, 255);
+        if (name.Contains("yellow", StringComparison.Ordinal) || name.Contains("coin", StringComparison.Ordinal)) return Color.FromBytes(255, 220, 110);
+        if (name.Contains("pink", StringComparison.Ordinal) || name.Contains("pompom", StringComparison.Ordinal)) return Color.FromBytes(255, 150, 210);
+        return Color.FromBytes(245, 235, 220);
+    }
+}
+
+/// <summary>A puff that swells and fades each time it is shown.</summary>
+public sealed class EffectPuff : Behaviour
+{
+    public const float Seconds = 0.45f;
+
+    public SpriteRenderer? target;
+    private float _t;
+
+    protected override void OnEnable()
+    {
+        _t = 0f;
+        Step();
+    }
+
+    protected override void Update()
+    {
+        _t += Time.DeltaTime;
+        Step();
+    }
+
+    private void Step()
+    {
+        if (target == null) return;
+        var k = Math.Clamp(_t / Seconds, 0f, 1f);
+        Transform.LocalScale = new Vector3(0.5f + 0.9f * k);
+        var c = target.Color;
+        target.Color = new Color(c.R, c.G, c.B, 1f - k);
+    }
+}
+
+/// <summary>
+/// Stands in for the multi-cell obstacles (patches, long threads, the pink giant) until they are laid over their cells:
+/// every covered cell is locked and takes one hit; the obstacle's goal id is reported as for any tile.
+/// </summary>
+public sealed class MultiCellTileStandIn : SingleCellObstacle
+{
+    private int _initialGroup = 10;
+
+    public MultiCellTileStandIn() : base(10, false)
+    {
+    }
+
+    public MultiCellTileStandIn As(TileGroup group)
+    {
+        _initialGroup = (int)group;
+        _group = _initialGroup;
+        return this;
+    }
+
+    protected override void OnComplete()
+    {
+        _isLocked = false;
+        _canContainItem = true;
+        _group = 1;
+    }
+
+    protected override void OnReset()
+    {
+        _isLocked = true;
+        _canContainItem = false;
+        _group = _initialGroup;
+    }
+}

@@ -1,0 +1,121 @@
+using Engine;
+using Engine.Rendering;
+using VelorinMatch.GameModes.Common.Enums;
+using VelorinMatch.GameModes.Common.GridTiles;
+using VelorinMatch.GameModes.Common.UiElements;
+using VelorinMatch.Tests.TestSupport;
+
+namespace VelorinMatch.Tests.Script.GameMode.Common.GridTiles;
+
+[Collection(AppStateCollection.Name)]
+public class TileStateTests : LevelSceneApp
+{
+    private T Place<T>(TileGroup group, int row = 4, int column = 4) where T : StatefulGridTile
+    {
+        if (!EngineObject.IsAlive(EngineObject.FindFirstObjectByType<GameModes.StageGameBoardRenderer>())) LoadLevel(Levels.Of(Levels.NoMatch()));
+        return (T)Renderer.SetTile(row, column, group, 0);
+    }
+
+    [Theory]
+    [InlineData(TileGroup.Ice, true)]
+    [InlineData(TileGroup.Grass, true)]
+    [InlineData(TileGroup.Stone, false)]
+    public void TwoHitsWearTheObstacleDownAndLeaveAPlainCell(TileGroup group, bool holdsItem)
+    {
+        var tile = Place<SingleCellObstacle>(group);
+        Assert.Equal(2, tile.liveObstacle);
+        Assert.True(tile.IsLocked);
+        Assert.Equal(holdsItem, tile.CanContainItem);
+        Assert.True(tile.HasNextState());
+
+        Assert.True(tile.NextState());
+        Assert.Same(tile._spriteMatch[1], tile._stateSpriteRenderer!.Sprite);
+        Assert.False(tile.HasNextState());
+
+        Assert.False(tile.NextState());
+        Assert.False(tile._stateSpriteRenderer.Enabled);
+        Assert.Equal(1, tile.GroupId);
+        Assert.False(tile.IsLocked);
+        Assert.True(tile.CanContainItem);
+
+        tile.ResetState();
+        Assert.Equal((int)group, tile.GroupId);
+        Assert.True(tile._stateSpriteRenderer.Enabled);
+        Assert.Same(tile._spriteMatch[0], tile._stateSpriteRenderer.Sprite);
+    }
+
+    [Fact]
+    public void AClearedPinkPompomRefusesFurtherHits()
+    {
+        var tile = Place<PinkSmallState>(TileGroup.PinkSmall);
+
+        Assert.False(tile.NextState());
+        Assert.Equal(1, tile.GroupId);
+        Assert.True(tile.CanContainItem);
+        Assert.False(tile.NextState());
+        Assert.Equal(1, tile.CurrentStateIndex);
+    }
+
+    [Fact]
+    public void AWoolMachineNeverWearsDownAndIgnoresHitsOnceItsGoalIsMet()
+    {
+        var tile = Place<WoolMachineState>(TileGroup.WoolMachine);
+        var widget = new GameObject("Goal").AddComponent<ItemGoalState>();
+        widget.idState = 8;
+        widget.totalState = 2;
+        Hub.itemGoalState = [widget];
+
+        Assert.True(tile.NextState());
+        Assert.Equal(8, tile.GroupId);
+        Assert.Equal(0, tile.CurrentStateIndex);
+        widget.totalState = 0;
+        Assert.False(tile.NextState());
+        Assert.Equal(8, tile.GroupId);
+    }
+
+    [Fact]
+    public void AHoleIsNeverSolvedAndHoldsNoItem()
+    {
+        LoadLevel(Levels.Of(Levels.NoMatch()));
+        var hole = Renderer.SetTile(0, 0, TileGroup.Unavailable, 0);
+        hole.IsCanSolve = true;
+
+        Assert.False(hole.IsCanSolve);
+        Assert.False(hole.CanContainItem);
+        Assert.True(hole.IsLocked);
+        Assert.Equal(300, hole.InkId);
+    }
+
+    [Fact]
+    public void InkLiesUnderAPlainTileAndGoesAgain()
+    {
+        LoadLevel(Levels.Of(Levels.NoMatch()));
+        var tile = (SpriteGridTile)Slots[2, 2].State;
+        var ink = Renderer.GetInkSprite(TileInk.purple);
+
+        tile.SetInkParentTile(301, ink);
+        Assert.Equal(301, tile.InkId);
+        Assert.True(tile._spriteInk!.GameObject.ActiveSelf);
+        Assert.Same(ink, tile._spriteInk.Sprite);
+        tile.SetInkParentTile(300, null);
+        Assert.False(tile._spriteInk.GameObject.ActiveSelf);
+        Assert.Null(Renderer.GetInkSprite(TileInk.normal));
+    }
+
+    [Fact]
+    public void AHitSpawnsTheTileEffectOfItsStepAndALastStepBeyondTheTableIsSilent()
+    {
+        var tile = Place<IceState>(TileGroup.Ice);
+        var before = EngineObject.FindObjectsByType<GameModes.EffectPuff>().Count;
+
+        tile.NextState();
+
+        Assert.Equal(before + 1, EngineObject.FindObjectsByType<GameModes.EffectPuff>().Count);
+        var steps = Hub._dataTileObstacleFX[(int)TileGroup.Ice].matchFx.Length;
+        Assert.NotNull(Hub.GetFxTileObs((int)TileGroup.Ice, steps - 1));
+        Assert.Null(Hub.GetFxTileObs((int)TileGroup.Ice, steps));
+        Hub.dontSpawnParticle = true;
+        Hub.ActiveFxTile((int)TileGroup.Ice, 0, default);
+        Assert.Equal(before + 1, EngineObject.FindObjectsByType<GameModes.EffectPuff>().Count);
+    }
+}

@@ -1,0 +1,99 @@
+using Engine;
+using VelorinMatch.GameModes;
+using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.GameModes.Common.Items;
+using AppContext = VelorinMatch.GameModes.AppContext;
+
+namespace VelorinMatch.Tests.TestSupport;
+
+/// <summary>
+/// The scene "Level" started on its own over a level of the test's choosing (a shipped one, or a record written to a
+/// temporary file), headless, with a fixed random seed.
+/// </summary>
+public abstract class LevelSceneApp : HeadlessApp
+{
+    protected LevelSceneApp() => GameRandom.Seed(7);
+
+    protected StageGameBoardRenderer Renderer => EngineObject.FindFirstObjectByType<StageGameBoardRenderer>()!;
+    protected GameCheck Hub => GameCheck.Instance!;
+    protected AppContext Registry => EngineObject.FindFirstObjectByType<AppContext>()!;
+    protected StageItemGenerator Pool => Registry._itemGenerator!;
+    protected IStageGridSlot[,] Slots => Renderer.GetGameBoardSlots2();
+
+    /// <summary>Loads the scene over shipped level <paramref name="level"/>.</summary>
+    protected void LoadShipped(int level)
+    {
+        LevelScene.StartLevel = level;
+        Load();
+    }
+
+    /// <summary>Loads the scene over <paramref name="record"/> as the only level.</summary>
+    protected void LoadLevel(JsonDataSave record) => LoadText(LevelJson.Write(record));
+
+    /// <summary>Plays the text as the editor's preview scene does: the same scene, the level handed over as JSON.</summary>
+    protected void LoadText(string json)
+    {
+        GameManage.Instance.editorJsonFile = json;
+        Load(GameScenes.DisplayEdited);
+    }
+
+    private void Load(string scene = GameScenes.Level)
+    {
+        SceneManager.Register(scene, LevelScene.Build);
+        SceneManager.LoadScene(scene);
+        Rt.StepFrames(2);
+    }
+
+    public override void Dispose()
+    {
+        LevelScene.StartLevel = 1;
+        base.Dispose();
+    }
+}
+
+/// <summary>Level records built by hand for tests: rows of digits per grid.</summary>
+public static class Levels
+{
+    /// <summary>A one-board 9 x 9 level of plain tiles holding <paramref name="items"/> (rows of ids, space separated).</summary>
+    public static JsonDataSave Of(int[,] items, int[,]? tiles = null, int[,]? inks = null, int moves = 20)
+    {
+        var rows = items.GetLength(0);
+        var columns = items.GetLength(1);
+        tiles ??= Fill(rows, columns, 1);
+        return new JsonDataSave
+        {
+            row = rows,
+            column = columns,
+            totalBoard = 1,
+            livePoint = moves,
+            indexColor = [0, 1, 2, 3, 4],
+            itemGameBoard =
+            [
+                new JsonDataSave.ItemGameBoard
+                {
+                    dataItemColor = items,
+                    dataItemTile = tiles,
+                    dataBackTile = inks ?? new int[0, 0],
+                    dataCollectItem = [new ItemCollect { indexTile = 0, totalTile = 10, isColor = true }],
+                },
+            ],
+        };
+    }
+
+    public static int[,] Fill(int rows, int columns, int value)
+    {
+        var grid = new int[rows, columns];
+        for (var r = 0; r < rows; r++)
+            for (var c = 0; c < columns; c++) grid[r, c] = value;
+        return grid;
+    }
+
+    /// <summary>Colours (row + 2 x column) mod 5: no three in a line, nothing to match.</summary>
+    public static int[,] NoMatch(int rows = 9, int columns = 9)
+    {
+        var grid = new int[rows, columns];
+        for (var r = 0; r < rows; r++)
+            for (var c = 0; c < columns; c++) grid[r, c] = (r + 2 * c) % 5;
+        return grid;
+    }
+}
