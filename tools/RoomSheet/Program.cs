@@ -17,6 +17,20 @@ for (var i = 0; i < args.Length; i++)
         case "--room": only = int.Parse(args[++i]); break;
     }
 }
+if (args.Contains("--time"))
+{
+    // what a room scene paints when it first loads: the bare room, and each piece placed and outlined
+    for (var round = 0; round < 2; round++)
+        for (var room = 0; room < RoomArt.DrawnRooms; room++)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            RoomArt.DrawBare(room, width);
+            var bare = watch.ElapsedMilliseconds;
+            Parallel.ForEach(RoomArt.Plan(room).Pieces, p => RoomArt.EmptyLook(RoomArt.DrawPiece(p, width / RoomArt.DesignWidth).Image, width / RoomArt.DesignWidth));
+            Console.WriteLine($"room {room}: bare {bare} ms, with its pieces {watch.ElapsedMilliseconds} ms{(round == 0 ? " (cold)" : "")}");
+        }
+    return;
+}
 if (args.Contains("--check"))
 {
     Check();
