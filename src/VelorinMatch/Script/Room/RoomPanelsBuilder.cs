@@ -10,7 +10,6 @@ namespace VelorinMatch.Room;
 /// template. Positions are canvas units of the 1080 x 1920 reference screen.</summary>
 public static class RoomPanelsBuilder
 {
-    private static readonly Color Gold = Color.FromBytes(255, 226, 120);
     private static readonly Color Good = Color.FromBytes(60, 140, 50);
 
     // ---- the install panel ----
