@@ -34,6 +34,7 @@ public sealed class BrokenShippedFilesTests : IDisposable
         ["DataTileSet.json"] = Typed<DataTileSetSO>(),
         ["MissionServer.json"] = Typed<Leaderboard.MissionServerData>(),
         ["ProfileSprite.json"] = Typed<ProfileSpriteSO>(),
+        ["StandInStore.json"] = Typed<VelorinMatch.Shop.StandInStoreCatalogue>(),
         ["manifest.json"] = (null, null),
     };
 

@@ -9,7 +9,8 @@ public static class DevOpen
 {
     public static readonly string[] Names =
         ["settings", "signin", "signin-sheet", "signed-in", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
-            "lives", "lives-buy", "fabric", "round-trip", "three-days", "weekly", "three-days-ready", "weekly-ready", "three-days-claim", "weekly-claim", .. DevRooms.Names];
+            "lives", "lives-buy", "fabric", "round-trip", "three-days", "weekly", "three-days-ready", "weekly-ready", "three-days-claim", "weekly-claim",
+            "shop", "shop-end", "shop-sheet", "shop-bought", "shop-fly", .. DevRooms.Names];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -91,6 +92,9 @@ public static class DevOpen
                 // The fly-in of a fabric reward, from the middle of the screen to the gallery button.
                 if (menu._scrAnimationShop is { recStartBuy: { } origin } flyIns && Quenzar.Gallery.TenunManager.Instance is { tenunList.Count: > 0 } fabrics)
                     flyIns.SetAnimationGetTenun(origin, null, [fabrics.tenunList[0].id]);
+                break;
+            case "shop" or "shop-end" or "shop-sheet" or "shop-bought" or "shop-fly":
+                Shop.ShopDevAids.Open(name);
                 break;
             case "no-internet":
                 Engine.EngineObject.FindFirstObjectByType<PopUpNoInternet>()?.OpenPanel();

@@ -73,9 +73,7 @@ public static class GameScenes
         app._liveManage = new GameObject("LiveManage", app.Transform).AddComponent<LiveManage>();
         LivesPanelView.Build(app._liveManage);
         PopupsBuilder.Build(app);
-        app._PopupShop = new GameObject("ShopPopup", app.Transform).AddComponent<PopupShop>();
-        // No shop panel is built yet: the places that would open it show their notice instead.
-        app.isUnPublish = true;
+        Shop.ShopBuilder.Build(app);
         var cover = new GameObject("MenuToGameLoading", app.Transform);
         app._loadingFromMenuToGame = cover.AddComponent<GameplayLoadingPanel>();
         cover.SetActive(false);

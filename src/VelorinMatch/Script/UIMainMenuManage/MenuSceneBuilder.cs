@@ -48,8 +48,6 @@ public static class MenuSceneBuilder
         presenter.recButtonGallery = menu._bottomUiManage.recObjGallery;
         presenter.rayCaster = root.GameObject.AddComponent<CanvasGroup>();
         menu._scrAnimationShop = presenter;
-        // The shop's grant of an item pays the mission rewards, also before the shop panel exists.
-        new GameObject("ShopManage", root.Transform).AddComponent<Shop.ShopManage>()._scrAnimationShop = presenter;
 
         // Last, so the chest's cover lies over every other part of the menu.
         menu._scrGiftManager = Gift.GiftChestView.Build(root);
