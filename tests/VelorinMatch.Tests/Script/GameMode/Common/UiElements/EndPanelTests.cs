@@ -178,3 +178,24 @@ internal static class HubExtensions
 {
     public static VelorinMatch.GameModes.AppContext Registry(this GameCheck hub) => hub._appContext!;
 }
+
+[Collection(AppStateCollection.Name)]
+public sealed class EveryLevelPlayedTests : MenuApp
+{
+    [Fact]
+    public void WithEveryLevelPlayedTheLevelLeadsBackOnceWithTheLevelEmptyPopupAndTheLife()
+    {
+        BootMenu(d => d.currentLevel = 11);
+        var lives = Data.currentLive;
+        var menus = 0;
+        App.gameStateChanged += state => menus += state == GameState.MainMenu ? 1 : 0;
+
+        App.ChangeSceneToGame();
+
+        Assert.True(Rt.StepUntil(() => IsLoaded(GameScenes.MainMenu) && !IsLoaded(GameScenes.Level) && menus > 0, 900), "the menu never came back");
+        Rt.StepSeconds(3f);
+        Assert.Equal(1, menus);
+        Assert.Equal(lives, Data.currentLive);
+        Assert.True(App._popupLevelEmpty!.IsOpen);
+    }
+}
