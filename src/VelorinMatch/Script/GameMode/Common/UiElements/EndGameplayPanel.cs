@@ -337,8 +337,8 @@ public sealed class EndGameplayPanel : Behaviour
         SceneManager.LoadScene(GameScenes.LevelEditor);
     }
 
-    /// <summary>Every level played: the level leaves for the menu as soon as it has loaded (the entry, finding no
-    /// level file, has already sent it back with the level-empty popup; the scene goes before this routine's wait ends).</summary>
+    /// <summary>Every level played: the level leaves for the menu as soon as it has loaded. (The entry, finding no
+    /// level file, sends it back at once with the level-empty popup; the scene is gone before this routine's wait ends.)</summary>
     public void CheckForPlayGame(int countFile)
     {
         if (!SaveDataManager.HasInstance) return;
