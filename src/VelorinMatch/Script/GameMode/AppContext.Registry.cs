@@ -11,6 +11,9 @@ namespace VelorinMatch.GameModes;
 public interface IAppContext
 {
     T Resolve<T>();
+
+    /// <summary>Where scissors sweeps start and end: top, bottom, left, right of the board in play.</summary>
+    Transform[] GetPointScissors() => [];
 }
 
 /// <summary>
