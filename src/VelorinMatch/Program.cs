@@ -38,7 +38,9 @@ public static class Program
             Dev.GalleryScene.Register();
             Dev.AdScene.Register();
             Dev.ChestScene.Register();
-            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name];
+            Dev.BoardEffectsScene.Register();
+            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name,
+                Dev.BoardEffectsScene.Name];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {

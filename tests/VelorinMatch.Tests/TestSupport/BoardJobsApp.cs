@@ -27,6 +27,7 @@ public abstract class BoardJobsApp : LevelSceneApp
     protected TestLevelCanvas Canvas { get; private set; } = null!;
     protected SlideDownOnSolidFillStrategy Strategy { get; private set; } = null!;
     protected IGameBoard<IStageGridSlot> Board => Game.GameBoard;
+    protected IGameBoardSolver<IStageGridSlot> Solver { get; private set; } = null!;
 
     protected IStageGridSlot this[int row, int column] => Board[row, column];
 
@@ -40,10 +41,12 @@ public abstract class BoardJobsApp : LevelSceneApp
         Registry._gameUiCanvas = Canvas;
         Registry.RegisterInstance<IGameUiCanvas>(Canvas);
         var pins = new PinColorProgress();
+        Solver = VelorinMatch.GameModes.AppContext.GetGameBoardSolver(pins, Renderer.GetWorldPosition(new GridPosition(-1, 1), 0),
+            GameManage.Instance.dtDefault);
         var config = new GameConfig<IStageGridSlot>
         {
             GameBoardDataProvider = Renderer,
-            GameBoardSolver = VelorinMatch.GameModes.AppContext.GetGameBoardSolver(pins, Vector3.Zero, GameManage.Instance.dtDefault),
+            GameBoardSolver = Solver,
             LevelGoalsProvider = new Goals(InkGoal, ItemGoal),
             LevelLosesProvider = new Goals(InkGoal, ItemGoal),
             GameBoardHint = VelorinMatch.GameModes.AppContext.GetGameBoardHint(),
@@ -54,6 +57,48 @@ public abstract class BoardJobsApp : LevelSceneApp
         Strategy = new SlideDownOnSolidFillStrategy(Registry, VelorinMatch.GameModes.AppContext.GetPowerUpDetector(),
             new ActionObstacleDetector<IStageGridSlot>());
         Game.SetGameBoardFillStrategy(Strategy);
+    }
+
+    /// <summary>The solve of the power-up at a cell (tapped) or of two swapped power-ups, as the game asks for it.</summary>
+    protected SolvedData<IStageGridSlot> Fire(GridPosition cell, GridPosition? partner = null)
+    {
+        var cells = partner is { } other ? new[] { cell, other } : new[] { cell, cell };
+        var index = -1;
+        foreach (var p in cells)
+            if (Board[p].HasItem && Solver.GetIndexBooster(Board[p].ItemId, out _) is >= 0 and var i) index = i;
+        Assert.True(index >= 0, "no power-up at the cells");
+        return Solver.SolveBooster(Board, index, false, cells);
+    }
+
+    /// <summary>The play strategy's jobs of a solve, run as the game runs them: cells marked busy, then unmarked.</summary>
+    protected async Task Resolve(SolvedData<IStageGridSlot> solve, CancellationToken token = default, List<IJob>? jobs = null)
+    {
+        Game.SetIsAnimate(solve, true);
+        var list = Strategy.GetSolveJobs(Board, solve).ToList();
+        jobs?.AddRange(list);
+        try
+        {
+            await new Match3.App.Internal.JobsExecutor().ExecuteJobsAsync(list, token);
+        }
+        finally
+        {
+            Game.SetIsAnimate(solve, false);
+        }
+    }
+
+    /// <summary>No cell still held, busy or marked by a job.</summary>
+    protected void AssertBoardLetGo()
+    {
+        for (var r = 0; r < Board.RowCount; r++)
+            for (var c = 0; c < Board.ColumnCount; c++)
+            {
+                var s = Board[r, c];
+                Assert.False(s.IsSolvedCantFall || s.IsAnimate || s.IsSolvedActionClone || s.IsSolvedChangePowerup || s.IsDyeItem,
+                    $"{s} is still held");
+            }
+
+        Assert.Equal(0, Game.CountWaitProgress);
+        Assert.Equal(0, LostItems());
     }
 
     /// <summary>Starts a job on the next frame's clock and returns its task.</summary>

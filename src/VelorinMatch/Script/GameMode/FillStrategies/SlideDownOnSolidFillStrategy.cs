@@ -114,14 +114,4 @@ public sealed partial class SlideDownOnSolidFillStrategy : BaseFillStrategy
         for (var i = 0; i < all.Length; i++) all[i] = i;
         return all;
     }
-
-    public override IEnumerable<IJob> GetSolveJobs(IGameBoard<IStageGridSlot> gameBoard, SolvedData<IStageGridSlot> solvedData)
-    {
-        var hide = new List<IStageGridSlot>();
-        foreach (var slot in solvedData.GetAllSolvedGridSlots())
-            if (!hide.Contains(slot)) hide.Add(slot);
-        return [new ItemsHideJob(hide, 0)];
-    }
-
-    private static readonly GridPosition[] NoPositions = [];
 }

@@ -56,8 +56,9 @@ public class CellHitRuleTests : BoardJobsApp
         Assert.Equal(0, TileAt(1, 1).CurrentStateIndex);
         Assert.True(this[1, 1].IsSolvedCantFall);
 
-        // The chained bomb fires by itself a moment later: its own solve clears its area.
+        // The chained bomb fires by itself a moment later: its own solve clears its area (and hits the ice under it).
         TimeWhen(() => !this[0, 0].HasItem, 2f);
+        TimeWhen(() => TileAt(1, 1).CurrentStateIndex == 1, 2f);
     }
 
     [Theory]

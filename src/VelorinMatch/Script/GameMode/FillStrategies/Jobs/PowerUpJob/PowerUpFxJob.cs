@@ -45,6 +45,9 @@ public abstract class PowerUpFxJob : Job
         _coinPopupParent = canvas?.GetTransform();
     }
 
+    /// <summary>The obstacle-clone jobs attached to this effect, in the order they start.</summary>
+    public IReadOnlyList<OtherJobAnimation> AttachedJobs => _actionObstacleJobs;
+
     /// <summary>Chained cells are left alone when the effect reaches them again (the scissors).</summary>
     protected virtual bool SkipsChainedCells => false;
 
@@ -58,6 +61,12 @@ public abstract class PowerUpFxJob : Job
     protected void HitCell(DataGridCopy dt, Vector3 vecData)
     {
         StartAttachedJob(vecData, _otherTask);
+        HitCellBody(dt, vecData);
+    }
+
+    /// <summary>The cell hit rule without its first step, the attached job (the bomb waits between the two).</summary>
+    protected void HitCellBody(DataGridCopy dt, Vector3 vecData)
+    {
         var slot = dt.slotData;
         if (SkipsChainedCells && slotProgressOtherPowerup.Contains(slot)) return;
         if (Chain(slot, null)) return;
@@ -176,6 +185,17 @@ public abstract class PowerUpFxJob : Job
         var to = widget.transSpriteState?.Position ?? widget.Transform.Position;
         AnimationItem.Instance.RunAnimationMoveWithPool(1, ShopItemTemplates.For(ShopItemGroup.coin), to, parent, null, true, true,
             BoardJobs.ToCanvasPoint(from, parent), 1f);
+    }
+
+    /// <summary>Lets go of the effect's cells whose item no other effect is working on (an effect cut short).</summary>
+    protected static void ReleaseCells(List<DataGridCopy> cells)
+    {
+        foreach (var cell in cells)
+        {
+            var slot = cell.slotData;
+            if (slot.Item is { IsPowerUpProgress: true }) continue;
+            slot.IsSolvedCantFall = false;
+        }
     }
 
     /// <summary>
