@@ -128,10 +128,13 @@ public sealed class LiveManageTests : HeadlessApp
     {
         using var server = new LoopbackTimeServer();
         var live = StartApp(new ServerTimeClient(() => server.BaseAddress));
+        // The save manager's own ask (its unlimited power-ups) is on its way at start; only the lives' check counts.
+        Settle(() => server.Requests == 1);
         live.CheckGetLive();
         Assert.Equal("Full", Timer);
         Assert.False(live._isProccess);
-        Assert.Equal(0, server.Requests);
+        Rt.StepSeconds(1f);
+        Assert.Equal(1, server.Requests);
     }
 
     [Fact]
@@ -142,9 +145,9 @@ public sealed class LiveManageTests : HeadlessApp
         Data.currentLive = 2;
         Data.lastGetTime = Ago(0);
         live.CheckGetLive();
-        Settle(() => live.routineUpdate != null);
+        // The save manager's start asked too; the two asks race each other to the server.
+        Settle(() => live.routineUpdate != null && server.Requests == 2);
         Assert.Equal(4, Data.currentLive);
-        Assert.Equal(2, server.Requests); // the save manager's start asked too
     }
 
     [Theory]
@@ -280,6 +283,27 @@ public sealed class LiveManageTests : HeadlessApp
     }
 
     [Fact]
+    public void TwoPurchasesOfHoursWaitingForTheServerBothCount()
+    {
+        var handler = new ScriptedTimeHandler();
+        var live = StartApp(new ServerTimeClient(() => "https://time.test", http: new HttpClient(handler)));
+        AnswerSaveManager(handler);
+        live.AddInfiniteModeDuration(1f);
+        SaveDataManager.Instance.AddUnlimitedPowerModeDuration(1f);
+        live.AddInfiniteModeDuration(2f);
+        SaveDataManager.Instance.AddUnlimitedPowerModeDuration(2f);
+        Assert.Equal(4, handler.Pending);
+        var now = global::Utilities.DateTimeToString(Clock.Now);
+        var threeHours = FromNow(TimeSpan.FromHours(3));
+        // Each extension asks the time again for its countdown; every question is answered.
+        Settle(() =>
+        {
+            while (handler.Pending > 0) handler.Answer(0, now);
+            return Data.expiredUnlimitedPowerUp == threeHours && Data.expiredInfiniteModeTime == threeHours;
+        });
+    }
+
+    [Fact]
     public void AReplyThatIsNotATimeIsNeverStored()
     {
         var handler = new ScriptedTimeHandler();
@@ -344,8 +368,7 @@ public sealed class LiveManageTests : HeadlessApp
         live._panel = panel;
         live.buyButton = new GameObject("Buy").AddComponent<Button>();
         live.buyTxt = new GameObject("Price").AddComponent<Label>();
-        var shop = new GameObject("Shop").AddComponent<ShopManage>();
-        GameManage.Instance.isUnPublish = false;
+        var shop = ShopManage.Instance!;
         Data.currentLive = 2;
         Data.coin = 500;
 
@@ -354,7 +377,7 @@ public sealed class LiveManageTests : HeadlessApp
         Assert.Equal("800", live.buyTxt.Text);
         live.BuyLiveWithCoin();
         Assert.False(panel.ActiveSelf);
-        Assert.True(shop.isOpen);
+        Assert.True(shop.IsOpen);
         Assert.Equal((2, 500), (Data.currentLive, Data.coin));
 
         Data.coin = 1000;

@@ -23,8 +23,7 @@ public abstract class BoardJobsApp : LevelSceneApp
     public readonly RecordingGoal InkGoal = new() { isink = true };
     public readonly RecordingGoal ItemGoal = new();
 
-    protected StageGame Game { get; private set; } = null!;
-    protected TestLevelCanvas Canvas { get; private set; } = null!;
+    private StageGame? _game;
     protected SlideDownOnSolidFillStrategy Strategy { get; private set; } = null!;
     protected IGameBoard<IStageGridSlot> Board => Game.GameBoard;
     protected IGameBoardSolver<IStageGridSlot> Solver { get; private set; } = null!;
@@ -37,10 +36,7 @@ public abstract class BoardJobsApp : LevelSceneApp
         var record = Levels.Of(Grid(items, ItemId), tiles == null ? null : Grid(tiles, TileId), inks == null ? null : Grid(inks, InkId));
         record.indexColor = colours ?? [0, 1, 2, 3, 4];
         LoadLevel(record);
-        Canvas = TestLevelCanvas.Create();
-        Registry._gameUiCanvas = Canvas;
-        Registry.RegisterInstance<IGameUiCanvas>(Canvas);
-        var pins = new PinColorProgress();
+        var pins = Registry.PinColors;
         Solver = VelorinMatch.GameModes.AppContext.GetGameBoardSolver(pins, Renderer.GetWorldPosition(new GridPosition(-1, 1), 0),
             GameManage.Instance.dtDefault);
         var config = new GameConfig<IStageGridSlot>
@@ -52,11 +48,12 @@ public abstract class BoardJobsApp : LevelSceneApp
             GameBoardHint = VelorinMatch.GameModes.AppContext.GetGameBoardHint(),
             totalBoard = 1,
         };
-        Game = new StageGame(new NoInput(), Renderer, config, pins);
-        Game.InitGameLevel(1, 0, 1);
-        Strategy = new SlideDownOnSolidFillStrategy(Registry, VelorinMatch.GameModes.AppContext.GetPowerUpDetector(),
-            new ActionObstacleDetector<IStageGridSlot>());
-        Game.SetGameBoardFillStrategy(Strategy);
+        // The level's own game never starts here: this one, with goals that record, takes the board, unplayed.
+        _game = new StageGame(new NoInput(), Renderer, config, pins);
+        _game.InitGameLevel(1, 0, 1);
+        Renderer.RestoreGameBoard();
+        Strategy = (SlideDownOnSolidFillStrategy)Registry.Resolve<IBoardFillStrategy<IStageGridSlot>[]>()[4];
+        _game.SetGameBoardFillStrategy(Strategy);
     }
 
     /// <summary>The solve of the power-up at a cell (tapped) or of two swapped power-ups, as the game asks for it.</summary>
@@ -184,9 +181,11 @@ public abstract class BoardJobsApp : LevelSceneApp
 
     private static int InkId(char symbol) => symbol == 'x' ? 301 : 300;
 
+    protected override bool PlaysOnLoad => false;
+
     public override void Dispose()
     {
-        Game?.Dispose();
+        _game?.Dispose();
         base.Dispose();
     }
 
@@ -219,52 +218,4 @@ public sealed class RecordingGoal : LevelGoal<IStageGridSlot>
         Reports.Add(dataGoal);
         return null;
     }
-}
-
-/// <summary>A level canvas with only a moves counter and a coin widget, both plain labels.</summary>
-public sealed class TestLevelCanvas : Engine.Behaviour, IGameUiCanvas
-{
-    public VelorinMatch.GameModes.Common.UiElements.ItemGoalState Coin = null!;
-    public VelorinMatch.GameModes.Common.UiElements.MovesPanel Moves = null!;
-    public int CoinShows;
-
-    public static TestLevelCanvas Create()
-    {
-        var go = new GameObject("Test Canvas");
-        var canvas = go.AddComponent<TestLevelCanvas>();
-        var coin = new GameObject("Coin", go.Transform);
-        canvas.Coin = coin.AddComponent<VelorinMatch.GameModes.Common.UiElements.ItemGoalState>();
-        canvas.Coin.textTotalState = coin.AddComponent<Engine.UI.Label>();
-        canvas.Coin.textTotalState.Text = "0";
-        canvas.Coin.transSpriteState = coin.Transform;
-        var moves = new GameObject("Moves", go.Transform);
-        canvas.Moves = moves.AddComponent<VelorinMatch.GameModes.Common.UiElements.MovesPanel>();
-        canvas.Moves.textMove = moves.AddComponent<Engine.UI.Label>();
-        return canvas;
-    }
-
-    public int SelectedIconsSetIndex => 0;
-    public int SelectedFillStrategyIndex => 4;
-    public event EventHandler? StartGameClick { add { } remove { } }
-    public event EventHandler<int>? StrategyChanged { add { } remove { } }
-    public void ShowMessage(string message) { }
-    public void RegisterAchievedGoal(LevelGoal<IStageGridSlot> achievedGoal) { }
-    public void RegisterOneGoal(MarkOneData achievedGoal) { }
-    public void RegisterAchievedLose(LevelLose<IStageGridSlot> achievedLose) { }
-    public void RegisterOneLose(int loseArg) { }
-    public void RegisterTimeLose(float loseArg) { }
-    public void RegisterAchievedAllGoal() { }
-    public void RegisterAskPlayAgain() { }
-    public VelorinMatch.GameModes.Common.UiElements.ItemGoalState[] GetGoalState() => [];
-    public VelorinMatch.GameModes.Common.UiElements.ItemGoalState? GetGoalToCoin() => Coin;
-
-    public Task SetAnimationShowCoin(CancellationToken cancellationToken)
-    {
-        CoinShows++;
-        return Engine.Wait.Seconds(0.5f, cancellationToken);
-    }
-
-    public Transform GetTransform() => Transform;
-    public VelorinMatch.GameModes.Common.UiElements.MovesPanel? GetMovePanel() => Moves;
-    public VelorinMatch.GameModes.Common.UiElements.ItemGoalState? GetCoinItemGoalState() => Coin;
 }

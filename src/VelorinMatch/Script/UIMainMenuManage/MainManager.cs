@@ -412,12 +412,7 @@ public sealed class MainManager : SingletonLoose<MainManager>
         empty.OpenWaitingNewLevel();
     }
 
-    public void OnClickShop()
-    {
-        var app = GameManage.Instance;
-        if (app.isUnPublish) app._PopupOther?.OpenNotif("coming_soon", false);
-        else app.OpenPanelShop();
-    }
+    public void OnClickShop() => GameManage.Instance.OpenPanelShop();
 
     public void OnclickPlay() => RoomManager.Instance.PlayFurniture();
 

@@ -18,7 +18,7 @@ public static class MenuPanelsBuilder
     public static void Build(RectTransform root, MainManager menu)
     {
         menu.canvasGroupPanelView = BuildRoomList(root, menu);
-        menu.panelGallery = BuildGallery(root);
+        menu.panelGallery = BuildGallery(root, menu);
         menu.leaderboardUIPanel = LeaderboardPanelBuilder.Build(root);
         menu._installingRoomManager = BuildInstall(root);
         var close = EscapeCloses.Mark(UiKit.Btn(root, "Close Room View", MenuSprites.Get("ui_close"), menu.OnCloseSceneView));
@@ -65,37 +65,10 @@ public static class MenuPanelsBuilder
         return group;
     }
 
-    private static PanelGallery BuildGallery(RectTransform root)
+    private static PanelGallery BuildGallery(RectTransform root, MainManager menu)
     {
         var page = Page(root, "Gallery", "gallery_title", out var content);
-        var gallery = page.GameObject.AddComponent<PanelGallery>();
-        gallery.panel = page.GameObject;
-        var text = UiKit.LText(content, "Hint", "gallery_empty", 40, UiKit.Ink, bold: false);
-        text.WordWrap = true;
-        text.At(0.5f, 1f, 0, 0, 780, 120);
-        var fabrics = DataAsset.Load<TenunCatalog>(TenunCatalog.FileName).tenunList;
-        var owned = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var t in SaveDataManager.Instance.saveData.tenun)
-            if (t.id != null) owned.Add(t.id);
-        for (var i = 0; i < fabrics.Count; i++)
-        {
-            var col = i % 3;
-            var rowIndex = i / 3;
-            var cell = UiKit.Img(content, fabrics[i].id, MenuSprites.Get("menu_row"), null, 1f);
-            cell.At(0.5f, 1f, (col - 1) * 260f, -150 - rowIndex * 240f, 230, 220);
-            var have = owned.Contains(fabrics[i].id);
-            var swatch = UiKit.Img(cell, "Fabric", MenuSprites.Get(MenuArt.FabricName(i)));
-            swatch.Centre(0.5f, 0.5f, 0, 20, 150, 120);
-            if (!have)
-            {
-                swatch.Color = Color.FromBytes(120, 110, 100, 150);
-                UiKit.Icon(cell, "Lock", "ui_lock", 0, 20, 80);
-            }
-            var label = UiKit.Text(cell, "Name", fabrics[i].TenunName, 30, UiKit.Ink, bold: have);
-            label.Centre(0.5f, 0f, 0, 34, 210, 44);
-        }
-        page.GameObject.SetActive(false);
-        return gallery;
+        return GalleryView.BuildPanel(page, content, menu._bottomUiManage?.recObjGallery);
     }
 
     private static InstallingRoomManager BuildInstall(RectTransform root)

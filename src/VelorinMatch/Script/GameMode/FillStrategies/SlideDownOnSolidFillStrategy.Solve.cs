@@ -9,6 +9,7 @@ using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
+using VelorinMatch.Leaderboard;
 
 namespace VelorinMatch.GameModes.FillStrategies;
 
@@ -351,14 +352,12 @@ public sealed partial class SlideDownOnSolidFillStrategy
         return items;
     }
 
-    /// <summary>Tells the missions which power-up effects fired.</summary>
+    /// <summary>Tells the missions which power-up effects fired, one report per effect (also the bonus's).</summary>
     public void AssignPowerupMission(List<MatchDetectedData> matchData)
     {
-        _ = matchData;
+        if (!MissionReports.IsListening) return;
+        foreach (var entry in matchData) MissionReports.PowerUp((int)entry.grupFx);
     }
 
-    private static void ReportCrushPatterns(SolvedData<IStageGridSlot> solvedData)
-    {
-        _ = solvedData;
-    }
+    private static void ReportCrushPatterns(SolvedData<IStageGridSlot> solvedData) => MissionReports.CrushPatterns(solvedData);
 }

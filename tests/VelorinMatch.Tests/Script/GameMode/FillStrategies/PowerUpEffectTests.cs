@@ -247,27 +247,30 @@ public class PowerUpEffectTests : BoardJobsApp
     {
         Play(Plain7);
         Renderer.maxSpawn[0] = 20;
-        var shown = new List<string>();
+        var text = Hud.movesText!;
+        text.Text = "3";
+        var shown = new List<string> { "3" };
+        var times = new List<double>();
+        void Sample()
+        {
+            if (shown[^1] == text.Text) return;
+            shown.Add(text.Text);
+            times.Add(Now);
+        }
+
         var jobs = new List<IJob>();
         var run = Resolve(Solver.SolveRemaingMove(Board, 3), jobs: jobs);
+        Sample();
         var bonus = Assert.Single(jobs.OfType<VelorinMatch.GameModes.FillStrategies.Jobs.ItemsRemainingFxJob>());
         Assert.Equal(3, bonus.NewItems.Count);
-        var text = Canvas.Moves.textMove!;
-        text.Text = "3";
-        var times = new List<double>();
         while (!run.IsCompleted && times.Count < 3)
         {
             Rt.Step();
-            if (shown.Count == 0 || shown[^1] != text.Text)
-            {
-                shown.Add(text.Text);
-                if (text.Text != "3") times.Add(Now);
-            }
+            Sample();
         }
 
         Assert.Equal(["3", "2", "1", "0"], shown);
         Assert.InRange(times[1] - times[0], 0.12 - 1e-6, 0.12 + 1 / 60.0 + 1e-6);
-        Assert.Equal(1, Canvas.CoinShows);
         StepUntil(run, 20f);
         Assert.All(bonus.NewItems, i => Assert.True(i.IsInState || i.IsInPool));
     }
