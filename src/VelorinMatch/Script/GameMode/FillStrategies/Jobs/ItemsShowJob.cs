@@ -16,6 +16,8 @@ public sealed class ItemsShowJob : Job
         _items = items;
     }
 
+    public IEnumerable<IStageItem> Items => _items;
+
     public override async Task ExecuteAsync(CancellationToken cancellationToken = default)
     {
         var sequence = Tween.CreateSequence();

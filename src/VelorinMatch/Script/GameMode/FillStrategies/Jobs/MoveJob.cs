@@ -225,6 +225,8 @@ public sealed class ItemsSlideInJob : Job
 
     public ItemsSlideInJob(IEnumerable<Common.Interfaces.IStageItem> items, int executionOrder) : base(executionOrder) => _items = items.ToList();
 
+    public IReadOnlyList<Common.Interfaces.IStageItem> Items => _items;
+
     public override async Task ExecuteAsync(CancellationToken cancellationToken = default)
     {
         var sequence = Tween.CreateSequence();
@@ -272,6 +274,8 @@ public sealed class ItemsSlideOutJob : Job
     private readonly List<Common.Interfaces.IStageItem> _items;
 
     public ItemsSlideOutJob(IEnumerable<Common.Interfaces.IStageItem> items, int executionOrder) : base(executionOrder) => _items = items.ToList();
+
+    public IReadOnlyList<Common.Interfaces.IStageItem> Items => _items;
 
     public override async Task ExecuteAsync(CancellationToken cancellationToken = default)
     {
