@@ -1,13 +1,8 @@
-using System.Numerics;
 using Engine;
 using Match3.App;
-using Match3.App.Interfaces;
 using Match3.App.Internal;
 using Match3.Core.Structs;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.GameModes.FillStrategies;
 
 namespace VelorinMatch.Dev;
 
@@ -26,7 +21,7 @@ public static class BoardEffectsScene
         ("bomb", 102, -1), ("scissors vertical", 100, -1), ("scissors horizontal", 101, -1), ("pin", 103, -1), ("hammer", 108, -1),
         ("dye", 110, -1), ("scissors x scissors", 100, 101), ("scissors x bomb", 101, 102), ("bomb x bomb", 102, 102),
         ("bomb x hammer", 102, 108), ("scissors x hammer", 100, 108), ("pin x scissors", 103, 100), ("pin x pin", 103, 103),
-        ("pin x bomb", 103, 102), ("remaining-moves bonus", 0, -1),
+        ("pin x bomb", 103, 102), ("remaining-moves bonus", 0, -1), ("a line of three clearing", 1, -1),
     ];
 
     public static void Register() => SceneManager.Register(Name, Build);
@@ -39,6 +34,12 @@ public static class BoardEffectsScene
         for (var r = 0; r < 9; r++)
             for (var c = 0; c < 9; c++) items[r, c] = (r + 2 * c) % 5;
         if (powerUp >= 100) items[4, 4] = powerUp;
+        // A swap of (4, 3) with the centre makes a column of three reds.
+        if (powerUp == 1)
+        {
+            items[3, 4] = items[4, 3] = items[5, 4] = 1;
+            items[4, 4] = 3;
+        }
         if (partner >= 100) items[4, 5] = partner;
         var tiles = new int[9, 9];
         for (var r = 0; r < 9; r++)
@@ -66,85 +67,59 @@ public static class BoardEffectsScene
     }
 }
 
-/// <summary>Builds the board's game over the laid-out level and fires the chosen power-up after a short pause.</summary>
+/// <summary>Once the level's board is open, fires the chosen power-up through the level's own game.</summary>
 public sealed class BoardEffectsDriver : Behaviour
 {
+    /// <summary>Frames between the board opening and the power-up firing.</summary>
     public const int FireAfterFrames = 20;
 
     public int show;
-    private StageGame? _game;
-    private int _frames;
+    private int _frames = -1;
+
+    /// <summary>The frame the power-up fired at, once it has.</summary>
+    public static int FiredAtFrame { get; private set; } = -1;
 
     protected override void Update()
     {
-        if (++_frames != FireAfterFrames) return;
         var hub = GameCheck.Current;
-        var registry = EngineObject.FindFirstObjectByType<GameModes.AppContext>();
-        if (hub?._gameBoard is not { } renderer || registry == null) return;
-        var pins = new PinColorProgress();
-        var solver = GameModes.AppContext.GetGameBoardSolver(pins, renderer.GetWorldPosition(new GridPosition(-1, 4), 0), GameManage.Instance.dtDefault);
-        var config = new GameConfig<IStageGridSlot>
-        {
-            GameBoardDataProvider = renderer,
-            GameBoardSolver = solver,
-            LevelGoalsProvider = new NoGoals(),
-            LevelLosesProvider = new NoGoals(),
-            GameBoardHint = GameModes.AppContext.GetGameBoardHint(),
-            totalBoard = 1,
-        };
-        _game = new StageGame(new NoInput(), renderer, config, pins);
-        _game.InitGameLevel(1, 0, 1);
-        var strategy = new SlideDownOnSolidFillStrategy(registry, GameModes.AppContext.GetPowerUpDetector(), new ActionObstacleDetector<IStageGridSlot>());
-        _game.SetGameBoardFillStrategy(strategy);
-        Fire(solver, strategy).Forget("[BoardEffects]");
+        if (hub?._stageGame is not { IsStarted: true, isFirstAnimate: false, IS_STOP_FILL: false } game) return;
+        if (_frames < 0) _frames = 0;
+        if (++_frames != FireAfterFrames) return;
+        FiredAtFrame = Time.FrameCount;
+        Fire(game, hub).Forget("[BoardEffects]");
     }
 
-    private async Task Fire(IGameBoardSolver<IStageGridSlot> solver, SlideDownOnSolidFillStrategy strategy)
+    private async Task Fire(StageGame game, GameCheck hub)
     {
-        var game = _game!;
-        var board = game.GameBoard;
         var (_, powerUp, partner) = BoardEffectsScene.Shows[show];
         var centre = new GridPosition(4, 4);
-        SolvedData<IStageGridSlot> solve;
-        if (powerUp == 0)
+        switch (powerUp)
         {
-            Renderer().maxSpawn[0] = 40;
-            solve = solver.SolveRemaingMove(board, 6);
-        }
-        else if (powerUp == 110)
-        {
-            solve = solver.SolveOtherAction(board, 110, centre);
-        }
-        else
-        {
-            GridPosition[] cells = partner >= 100 ? [centre, new GridPosition(4, 5)] : [centre, centre];
-            var index = -1;
-            foreach (var p in cells)
-                if (board[p].HasItem && solver.GetIndexBooster(board[p].ItemId, out _) is >= 0 and var i) index = i;
-            if (powerUp == 103 || partner == 103) game.CheckIsPinPowerup(103);
-            solve = solver.SolveBooster(board, index, false, cells);
+            case 1:
+                game.OnPointerFromTutorial(new GridPosition(4, 3), centre);
+                return;
+            case 110:
+                await game.RunObstacleBooster(centre, 110);
+                return;
+            case 0:
+                await Bonus(game, hub);
+                return;
         }
 
+        if (partner >= 100) game.OnPointerFromTutorial(centre, new GridPosition(4, 5));
+        else await game.RunMeetBooster(centre, centre, powerUp);
+    }
+
+    // The bonus of six moves left, as the win of the last board plays it.
+    private static async Task Bonus(StageGame game, GameCheck hub)
+    {
+        if (hub._gameBoard is not { } renderer || hub._appContext is not { } registry || game.FillStrategy is not { } strategy) return;
+        renderer.maxSpawn[0] = 40;
+        var solver = GameModes.AppContext.GetGameBoardSolver(registry.PinColors, renderer.GetWorldPosition(new GridPosition(-1, 4), 0),
+            GameManage.Instance.dtDefault);
+        var solve = solver.SolveRemaingMove(game.GameBoard, 6);
         game.SetIsAnimate(solve, true);
-        await new JobsExecutor().ExecuteJobsAsync(strategy.GetSolveJobs(board, solve));
+        await new JobsExecutor().ExecuteJobsAsync(strategy.GetSolveJobs(game.GameBoard, solve));
         game.SetIsAnimate(solve, false);
-    }
-
-    private static StageGameBoardRenderer Renderer() => GameCheck.Current!._gameBoard!;
-
-    protected override void OnDestroy() => _game?.Dispose();
-
-    private sealed class NoGoals : ILevelGoalsProvider<IStageGridSlot>, ILevelLosesProvider<IStageGridSlot>
-    {
-        public LevelGoal<IStageGridSlot>[] GetLevelGoals(int level, IGameBoard<IStageGridSlot> gameBoard, int indexBoard) => [];
-
-        public LevelLose<IStageGridSlot>[] GetLevelLoses(int level) => [];
-    }
-
-    private sealed class NoInput : IInputSystem
-    {
-        public event EventHandler<PointerEventArgs>? PointerDown { add { } remove { } }
-        public event EventHandler<PointerEventArgs>? PointerDrag { add { } remove { } }
-        public event EventHandler<PointerEventArgs>? PointerUp { add { } remove { } }
     }
 }

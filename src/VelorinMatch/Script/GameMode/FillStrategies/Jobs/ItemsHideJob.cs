@@ -13,7 +13,7 @@ namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 
 /// <summary>
 /// Clears the solved cells no power-up creation and no effect handles, column by column from the left and each
-/// column from the top, one cell every <see cref="IntervalDuration"/>: colour items shrink away and fly to their goal,
+/// column from the top, one cell every <see cref="IntervalDuration"/>: colour items shrink away, then fly to their goal,
 /// item obstacles and obstacle tiles take their hit, and each cell is released for the refill. The item form (of the
 /// strategies that empty their cells themselves) only shrinks items already taken out of the board.
 /// </summary>
@@ -104,14 +104,17 @@ public sealed class ItemsHideJob : Job
 
                 if (slot.Item is { } item && ItemGoes(slot))
                 {
+                    var goneAt = at;
                     if (item is StageItem)
                     {
                         sequence.Insert(at, item.Transform.TweenScale(0f, ScaleDuration));
                         sequence.Insert(at, BoardJobs.Fade(item, 0f, FadeDuration));
+                        // It leaves its cell once it has shrunk away, so the shrink is seen.
+                        goneAt = at + MathF.Max(ScaleDuration, FadeDuration);
                     }
 
                     var removed = slot;
-                    sequence.InsertCallback(at, steps.Add(() => RemovalStep(removed)));
+                    sequence.InsertCallback(goneAt, steps.Add(() => RemovalStep(removed)));
                 }
 
                 var group = slot.State.GroupId;
