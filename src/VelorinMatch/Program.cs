@@ -51,6 +51,7 @@ public static class Program
                 return AppExit.Usage;
             }
             if (options.Level is { } level) GameModes.LevelScene.StartLevel = level;
+            if (first == GameScenes.Boot) Dev.DevRooms.BeforeBoot(options.Open);
             SceneManager.LoadScene(first);
             if (first == GameScenes.Boot) Dev.DevOpener.Arrange(options.Open, options.SkipStory);
             if (options.AutoPlay) Dev.AutoPlay.Arrange();

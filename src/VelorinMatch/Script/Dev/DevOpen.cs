@@ -10,7 +10,7 @@ public static class DevOpen
     public static readonly string[] Names =
         ["settings", "signin", "signin-sheet", "signed-in", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
             "lives", "lives-buy", "fabric", "round-trip", "three-days", "weekly", "three-days-ready", "weekly-ready", "three-days-claim", "weekly-claim",
-            "shop", "shop-end", "shop-sheet", "shop-bought", "shop-fly"];
+            "shop", "shop-end", "shop-sheet", "shop-bought", "shop-fly", .. DevRooms.Names];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -123,6 +123,9 @@ public static class DevOpen
                 Leaderboard.WeeklyPanelManager.Instance?.OnOpenPanel();
                 Engine.Tweening.Tween.DelayedCall(1f, Leaderboard.MissionDevAids.ClaimFirstWeekly);
                 break;
+            default:
+                DevRooms.Open(name, menu);
+                break;
         }
     }
 }
@@ -138,6 +141,7 @@ public sealed class DevOpener : Behaviour
     {
         if (skipStory) GameManage.Instance.isFirstDialog = true;
         if (panel == null) return;
+        DevRooms.Arrange(panel);
         new GameObject("Dev Opener").AddComponent<DevOpener>().panel = panel;
     }
 

@@ -29,7 +29,7 @@ public static class GameScenes
         SceneManager.Register(MainMenu, BuildMainMenu);
         SceneManager.Register(Level, GameModes.LevelScene.Build);
         SceneManager.Register(Dialogue, _ => DialogueSceneBuilder.Build());
-        var rooms = DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.Count;
+        var rooms = VelorinMatch.Room.RoomData.Load().RoomList.Count;
         for (var i = 0; i < rooms; i++)
         {
             var index = i;

@@ -198,9 +198,13 @@ public static class MenuSceneBuilder
         [
             () =>
             {
-                // The rooms' install panel carries the building tutorial on; until it lands the step ends here.
+                // The building tutorial points here: the tap opens the install panel, which carries it on.
                 if (menu._tutorialPanel is { tutorialPanel.ActiveSelf: true } tutorial && ReferenceEquals(tutorial.selectInfoPanel, bottom.recbuttonArea))
+                {
                     tutorial.SetInactiveTutorial();
+                    menu.OnOpenFurniture();
+                    return;
+                }
                 bottom.OnClickArea();
                 menu.OpenPanelArea();
             },
