@@ -210,6 +210,13 @@ public sealed class EndGameplayPanel : Behaviour
             }
 
             yield return new WaitForSeconds(0.3f);
+            // Answered meanwhile (the level quit from its settings): no fail panel follows the banner.
+            if (!isAskingContinue)
+            {
+                panelOutOfmove?.SetActive(false);
+                isWaitAnimFail = false;
+                yield break;
+            }
         }
 
         LevelFeedback.PlaySfx("sfx_lose");

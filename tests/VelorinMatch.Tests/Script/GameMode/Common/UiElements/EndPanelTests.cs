@@ -171,6 +171,23 @@ public sealed class EndPanelTests : MenuApp
         Assert.Equal(0, Data.currentLive);
     }
 
+    [Fact]
+    public void QuittingDuringTheOutOfMovesBannerEndsTheOfferWithoutItsFailPanel()
+    {
+        BootMenu();
+        PlayLevel();
+        Hud.RegisterAskPlayAgain();
+        Rt.StepSeconds(0.6f);
+        Assert.True(End.panelOutOfmove!.ActiveSelf);
+
+        App._quitManage!.OnQuit();
+        Rt.StepSeconds(3f);
+
+        Assert.Equal(EndResult.Lose, End.Result);
+        Assert.False(End.panelFail!.ActiveSelf || End.panelOutOfmove.ActiveSelf);
+        Assert.True(End.scrTryAgain!.IsOpen);
+    }
+
     private static StageGameBoardRenderer Renderer() => GameCheck.Instance!._gameBoard!;
 }
 
