@@ -8,6 +8,7 @@ using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.GridTiles;
+using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.Models;
 
@@ -18,7 +19,7 @@ namespace VelorinMatch.GameModes;
 /// power-ups and item obstacles per kind, the match effects, the goal flight and the pieces of the board outline.
 /// One template per name, so every pool of a kind is the same pool.
 /// </summary>
-public static class LevelTemplates
+public static partial class LevelTemplates
 {
     public const string ItemTemplateName = "item_color";
     public const string GoalFlightName = "goal_flight";
@@ -205,10 +206,11 @@ public static class LevelTemplates
         {
             var go = ItemRoot($"PowerUp {model.Name}", out var group, out var renderer);
             renderer.Sprite = LevelSprites.Item(model.ID);
-            var powerUp = go.AddComponent<StageItemPowerUp>();
+            var powerUp = model.ID == BomItemObstacle.BoomObstacle ? go.AddComponent<PowerupBoomObstacle>() : go.AddComponent<StageItemPowerUp>();
             powerUp._sortingGroup = group;
             powerUp._spriteRenderer = renderer;
             powerUp._animVibrate = ShakeAnimator(go, renderer.Transform, powerUp.durationVibrate);
+            if (powerUp is PowerupBoomObstacle boom) BuildBoom(go, boom, renderer);
             powerUp.SetSprite(model.ID, null);
             return go;
         });
@@ -218,7 +220,14 @@ public static class LevelTemplates
         {
             var id = (int)model.idObstacle;
             var go = ItemRoot($"Obstacle {model.idObstacle}", out var group, out var renderer);
-            var obstacle = go.AddComponent<StageItemObstacle>();
+            StageItemObstacle obstacle = model.idObstacle switch
+            {
+                ObstacleItemGroup.woolMove3x => go.AddComponent<Woolitem3xObstacle>(),
+                ObstacleItemGroup.Pouch => go.AddComponent<PouchItemObstacle>(),
+                ObstacleItemGroup.BomObstacle => go.AddComponent<BomItemObstacle>(),
+                >= ObstacleItemGroup.DyeRed and <= ObstacleItemGroup.DyePink => go.AddComponent<DyeColoringItemObstacle>(),
+                _ => go.AddComponent<StageItemObstacle>(),
+            };
             var states = Math.Max(1, LevelSprites.ItemStates(id));
             obstacle._spriteState = new Sprite?[states];
             for (var s = 0; s < states; s++) obstacle._spriteState[s] = LevelSprites.Item(id, s);
@@ -227,6 +236,20 @@ public static class LevelTemplates
             renderer.Sprite = obstacle._spriteState[0];
             obstacle._sortingGroup = group;
             obstacle._spriteRenderer = renderer;
+            switch (obstacle)
+            {
+                case PouchItemObstacle pouch:
+                    pouch.templateOtherObstacle = PouchContents(obstacle._spriteState);
+                    break;
+                case DyeColoringItemObstacle dye:
+                    BuildHitRig(go, obstacle, renderer);
+                    BuildDyeModel(dye, id);
+                    break;
+                case Woolitem3xObstacle or BomItemObstacle:
+                    BuildHitRig(go, obstacle, renderer);
+                    break;
+            }
+
             obstacle.SetSprite(id, null);
             return go;
         });
