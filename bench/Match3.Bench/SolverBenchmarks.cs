@@ -24,7 +24,7 @@ public class SolverBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _solver = new GameBoardSolver<IStageGridSlot>(AppContext.GetSequenceDetectors(BenchBoard.Defaults), AppContext.GetSpecialItemDetectors(),
+        _solver = new GameBoardSolver<IStageGridSlot>(AppContext.GetSequenceDetectors(BenchBoard.Defaults), [],
             [], AppContext.GetIncDetectors(), [], new NoBonus());
         _noMatch = new BenchBoard(BenchBoard.NoMoveRows(9, 9));
         var rows = BenchBoard.NoMoveRows(9, 9);
