@@ -38,7 +38,8 @@ public static class Program
             Dev.GalleryScene.Register();
             Dev.AdScene.Register();
             Dev.ChestScene.Register();
-            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name];
+            Dev.ObstacleScene.Register();
+            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name, Dev.ObstacleScene.Name];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {
@@ -150,7 +151,7 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
                     {
-                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads or chest).";
+                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads, chest or obstacles).";
                         return false;
                     }
                     options = options with { Scene = scene };
