@@ -2,15 +2,34 @@ using Engine;
 
 namespace Quenzar.Gallery;
 
-/// <summary>The gallery panel of woven fabrics. Shows and hides its panel until the gallery's own work lands.</summary>
+/// <summary>The gallery panel of the main menu: the owned fabrics, a hint while there are none, and the badge on the
+/// menu's gallery button while any owned fabric is still unseen.</summary>
 public class PanelGallery : Behaviour
 {
     public GameObject? panel;
+    /// <summary>Shown while the player owns no fabric.</summary>
+    public GameObject? playLevelText;
+    public GameObject? notifGallery;
 
     public bool IsOpen => panel?.ActiveSelf ?? false;
 
-    public virtual void Open() => panel?.SetActive(true);
+    protected override void Start() => RefreshNotif();
 
-    /// <summary>Hides the panel; the gallery badge refresh comes with the gallery.</summary>
-    public virtual void Close() => panel?.SetActive(false);
+    public virtual void Open()
+    {
+        panel?.SetActive(true);
+        var owner = TenunManager.Instance;
+        playLevelText?.SetActive(owner == null || owner.OwnedTenun.Count == 0);
+    }
+
+    public virtual void Close()
+    {
+        panel?.SetActive(false);
+        RefreshNotif();
+    }
+
+    public void RefreshNotif()
+    {
+        if (TenunManager.Instance is { } owner) notifGallery?.SetActive(owner.IsNonViewedExist());
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Quenzar.DialogueSystem;
 
 namespace VelorinMatch.Story;
 
@@ -9,7 +10,7 @@ public class StoryData
 {
     public const string FileName = "DataStory.json";
 
-    public string convOpening = "";
+    [ConversationName] public string convOpening = "";
     public StoryLevelDataDictionary storyLevels = new();
 
     public bool TryGetConversationLevel(int level, out string conversation, out string getTenunId)
@@ -30,7 +31,8 @@ public class StoryData
 [Serializable]
 public class StoryLevelData
 {
-    public string? conversation;
+    [ConversationName] public string? conversation;
+    /// <summary>The fabric awarded with the conversation; empty for none.</summary>
     public string? getTenunId;
 }
 

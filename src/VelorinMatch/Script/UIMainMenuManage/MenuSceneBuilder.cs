@@ -18,7 +18,7 @@ public static class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         var menu = new GameObject("MainManager").AddComponent<MainManager>();
-        new GameObject("TenunManager").AddComponent<TenunManager>();
+        GalleryView.BuildOwner();
         menu._adsShow = DataAsset.Load<AddShowManageSo>(AddShowManageSo.FileName);
 
         var canvas = UiKit.Canvas("Menu Canvas", SortingOrder);
@@ -30,6 +30,7 @@ public static class MenuSceneBuilder
         menu._sideRightUiManage = BuildSideBar(root, menu);
         menu._bottomUiManage = BuildBottomBar(root, menu);
         MenuPanelsBuilder.Build(root, menu);
+        Leaderboard.MissionPanelsBuilder.Build(root);
         menu._SettingManage = BuildSettings(root);
         menu._tutorialPanel = PopupsBuilder.BuildTutorial(root, withCloseButton: false);
 
@@ -127,12 +128,12 @@ public static class MenuSceneBuilder
         var side = bar.GameObject.AddComponent<SideRightUiManage>();
         side._panel = bar.GameObject;
         side._txtUpdateTimeOfferShop = SideButton(bar, "Shop", "ui_chest_open", "menu_shop", -100, menu.OnClickShop);
-        side._txtUpdateTime3days = SideButton(bar, "Three Days", "ui_crown", "side_3days", -320, MissionsSoon);
-        side._txtUpdateTimeWeekly = SideButton(bar, "Weekly", "ui_clock", "side_weekly", -540, MissionsSoon);
+        side._txtUpdateTime3days = Leaderboard.MissionPanelsBuilder.TimeBadge(SideButton(bar, "Three Days", "ui_crown", "side_3days", -320,
+            () => Leaderboard.ThreeDaysMissionManage.Instance?.OpenPanel()));
+        side._txtUpdateTimeWeekly = Leaderboard.MissionPanelsBuilder.TimeBadge(SideButton(bar, "Weekly", "ui_clock", "side_weekly", -540,
+            () => Leaderboard.WeeklyPanelManager.Instance?.OnOpenPanel()));
         return side;
     }
-
-    private static void MissionsSoon() => GameManage.Instance._PopupOther?.OpenNotif("missions_soon", false);
 
     private static Label SideButton(RectTransform bar, string name, string icon, string captionId, float y, Action onClick)
     {
@@ -197,9 +198,13 @@ public static class MenuSceneBuilder
         [
             () =>
             {
-                // The rooms' install panel carries the building tutorial on; until it lands the step ends here.
+                // The building tutorial points here: the tap opens the install panel, which carries it on.
                 if (menu._tutorialPanel is { tutorialPanel.ActiveSelf: true } tutorial && ReferenceEquals(tutorial.selectInfoPanel, bottom.recbuttonArea))
+                {
                     tutorial.SetInactiveTutorial();
+                    menu.OnOpenFurniture();
+                    return;
+                }
                 bottom.OnClickArea();
                 menu.OpenPanelArea();
             },
@@ -303,6 +308,7 @@ public static class MenuSceneBuilder
             .Centre(1f, 0.5f, -80, -28, 104, 104).GameObject;
 
         UiKit.LabelButton(window, "Account", "blue", "settings_signin", 52, settings.OnClickSignin, out _).Centre(0.5f, 0f, 0, 150, 520, 160);
+        Quenzar.Credits.CreditsView.Attach(window);
 
         BuildSignIn(holder, settings);
         panel.GameObject.SetActive(false);

@@ -27,7 +27,7 @@ public class ShippedDataTests
     [Fact]
     public void StoryFabricsRoomsAndConversationsReferToEachOther()
     {
-        var dialogue = DataAsset.Load<DialogueData>(DialogueData.FileName);
+        var dialogue = DialogueData.Load();
         var conversations = dialogue.conversations.Select(c => c.name).ToHashSet();
         Assert.Equal(dialogue.conversations.Count, conversations.Count);
         Assert.Contains(dialogue.characters, c => c.idCharacter == "chr_none");

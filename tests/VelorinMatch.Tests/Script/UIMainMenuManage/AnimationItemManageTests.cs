@@ -213,7 +213,7 @@ public sealed class AnimationItemManageTests : HeadlessApp
         var copy = Assert.Single(EngineObject.FindObjectsByType<RectTransform>(), r => r.GameObject.Name == "fly_fabric");
         var picture = copy.Transform.GetChild(0).GetChild(1).GameObject.GetComponent<Image>()!;
         // The third fabric of the catalogue, as the gallery shows it; the two after it are not shown.
-        Assert.Same(MenuSprites.Get("menu_fabric_2"), picture.Sprite);
+        Assert.Same(AnimationItemManage.SpriteResolver(gallery.tenunList[2].tenunSprite), picture.Sprite);
         Assert.True(template.GameObject.ActiveSelf);
         Rt.StepSeconds(2.5f);
         Assert.Equal(1, calls);

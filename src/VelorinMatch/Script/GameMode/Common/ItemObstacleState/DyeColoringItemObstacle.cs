@@ -154,6 +154,13 @@ public sealed class DyeColoringItemObstacle : StageItemObstacle, ISpawnNew
     {
         if (isItemCreating) return;
         isItemCreating = true;
+        // The unseen pot placed for it would hold the cell, and take hits there: the cell waits empty for the dye.
+        if (itemNew != null && slot != null && ReferenceEquals(slot.Item, itemNew))
+        {
+            slot.Clear();
+            GameCheck.Current?._gameBoard?._itemsPool?.ReturnItem(itemNew);
+        }
+
         Dye(slot, callback).Forget("[DyeColoringItemObstacle]");
         await Wait.NextFrame();
     }

@@ -59,7 +59,7 @@ public class MultiCellTileTests : LevelSceneApp
 {
     private T Tile<T>(int row, int column) where T : StatefulGridTile => (T)Slots[row, column].State;
 
-    private ObstacleGame Game() => new(Renderer);
+    private ObstacleGame NewGame() => new(Renderer);
 
     [Theory]
     [InlineData(10, 2, 1, false)]
@@ -94,7 +94,7 @@ public class MultiCellTileTests : LevelSceneApp
     public void APatchTakesOneHitPerMarkHoweverManyOfItsCellsAreHitAndItsLastReportsItOnce()
     {
         LoadLevel(ObstacleLevels.With([.. ObstacleLevels.Block(3, 3, 2, 2, 12)]));
-        using var game = Game();
+        using var game = NewGame();
         var main = Tile<PatchState>(3, 3);
         var other = Tile<PatchState>(4, 4);
         Assert.Equal(3, main.liveObstacle);
@@ -136,7 +136,7 @@ public class MultiCellTileTests : LevelSceneApp
     public void AThreadIsEatenFromItsEndBackToItsSpoolAndCountsOnceWhenTheSpoolGoes()
     {
         LoadLevel(ObstacleLevels.With([.. ObstacleLevels.Block(0, 2, 1, 4, 7)]));
-        using var game = Game();
+        using var game = NewGame();
         var cells = Enumerable.Range(2, 4).Select(c => Tile<LongThreadState>(0, c)).ToArray();
         string Open() => string.Concat(cells.Select(c => c.canSolve ? "o" : "-"));
         Assert.Equal("---o", Open());
@@ -184,7 +184,7 @@ public class MultiCellTileTests : LevelSceneApp
     public void AGiantHitTwiceInOneSolveTakesOneHitAndTurnsPlainAMomentAfterItsLast()
     {
         LoadLevel(ObstacleLevels.With([.. ObstacleLevels.Block(0, 0, 2, 2, 5)]));
-        using var game = Game();
+        using var game = NewGame();
         var main = Tile<PinkGiantState>(0, 0);
         var other = Tile<PinkGiantState>(1, 1);
         Assert.Equal(3, main.liveObstacle);

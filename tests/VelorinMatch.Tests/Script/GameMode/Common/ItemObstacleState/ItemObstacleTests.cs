@@ -103,6 +103,9 @@ public class ItemObstacleTests : LevelSceneApp
         Hit();
         Assert.Equal([206], game.Goal.ObstacleIds);
         Assert.True(pot.isWaitingLastAnimate);
+        // No unseen pot holds the cell meanwhile, to be hit in its place.
+        Assert.False(Slots[4, 4].HasItem);
+        Assert.True(Slots[4, 4].IsCreateNewItem);
         Rt.StepSeconds(pot.durationAnimate * 0.9f);
         Assert.Empty(game.Strategy.Solves);
 

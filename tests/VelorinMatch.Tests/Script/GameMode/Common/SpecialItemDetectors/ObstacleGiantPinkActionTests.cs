@@ -92,6 +92,13 @@ public class ObstacleGiantPinkActionTests : LevelSceneApp
         LoadLevel(ObstacleLevels.With([.. tiles, (5, 4, 2), (5, 5, 3), (5, 6, 4)],
             [(5, 0, 1), (5, 1, 2), (5, 2, 3), (5, 3, 102), (5, 7, 203), (5, 8, -1)]));
         Slots[5, 2].IsCreateNewItem = true;
+        // The level's first fill gave the empty cell a yarn; it is to stand empty here.
+        if (Slots[5, 8].Item is { } filled)
+        {
+            filled.Hide();
+            Pool.ReturnItem(filled);
+            Slots[5, 8].Clear();
+        }
 
         var data = Action().GetDataAction([LastStep(0, 0)], Board, [])!;
 
