@@ -155,7 +155,12 @@ public sealed class StandInSolveJob : Job
             Hit(slot, hitCells);
         }
 
-        foreach (var slot in _solved.SpecialItemGridSlots) HitObstacle(slot, defaults, hitCells);
+        foreach (var slot in _solved.SpecialItemGridSlots)
+        {
+            HitObstacle(slot, defaults, hitCells);
+            // The game held the cell for the solve; once hit it refills when its obstacle is gone.
+            slot.IsSolvedCantFall = false;
+        }
 
         foreach (var p in _powerUps) PlacePowerUp(p);
         foreach (var slot in cleared) slot.IsSolvedCantFall = false;
