@@ -78,10 +78,13 @@ public static partial class LevelTemplates
         dye.objmodel = model;
     }
 
+    /// <summary>The power-ups a level file may put in a pouch: the random ones, the pin and the hammer.</summary>
+    public static readonly int[] PouchPowerUps = [.. PouchItemObstacle.RandomContents, 103, 108];
+
     /// <summary>What a pouch may hold, each with a rig that shows the pouch with its power-up peeking out.</summary>
     private static List<FxItemObstacleSo> PouchContents(Sprite?[] pouchStates) =>
     [
-        .. PouchItemObstacle.RandomContents.Select(content => new FxItemObstacleSo
+        .. PouchPowerUps.Select(content => new FxItemObstacleSo
         {
             idItem = (PowerUpGroup)content,
             objRig = PouchRig(content, pouchStates),
