@@ -1,23 +1,16 @@
-using System.Numerics;
 using Engine;
-using Match3.Core.Interfaces;
 using Match3.Core.Structs;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Items;
-using VelorinMatch.GameModes.FillStrategies.StandIn;
-using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace VelorinMatch.Dev;
 
 /// <summary>
-/// A developer's look at obstacles being cleared, until the board's jobs play real moves: a board of obstacles whose
-/// line of red yarn is solved half a second in with the level's detectors. The obstacles beside it take their hits
-/// as the jobs would deal them, the yarns go, and the pink giant, on its last step, spreads its pompoms with the
-/// stand-in of the clone job. Started with --scene obstacles.
+/// A developer's look at obstacles being cleared: a board with an obstacle of every kind where, once the board opens,
+/// the level's own game plays one swap that lines up three red yarns beside a stone, the pink giant, a patch, a
+/// thread's end, a pouch and a bomb obstacle, each on its last step. The solve, its hits, the items they leave and the
+/// giant's clones run as in play. Started with --scene obstacles.
 /// </summary>
 public static class ObstacleScene
 {
@@ -33,7 +26,10 @@ public static class ObstacleScene
         new GameObject("Obstacle Demo").AddComponent<ObstacleDemo>();
     }
 
-    /// <summary>Rows of tile ids and of item ids (-1 none): a red line in row 3 with obstacles of every kind about it.</summary>
+    /// <summary>
+    /// Rows of tile ids and of item ids (-1 none): swapping (4, 3) up lines three reds on row 3 among obstacles of
+    /// every kind.
+    /// </summary>
     public static JsonDataSave DemoLevel()
     {
         int[,] tiles =
@@ -53,8 +49,8 @@ public static class ObstacleScene
             { 0, 3, 2, 4, -1, -1, -1, -1, -1 },
             { 4, -1, -1, -1, -1, 2, -1, -1, 0 },
             { 0, -1, -1, -1, -1, 3, -1, -1, 4 },
-            { -1, 1, 1, 1, -1, 0, 2, 4, 3 },
-            { 2, 202, 203, 205, 201, 4, -1, -1, 1 },
+            { -1, 1, 1, 3, -1, 0, 2, 4, 3 },
+            { 2, 202, 203, 1, 205, 201, -1, -1, 1 },
             { 3, 0, 4, 2, 3, 206, 0, 200, 4 },
             { -1, 3, 2, -1, -1, 4, -1, -1, -1 },
             { -1, 0, 204, -1, -1, 207, -1, -1, -1 },
@@ -83,90 +79,26 @@ public static class ObstacleScene
         };
     }
 
-    /// <summary>Solves the red line once the board stands and plays what the jobs would do with it.</summary>
+    /// <summary>Once the board takes moves, puts the obstacles about the line on their last step and plays the swap.</summary>
     private sealed class ObstacleDemo : Behaviour
     {
-        private const float SolveAt = 0.5f;
-        private float _time;
         private bool _done;
 
         protected override void Update()
         {
-            _time += Time.DeltaTime;
-            if (_done || _time < SolveAt) return;
-            var renderer = FindFirstObjectByType<StageGameBoardRenderer>();
-            var registry = FindFirstObjectByType<AppContext>();
-            if (renderer == null || registry?._itemGenerator == null || !renderer.isRestored) return;
+            if (_done) return;
+            var hub = GameCheck.Current;
+            if (hub?._stageGame is not { IsStarted: true, isFirstAnimate: false, IS_STOP_FILL: false, CountWaitProgress: 0 } game
+                || hub.isCantClick || hub._gameBoard is not { } renderer) return;
             _done = true;
-            Play(renderer, registry._itemGenerator).Forget("[ObstacleScene]");
-        }
-
-        private static async Task Play(StageGameBoardRenderer renderer, StageItemGenerator pool)
-        {
-            var defaults = GameManage.Instance.dtDefault;
-            var slots = renderer.GetGameBoardSlots2();
-            var board = new SlotBoard(slots);
-            // Every obstacle about the line is on its last step, so that one solve clears them all.
-            foreach (var slot in slots)
+            foreach (var slot in renderer.GetGameBoardSlots2())
             {
                 if (slot.State is StatefulGridTile { GroupId: 5 } giant) giant.liveObstacle = 1;
-                if (slot.Item is StageItemObstacle obstacle && slot.GridPosition.RowIndex == 4) obstacle.liveObstacle = 1;
+                if (slot.Item is StageItemObstacle obstacle && slot.GridPosition is { RowIndex: 4, ColumnIndex: < 3 }) obstacle.liveObstacle = 1;
             }
 
-            var solver = AppContext.GetGameBoardSolver(new GameModes.Common.Detectors.PinColorProgress(), Vector3.Zero, defaults);
-            var solve = solver.Solve(board, [new GridPosition(3, 1)]);
-            var actions = AppContext.GetActionObstacleDetector(renderer, defaults).DetecActionObstacle(solve, board, []);
-
-            foreach (var slot in solve.SpecialItemGridSlots) Hit(slot, pool);
-            foreach (var slot in solve.GetSolvedGridSlots())
-            {
-                if (slot.Item is not { } item) continue;
-                GameCheck.Current?.ActiveFxItemColor(item.ContentId, item.GetWorldPosition());
-                item.Hide();
-                pool.ReturnItem(item);
-                slot.Clear();
-            }
-
-            var flight = new CloneFlightStandIn(renderer, pool);
-            foreach (var data in actions)
-                if (data != null) await flight.FlyAsync(data, CancellationToken.None);
+            Debug.Log($"[ObstacleScene] The swap that lines the reds up, {Time.TimeSinceStart:0.00} s in.");
+            game.SwapItemsAsync(new GridPosition(4, 3), new GridPosition(3, 3)).Forget("[ObstacleScene]");
         }
-
-        /// <summary>One hit as the board's jobs deal it.</summary>
-        private static void Hit(IStageGridSlot slot, StageItemGenerator pool)
-        {
-            if (slot.Item is StageItemObstacle obstacle)
-            {
-                obstacle.NextState(0);
-                if (!obstacle.ObstacleIsDone()) return;
-                if (obstacle is ISpawnNew)
-                {
-                    slot.IsCreateNewItem = true;
-                    var item = GameCheck.Current?.ItemObstacleCreateNewItem(slot, obstacle);
-                    if (item != null) item.IsPowerUpProgress = true;
-                    obstacle.SetNewItem(item, slot, () => pool.ReturnItem(obstacle)).Forget("[ObstacleScene]");
-                }
-                else
-                {
-                    pool.ReturnItem(obstacle);
-                    slot.Clear();
-                }
-
-                return;
-            }
-
-            if (slot.State.GroupId > 1 && slot.State is IStatefulSlot<StatefulGridTile> tile) tile.NextState();
-        }
-    }
-
-    private sealed class SlotBoard(IStageGridSlot[,] slots) : Match3.App.Interfaces.IGameBoard<IStageGridSlot>
-    {
-        public int RowCount => slots.GetLength(0);
-        public int ColumnCount => slots.GetLength(1);
-        public IStageGridSlot this[GridPosition p] => slots[p.RowIndex, p.ColumnIndex];
-        public IStageGridSlot this[int row, int column] => slots[row, column];
-        public bool IsPositionOnGrid(GridPosition p) => p.RowIndex >= 0 && p.RowIndex < RowCount && p.ColumnIndex >= 0 && p.ColumnIndex < ColumnCount;
-        public bool IsPositionOnBoard(GridPosition p) => IsPositionOnGrid(p) && this[p].CanContainItem;
-        public bool IsPositionItemOnBoard(GridPosition p) => IsPositionOnGrid(p);
     }
 }
