@@ -165,22 +165,33 @@ public sealed class DyeColoringItemObstacle : StageItemObstacle, ISpawnNew
         await Wait.NextFrame();
     }
 
-    /// <summary>After the last animation: the cell opens, the dye of the pot's colour runs there, and the pot leaves.</summary>
+    /// <summary>
+    /// After the last animation: the cell opens, the dye of the pot's colour runs there, and the pot leaves. Until it
+    /// has left, the pot counts as one pending animation of the board.
+    /// </summary>
     private async Task Dye(IStageGridSlot? slot, Action? callback)
     {
-        await Wait.Until(() => !isWaitingLastAnimate);
-        if (slot != null)
+        var game = GameCheck.Current?._stageGame;
+        game?.IncreaseCounterTask();
+        try
         {
-            slot.IsCreateNewItem = false;
-            slot.State.IsCanSolve = true;
-            GameCheck.Current?._stageGame?.RunObstacleBooster(slot.GridPosition, CheckDyeColor.GetColorFromDyeObstacle(ContentId))
-                .Forget("[DyeColoringItemObstacle]");
-        }
+            await Wait.Until(() => !isWaitingLastAnimate);
+            if (slot != null)
+            {
+                slot.IsCreateNewItem = false;
+                slot.State.IsCanSolve = true;
+                game?.RunObstacleBooster(slot.GridPosition, CheckDyeColor.GetColorFromDyeObstacle(ContentId)).Forget("[DyeColoringItemObstacle]");
+            }
 
-        await Wait.Seconds(LeaveAfterDye);
-        RunAnimation(-1, MarkOne);
-        // Off the board now: back to its pool rather than lying hidden there for good.
-        callback?.Invoke();
+            await Wait.Seconds(LeaveAfterDye);
+            RunAnimation(-1, MarkOne);
+            // Off the board now: back to its pool rather than lying hidden there for good.
+            callback?.Invoke();
+        }
+        finally
+        {
+            game?.DecreaseCounterTask();
+        }
     }
 
     protected override void LateUpdate()

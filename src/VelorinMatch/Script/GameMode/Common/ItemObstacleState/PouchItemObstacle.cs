@@ -157,19 +157,29 @@ public sealed class PouchItemObstacle : StageItemObstacle, ISpawnNew
     {
         if (isItemCreating) return;
         isItemCreating = true;
-        if (itemNew != null) itemNew.IsPowerUpProgress = true;
-        await Wait.Until(() => !isWaitingLastAnimate);
-        itemNew?.Show();
-        RunAnimation(-1, MarkOne);
-        if (slot != null)
+        // The board is not settled while the pouch opens and leaves: it counts as one pending animation until it is gone.
+        var game = GameCheck.Current?._stageGame;
+        game?.IncreaseCounterTask();
+        try
         {
-            slot.IsCreateNewItem = false;
-            slot.State.IsCanSolve = true;
-        }
+            if (itemNew != null) itemNew.IsPowerUpProgress = true;
+            await Wait.Until(() => !isWaitingLastAnimate);
+            itemNew?.Show();
+            RunAnimation(-1, MarkOne);
+            if (slot != null)
+            {
+                slot.IsCreateNewItem = false;
+                slot.State.IsCanSolve = true;
+            }
 
-        if (itemNew != null) itemNew.IsPowerUpProgress = false;
-        // Into the pool only once it has put its rig away: a pouch handed out again must not lose the rig it gets then.
-        await Leaving;
-        callback?.Invoke();
+            if (itemNew != null) itemNew.IsPowerUpProgress = false;
+            // Into the pool only once it has put its rig away: a pouch handed out again must not lose the rig it gets then.
+            await Leaving;
+            callback?.Invoke();
+        }
+        finally
+        {
+            game?.DecreaseCounterTask();
+        }
     }
 }

@@ -59,12 +59,24 @@ public sealed class PowerupBoomObstacle : StageItemPowerUp
         IsPowerUpProgress = false;
     }
 
-    /// <summary>Goes off a second after it stands: the cell opens again and the game fires the bomb obstacle's blast there.</summary>
+    /// <summary>
+    /// Goes off a second after it stands: the cell opens again and the game fires the bomb obstacle's blast there. The
+    /// fuse counts as one pending animation of the board, so the move is not over before the blast.
+    /// </summary>
     public async Task RunPowerup(IStageGridSlot slot)
     {
-        await Wait.Seconds(FuseSeconds);
-        slot.IsCreateNewItem = false;
-        slot.State.IsCanSolve = true;
-        GameCheck.Current?._stageGame?.RunObstacleBooster(slot.GridPosition, BomItemObstacle.BoomObstacle).Forget("[PowerupBoomObstacle]");
+        var game = GameCheck.Current?._stageGame;
+        game?.IncreaseCounterTask();
+        try
+        {
+            await Wait.Seconds(FuseSeconds);
+            slot.IsCreateNewItem = false;
+            slot.State.IsCanSolve = true;
+            game?.RunObstacleBooster(slot.GridPosition, BomItemObstacle.BoomObstacle).Forget("[PowerupBoomObstacle]");
+        }
+        finally
+        {
+            game?.DecreaseCounterTask();
+        }
     }
 }

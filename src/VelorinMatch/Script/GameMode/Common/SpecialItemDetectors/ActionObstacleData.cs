@@ -20,14 +20,20 @@ public enum TypeAction
 /// </summary>
 public sealed class ActionObstacleData
 {
-    public List<IStageGridSlot> posAction = null!;
-    public List<Vector3> postFrom = null!;
-    public List<GridPosition> gridposFrom = null!;
-    public List<IGridTile> newTiles = null!;
+    public List<IStageGridSlot> posAction = new();
+
+    /// <summary>World position of every source.</summary>
+    public List<Vector3> postFrom = new();
+
+    public List<GridPosition> gridposFrom = new();
+
+    /// <summary>Index-aligned with <see cref="posAction"/>.</summary>
+    public List<IGridTile> newTiles = new();
+
     public TypeAction typeAct;
     public ObstacleItemGroup idItemObstacle;
     public TileGroup idTileObstacle;
 
     /// <summary>Targets each source flies, as the fill strategy shares them: targets div sources (0 without a source).</summary>
-    public int TargetsPerSource => postFrom is { Count: > 0 } ? (posAction?.Count ?? 0) / postFrom.Count : 0;
+    public int TargetsPerSource => postFrom.Count > 0 ? posAction.Count / postFrom.Count : 0;
 }

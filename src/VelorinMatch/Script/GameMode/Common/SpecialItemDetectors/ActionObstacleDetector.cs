@@ -22,11 +22,16 @@ public interface IActionObstacleDetector<TGridSlot> where TGridSlot : IGridSlot
 
 /// <summary>
 /// Runs the obstacle actions after a solve, before its jobs: each action whose tile kind is among the solve's special
-/// slots gets them and may return its work. The play fill strategy turns the results into jobs.
+/// slots gets them and may return its work. The play fill strategy turns the results into jobs. Without actions it
+/// finds none.
 /// </summary>
-public sealed class ActionObstacleDetector<TGridSlot> where TGridSlot : IGridSlot
+public class ActionObstacleDetector<TGridSlot> where TGridSlot : IGridSlot
 {
     private readonly IActionObstacleDetector<TGridSlot>[] _obstacleActionDetector;
+
+    public ActionObstacleDetector() : this([])
+    {
+    }
 
     public ActionObstacleDetector(IActionObstacleDetector<TGridSlot>[] obstacleActionDetector) =>
         _obstacleActionDetector = obstacleActionDetector;
@@ -37,8 +42,8 @@ public sealed class ActionObstacleDetector<TGridSlot> where TGridSlot : IGridSlo
     /// One entry per action that applies, in action order, null entries included (the fill strategy skips them);
     /// empty when none applies.
     /// </summary>
-    public List<ActionObstacleData?> DetecActionObstacle(SolvedData<TGridSlot> solvedData, IGameBoard<TGridSlot> board,
-        IReadOnlyList<GridPosition> gridChangePowerp)
+    public virtual List<ActionObstacleData?> DetecActionObstacle(SolvedData<TGridSlot> solvedData, IGameBoard<TGridSlot> board,
+        List<GridPosition> gridChangePowerp)
     {
         var results = new List<ActionObstacleData?>();
         foreach (var action in _obstacleActionDetector)

@@ -37,13 +37,7 @@ public sealed class ObstacleGiantPinkAction : IActionObstacleDetector<IStageGrid
         if (taken.Count == 0) return null;
 
         var board = _gameBoardRenderer.IndexCurrentBoard;
-        var data = new ActionObstacleData
-        {
-            posAction = new List<IStageGridSlot>(),
-            postFrom = new List<System.Numerics.Vector3>(),
-            gridposFrom = new List<GridPosition>(),
-            newTiles = new List<IGridTile>(),
-        };
+        var data = new ActionObstacleData();
 
         // One source per giant: the first of its cells met, its top-left cell when the whole giant was claimed.
         var sources = new List<PinkGiantState>();
