@@ -22,6 +22,7 @@ public static class LevelHud
 
     private static void BackToMenu()
     {
-        if (SaveDataManager.HasInstance) GameManage.Instance.ChangeSceneTomainMenu();
+        if (SaveDataBoard.instance?.isEditorPreview == true) Common.UiElements.EndGameplayPanel.BackToEditor();
+        else if (SaveDataManager.HasInstance) GameManage.Instance.ChangeSceneTomainMenu();
     }
 }

@@ -51,6 +51,7 @@ public static class LevelScene
 
         var loader = new GameObject("SaveDataBoard", root.Transform).AddComponent<SaveDataBoard>();
         loader._gameBoardRenderer = renderer;
+        loader.isEditorPreview = scene.name == GameScenes.DisplayEdited;
         loader.currentLevel = SaveDataManager.HasInstance ? SaveDataManager.Instance.saveData.currentLevel : StartLevel;
 
         var registry = new GameObject("AppContext", root.Transform).AddComponent<AppContext>();

@@ -23,4 +23,14 @@ public sealed class EndGameplayPanel : Behaviour
     }
 
     public void OnShopCoinAnimation(int totalCoin) => coinAnimations++;
+
+    /// <summary>The end of an editor preview: the level's goal widgets go and the editor comes back in place of every
+    /// open scene.</summary>
+    public void GoBackEditor() => BackToEditor();
+
+    public static void BackToEditor()
+    {
+        GameCheck.Current?.itemGoalState?.Clear();
+        SceneManager.LoadScene(GameScenes.LevelEditor);
+    }
 }
