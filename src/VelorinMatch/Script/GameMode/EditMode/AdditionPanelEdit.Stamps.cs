@@ -85,7 +85,7 @@ public sealed partial class AdditionPanelEdit
             // A covered obstacle leaves the counters it was counted in; a covered thread's neighbours are re-decided.
             var before = covered.State.GroupId;
             CheckDeleteLongThread(covered, board);
-            if (before > 1 && !EditorTileLinks.IsBigTile(before) && before != Giant) Goals?.DeletItem(before, false);
+            if (before > 1 && !EditorTileLinks.IsBigTile(before)) Goals?.DeletItem(before, false);
             RemoveTilePatch(covered, board);
             var g = covered.State.GroupId;
             var ink = EditMode.InkOf(covered.State);
