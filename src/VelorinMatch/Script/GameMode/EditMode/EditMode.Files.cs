@@ -210,6 +210,8 @@ public sealed partial class EditMode
     public void OnClearAllDataBoard()
     {
         IndexCurrentBoard = 0;
+        // The other boards go first: a removed board takes its things off the counters, which then start again.
+        RemoveOtherBoardsAndPages();
         EmptyFirstBoard(true);
         var goals = Goals;
         goals?.MakeDefaultItemBoard();
@@ -223,7 +225,6 @@ public sealed partial class EditMode
         _AdditionEdit?.DeleteBoard(0);
         _tutorialEdit?.ClearTutorial();
         _tutorialEdit2?.ClearTutorial();
-        RemoveOtherBoardsAndPages();
         _AdditionEdit?.ResetGoalObstacleContain();
         goals?.DeleteAllParamGoal();
         goals?.SetDefaultGoalsetting();
