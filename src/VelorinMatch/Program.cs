@@ -49,6 +49,7 @@ public static class Program
             if (options.Level is { } level) GameModes.LevelScene.StartLevel = level;
             SceneManager.LoadScene(first);
             if (first == GameScenes.Boot) Dev.DevOpener.Arrange(options.Open, options.SkipStory);
+            else if (first == GameScenes.LevelEditor) Dev.EditorDemo.Arrange(options.Open);
             var frames = GameLoop.Run(runtime, host, new GameLoopOptions
             {
                 MaxFrames = options.Frames,
@@ -172,9 +173,10 @@ public sealed record LaunchOptions
                     break;
                 case "--open":
                     var panel = Next();
-                    if (panel == null || !Dev.DevOpen.IsKnown(panel))
+                    if (panel == null || !(Dev.DevOpen.IsKnown(panel) || Dev.EditorDemo.IsKnown(panel)))
                     {
-                        error = "--open needs one of: " + string.Join(", ", Dev.DevOpen.Names) + ".";
+                        error = "--open needs one of: " + string.Join(", ", Dev.DevOpen.Names) + " (or with --scene LevelEditor: "
+                            + string.Join(", ", Dev.EditorDemo.Names) + ").";
                         return false;
                     }
                     options = options with { Open = panel };

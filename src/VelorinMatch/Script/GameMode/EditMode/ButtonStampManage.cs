@@ -39,12 +39,41 @@ public sealed class ButtonStampManage : Behaviour
         typeBtn = TypeBtn.obstacle;
         typeObs = type;
         if (spriteAsset != null) spriteAsset.Sprite = sprite;
+        _chosenPicture = sprite;
         idItem = id;
         idRotate = id;
         isObsRotate = canRotate;
-        OperateButton(true);
+        AlignPicture();
+        // Shown once the pointer is over the board: the choice is made on the palette, away from it.
         Transform.Position = Vector3.Zero;
     }
+
+    /// <summary>A multi-cell picture hangs from its main (top-left) cell, which is the cell under the pointer; a turned
+    /// patch shows its turned picture.</summary>
+    public void AlignPicture()
+    {
+        if (spriteAsset == null) return;
+        var shape = typeObs == TypeObstacle.state && EditorTileLinks.IsBigTile(idItem) ? EditorTileLinks.GetLookDirection(idRotate) : null;
+        if (shape == null)
+        {
+            spriteAsset.Transform.LocalPosition = Vector3.Zero;
+            return;
+        }
+
+        float rows = 0, columns = 0;
+        foreach (var cell in shape)
+        {
+            rows = Math.Max(rows, cell.RowIndex);
+            columns = Math.Max(columns, cell.ColumnIndex);
+        }
+
+        var size = _scrEdit?._tileSize ?? 0.6f;
+        spriteAsset.Transform.LocalPosition = new Vector3(columns * 0.5f * size, -rows * 0.5f * size, 0f);
+        if (idRotate != idItem) spriteAsset.Sprite = LevelSprites.Tile(idRotate);
+        else if (_chosenPicture != null) spriteAsset.Sprite = _chosenPicture;
+    }
+
+    private Sprite? _chosenPicture;
 
     public void InitsAssetColor(Sprite? sprite, int id)
     {
@@ -53,7 +82,7 @@ public sealed class ButtonStampManage : Behaviour
         idRotate = -1;
         typeBtn = TypeBtn.Color;
         if (spriteAsset != null) spriteAsset.Sprite = sprite;
-        OperateButton(true);
+        AlignPicture();
     }
 
     public void DefaultAsset()
@@ -132,7 +161,11 @@ public sealed class ButtonStampManage : Behaviour
         if (group is 0 or 1 || EditorTileLinks.GetIdRotate(group) == 0) return;
         var current = EditorTileLinks.GetIdRotate(slot.State);
         var next = EditorTileLinks.GetIdRotate(current);
-        if (idItem == group) idRotate = next;
+        if (idItem == group)
+        {
+            idRotate = next;
+            AlignPicture();
+        }
         if (group == 7) RotateThread(0, next, cell);
         else if (CheckPatch.IsPatch(group)) RotatePatch(current, next, cell);
     }

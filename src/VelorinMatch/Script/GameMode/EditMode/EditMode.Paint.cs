@@ -145,6 +145,8 @@ public sealed partial class EditMode
         _AdditionEdit?.DeleteOtherItem(cell, board);
         _AdditionEdit?.RemoveTilePatch(slot, board);
         SetTile(cell.RowIndex, cell.ColumnIndex, t, board);
+        // A tile that cannot hold an item (a hole, a thread) never keeps one, whatever its kind's data says.
+        if (!slot.State.CanContainItem) RemoveItem(slot, true);
         if (g == 0 && t == 1) goals?.AddItem(1, false);
         // Every single-cell obstacle counts as it is painted, as it does when a file is read back.
         if (t > 1 && !EditorTileLinks.IsBigTile(t) && !EditorTileLinks.IsStampKind(t)) goals?.AddItem(t, false);

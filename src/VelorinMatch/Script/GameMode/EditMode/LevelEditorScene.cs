@@ -297,7 +297,7 @@ public static class LevelEditorScene
             control.rectPanel = frameRoot;
             control.positionOn = Vector3.Zero;
             control.positionOff = new Vector3(0, -height, 0);
-            var body = UIFactory.Panel(frameRoot, "Body", Color.FromBytes(58, 36, 26, 250), rounded: false);
+            var body = UIFactory.Panel(frameRoot, "Body", Color.FromBytes(58, 36, 26), rounded: false);
             body.Stretch();
             control.cgPanel = body.GameObject.AddComponent<CanvasGroup>();
 

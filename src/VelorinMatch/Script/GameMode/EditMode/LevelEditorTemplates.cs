@@ -235,7 +235,7 @@ public static class LevelEditorTemplates
     public static readonly Prefab GreenFlag = new("Green Flag", () =>
     {
         var go = new GameObject("Green Flag");
-        WorldSprite(go, "Flag", EditorArt.Flag(), "Effect", 5);
+        WorldSprite(go, "Flag", EditorArt.Flag(), "Effect", 25);
         return go;
     });
 
