@@ -33,7 +33,7 @@ if ! dotnet format VelorinMatch.slnx --verify-no-changes --no-restore >/tmp/velo
 fi
 
 log=$(mktemp)
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test VelorinMatch.slnx --no-build -c Debug "$@" 2>&1 | tee "$log"
+xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet test VelorinMatch.slnx --no-build -c Debug "$@" 2>&1 | tee "$log"
 rc=${PIPESTATUS[0]}
 
 # dotnet test prints one summary line per test assembly; add them up into one line.

@@ -1,116 +1,337 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine;
+using Engine.Bench;
 using Engine.RaylibBackend.Rendering;
 using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
+using RaylibBaseline;
 using EColor = Engine.Color;
 
-// Times one frame of a level: a 9 x 9 board (81 tiles, 81 items with their sorting groups) and a HUD.
-// Headless by default (engine CPU only); --window draws through raylib as well (run it under xvfb-run).
-bool window = args.Contains("--window");
-int frames = 3000, warmup = 300;
+// One frame of a level: a 9 x 9 board (81 tiles, 81 items with their sorting groups) and a HUD.
+// Headless by default (the engine's CPU alone); --window draws through raylib beside a bare Raylib-cs program
+// drawing the same quads and glyphs, and gives the engine's cost as a ratio of the bare one.
+const string fontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+const int rounds = 5, framesPerRound = 1000, extraSprites = 400;
+var window = args.Contains("--window");
 
 using var rt = EngineRuntime.CreateHeadless();
-IGraphicsDevice device;
-RaylibGraphicsDevice? raylib = null;
-if (window)
+var extra = BenchBoard.Build(extraSprites);
+if (!window)
 {
-    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-    Raylib.InitWindow(540, 960, "VelorinMatch bench");
-    raylib = new RaylibGraphicsDevice();
-    device = raylib;
-    var fontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    if (RaylibFont.Load("Default", fontPath) is { } f) FontFace.Default = f;
+    extra.SetActive(false);
+    var device = new HeadlessGraphicsDevice(540, 960);
+    Frames.WarmUp(() => { rt.Step(); Presentation.Render(device); }, seconds: 2);
+    var times = new double[3000];
+    var headlessBytes = Frames.Measure(() => { rt.Step(); Presentation.Render(device); }, times);
+    Console.WriteLine($"mode: headless, {times.Length} frames after a 2 s warm-up");
+    Console.WriteLine($"frame CPU ms: median {Frames.Median(times):0.000}  p99 {Frames.P99(times):0.000}  max {times.Max():0.000}");
+    Console.WriteLine($"allocated per frame: {headlessBytes / (double)times.Length:0.0} bytes");
+    return;
 }
-else device = new HeadlessGraphicsDevice(540, 960);
 
-BenchBoard.Build();
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(540, 960, "VelorinMatch bench");
+var raylib = new RaylibGraphicsDevice();
+if (RaylibFont.Load("Default", fontPath) is { } f) FontFace.Default = f;
 
-var times = new double[frames];
-long allocBefore = 0;
-var sw = new Stopwatch();
-for (int i = 0; i < warmup + frames; i++)
+// What the engine draws, recorded once per variant and handed to the bare program as plain quads and glyphs.
+extra.SetActive(false);
+rt.Step();
+var plain = Recording.Of(rt);
+extra.SetActive(true);
+rt.Step();
+var withExtra = Recording.Of(rt);
+var bare = new BareFrame(plain.Textures, fontPath);
+var bareExtra = new BareFrame(withExtra.Textures, fontPath);
+
+void EngineFrame() { rt.Step(); Presentation.Render(raylib); }
+void Bare() => bare.Draw(plain.Clear, plain.Draws);
+void BareExtra() => bareExtra.Draw(withExtra.Clear, withExtra.Draws);
+
+if (args.Contains("--profile"))
 {
-    if (i == warmup) allocBefore = GC.GetAllocatedBytesForCurrentThread();
-    if (raylib != null) Raylib.BeginDrawing();
-    sw.Restart();
+    // Engine frames alone for ten seconds, for a profiler attached to this process.
+    Frames.WarmUp(() => Frames.Drawn(EngineFrame), seconds: 10);
+    return;
+}
+
+// Tiered compilation settles by time, not by a count of frames.
+foreach (var on in new[] { false, true })
+{
+    extra.SetActive(on);
+    Frames.WarmUp(() => Frames.Drawn(EngineFrame), seconds: 1);
+}
+Frames.WarmUp(() => { Frames.Drawn(Bare); Frames.Drawn(BareExtra); }, seconds: 1);
+
+var engineMedian = new double[rounds];
+var engineP99 = new double[rounds];
+var bareMedian = new double[rounds];
+var bareP99 = new double[rounds];
+var engineExtra = new double[rounds];
+var bareExtraMedian = new double[rounds];
+long allocated = 0;
+var te = new double[framesPerRound];
+var tb = new double[framesPerRound];
+for (var round = 0; round < rounds; round++)
+{
+    // The two programs take turns every few frames, so both see the same state of the machine.
+    extra.SetActive(false);
     rt.Step();
-    Presentation.Render(device);
-    sw.Stop();
-    if (raylib != null) Raylib.EndDrawing();
-    if (i >= warmup) times[i - warmup] = sw.Elapsed.TotalMilliseconds;
-}
-long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-Array.Sort(times);
-Console.WriteLine($"mode: {(window ? "window (raylib draw submission included)" : "headless")}, {frames} frames after {warmup} warm-up");
-Console.WriteLine($"frame CPU ms: mean {times.Average():0.000}  median {times[frames / 2]:0.000}  p99 {times[(int)(frames * 0.99)]:0.000}  max {times[^1]:0.000}");
-Console.WriteLine($"allocated per frame: {allocated / (double)frames:0.0} bytes");
-if (raylib != null)
-{
-    Console.WriteLine($"atlas pages: {raylib.AtlasPages}");
-    raylib.Dispose();
-    Raylib.CloseWindow();
+    allocated += Frames.Alternate(EngineFrame, te, Bare, tb);
+    (engineMedian[round], engineP99[round]) = (Frames.Median(te), Frames.P99(te));
+    (bareMedian[round], bareP99[round]) = (Frames.Median(tb), Frames.P99(tb));
+    extra.SetActive(true);
+    rt.Step();
+    allocated += Frames.Alternate(EngineFrame, te, BareExtra, tb);
+    engineExtra[round] = Frames.Median(te);
+    bareExtraMedian[round] = Frames.Median(tb);
 }
 
-internal static class BenchBoard
+double em = Frames.Median(engineMedian), ep = Frames.Median(engineP99), bm = Frames.Median(bareMedian), bp = Frames.Median(bareP99);
+double engineSprite = (Frames.Median(engineExtra) - em) / extraSprites * 1e6, bareSprite = (Frames.Median(bareExtraMedian) - bm) / extraSprites * 1e6;
+Console.WriteLine($"board: {plain.Quads} quads and {plain.Glyphs} glyphs in {plain.DrawCalls} draw calls (bare: {Frames.DrawCallsOf(bare, plain)}); +{extraSprites} sprites: {withExtra.Quads} quads");
+Console.WriteLine($"medians of {rounds} rounds of {framesPerRound} frames, engine step and draw against the bare program's draw, both without the swap");
+Console.WriteLine($"board frame ms: engine {em:0.0000} (p99 {ep:0.0000}), bare {bm:0.0000} (p99 {bp:0.0000}): {em / bm:0.00}x (p99 {ep / bp:0.00}x)");
+Console.WriteLine($"each extra sprite ns: engine {engineSprite:0} , bare {bareSprite:0}: {engineSprite / bareSprite:0.00}x");
+Console.WriteLine($"allocated per steady frame: {allocated / (double)(2 * rounds * framesPerRound):0.0} bytes");
+Console.WriteLine($"atlas pages: {raylib.AtlasPages}");
+bare.Dispose();
+bareExtra.Dispose();
+raylib.Dispose();
+Raylib.CloseWindow();
+
+namespace Engine.Bench
 {
-    public static void Build()
+    internal static class Frames
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.OrthographicSize = 5.7f;
-        var tile = MakeSprite("tile", EColor.FromBytes(240, 228, 210));
-        var items = new[] { MakeSprite("green", EColor.FromBytes(112, 196, 104)), MakeSprite("red", EColor.FromBytes(228, 78, 84)), MakeSprite("blue", EColor.FromBytes(76, 142, 232)) };
-        var board = new GameObject("Board");
-        for (int r = 0; r < 9; r++)
-            for (int c = 0; c < 9; c++)
-            {
-                var cell = new GameObject($"Cell {r},{c}");
-                cell.Transform.SetParent(board.Transform, false);
-                cell.Transform.LocalPosition = new Vector3((c - 4) * 0.6f, (4 - r) * 0.6f, 0);
-                var t = cell.AddComponent<SpriteRenderer>();
-                t.Sprite = tile;
-                t.SortingLayerName = "Tile";
-                var g = cell.AddComponent<SortingGroup>();
-                g.SortingLayerName = "Foreground";
-                g.Enabled = false;
-                var item = new GameObject("Item");
-                item.Transform.SetParent(cell.Transform, false);
-                var ir = item.AddComponent<SpriteRenderer>();
-                ir.Sprite = items[(r * 9 + c) % 3];
-                ir.SortingLayerName = "Item";
-            }
-        var canvasGo = new GameObject("HUD");
-        var canvas = canvasGo.AddComponent<Canvas>();
-        canvasGo.AddComponent<CanvasScaler>();
-        var top = UIFactory.Panel(canvas, "Top", EColor.FromBytes(80, 60, 90), rounded: true);
-        UIFactory.Place(top, 20, 20, 1040, 220);
-        var moves = UIFactory.Label(top, "Moves", "25", 90, EColor.White);
-        UIFactory.Place(moves.RectTransform, 420, 20, 200, 180);
-        for (int i = 0; i < 4; i++)
+        public static void WarmUp(Action frame, double seconds)
         {
-            var goal = UIFactory.Image(top, "Goal " + i, EColor.White, items[i % 3]);
-            UIFactory.Place(goal.RectTransform, 40 + i * 90, 50, 80, 80);
-            var count = UIFactory.Label(goal, "Count", (10 + i).ToString(), 36, EColor.White);
-            UIFactory.Place(count.RectTransform, 0, 70, 80, 40);
+            var sw = Stopwatch.StartNew();
+            while (sw.Elapsed.TotalSeconds < seconds) frame();
         }
-        var bar = UIFactory.Image(top, "Timer", EColor.FromBytes(112, 196, 104));
-        UIFactory.Place(bar.RectTransform, 680, 90, 320, 40);
-        bar.Type = ImageType.Filled;
-        bar.FillAmount = 0.6f;
-        var bottom = UIFactory.Panel(canvas, "Bottom", EColor.FromBytes(80, 60, 90), rounded: true);
-        UIFactory.Place(bottom, 20, 1700, 1040, 200);
-        for (int i = 0; i < 3; i++) UIFactory.Place(UIFactory.Button(bottom, "Boost " + (i + 1), EColor.FromBytes(228, 96, 132)).RectTransform, 60 + i * 330, 30, 260, 140);
-        var input = UIFactory.Image(canvas, "Board input", EColor.Clear);
-        UIFactory.Place(input.RectTransform, 0, 300, 1080, 1300);
-        input.GameObject.AddComponent<EventTrigger>();
+
+        /// <summary>Times each frame into <paramref name="times"/> (ms); returns the bytes the frames allocated.</summary>
+        public static long Measure(Action frame, double[] times)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < times.Length; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                frame();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        /// <summary>As <see cref="Measure"/>, between raylib's begin and end of a frame, which stay outside the time.</summary>
+        public static long MeasureDrawn(Action frame, Span<double> times)
+        {
+            long allocated = 0;
+            for (var i = 0; i < times.Length; i++)
+            {
+                Raylib.BeginDrawing();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                frame();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                Raylib.EndDrawing();
+            }
+            return allocated;
+        }
+
+        /// <summary>Times frames of <paramref name="a"/> and <paramref name="b"/> in turns of a few frames each;
+        /// returns the bytes the frames of <paramref name="a"/> allocated.</summary>
+        public static long Alternate(Action a, double[] ta, Action b, double[] tb)
+        {
+            const int turn = 50;
+            long allocated = 0;
+            for (var i = 0; i < ta.Length; i += turn)
+            {
+                // the first frame of a turn pays for the other program's last one; it is not timed
+                Drawn(a);
+                allocated += MeasureDrawn(a, ta.AsSpan(i, Math.Min(turn, ta.Length - i)));
+                Drawn(b);
+                MeasureDrawn(b, tb.AsSpan(i, Math.Min(turn, tb.Length - i)));
+            }
+            return allocated;
+        }
+
+        public static void Drawn(Action frame)
+        {
+            Raylib.BeginDrawing();
+            frame();
+            Raylib.EndDrawing();
+        }
+
+        public static int DrawCallsOf(BareFrame bare, Recording r)
+        {
+            Raylib.BeginDrawing();
+            bare.Draw(r.Clear, r.Draws);
+            Raylib.EndDrawing();
+            return bare.LastDrawCalls;
+        }
+
+        public static double Median(double[] values)
+        {
+            var copy = (double[])values.Clone();
+            Array.Sort(copy);
+            return copy[copy.Length / 2];
+        }
+
+        public static double P99(double[] values)
+        {
+            var copy = (double[])values.Clone();
+            Array.Sort(copy);
+            return copy[(int)(copy.Length * 0.99)];
+        }
     }
 
-    private static Sprite MakeSprite(string name, EColor c)
+    /// <summary>A frame of the engine as plain quads and glyphs, with the textures they use.</summary>
+    internal sealed class Recording : IGraphicsDevice
     {
-        var img = new Engine.Graphics.PixelImage(96, 96);
-        img.FillCircle(48, 48, 44, new Engine.Graphics.Rgba32(c.R8, c.G8, c.B8));
-        return img.ToSprite(name, pixelsPerUnit: 96 / 0.56f);
+        private readonly Dictionary<Texture, int> _index = new();
+        private readonly List<BareDraw> _draws = new();
+        private Texture? _lastTexture;
+        private bool _lastWasGlyph;
+
+        public List<(int Width, int Height, byte[] Rgba)> Textures { get; } = new();
+        public BareDraw[] Draws => _draws.ToArray();
+        public Raylib_cs.Color Clear { get; private set; }
+        public int Quads { get; private set; }
+        public int Glyphs { get; private set; }
+        public int DrawCalls { get; private set; }
+        public int Width => 540;
+        public int Height => 960;
+
+        public static Recording Of(EngineRuntime rt)
+        {
+            var r = new Recording();
+            Presentation.Render(r);
+            return r;
+        }
+
+        public void BeginFrame() { }
+        public void EndFrame(IList<ScreenCaptureRequest> captures) { }
+        void IGraphicsDevice.Clear(EColor color) => Clear = new Raylib_cs.Color(color.R8, color.G8, color.B8, color.A8);
+
+        public void DrawQuad(Texture texture, in Quad quad, in Quad uv, EColor color, Engine.Rendering.BlendMode blend = Engine.Rendering.BlendMode.Alpha)
+        {
+            if (!_index.TryGetValue(texture, out var i))
+            {
+                i = _index[texture] = Textures.Count;
+                Textures.Add((texture.Width, texture.Height, texture.Pixels));
+            }
+            // one atlas page: a new draw call only after glyphs
+            if (_lastWasGlyph || _lastTexture == null) DrawCalls++;
+            _lastTexture = texture;
+            _lastWasGlyph = false;
+            Quads++;
+            _draws.Add(new BareDraw
+            {
+                Texture = i,
+                P0 = quad.TopLeft,
+                P1 = quad.TopRight,
+                P2 = quad.BottomRight,
+                P3 = quad.BottomLeft,
+                T0 = uv.TopLeft,
+                T1 = uv.TopRight,
+                T2 = uv.BottomRight,
+                T3 = uv.BottomLeft,
+                R = color.R8,
+                G = color.G8,
+                B = color.B8,
+                A = color.A8,
+            });
+        }
+
+        public void DrawGlyph(FontFace font, int codepoint, float x, float y, float size, EColor color)
+        {
+            if (!_lastWasGlyph) DrawCalls++;
+            _lastWasGlyph = true;
+            Glyphs++;
+            _draws.Add(new BareDraw { Codepoint = codepoint, X = x, Y = y, Size = size, R = color.R8, G = color.G8, B = color.B8, A = color.A8 });
+        }
+
+        public void PushClip(RectF screenRect) { }
+        public void PopClip() { }
+    }
+
+    internal static class BenchBoard
+    {
+        /// <summary>Builds the board and HUD; returns the root of <paramref name="extra"/> more item sprites over the board.</summary>
+        public static GameObject Build(int extra)
+        {
+            var cam = new GameObject("Main Camera").AddComponent<Camera>();
+            cam.OrthographicSize = 5.7f;
+            var tile = MakeSprite("tile", EColor.FromBytes(240, 228, 210));
+            var items = new[] { MakeSprite("green", EColor.FromBytes(112, 196, 104)), MakeSprite("red", EColor.FromBytes(228, 78, 84)), MakeSprite("blue", EColor.FromBytes(76, 142, 232)) };
+            var board = new GameObject("Board");
+            for (int r = 0; r < 9; r++)
+                for (int c = 0; c < 9; c++)
+                {
+                    var cell = new GameObject($"Cell {r},{c}");
+                    cell.Transform.SetParent(board.Transform, false);
+                    cell.Transform.LocalPosition = new Vector3((c - 4) * 0.6f, (4 - r) * 0.6f, 0);
+                    var t = cell.AddComponent<SpriteRenderer>();
+                    t.Sprite = tile;
+                    t.SortingLayerName = "Tile";
+                    var g = cell.AddComponent<SortingGroup>();
+                    g.SortingLayerName = "Foreground";
+                    g.Enabled = false;
+                    var item = new GameObject("Item");
+                    item.Transform.SetParent(cell.Transform, false);
+                    var ir = item.AddComponent<SpriteRenderer>();
+                    ir.Sprite = items[(r * 9 + c) % 3];
+                    ir.SortingLayerName = "Item";
+                }
+            var more = new GameObject("Extra");
+            more.Transform.SetParent(board.Transform, false);
+            for (var i = 0; i < extra; i++)
+            {
+                var go = new GameObject("Extra " + i);
+                go.Transform.SetParent(more.Transform, false);
+                go.Transform.LocalPosition = new Vector3((i % 9 - 4) * 0.6f + 0.2f, (4 - i / 9 % 9) * 0.6f + 0.2f, 0);
+                go.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.Sprite = items[i % 3];
+                sr.SortingLayerName = "Item";
+                sr.SortingOrder = 1;
+            }
+            var canvasGo = new GameObject("HUD");
+            var canvas = canvasGo.AddComponent<Canvas>();
+            canvasGo.AddComponent<CanvasScaler>();
+            var top = UIFactory.Panel(canvas, "Top", EColor.FromBytes(80, 60, 90), rounded: true);
+            UIFactory.Place(top, 20, 20, 1040, 220);
+            var moves = UIFactory.Label(top, "Moves", "25", 90, EColor.White);
+            UIFactory.Place(moves.RectTransform, 420, 20, 200, 180);
+            for (int i = 0; i < 4; i++)
+            {
+                var goal = UIFactory.Image(top, "Goal " + i, EColor.White, items[i % 3]);
+                UIFactory.Place(goal.RectTransform, 40 + i * 90, 50, 80, 80);
+                var count = UIFactory.Label(goal, "Count", (10 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), 36, EColor.White);
+                UIFactory.Place(count.RectTransform, 0, 70, 80, 40);
+            }
+            var bar = UIFactory.Image(top, "Timer", EColor.FromBytes(112, 196, 104));
+            UIFactory.Place(bar.RectTransform, 680, 90, 320, 40);
+            bar.Type = ImageType.Filled;
+            bar.FillAmount = 0.6f;
+            var bottom = UIFactory.Panel(canvas, "Bottom", EColor.FromBytes(80, 60, 90), rounded: true);
+            UIFactory.Place(bottom, 20, 1700, 1040, 200);
+            for (int i = 0; i < 3; i++) UIFactory.Place(UIFactory.Button(bottom, "Boost " + (i + 1), EColor.FromBytes(228, 96, 132)).RectTransform, 60 + i * 330, 30, 260, 140);
+            var input = UIFactory.Image(canvas, "Board input", EColor.Clear);
+            UIFactory.Place(input.RectTransform, 0, 300, 1080, 1300);
+            input.GameObject.AddComponent<EventTrigger>();
+            return more;
+        }
+
+        private static Sprite MakeSprite(string name, EColor c)
+        {
+            var img = new Engine.Graphics.PixelImage(96, 96);
+            img.FillCircle(48, 48, 44, new Engine.Graphics.Rgba32(c.R8, c.G8, c.B8));
+            return img.ToSprite(name, pixelsPerUnit: 96 / 0.56f);
+        }
     }
 }

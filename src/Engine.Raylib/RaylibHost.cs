@@ -16,11 +16,10 @@ public sealed record WindowOptions
     public int TargetFps { get; init; } = 60;
 }
 
-/// <summary>A Raylib window: paces frames, turns the mouse into pointer events and draws through <see cref="RaylibRenderer"/>.
-/// Create, use and dispose it on one thread.</summary>
+/// <summary>A Raylib window: paces frames, turns the mouse into pointer events and draws through
+/// <see cref="RaylibGraphicsDevice"/>. Create, use and dispose it on one thread.</summary>
 public sealed class RaylibHost : IGameHost
 {
-    private readonly RaylibRenderer _renderer;
     private Vector2 _lastPointer;
     private bool _pointerDown;
     private bool _inFront = true;
@@ -45,9 +44,9 @@ public sealed class RaylibHost : IGameHost
         Raylib.SetTargetFPS(options.TargetFps);
         // Escape is the game's back key (it closes the top panel); only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _renderer = new RaylibRenderer();
         _graphics = new RaylibGraphicsDevice();
-        if (_renderer.FontPath != null && RaylibFont.Load("Default", _renderer.FontPath) is { } font)
+        FontPath = RaylibFont.FindSystemFont();
+        if (FontPath != null && RaylibFont.Load("Default", FontPath) is { } font)
         {
             _font = font;
             Engine.Rendering.FontFace.Default = font;
@@ -63,9 +62,8 @@ public sealed class RaylibHost : IGameHost
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    public IRenderer Renderer => _renderer;
-
-    public string? FontPath => _renderer.FontPath;
+    /// <summary>The TTF the texts use, or null for raylib's built-in font.</summary>
+    public string? FontPath { get; }
 
     public float BeginFrame(InputState input)
     {
@@ -135,7 +133,6 @@ public sealed class RaylibHost : IGameHost
             if (Engine.Rendering.FontFace.Default == _font) Engine.Rendering.FontFace.Default = new Engine.Rendering.FontFace("Default");
             (_font.BackendHandle as RaylibFont)?.Dispose();
         }
-        _renderer.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -33,11 +33,13 @@ public abstract partial class Match3Game<TGridSlot>
     /// </summary>
     protected async Task CheckBoardLoop(IBoardFillStrategy<TGridSlot> fillStrategy, CancellationToken cancellationToken)
     {
+        // One wait per check rather than one per frame: an idle board allocates nothing while it waits.
+        Func<bool> due = () => cancellationToken.IsCancellationRequested || (isGameCheckLoop && CountWaitProgress <= 0);
         while (!cancellationToken.IsCancellationRequested)
         {
             if (!isGameCheckLoop || CountWaitProgress > 0)
             {
-                await Wait.NextFrame(Lifetime);
+                await Wait.Until(due, Lifetime);
                 continue;
             }
 

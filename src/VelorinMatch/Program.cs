@@ -23,6 +23,8 @@ public static class Program
         Debug.Log("[VelorinMatch] starting");
         var runtime = EngineRuntime.CreateHeadless(options.FixedDeltaTime ?? 1f / 60f);
         IGameHost? host = null;
+        // What the boot needs and its first frame does not draw is made on worker threads while the window opens.
+        if ((options.Scene ?? GameScenes.Boot) == GameScenes.Boot) GameScenes.StartWarmUp();
         try
         {
             host = options.Headless ? new HeadlessHost() : new RaylibHost(new WindowOptions());
@@ -47,9 +49,11 @@ public static class Program
                 return AppExit.Usage;
             }
             if (options.Level is { } level) GameModes.LevelScene.StartLevel = level;
+            if (first == GameScenes.Boot) Dev.DevRooms.BeforeBoot(options.Open);
             SceneManager.LoadScene(first);
             if (first == GameScenes.Boot) Dev.DevOpener.Arrange(options.Open, options.SkipStory);
             else if (first == GameScenes.LevelEditor) Dev.EditorDemo.Arrange(options.Open);
+            if (options.AutoPlay) Dev.AutoPlay.Arrange();
             var frames = GameLoop.Run(runtime, host, new GameLoopOptions
             {
                 MaxFrames = options.Frames,
@@ -94,7 +98,7 @@ public static class Program
 /// development aids --open PANEL (a menu panel once the menu is up) and --skip-story (no opening conversation).</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME] [--log] [--open PANEL] [--skip-story] [--level N]";
+    public const string Usage = "Usage: VelorinMatch [--headless] [--frames N] [--screenshot PATH] [--fixed-dt SECONDS] [--scene NAME] [--log] [--open PANEL] [--skip-story] [--level N] [--autoplay]";
 
     /// <summary>The smallest fixed step: a step far below a millisecond barely moves game time, and a run would
     /// need millions of frames to get through the loader.</summary>
@@ -109,6 +113,7 @@ public sealed record LaunchOptions
     public string? Open { get; init; }
     public bool SkipStory { get; init; }
     public int? Level { get; init; }
+    public bool AutoPlay { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -167,6 +172,9 @@ public sealed record LaunchOptions
                         return false;
                     }
                     options = options with { Level = lv };
+                    break;
+                case "--autoplay":
+                    options = options with { AutoPlay = true };
                     break;
                 case "--skip-story":
                     options = options with { SkipStory = true };

@@ -5,11 +5,6 @@ namespace Engine.Raylib.Tests;
 
 public sealed class HeadlessLoopTests
 {
-    private sealed class Dot : Renderer
-    {
-        protected override void Draw(DrawContext ctx) => ctx.Renderer.FillCircle(ctx.WorldToScreen(Transform.Position), 5, Color.Red);
-    }
-
     [Fact]
     public void TheHeadlessHostRunsTheSameLoopAndRecordsTheDrawing()
     {
@@ -17,16 +12,22 @@ public sealed class HeadlessLoopTests
         using var host = new HeadlessHost(100, 200);
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.OrthographicSize = 10f;
-        var back = new GameObject("back").AddComponent<Dot>();
+        camera.Background = Color.FromBytes(1, 2, 3);
+        var dot = new Texture(2, 2, name: "dot");
+        var back = new GameObject("back").AddComponent<SpriteRenderer>();
+        back.Sprite = new Sprite("dot", dot, pixelsPerUnit: 2);
         back.SortingOrder = -1;
-        var front = new GameObject("front").AddComponent<Dot>();
+        var front = new GameObject("front").AddComponent<SpriteRenderer>();
+        front.Sprite = back.Sprite;
         front.Transform.Position = new System.Numerics.Vector3(5f, 5f, 0f);
+        host.Device.Recorded = new();
         var frames = GameLoop.Run(rt, host, new GameLoopOptions { MaxFrames = 4 });
         Assert.Equal(4, frames);
         Assert.Equal(4, Time.FrameCount);
-        var circles = host.DrawList.Commands.Where(c => c.Kind == DrawKind.FillCircle).Select(c => c.A).ToList();
-        Assert.Equal(new[] { new System.Numerics.Vector2(50, 100), new System.Numerics.Vector2(100, 50) }, circles);
-        Assert.Equal(DrawKind.Clear, host.DrawList.Commands[0].Kind);
+        // ten pixels a unit: the back dot at the centre, the front one up and right of it, drawn last
+        var centres = host.Device.Recorded.TakeLast(2).Select(q => (q.Quad.TopLeft + q.Quad.BottomRight) / 2).ToList();
+        Assert.Equal(new[] { new System.Numerics.Vector2(50, 100), new System.Numerics.Vector2(100, 50) }, centres);
+        Assert.Equal(Color.FromBytes(1, 2, 3), host.Device.LastClear);
     }
 
     [Fact]
@@ -52,7 +53,7 @@ public sealed class HeadlessLoopTests
     {
         private int _frame;
         public bool ShouldClose => false;
-        public IRenderer Renderer { get; } = new DrawList(10, 10);
+        public IGraphicsDevice Graphics { get; } = new HeadlessGraphicsDevice(10, 10);
         public float BeginFrame(InputState input) => deltas[Math.Min(_frame++, deltas.Length - 1)];
         public void BeginDraw() { }
         public bool SaveScreenshot(string path) => false;

@@ -9,13 +9,18 @@ namespace Engine.Raylib.Tests;
 [Collection("Window")]
 public sealed class RaylibHostTests
 {
-    private sealed class Square : Renderer
+    /// <summary>A sprite of one colour covering w x h pixels with its top-left corner at (x, y), under a camera of
+    /// <paramref name="screenHeight"/> pixels that shows one world unit per pixel.</summary>
+    private static SpriteRenderer Square(float x, float y, float w, float h, Color color, int screenWidth, int screenHeight)
     {
-        protected override void Draw(DrawContext ctx)
-        {
-            ctx.Renderer.FillRect(new Rect(10, 10, 30, 20), Color.FromBytes(200, 40, 60));
-            ctx.Renderer.DrawText("Hi \u2022", new Vector2(2, 40), 12, Color.White);
-        }
+        var t = new Texture(4, 4, name: "square");
+        t.Fill(color);
+        var go = new GameObject("square");
+        go.Transform.Position = new Vector3(x + w / 2f - screenWidth / 2f, screenHeight / 2f - y - h / 2f, 0);
+        go.Transform.LocalScale = new Vector3(w, h, 1);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = new Sprite("square", t, pixelsPerUnit: 4);
+        return sr;
     }
 
     [WindowFact]
@@ -28,7 +33,8 @@ public sealed class RaylibHostTests
         {
             var camera = new GameObject("camera").AddComponent<Camera>();
             camera.Background = Color.FromBytes(10, 20, 30);
-            new GameObject("square").AddComponent<Square>();
+            camera.OrthographicSize = 48;
+            Square(10, 10, 30, 20, Color.FromBytes(200, 40, 60), 64, 96);
             var frames = GameLoop.Run(rt, host, new GameLoopOptions { MaxFrames = 3, FixedDeltaTime = 1f / 60f, ScreenshotPath = path });
             Assert.Equal(3, frames);
             Assert.Equal(64, Screen.Width);
@@ -56,28 +62,100 @@ public sealed class RaylibHostTests
     }
 
     [WindowFact]
-    public void TheRendererUploadsTexturesAndMeasuresText()
+    public void TheWindowsFontMeasuresText()
     {
         using var rt = EngineRuntime.CreateHeadless();
         var host = new RaylibHost(new WindowOptions { Width = 48, Height = 48, Resizable = false, TargetFps = 0 });
         try
         {
-            var r = host.Renderer;
-            var pixels = new byte[4 * 4 * 4];
-            Array.Fill(pixels, (byte)255);
-            var tex = r.CreateTexture(4, 4, pixels);
-            Assert.True(tex.IsValid);
-            var wide = r.MeasureText("VelorinMatch", 20);
-            var narrow = r.MeasureText("V", 20);
-            Assert.True(wide.X > narrow.X * 4, $"{wide} vs {narrow}");
-            host.BeginDraw();
-            r.DrawTexture(tex, new Rect(0, 0, 4, 4), new Rect(4, 4, 16, 16), 45f, Color.White);
-            host.EndDraw();
-            r.ReleaseTexture(tex);
+            var metrics = FontFace.Default.Metrics;
+            float Width(string text) => text.Sum(ch => metrics.Advance(ch, 20));
+            Assert.True(Width("VelorinMatch") > Width("V") * 4);
+            Assert.True(metrics.Advance('W', 20) > metrics.Advance('i', 20));
         }
         finally
         {
             host.Dispose();
+        }
+    }
+
+    [WindowFact]
+    public void ArtDrawnOnFirstUseLetsItsPixelsGoOnceUploadedAndIsDrawnAgainForANewWindow()
+    {
+        var made = 0;
+        var art = Sprite.DrawnOnUse("lazy", 4, 4, () =>
+        {
+            made++;
+            var image = new Engine.Graphics.PixelImage(4, 4);
+            for (var i = 0; i < image.Pixels.Length; i += 4) (image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2], image.Pixels[i + 3]) = (20, 180, 90, 255);
+            return image;
+        }, pixelsPerUnit: 4);
+        foreach (var window in new[] { 1, 2 })
+        {
+            var path = Path.Combine(Path.GetTempPath(), $"vm-window-{Guid.NewGuid():N}.png");
+            using var rt = EngineRuntime.CreateHeadless();
+            var host = new RaylibHost(new WindowOptions { Width = 40, Height = 40, Resizable = false, TargetFps = 0 });
+            try
+            {
+                new GameObject("camera").AddComponent<Camera>().OrthographicSize = 20;
+                Square(0, 0, 40, 40, Color.White, 40, 40).Sprite = art;
+                GameLoop.Run(rt, host, new GameLoopOptions { MaxFrames = 2, FixedDeltaTime = 1f / 60f, ScreenshotPath = path });
+                Assert.False(art.Texture.HasPixels);
+            }
+            finally
+            {
+                host.Dispose();
+            }
+            var shot = RaylibApi.LoadImage(path);
+            try
+            {
+                var c = RaylibApi.GetImageColor(shot, 20, 20);
+                Assert.Equal((20, 180, 90), (c.R, c.G, c.B));
+            }
+            finally
+            {
+                RaylibApi.UnloadImage(shot);
+                File.Delete(path);
+            }
+            Assert.Equal(window, made);
+        }
+    }
+
+    [WindowFact]
+    public void AFrameOfMoreQuadsThanOneBatchHoldsDrawsEveryOne()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"vm-window-{Guid.NewGuid():N}.png");
+        using var rt = EngineRuntime.CreateHeadless();
+        var host = new RaylibHost(new WindowOptions { Width = 100, Height = 100, Resizable = false, TargetFps = 0 });
+        try
+        {
+            var camera = new GameObject("camera").AddComponent<Camera>();
+            camera.Background = Color.FromBytes(0, 0, 0);
+            camera.OrthographicSize = 50;
+            // 100 x 100 one-pixel squares, far past what one of raylib's vertex batches holds
+            for (var y = 0; y < 100; y++)
+                for (var x = 0; x < 100; x++)
+                    Square(x, y, 1, 1, Color.FromBytes((byte)(x * 2), 200, (byte)(y * 2)), 100, 100);
+            GameLoop.Run(rt, host, new GameLoopOptions { MaxFrames = 2, FixedDeltaTime = 1f / 60f, ScreenshotPath = path });
+        }
+        finally
+        {
+            host.Dispose();
+        }
+
+        var image = RaylibApi.LoadImage(path);
+        try
+        {
+            foreach (var (x, y) in new[] { (0, 0), (50, 50), (99, 99), (3, 97) })
+            {
+                var c = RaylibApi.GetImageColor(image, x, y);
+                Assert.True(Math.Abs(c.R - x * 2) <= 3 && c.G >= 196 && Math.Abs(c.B - y * 2) <= 3, $"({x}, {y}): {c.R} {c.G} {c.B}");
+            }
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+            File.Delete(path);
         }
     }
 

@@ -32,7 +32,9 @@ public sealed class BrokenShippedFilesTests : IDisposable
         ["DataStory.json"] = Typed<StoryData>(),
         ["DataTenun.json"] = Typed<TenunCatalog>(),
         ["DataTileSet.json"] = Typed<DataTileSetSO>(),
+        ["MissionServer.json"] = Typed<Leaderboard.MissionServerData>(),
         ["ProfileSprite.json"] = Typed<ProfileSpriteSO>(),
+        ["StandInStore.json"] = Typed<VelorinMatch.Shop.StandInStoreCatalogue>(),
         ["manifest.json"] = (null, null),
     };
 

@@ -25,6 +25,8 @@ public sealed class TestFolders : IDisposable
         KeyValueStore.Shared = new KeyValueStore(Path.Combine(ConfigPath, KeyValueStore.FileName));
         _savedKeyVariable = Environment.GetEnvironmentVariable(SavedData.SaveKey.EnvironmentVariable);
         Environment.SetEnvironmentVariable(SavedData.SaveKey.EnvironmentVariable, null);
+        // Apps booted in tests fetch no missions unless a test hands them a server of its own.
+        Leaderboard.MissionServer.Override = () => TestSupport.SilentMissionServer.Instance;
     }
 
     public string Root { get; }
@@ -33,6 +35,7 @@ public sealed class TestFolders : IDisposable
 
     public void Dispose()
     {
+        Leaderboard.MissionServer.Override = null;
         Environment.SetEnvironmentVariable(SavedData.SaveKey.EnvironmentVariable, _savedKeyVariable);
         AppPaths.Override(null, null);
         KeyValueStore.Shared = null!;

@@ -1,13 +1,14 @@
 using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace VelorinMatch.Tests;
 
 public sealed class TitleSceneTests
 {
     [Fact]
-    public void TheTitleSceneShowsTheNameAndANineByNineBoardWithoutReadyMatches()
+    public void TheTitleSceneShowsTheLoadersLogoOverANineByNineBoardWithoutReadyMatches()
     {
         using var rt = EngineRuntime.CreateHeadless();
         using var host = new HeadlessHost();
@@ -15,9 +16,15 @@ public sealed class TitleSceneTests
         SceneManager.LoadScene(TitleScene.Name);
         GameLoop.Run(rt, host, new GameLoopOptions { MaxFrames = 2 });
 
-        var texts = host.DrawList.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text).ToList();
-        Assert.Contains("VelorinMatch", texts);
-        Assert.Contains("Frame 2", texts);
+        var texts = EngineObject.FindObjectsByType<Label>().Select(l => l.Text).ToList();
+        Assert.Contains("MATCH", texts);
+        Assert.Contains(texts, t => t.Contains('V') && t.Contains("color"));
+        Assert.DoesNotContain(texts, t => t.StartsWith("Frame", StringComparison.Ordinal));
+        // the backdrop, 81 tiles and 81 balls go through the presentation pass, the logo's letters as glyphs
+        var sprites = EngineObject.FindObjectsByType<SpriteRenderer>();
+        Assert.Equal(1 + 2 * TitleScene.Rows * TitleScene.Columns, sprites.Count);
+        Assert.True(host.Device.Quads >= 2 * sprites.Count, $"{host.Device.Quads} quads");
+        Assert.True(host.Device.Glyphs > 0);
         var board = EngineObject.FindFirstObjectByType<YarnBoard>()!;
         for (var r = 0; r < TitleScene.Rows; r++)
             for (var c = 0; c < TitleScene.Columns; c++)

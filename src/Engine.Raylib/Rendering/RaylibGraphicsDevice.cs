@@ -43,6 +43,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Called by the frame loop before the engine draws.</summary>
     public void BeginFrame()
     {
+        CloseQuads();
         if (_blend != EBlend.Alpha) Raylib.EndBlendMode();
         // mirrored sprites and radial fills wind either way; none of our quads has a back to hide
         Rlgl.DisableBackfaceCulling();
@@ -54,6 +55,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Flushes the batch and fulfils screen captures asked for during the frame (call before EndDrawing).</summary>
     public void EndFrame(IList<ScreenCaptureRequest> captures)
     {
+        CloseQuads();
         if (_blend != EBlend.Alpha) { Raylib.EndBlendMode(); _blend = EBlend.Alpha; }
         while (_clips.Count > 0) PopClip();
         if (captures.Count == 0) return;
@@ -90,7 +92,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return tex;
     }
 
-    public void Clear(EColor color) => Raylib.ClearBackground(ToRaylib(color));
+    public void Clear(EColor color)
+    {
+        CloseQuads();
+        Raylib.ClearBackground(ToRaylib(color));
+    }
 
     public void DrawQuad(ETexture texture, in Quad quad, in Quad uv, EColor color, EBlend blend = EBlend.Alpha)
     {
@@ -98,21 +104,37 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (g == null) return;
         if (blend != _blend)
         {
+            CloseQuads();
             if (_blend != EBlend.Alpha) Raylib.EndBlendMode();
             if (blend == EBlend.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
             _blend = blend;
         }
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(g.Id);
-        Rlgl.Begin(QuadsMode);
+        // Quads on one texture (an atlas page) stay in one open run: rlgl starts a new draw call only when the
+        // texture changes, and splits the run by itself when its vertex buffer fills.
+        if (_openTexture != g.Id)
+        {
+            CloseQuads();
+            Rlgl.SetTexture(g.Id);
+            Rlgl.Begin(QuadsMode);
+            _openTexture = g.Id;
+        }
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
         // counter-clockwise: top-left, bottom-left, bottom-right, top-right
         Vertex(g, uv.TopLeft, quad.TopLeft);
         Vertex(g, uv.BottomLeft, quad.BottomLeft);
         Vertex(g, uv.BottomRight, quad.BottomRight);
         Vertex(g, uv.TopRight, quad.TopRight);
+    }
+
+    private uint _openTexture;
+
+    /// <summary>Ends the open run of quads before anything else draws (glyphs, clips, blend changes, the frame's end).</summary>
+    private void CloseQuads()
+    {
+        if (_openTexture == 0) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _openTexture = 0;
     }
 
     private static void Vertex(GpuTexture g, Vector2 uv, Vector2 p)
@@ -125,12 +147,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         // without a loaded TTF, raylib's own small font still shows the text
         var f = font.BackendHandle is RaylibFont { IsLoaded: true } rf ? rf.Font : Raylib.GetFontDefault();
+        CloseQuads();
         if (_blend != EBlend.Alpha) { Raylib.EndBlendMode(); _blend = EBlend.Alpha; }
         Raylib.DrawTextCodepoint(f, codepoint, new Vector2(x, y), size, ToRaylib(color));
     }
 
     public void PushClip(RectF r)
     {
+        CloseQuads();
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         if (_clips.Count > 0)
         {
@@ -146,6 +170,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void PopClip()
     {
         if (_clips.Count == 0) return;
+        CloseQuads();
         _clips.Pop();
         if (_clips.Count == 0) Raylib.EndScissorMode();
         else Scissor(_clips.Peek());
@@ -181,6 +206,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 g.U0 = 0; g.V0 = 0; g.Du = 1; g.Dv = 1;
                 g.Version = t.Version;
                 _owned.Add(g);
+                if (t.CanReleasePixels) t.ReleasePixels();
                 return g;
             }
         }
@@ -191,6 +217,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             else Raylib.UpdateTexture(g.Own, p);
         }
         g.Version = t.Version;
+        // the GPU holds it now; a texture with a source draws it again if it is ever needed
+        if (t.CanReleasePixels) t.ReleasePixels();
         return g;
     }
 
@@ -205,6 +233,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 g.X = x;
                 g.Y = y;
                 g.Id = _pages[i].Texture.Id;
+                ClearBorder(_pages[i].Texture, x, y, t.Width, t.Height);
                 // half-texel inset keeps bilinear filtering from bleeding in neighbours
                 g.U0 = (x + 0.5f) / PageSize; g.V0 = (y + 0.5f) / PageSize;
                 g.Du = (t.Width - 1f) / PageSize; g.Dv = (t.Height - 1f) / PageSize;
@@ -215,11 +244,28 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private void AddPage()
     {
-        var img = Raylib.GenImageColor(PageSize, PageSize, new RColor(0, 0, 0, 0));
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        // No pixels are sent: a page takes memory only where sprites land, and each sprite clears its own border.
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        _pages.Add((tex, new ShelfPacker(PageSize, PageSize)));
+        _pages.Add((tex, new ShelfPacker(PageSize, PageSize, BorderSize)));
+    }
+
+    private const int BorderSize = 2;
+    private static readonly byte[] Clear4 = new byte[(MaxAtlasedSide + 2 * BorderSize) * BorderSize * 4];
+
+    /// <summary>Makes the ring of texels around a placed sprite transparent: filtering and multisampling read a
+    /// little past a quad's edge.</summary>
+    private static void ClearBorder(Texture2D page, int x, int y, int w, int h)
+    {
+        const int b = BorderSize;
+        fixed (byte* zero = Clear4)
+        {
+            Raylib.UpdateTextureRec(page, new Rectangle(x - b, y - b, w + 2 * b, b), zero);
+            Raylib.UpdateTextureRec(page, new Rectangle(x - b, y + h, w + 2 * b, b), zero);
+            Raylib.UpdateTextureRec(page, new Rectangle(x - b, y, b, h), zero);
+            Raylib.UpdateTextureRec(page, new Rectangle(x + w, y, b, h), zero);
+        }
     }
 
     private static RColor ToRaylib(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -237,6 +283,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
 {
     private const int BaseSize = 64;
+
+    // Common fonts on Linux desktops, tried in order; any other sans TTF under the fonts folder comes next.
+    private static readonly string[] PreferredFonts =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/truetype/droid/DroidSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+    ];
+
     private readonly float[] _ascii = new float[256];
     private readonly Dictionary<int, float> _other = new();
 
@@ -246,6 +302,27 @@ public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
     {
         Font = font;
         for (int i = 0; i < 256; i++) _ascii[i] = Measure(i);
+    }
+
+    /// <summary>The first usable sans TTF of the system, or null (and a log line): texts then use raylib's own font.</summary>
+    public static string? FindSystemFont()
+    {
+        foreach (var p in PreferredFonts)
+            if (File.Exists(p)) return p;
+        const string root = "/usr/share/fonts";
+        if (Directory.Exists(root))
+        {
+            try
+            {
+                var others = Directory.GetFiles(root, "*.ttf", SearchOption.AllDirectories);
+                Array.Sort(others, StringComparer.Ordinal);
+                foreach (var p in others)
+                    if (p.Contains("Sans", StringComparison.Ordinal) && !p.Contains("Mono", StringComparison.Ordinal)) return p;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        Debug.LogWarning("[Font] No TTF font found under /usr/share/fonts; using raylib's built-in font.");
+        return null;
     }
 
     /// <summary>Loads a TTF file (Latin and a few symbols); null and a log line when it cannot be read.</summary>
@@ -261,7 +338,7 @@ public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
         cps.AddRange(new[] { 0x25B2, 0x25BC });
         for (int c = 32; c < 127; c++) cps.Add(c);
         for (int c = 160; c < 384; c++) cps.Add(c);
-        cps.AddRange(new[] { 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x20AC, 0x2605, 0x2665, 0x2713 });
+        cps.AddRange(new[] { 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x20AC, 0x2190, 0x2192, 0x221E, 0x2605, 0x2665, 0x2713 });
         var arr = cps.ToArray();
         var bytes = File.ReadAllBytes(path);
         var ext = System.Text.Encoding.ASCII.GetBytes(Path.GetExtension(path).ToLowerInvariant() + "\0");

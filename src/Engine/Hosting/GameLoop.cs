@@ -2,16 +2,14 @@ using Engine.Rendering;
 
 namespace Engine.Hosting;
 
-/// <summary>What the frame loop needs of a platform: frame pacing, input, a renderer and screenshots.</summary>
+/// <summary>What the frame loop needs of a platform: frame pacing, input, a graphics device and screenshots.</summary>
 public interface IGameHost : IDisposable
 {
     /// <summary>True when the user closed the window.</summary>
     bool ShouldClose { get; }
 
-    IRenderer Renderer { get; }
-
-    /// <summary>The device the presentation pass (sprites, UI, text) draws through; null keeps the shape pass alone.</summary>
-    IGraphicsDevice? Graphics => null;
+    /// <summary>The device the presentation pass (sprites, UI, text) draws through.</summary>
+    IGraphicsDevice Graphics { get; }
 
     /// <summary>Waits for the next frame, feeds input into <paramref name="input"/> and returns the real seconds since the last frame.</summary>
     float BeginFrame(InputState input);
@@ -62,10 +60,11 @@ public static class GameLoop
             frames++;
             var last = runtime.QuitRequested || (options.MaxFrames is { } m && frames >= m);
             host.BeginDraw();
-            Presentation.Present(runtime, host.Graphics, host.Renderer);
+            Presentation.Render(host.Graphics);
             string? failed = null;
             if (last && options.ScreenshotPath is { Length: > 0 } path) failed = TrySaveScreenshot(host, path, options.ScreenshotWritten);
             host.EndDraw();
+            if (frames == 1) Debug.Log("[Engine] First frame drawn");
             if (failed != null) throw new ScreenshotException(failed);
         }
         return frames;
@@ -90,24 +89,18 @@ public static class GameLoop
 /// <summary>A screenshot the loop was asked for could not be written; the message says why.</summary>
 public sealed class ScreenshotException(string message) : IOException(message);
 
-/// <summary>Runs the loop without a window: a recording renderer, no input, no pacing.</summary>
+/// <summary>Runs the loop without a window: a device that counts what it is asked to draw, no input, no pacing.</summary>
 public sealed class HeadlessHost : IGameHost
 {
-    private readonly DrawList _drawList;
+    public HeadlessHost(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight) =>
+        Device = new HeadlessGraphicsDevice(width, height);
 
-    public HeadlessHost(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
-    {
-        _drawList = new DrawList(width, height);
-        Graphics = new HeadlessGraphicsDevice(width, height);
-    }
+    /// <summary>The counting device the frames are drawn into.</summary>
+    public HeadlessGraphicsDevice Device { get; }
 
-    public IGraphicsDevice Graphics { get; }
+    public IGraphicsDevice Graphics => Device;
 
     public bool ShouldClose => false;
-
-    public IRenderer Renderer => _drawList;
-
-    public DrawList DrawList => _drawList;
 
     public float BeginFrame(InputState input) => 1f / 60f;
 

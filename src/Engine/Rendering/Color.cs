@@ -43,16 +43,3 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
-
-/// <summary>An axis-aligned rectangle in screen pixels (y grows downwards).</summary>
-public readonly record struct Rect(float X, float Y, float Width, float Height)
-{
-    public float Right => X + Width;
-    public float Bottom => Y + Height;
-    public System.Numerics.Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
-
-    public static Rect FromCenter(System.Numerics.Vector2 center, float width, float height) =>
-        new(center.X - width / 2f, center.Y - height / 2f, width, height);
-
-    public bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
-}

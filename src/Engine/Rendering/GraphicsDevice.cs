@@ -42,6 +42,9 @@ public interface IGraphicsDevice
     int Width { get; }
     int Height { get; }
 
+    /// <summary>False for a device that never reads a texture's pixels (the headless one), so art need not be drawn for it.</summary>
+    bool ReadsPixels => true;
+
     /// <summary>Starts a frame (the backend reads the window size here).</summary>
     void BeginFrame();
     /// <summary>Ends the frame's drawing and fulfils the screen captures asked for during it.</summary>
@@ -64,6 +67,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public int Width { get; set; }
     public int Height { get; set; }
+    public bool ReadsPixels => false;
     public int Quads { get; private set; }
     public int Glyphs { get; private set; }
     public int Clips { get; private set; }

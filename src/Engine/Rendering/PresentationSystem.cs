@@ -13,7 +13,7 @@ internal sealed class PresentationSystem
 
     private readonly List<SortedRenderer> _renderers = new(512);
     private Entry[] _sorted = new Entry[512];
-    private static readonly Comparison<Entry> EntryOrder = new EntryComparer().Compare;
+    private static readonly Comparison<Entry> EntryOrder = static (a, b) => EntryComparer.Compare(in a, in b);
     private int _sequence;
 
     public readonly List<Canvas> Canvases = new(16);
@@ -47,6 +47,7 @@ internal sealed class PresentationSystem
     public void AddRenderer(SortedRenderer r)
     {
         if (r.RegistryIndex >= 0) return;
+        _membershipChanged = true;
         r.RegistryIndex = _renderers.Count;
         r.Sequence = ++_sequence;
         _renderers.Add(r);
@@ -56,6 +57,7 @@ internal sealed class PresentationSystem
     {
         int i = r.RegistryIndex;
         if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
+        _membershipChanged = true;
         int last = _renderers.Count - 1;
         if (i != last)
         {
@@ -74,7 +76,7 @@ internal sealed class PresentationSystem
 
 
     /// <summary>Draws one frame: the main camera's world pass (camera canvases sorted in), then overlay canvases.</summary>
-    public void Render(IGraphicsDevice device, IRenderer? shapes)
+    public void Render(IGraphicsDevice device)
     {
         _runtime.Rendering.ScreenWidth = device.Width;
         _runtime.Rendering.ScreenHeight = device.Height;
@@ -82,103 +84,159 @@ internal sealed class PresentationSystem
         var cam = Camera.Main;
         var bg = cam?.Background ?? _runtime.Rendering.Background;
         device.Clear(bg);
-        shapes?.Clear(bg);
-        CollectShapes();
 
         foreach (var c in Canvases) c.PrepareFrame(device.Width, device.Height);
+        var world = _runtime.World;
+        if (_artCheckedVersion != world.Version && device.ReadsPixels)
+        {
+            _artCheckedVersion = world.Version;
+            DrawNewArt();
+        }
 
-        int n = 0;
         if (cam != null)
         {
-            int need = _renderers.Count + Canvases.Count + _shapes.Count;
-            if (_sorted.Length < need) Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, need));
-            if (shapes != null)
-            {
-                foreach (var r in _shapes)
-                {
-                    ref var e = ref _sorted[n++];
-                    e.Renderer = null;
-                    e.Shape = r;
-                    e.Canvas = null;
-                    e.OuterLayer = e.InnerLayer = r.SortingLayer;
-                    e.OuterOrder = e.InnerOrder = r.SortingOrder;
-                    e.Z = r.Transform.Position.Z;
-                    e.Sequence = 0;
-                }
-            }
-            foreach (var r in _renderers)
-            {
-                if (!r.IsActiveAndEnabled) continue;
-                var group = FindGroup(r);
-                ref var e = ref _sorted[n++];
-                e.Renderer = r;
-                e.Shape = null;
-                e.Canvas = null;
-                e.InnerLayer = r.SortingLayerIndex;
-                e.InnerOrder = r.SortingOrder;
-                if (group != null) { e.OuterLayer = group.SortingLayerIndex; e.OuterOrder = group.SortingOrder; }
-                else { e.OuterLayer = e.InnerLayer; e.OuterOrder = e.InnerOrder; }
-                e.Z = r.Transform.Position.Z;
-                e.Sequence = r.Sequence;
-            }
-            foreach (var c in Canvases)
-            {
-                if (c.RenderMode != CanvasRenderMode.ScreenSpaceCamera || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
-                ref var e = ref _sorted[n++];
-                e.Renderer = null;
-                e.Shape = null;
-                e.Canvas = c;
-                e.OuterLayer = e.InnerLayer = c.SortingLayerIndex;
-                e.OuterOrder = e.InnerOrder = c.SortingOrder;
-                e.Z = 0;
-                e.Sequence = int.MaxValue - 1;
-            }
-            _sorted.AsSpan(0, n).Sort(EntryOrder);
+            int n = SortWorldPass();
             var ctx = new RenderContext(device, cam);
-            var shapeCtx = new DrawContext(shapes!, cam);
             for (int i = 0; i < n; i++)
             {
                 ref var e = ref _sorted[i];
                 try
                 {
                     if (e.Renderer != null) e.Renderer.DrawQuads(ctx);
-                    else if (e.Shape != null) e.Shape.Draw(shapeCtx);
                     else e.Canvas!.Draw(device);
                 }
                 catch (Exception ex) { Debug.LogException(ex); }
-                e.Renderer = null;
-                e.Shape = null;
-                e.Canvas = null;
             }
             DrawnLastFrame = n;
         }
+        else DrawnLastFrame = 0;
 
         // overlay canvases above the world, lowest sorting order first
         OverlayOrder(device);
         device.EndFrame(Captures);
     }
 
+    private int _artCheckedVersion = -1;
+    private readonly List<Texture> _newArt = new();
+    private readonly HashSet<Texture> _newArtSeen = new();
+
+    /// <summary>
+    /// After the scene graph changed (a scene built, a panel shown), draws the pixels of every picture that is now
+    /// on an active renderer or UI element and was never drawn, side by side on worker threads, instead of one by
+    /// one as the frame meets them. Hidden panels (a group at alpha 0) count: they are about to fade in.
+    /// </summary>
+    private void DrawNewArt()
+    {
+        _newArt.Clear();
+        _newArtSeen.Clear();
+        foreach (var r in _renderers)
+            if (r is SpriteRenderer { Sprite: { } s }) AddNewArt(s.Texture);
+        foreach (var c in Canvases)
+            if (c.IsActiveAndEnabled) CollectNewArt(c.RectTransform);
+        if (_newArt.Count == 1) _newArt[0].Prepare();
+        else if (_newArt.Count > 1) Parallel.ForEach(_newArt, static t => t.Prepare());
+        _newArt.Clear();
+        _newArtSeen.Clear();
+    }
+
+    private void CollectNewArt(RectTransform rt)
+    {
+        if (!rt.GameObject.ActiveSelf) return;
+        switch (rt.Graphic)
+        {
+            case Image { Enabled: true, Sprite: { } s }: AddNewArt(s.Texture); break;
+            case RawImage { Enabled: true, Texture: { } t }: AddNewArt(t); break;
+        }
+        var t2 = rt.Transform;
+        for (int i = 0; i < t2.ChildCount; i++)
+            if (t2.GetChild(i).RectTransformRef is { } child) CollectNewArt(child);
+    }
+
+    private void AddNewArt(Texture t)
+    {
+        if (t.CanReleasePixels && !t.HasPixels && t.BackendHandle == null && _newArtSeen.Add(t)) _newArt.Add(t);
+    }
+
+    private readonly List<Canvas> _cameraCanvases = new(8);
+    private readonly List<Canvas> _lastCameraCanvases = new(8);
+    private bool _membershipChanged = true;
+    private int _sortedCount;
+
+    /// <summary>
+    /// Brings the world pass's order up to date and returns its length. The order of the last frame is kept: while
+    /// the same renderers and camera canvases draw, their keys are refreshed in place and an insertion sort puts
+    /// the few that moved back in order, so a steady frame costs one pass instead of a full sort.
+    /// </summary>
+    private int SortWorldPass()
+    {
+        _cameraCanvases.Clear();
+        foreach (var c in Canvases)
+            if (c.RenderMode == CanvasRenderMode.ScreenSpaceCamera && c.IsActiveAndEnabled && c.IsRootCanvas) _cameraCanvases.Add(c);
+        bool same = !_membershipChanged && _cameraCanvases.Count == _lastCameraCanvases.Count;
+        for (int i = 0; same && i < _cameraCanvases.Count; i++) same = _cameraCanvases[i] == _lastCameraCanvases[i];
+
+        int n = _renderers.Count + _cameraCanvases.Count;
+        if (!same)
+        {
+            if (_sorted.Length < n) Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, n));
+            int k = 0;
+            foreach (var r in _renderers) _sorted[k++] = new Entry { Renderer = r };
+            foreach (var c in _cameraCanvases) _sorted[k++] = new Entry { Canvas = c };
+            // let go of what dropped out since the last build
+            for (int i = n; i < _sortedCount; i++) _sorted[i] = default;
+            _sortedCount = n;
+            _membershipChanged = false;
+            _lastCameraCanvases.Clear();
+            _lastCameraCanvases.AddRange(_cameraCanvases);
+        }
+
+        var span = _sorted.AsSpan(0, n);
+        for (int i = 0; i < n; i++) Refresh(ref span[i]);
+        if (!same) span.Sort(EntryOrder);
+        else InsertionSort(span);
+        return n;
+    }
+
+    private static void Refresh(ref Entry e)
+    {
+        if (e.Renderer is { } r)
+        {
+            var group = r.Group;
+            e.InnerLayer = r.SortingLayerIndex;
+            e.InnerOrder = r.SortingOrder;
+            if (group != null) { e.OuterLayer = group.SortingLayerIndex; e.OuterOrder = group.SortingOrder; }
+            else { e.OuterLayer = e.InnerLayer; e.OuterOrder = e.InnerOrder; }
+            e.Z = r.Transform.Position.Z;
+            e.Sequence = r.Sequence;
+            return;
+        }
+        var c = e.Canvas!;
+        e.OuterLayer = e.InnerLayer = c.SortingLayerIndex;
+        e.OuterOrder = e.InnerOrder = c.SortingOrder;
+        e.Z = 0;
+        e.Sequence = int.MaxValue - 1;
+    }
+
+    private static void InsertionSort(Span<Entry> span)
+    {
+        for (int i = 1; i < span.Length; i++)
+        {
+            if (EntryComparer.Compare(in span[i - 1], in span[i]) <= 0) continue;
+            var moving = span[i];
+            int j = i - 1;
+            while (j >= 0 && EntryComparer.Compare(in span[j], in moving) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = moving;
+        }
+    }
+
     private readonly List<Canvas> _overlay = new(16);
-    private readonly List<Renderer> _shapes = new(16);
 
-    /// <summary>Items the last world pass drew (renderers, shape renderers and camera canvases).</summary>
+    /// <summary>Items the last world pass drew (renderers and camera canvases).</summary>
     public int DrawnLastFrame { get; private set; }
-
-    /// <summary>Renderers of the engine's shape pass (not ours) are drawn among ours, at their layer and order.</summary>
-    private void CollectShapes()
-    {
-        _shapes.Clear();
-        foreach (var scene in _runtime.World.Scenes.SearchOrder())
-            foreach (var root in scene.RootList) CollectShapes(root);
-    }
-
-    private void CollectShapes(GameObject go)
-    {
-        if (!go.ActiveSelf || go.IsDestroying) return;
-        foreach (var c in go.ComponentList)
-            if (c is Renderer { Enabled: true, Awoken: true } r and not SortedRenderer) _shapes.Add(r);
-        foreach (var child in go.Transform.ChildList) CollectShapes(child.GameObject);
-    }
 
     private void OverlayOrder(IGraphicsDevice device)
     {
@@ -216,28 +274,21 @@ internal sealed class PresentationSystem
         return a.SortingOrder >= b.SortingOrder;
     }
 
-    private static SortingGroup? FindGroup(SortedRenderer r)
-    {
-        for (var t = r.Transform; t != null; t = t.Parent)
-        {
-            var g = t.GameObject.GetComponent<SortingGroup>();
-            if (g != null && g.Enabled) return g;
-        }
-        return null;
-    }
-
     private struct Entry
     {
         public int OuterLayer, OuterOrder, InnerLayer, InnerOrder, Sequence;
         public float Z;
         public SortedRenderer? Renderer;
-        public Renderer? Shape;
         public Canvas? Canvas;
     }
 
     private sealed class EntryComparer : IComparer<Entry>
     {
-        public int Compare(Entry a, Entry b)
+        public static readonly EntryComparer Instance = new();
+
+        int IComparer<Entry>.Compare(Entry a, Entry b) => Compare(in a, in b);
+
+        public static int Compare(in Entry a, in Entry b)
         {
             if (a.OuterLayer != b.OuterLayer) return a.OuterLayer.CompareTo(b.OuterLayer);
             if (a.OuterOrder != b.OuterOrder) return a.OuterOrder.CompareTo(b.OuterOrder);
@@ -252,18 +303,8 @@ internal sealed class PresentationSystem
 /// <summary>Entry points the window and headless backends call once per displayed frame.</summary>
 public static class Presentation
 {
-    /// <summary>
-    /// Draws the current runtime's scene into <paramref name="device"/>; renderers of the engine's shape pass draw
-    /// through <paramref name="shapes"/> at their place in the sort (skipped when it is null).
-    /// </summary>
-    public static void Render(IGraphicsDevice device, IRenderer? shapes = null) => PresentationSystem.Require().Render(device, shapes);
-
-    /// <summary>The frame loop's draw: our pass when the host has a graphics device, else the engine's shape pass.</summary>
-    public static void Present(EngineRuntime runtime, IGraphicsDevice? device, IRenderer renderer)
-    {
-        if (device == null) runtime.Render(renderer);
-        else Render(device, renderer);
-    }
+    /// <summary>Draws the current runtime's scene into <paramref name="device"/>.</summary>
+    public static void Render(IGraphicsDevice device) => PresentationSystem.Require().Render(device);
 
     /// <summary>Keyboard text and extra pointer buttons the backend feeds in before each frame.</summary>
     public static UIInput Input => PresentationSystem.Require().Events.Input;

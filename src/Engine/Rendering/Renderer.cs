@@ -9,28 +9,6 @@ public abstract class Renderer : Behaviour
     public int SortingLayer { get; set; }
 
     public int SortingOrder { get; set; }
-
-    protected internal abstract void Draw(DrawContext context);
-}
-
-/// <summary>What a renderer draws with: the backend's renderer and the camera's world-to-screen mapping.</summary>
-public readonly struct DrawContext
-{
-    public DrawContext(IRenderer renderer, Camera? camera)
-    {
-        Renderer = renderer;
-        Camera = camera;
-    }
-
-    public IRenderer Renderer { get; }
-
-    public Camera? Camera { get; }
-
-    /// <summary>Screen pixels per world unit (1 without a camera: world units are pixels).</summary>
-    public float PixelsPerUnit => Camera?.PixelsPerUnit(Renderer.Height) ?? 1f;
-
-    public Vector2 WorldToScreen(Vector3 world) =>
-        Camera?.WorldToScreen(world, Renderer.Width, Renderer.Height) ?? new Vector2(world.X, world.Y);
 }
 
 /// <summary>An orthographic camera: <see cref="OrthographicSize"/> world units from the screen's centre to its top edge, y up.</summary>
@@ -40,24 +18,32 @@ public sealed class Camera : Behaviour
 
     public Color Background { get; set; } = Color.FromBytes(30, 30, 40);
 
-    /// <summary>The first enabled camera on an active object.</summary>
+    /// <summary>The first enabled camera on an active object; found again only when the scene graph changed.</summary>
     public static Camera? Main
     {
         get
         {
             var rt = EngineRuntime.Current;
             if (rt == null) return null;
-            return rt.World.FindFirst<Camera>(includeInactive: false) is { Enabled: true } c ? c : FindEnabled(rt);
+            var world = rt.World;
+            if (world.MainCameraVersion == world.Version) return world.MainCamera;
+            var found = world.FindFirst<Camera>(includeInactive: false) is { Enabled: true } c ? c : FindEnabled(world);
+            world.MainCamera = found;
+            world.MainCameraVersion = world.Version;
+            return found;
         }
     }
 
-    private static Camera? FindEnabled(EngineRuntime rt)
+    private static Camera? FindEnabled(World world)
     {
-        var all = new List<Camera>();
-        rt.World.FindAll(all, includeInactive: false);
+        var all = world.CameraScratch;
+        all.Clear();
+        world.FindAll(all, includeInactive: false);
+        Camera? first = null;
         foreach (var c in all)
-            if (c.Enabled) return c;
-        return null;
+            if (c.Enabled) { first = c; break; }
+        all.Clear();
+        return first;
     }
 
     public float PixelsPerUnit(int screenHeight) => screenHeight / (2f * OrthographicSize);
@@ -94,54 +80,13 @@ public static class Screen
     public static float AspectRatio => Height == 0 ? 0f : Width / (float)Height;
 }
 
-/// <summary>Collects the renderers of all loaded scenes each frame and draws them in order.</summary>
-public sealed class RenderPass
+/// <summary>The screen a frame is drawn to: its size, which the backend sets each frame, and the colour behind
+/// everything when no camera is active.</summary>
+public sealed class ScreenState
 {
-    private static readonly Comparison<(Renderer R, int Index)> Order = (a, b) =>
-    {
-        var c = a.R.SortingLayer.CompareTo(b.R.SortingLayer);
-        if (c != 0) return c;
-        c = a.R.SortingOrder.CompareTo(b.R.SortingOrder);
-        return c != 0 ? c : a.Index.CompareTo(b.Index);
-    };
-
-    private readonly List<(Renderer R, int Index)> _queue = new();
-
     public int ScreenWidth { get; set; } = Screen.DefaultWidth;
 
     public int ScreenHeight { get; set; } = Screen.DefaultHeight;
 
-    /// <summary>Background when no camera is active.</summary>
     public Color Background { get; set; } = Color.FromBytes(30, 30, 40);
-
-    /// <summary>Renderers drawn in the last frame.</summary>
-    public int LastDrawCount { get; private set; }
-
-    internal void Draw(EngineRuntime rt, IRenderer renderer)
-    {
-        ScreenWidth = renderer.Width;
-        ScreenHeight = renderer.Height;
-        var camera = Camera.Main;
-        renderer.Clear(camera?.Background ?? Background);
-        _queue.Clear();
-        foreach (var scene in rt.World.Scenes.SearchOrder())
-            foreach (var root in scene.RootList) Collect(root);
-        _queue.Sort(Order);
-        var ctx = new DrawContext(renderer, camera);
-        foreach (var (r, _) in _queue)
-        {
-            try { r.Draw(ctx); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-        LastDrawCount = _queue.Count;
-        _queue.Clear();
-    }
-
-    private void Collect(GameObject go)
-    {
-        if (!go.ActiveSelf || go.IsDestroying) return;
-        foreach (var c in go.ComponentList)
-            if (c is Renderer { Enabled: true, Awoken: true } r) _queue.Add((r, _queue.Count));
-        foreach (var child in go.Transform.ChildList) Collect(child.GameObject);
-    }
 }

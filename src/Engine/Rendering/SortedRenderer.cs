@@ -12,6 +12,8 @@ public abstract class SortedRenderer : Renderer
     private MaterialPropertyBlock? _block;
     internal int RegistryIndex = -1;
     internal int Sequence;
+    private SortingGroup? _group;
+    private int _groupVersion = -1;
 
     public string SortingLayerName
     {
@@ -44,11 +46,26 @@ public abstract class SortedRenderer : Renderer
         return SharedMaterial?.GetFloat(name) ?? 0f;
     }
 
+    /// <summary>The nearest enabled sorting group on this object or above it, found again only when the scene graph changed.</summary>
+    internal SortingGroup? Group
+    {
+        get
+        {
+            var world = GameObject.World;
+            if (_groupVersion == world.Version) return _group;
+            _group = null;
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var g = t.GameObject.GetComponent<SortingGroup>();
+                if (g != null && g.Enabled) { _group = g; break; }
+            }
+            _groupVersion = world.Version;
+            return _group;
+        }
+    }
+
     protected internal override void OnEnable() => PresentationSystem.Require().AddRenderer(this);
     protected internal override void OnDisable() => PresentationSystem.Find()?.RemoveRenderer(this);
-
-    /// <summary>The engine's shape pass skips these: the presentation pass draws them.</summary>
-    protected internal sealed override void Draw(DrawContext context) { }
 
     /// <summary>Draws this renderer through the camera into the device.</summary>
     internal abstract void DrawQuads(in RenderContext ctx);

@@ -2,19 +2,37 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// An RGBA8 picture held in memory (row 0 at the top). The backend uploads it on first use, small ones into a
-/// shared atlas, and again whenever <see cref="Version"/> changes.
+/// shared atlas, and again whenever <see cref="Version"/> changes. A texture made from a source draws its pixels
+/// only when they are first needed, and lets them go once the backend holds them (<see cref="ReleasePixels"/>):
+/// art that is never shown is never drawn, and art on the GPU is not kept twice.
 /// </summary>
 public sealed class Texture
 {
     private static int _nextId;
+
+    private byte[]? _pixels;
+    private readonly Func<byte[]>? _source;
 
     public Texture(int width, int height, byte[]? rgba = null, string? name = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
         Width = width;
         Height = height;
-        Pixels = rgba ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
+        _pixels = rgba ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
+        Name = name ?? "texture";
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>A texture of a known size whose pixels <paramref name="source"/> makes when they are first needed
+    /// (on any thread, once at a time) and again after they were released.</summary>
+    public Texture(int width, int height, Func<byte[]> source, string? name = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        ArgumentNullException.ThrowIfNull(source);
+        Width = width;
+        Height = height;
+        _source = source;
         Name = name ?? "texture";
         Id = Interlocked.Increment(ref _nextId);
     }
@@ -23,7 +41,37 @@ public sealed class Texture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    /// <summary>The pixels, made by the source first when there are none in memory.</summary>
+    public byte[] Pixels => _pixels ?? MakePixels();
+
+    /// <summary>True while the pixels are in memory (always, for a texture without a source).</summary>
+    public bool HasPixels => _pixels != null;
+
+    /// <summary>True for a texture that can make its pixels again, so the backend may let them go after upload.</summary>
+    public bool CanReleasePixels => _source != null;
+
+    /// <summary>Draws the pixels now if they are not in memory (a worker thread can prepare what a frame will need).</summary>
+    public void Prepare() => _ = Pixels;
+
+    /// <summary>Lets the pixels of a texture with a source go; the next use makes them again.</summary>
+    public void ReleasePixels()
+    {
+        if (_source == null) return;
+        lock (_source) _pixels = null;
+    }
+
+    private byte[] MakePixels()
+    {
+        lock (_source!)
+        {
+            if (_pixels != null) return _pixels;
+            var made = _source();
+            if (made.Length != Width * Height * 4) throw new InvalidOperationException($"The source of texture {Name} made pixels of the wrong size.");
+            return _pixels = made;
+        }
+    }
+
     /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it sees a new value.</summary>
     public int Version { get; private set; }
     /// <summary>Large or often-rewritten textures (screen captures) get a GPU texture of their own.</summary>
@@ -111,6 +159,12 @@ public sealed class Sprite
     public float WorldHeight => PixelRect.Height / PixelsPerUnit;
 
     public override string ToString() => $"Sprite({Name})";
+
+    /// <summary>A sprite of a known pixel size drawn by <paramref name="draw"/> only when first needed, and again
+    /// after the backend let its pixels go.</summary>
+    public static Sprite DrawnOnUse(string name, int width, int height, Func<Engine.Graphics.PixelImage> draw, float pixelsPerUnit = 100f,
+        float pivotX = 0.5f, float pivotY = 0.5f) =>
+        new(name, new Texture(width, height, () => draw().Pixels, name), null, pixelsPerUnit, pivotX, pivotY);
 }
 
 public static class TextureImageExtensions

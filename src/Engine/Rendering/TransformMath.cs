@@ -5,13 +5,8 @@ namespace Engine.Rendering;
 /// <summary>2D affine view of a transform chain (position, z rotation and scale of every parent).</summary>
 internal static class TransformMath
 {
-    /// <summary>Local-to-world matrix in the xy plane.</summary>
-    public static Matrix3x2 LocalToWorld(Transform t)
-    {
-        var m = Local(t);
-        for (var p = t.Parent; p != null; p = p.Parent) m *= Local(p);
-        return m;
-    }
+    /// <summary>Local-to-world matrix in the xy plane (kept by the transform until it or a parent moves).</summary>
+    public static Matrix3x2 LocalToWorld(Transform t) => t.LocalToWorld2D;
 
     public static Matrix3x2 Local(Transform t)
     {

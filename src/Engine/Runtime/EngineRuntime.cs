@@ -46,8 +46,8 @@ public sealed class EngineRuntime : FrameRuntime
     /// <summary>Pointer input; a backend feeds it, the frame dispatches it.</summary>
     public InputState Input { get; }
 
-    /// <summary>What the game's frame loop renders each frame; set by the backend.</summary>
-    public Rendering.RenderPass Rendering { get; } = new();
+    /// <summary>The screen the frames are drawn to; the backend sets its size.</summary>
+    public Rendering.ScreenState Rendering { get; } = new();
 
     /// <summary>Raised at the start of every frame, after time advanced.</summary>
     public event Action? FrameStarted;
@@ -95,9 +95,6 @@ public sealed class EngineRuntime : FrameRuntime
             if (previous != Context) SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
-
-    /// <summary>Draws the scene graph through a renderer (the backend calls it after each step).</summary>
-    public void Render(Rendering.IRenderer renderer) => Rendering.Draw(this, renderer);
 
     // frame phases as delegates made once, so a steady frame allocates nothing
     private Action? _dispatchInputCache, _raiseFrameStartedCache, _updateScenesCache, _updateTweensCache;

@@ -127,5 +127,9 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => ComponentList.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        ComponentList.Remove(c);
+        if (Transform.RectTransformRef == c) Transform.RectTransformRef = GetComponent<UI.RectTransform>();
+    }
 }

@@ -11,6 +11,14 @@ public sealed class Transform : Component
     private float _localRotationZ;
     private Vector3 _localScale = Vector3.One;
 
+    // World matrices are kept until this transform or a parent moves. A set bit means "recompute"; a parent's bit
+    // is only ever cleared before its children's, so a dirty transform always has dirty children.
+    private const byte Dirty3D = 1, Dirty2D = 2, DirtyAll = Dirty3D | Dirty2D;
+    private byte _dirty = DirtyAll;
+    private Matrix4x4 _world;
+    private Matrix3x2 _world2D;
+    internal UI.RectTransform? RectTransformRef;
+
     public Transform? Parent { get; private set; }
 
     public Transform Root
@@ -32,19 +40,41 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkMoved();
+        }
     }
 
     public float LocalRotationZ
     {
         get => _localRotationZ;
-        set => _localRotationZ = value;
+        set
+        {
+            if (value == _localRotationZ) return;
+            _localRotationZ = value;
+            MarkMoved();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkMoved();
+        }
+    }
+
+    private void MarkMoved()
+    {
+        if (_dirty == DirtyAll) return;
+        _dirty = DirtyAll;
+        foreach (var child in ChildList) child.MarkMoved();
     }
 
     public Matrix4x4 LocalMatrix =>
@@ -52,21 +82,47 @@ public sealed class Transform : Component
         * Matrix4x4.CreateRotationZ(_localRotationZ * (MathF.PI / 180f))
         * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if ((_dirty & Dirty3D) != 0)
+            {
+                _world = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+                _dirty &= unchecked((byte)~Dirty3D);
+            }
+            return _world;
+        }
+    }
+
+    /// <summary>The local-to-world map in the xy plane (what drawing needs), kept like the full matrix.</summary>
+    internal Matrix3x2 LocalToWorld2D
+    {
+        get
+        {
+            if ((_dirty & Dirty2D) != 0)
+            {
+                var m = Rendering.TransformMath.Local(this);
+                _world2D = Parent == null ? m : m * Parent.LocalToWorld2D;
+                _dirty &= unchecked((byte)~Dirty2D);
+            }
+            return _world2D;
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World z rotation in degrees: the sum of the rotations up the hierarchy.</summary>
     public float RotationZ
     {
         get => Parent == null ? _localRotationZ : Parent.RotationZ + _localRotationZ;
-        set => _localRotationZ = Parent == null ? value : value - Parent.RotationZ;
+        set => LocalRotationZ = Parent == null ? value : value - Parent.RotationZ;
     }
 
     /// <summary>The product of the scales up the hierarchy (exact while rotations keep axes aligned).</summary>
@@ -101,12 +157,15 @@ public sealed class Transform : Component
         Parent = parent;
         if (parent != null) parent.ChildList.Add(this);
         else world.Scenes.AddRoot(go, formerScene);
+        world.Touch();
+        _dirty = 0;
+        MarkMoved();
 
         if (worldPositionStays)
         {
             RotationZ = worldRot;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
             Position = worldPos;
         }
 
@@ -131,6 +190,7 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        GameObject.World.Touch();
         if (Parent != null) Move(Parent.ChildList, this, index);
         else Move(GameObject.Scene.RootList, GameObject, index);
     }

@@ -13,6 +13,18 @@ internal sealed class World
     private readonly List<Behaviour> _walk = new();
     private int _batchDepth;
 
+    /// <summary>Changes whenever the shape of the scene graph may have: an object made, moved, (de)activated or
+    /// destroyed, a component added or switched. Look-ups that walk the tree (the main camera, a renderer's sorting
+    /// group, a canvas's parent) keep their answer until it moves.</summary>
+    public int Version { get; private set; }
+
+    public void Touch() => Version++;
+
+    /// <summary>The main camera as last found, and the version it was found at.</summary>
+    internal Rendering.Camera? MainCamera;
+    internal int MainCameraVersion = -1;
+    internal readonly List<Rendering.Camera> CameraScratch = new();
+
     public World(EngineRuntime runtime)
     {
         Runtime = runtime;
@@ -56,11 +68,13 @@ internal sealed class World
 
     public void OnComponentAdded(Component c)
     {
+        Touch();
         if (c is Behaviour b && b.GameObject.ActiveInHierarchy) Activate(b);
     }
 
     public void OnActiveChanged(GameObject go, bool active)
     {
+        Touch();
         _walk.Clear();
         CollectBehaviours(go, _walk);
         var list = _walk.ToArray();
@@ -77,6 +91,7 @@ internal sealed class World
 
     public void OnEnabledChanged(Behaviour b)
     {
+        Touch();
         if (!b.GameObject.ActiveInHierarchy || b.IsDestroying) return;
         if (b.Enabled) Activate(b);
         else if (b.EnableCalled) Disable(b);
@@ -187,6 +202,7 @@ internal sealed class World
     public void ScheduleDestroy(EngineObject o)
     {
         if (o is Transform) throw new InvalidOperationException("A transform goes with its scene object; destroy the object instead.");
+        Touch();
         o.IsDestroying = true;
         if (o is GameObject go) MarkTree(go);
         _pendingDestroy.Add(o);
@@ -212,6 +228,7 @@ internal sealed class World
 
     public void DestroyNow(EngineObject o)
     {
+        Touch();
         switch (o)
         {
             case GameObject go:

@@ -98,12 +98,14 @@ internal sealed class SceneSystem
     public void AddRoot(GameObject go, Scene scene)
     {
         if (!scene.isLoaded) scene = Active;
+        _world.Touch();
         go.RootScene = scene;
         scene.RootList.Add(go);
     }
 
     public void RemoveRoot(GameObject go)
     {
+        _world.Touch();
         go.RootScene?.RootList.Remove(go);
         go.RootScene = null;
     }

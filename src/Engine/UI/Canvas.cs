@@ -33,16 +33,24 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Screen pixels per reference unit, from the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
+    private Canvas? _parentCanvas;
+    private int _parentVersion = -1;
+
+    /// <summary>The nearest enabled canvas above this one, found again only when the scene graph changed.</summary>
     internal Canvas? ParentCanvas
     {
         get
         {
+            var world = GameObject.World;
+            if (_parentVersion == world.Version) return _parentCanvas;
+            _parentCanvas = null;
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
                 var c = t.GameObject.GetComponent<Canvas>();
-                if (c != null && c.Enabled) return c;
+                if (c != null && c.Enabled) { _parentCanvas = c; break; }
             }
-            return null;
+            _parentVersion = world.Version;
+            return _parentCanvas;
         }
     }
 
@@ -108,7 +116,7 @@ public sealed class Canvas : UIBehaviour
         int n = t.ChildCount;
         for (int i = 0; i < n; i++)
         {
-            var crt = t.GetChild(i).GameObject.GetComponent<RectTransform>();
+            var crt = t.GetChild(i).RectTransformRef;
             if (crt != null) DrawNode(crt, alpha, false);
         }
         if (clip) _draw.Device!.PopClip();
@@ -137,7 +145,7 @@ public sealed class Canvas : UIBehaviour
         var t = rt.Transform;
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {
-            var crt = t.GetChild(i).GameObject.GetComponent<RectTransform>();
+            var crt = t.GetChild(i).RectTransformRef;
             if (crt == null) continue;
             var hit = RaycastNode(crt, p, blocks, false);
             if (hit != null) return hit;

@@ -59,7 +59,13 @@ public sealed class RectTransform : Component
         _written = false;
     }
 
-    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => Transform.Parent?.RectTransformRef;
+
+    internal override void Attach(GameObject go)
+    {
+        base.Attach(go);
+        go.Transform.RectTransformRef ??= this;
+    }
 
     /// <summary>The four corners in world space (screen pixels for screen-space canvases): bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
@@ -171,7 +177,7 @@ public sealed class RectTransform : Component
             var child = t.GetChild(i);
             var go = child.GameObject;
             if (!go.ActiveSelf) continue;
-            var rt = go.GetComponent<RectTransform>();
+            var rt = child.RectTransformRef;
             if (rt == null) continue;
             rt.Compute(_rect);
             rt.LayoutChildren();

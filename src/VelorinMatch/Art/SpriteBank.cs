@@ -72,6 +72,19 @@ public sealed partial class SpriteBank
         return _cache.GetOrAdd(key, _ => Render(def));
     }
 
+    /// <summary>The sprite of a name drawn anew and not kept: for textures that draw on first use and may draw again.</summary>
+    public PixelImage Draw(string name)
+    {
+        var key = Resolve(name);
+        if (_cache.TryGetValue(key, out var kept)) return kept;
+        if (_defs.TryGetValue(key, out var def)) return Render(def);
+        return Get(name);
+    }
+
+    /// <summary>The pixel size <see cref="Get"/> and <see cref="Draw"/> give for a name, without drawing it.</summary>
+    public (int Width, int Height) SizeOf(string name) =>
+        _defs.TryGetValue(Resolve(name), out var def) ? PixelSize(def) : (PlaceholderSize, PlaceholderSize);
+
     /// <summary>Colour items, power-ups and item obstacles by content id; state picks the picture after that many hits.</summary>
     public PixelImage GetItem(int contentId, int state = 0) => Get(WithState(_itemNames.GetValueOrDefault(contentId, $"item_{contentId}"), state));
 
@@ -111,9 +124,11 @@ public sealed partial class SpriteBank
     private string Resolve(string name) =>
         _defs.ContainsKey(name) ? name : _stateCounts.ContainsKey(name) ? name + "_0" : name;
 
+    private const int PlaceholderSize = 16;
+
     private static PixelImage Placeholder()
     {
-        var img = new PixelImage(16, 16);
+        var img = new PixelImage(PlaceholderSize, PlaceholderSize);
         for (int y = 0; y < 16; y++)
             for (int x = 0; x < 16; x++)
                 img.SetPixel(x, y, ((x / 4 + y / 4) & 1) == 0 ? new Rgba32(255, 0, 255) : Rgba32.Black);

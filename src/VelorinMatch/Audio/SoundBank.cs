@@ -19,6 +19,7 @@ public sealed partial class SoundBank
     ];
 
     private readonly ConcurrentDictionary<string, AudioClipData> _cache = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, AudioClipData> _deferred = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<AudioClipData>> _makers = new(StringComparer.Ordinal);
 
     public SoundBank(int sampleRate = Synth.DefaultSampleRate)
@@ -50,6 +51,13 @@ public sealed partial class SoundBank
     /// <summary>The clip of a name, or null for a name the bank does not have.</summary>
     public AudioClipData? Get(string name) =>
         _makers.TryGetValue(name, out var make) ? _cache.GetOrAdd(name, _ => make()) : null;
+
+    /// <summary>The clip of a name as one that is synthesised when first played or prepared (the same clip for a
+    /// name every time), or null for a name the bank does not have.</summary>
+    public AudioClipData? Deferred(string name) =>
+        _makers.ContainsKey(name)
+            ? _deferred.GetOrAdd(name, n => new AudioClipData(n, () => Get(n)!.Samples, SampleRate, loop: MusicNames.Contains(n)))
+            : null;
 
     /// <summary>Synthesises every sound (in parallel) and returns the elapsed time.</summary>
     public TimeSpan GenerateAll()

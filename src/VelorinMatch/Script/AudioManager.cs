@@ -75,6 +75,8 @@ public sealed class AudioManager : SingletonLoose<AudioManager>
     {
         var source = BGMSource!;
         if (ReferenceEquals(source.clip, clip)) return;
+        // a clip not synthesised yet is made while the old music fades out
+        clip.PrepareInBackground();
         Tween.CreateSequence()
             .Append(FadeMusic(0f))
             .AppendCallback(() =>

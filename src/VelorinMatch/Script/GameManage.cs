@@ -18,7 +18,6 @@ public sealed class GameManage : Singleton<GameManage>
 {
     public const string DefaultDataFile = "DataDefaultGame.json";
 
-    public bool isUnPublish;
     public PopupOtherManager? _PopupOther;
     public LiveManage? _liveManage;
     public PlayManager? _playManage;

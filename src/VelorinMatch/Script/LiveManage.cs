@@ -380,12 +380,14 @@ public class LiveManage : Behaviour
     public void AddInfiniteModeDuration(float hourTime)
     {
         additionForInfinitedHour = hourTime;
-        StartCoroutine(GetTime(AddingInfiniteModeDuration));
+        // The hours go with their own request: a second purchase before the first answer must not take its place.
+        StartCoroutine(GetTime(now => AddInfiniteModeDuration(hourTime, now)));
     }
 
-    private void AddingInfiniteModeDuration(string nowText)
+    /// <summary>Adds hours to infinite lives at a time already asked for (<paramref name="nowText"/>), and saves.</summary>
+    public void AddInfiniteModeDuration(float hourTime, string nowText)
     {
-        Data.expiredInfiniteModeTime = Extend(Data.expiredInfiniteModeTime, nameof(SerializableSaveData.expiredInfiniteModeTime), nowText, additionForInfinitedHour);
+        Data.expiredInfiniteModeTime = Extend(Data.expiredInfiniteModeTime, nameof(SerializableSaveData.expiredInfiniteModeTime), nowText, hourTime);
         Save();
         CheckInfiniteMode();
     }
@@ -673,10 +675,7 @@ public class LiveManage : Behaviour
         if (Data.coin < price)
         {
             OperatePanel(false, true);
-            if (GameManage.Instance.isUnPublish)
-                GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId, true);
-            else
-                ShopManage.Instance?.OnOpenPanel(true);
+            ShopManage.Instance?.OnOpenPanel(true);
             return;
         }
         StopCountDown();

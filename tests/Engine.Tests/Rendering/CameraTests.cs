@@ -31,4 +31,24 @@ public class CameraTests
             Assert.Equal(p.Y, back.Y, 3);
         }
     }
+
+    [Fact]
+    public void TheMainCameraIsTheFirstEnabledOneAsCamerasComeAndGo()
+    {
+        using var rt = EngineRuntime.CreateHeadless();
+        Assert.Null(Camera.Main);
+        var first = new GameObject("first").AddComponent<Camera>();
+        var second = new GameObject("second").AddComponent<Camera>();
+        Assert.Same(first, Camera.Main);
+        first.Enabled = false;
+        Assert.Same(second, Camera.Main);
+        first.Enabled = true;
+        first.GameObject.SetActive(false);
+        Assert.Same(second, Camera.Main);
+        EngineObject.Destroy(second.GameObject);
+        rt.Step();
+        Assert.Null(Camera.Main);
+        first.GameObject.SetActive(true);
+        Assert.Same(first, Camera.Main);
+    }
 }

@@ -68,6 +68,59 @@ public class PresentationTests
     }
 
     [Fact]
+    public void WhatChangesAfterAFrameWasDrawnShowsInTheNext()
+    {
+        using var f = new UiFixture(540, 960);
+        f.Device.Recorded = new();
+        var board = new GameObject("board");
+        var cellA = new GameObject("cellA");
+        cellA.Transform.SetParent(board.Transform, false);
+        var cellB = new GameObject("cellB");
+        cellB.Transform.SetParent(board.Transform, false);
+        cellB.Transform.LocalPosition = new Vector3(2, 0, 0);
+        var group = cellB.AddComponent<SortingGroup>();
+        group.SortingLayerName = "Foreground";
+        var item = SpriteAt("item", Vector3.Zero, "Item", 0, cellA.Transform);
+        SpriteAt("cover", Vector3.Zero, "Foreground", -1);
+        SpriteAt("tile", Vector3.Zero, "Tile", 0, cellA.Transform);
+
+        (string[] Names, Vector2 ItemCentre) Frame()
+        {
+            f.Device.ResetCounts();
+            f.Frame();
+            var quads = f.Device.Recorded!;
+            var q = quads.FirstOrDefault(r => r.Texture.Name == "item").Quad;
+            return (quads.Select(r => r.Texture.Name).ToArray(), (q.TopLeft + q.BottomRight) / 2);
+        }
+
+        var first = Frame();
+        Assert.Equal(new[] { "tile", "item", "cover" }, first.Names);
+        Assert.Equal(new Vector2(270, 480), first.ItemCentre);
+        // the board moves and turns: the item it holds moves with it (96 px a unit)
+        board.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector2(270 + 96, 480), Frame().ItemCentre);
+        board.Transform.LocalRotationZ = 90;
+        var turned = Frame().ItemCentre;
+        Assert.Equal(270 + 96, turned.X, 3);
+        Assert.Equal(480, turned.Y, 3);
+        board.Transform.LocalRotationZ = 0;
+        // a new order is sorted in; the item moves to the lifted cell and rises with it
+        item.SortingOrder = -5;
+        Assert.Equal(new[] { "tile", "item", "cover" }, Frame().Names);
+        item.SortingLayerName = "Tile";
+        Assert.Equal(new[] { "item", "tile", "cover" }, Frame().Names);
+        item.SortingLayerName = "Item";
+        item.Transform.SetParent(cellB.Transform, false);
+        var lifted = Frame();
+        Assert.Equal(new[] { "tile", "cover", "item" }, lifted.Names);
+        Assert.Equal(new Vector2(270 + 3 * 96, 480), lifted.ItemCentre);
+        item.GameObject.SetActive(false);
+        Assert.Equal(new[] { "tile", "cover" }, Frame().Names);
+        item.GameObject.SetActive(true);
+        Assert.Equal(new[] { "tile", "cover", "item" }, Frame().Names);
+    }
+
+    [Fact]
     public void HighlightPowerAddsAnAdditivePassAndFlipSwapsTheTextureCoordinates()
     {
         using var f = new UiFixture(540, 960);

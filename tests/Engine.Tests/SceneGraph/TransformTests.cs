@@ -29,6 +29,32 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void AWorldPlaceOnceReadFollowsEveryLaterMoveOfAParent()
+    {
+        using var rt = EngineRuntime.CreateHeadless();
+        var root = new GameObject("root").Transform;
+        var mid = new GameObject("mid", root).Transform;
+        var leaf = new GameObject("leaf", mid).Transform;
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), leaf.Position);
+
+        root.LocalPosition = new Vector3(0, 3, 0);
+        Near(new Vector3(1, 3, 0), leaf.Position);
+        mid.LocalScale = new Vector3(2, 2, 1);
+        Near(new Vector3(2, 3, 0), leaf.Position);
+        root.LocalRotationZ = 90;
+        Near(new Vector3(0, 5, 0), leaf.Position);
+        Near(new Vector3(0, 5, 0), leaf.TransformPoint(Vector3.Zero));
+
+        var other = new GameObject("other").Transform;
+        other.LocalPosition = new Vector3(-4, 0, 0);
+        leaf.SetParent(other, worldPositionStays: false);
+        Near(new Vector3(-3, 0, 0), leaf.Position);
+        other.Position = new Vector3(0, 0, 0);
+        Near(new Vector3(1, 0, 0), leaf.Position);
+    }
+
+    [Fact]
     public void ReparentingKeepsWorldValuesOrLocalValuesAsAsked()
     {
         using var rt = EngineRuntime.CreateHeadless();

@@ -24,6 +24,24 @@ public class SoundAndTextAssetTests
         Assert.Null(Sounds.Get("sfx_nope"));
     }
 
+    [Fact]
+    public void ADeferredSoundIsSynthesisedOnceWhenFirstAskedForOrPrepared()
+    {
+        var bank = new SoundBank(11025);
+        var music = bank.Deferred("bgm_main")!;
+        Assert.Same(music, bank.Deferred("bgm_main"));
+        Assert.False(music.IsReady);
+        Assert.True(music.Loop);
+        Assert.Null(bank.Deferred("sfx_nope"));
+
+        var click = bank.Deferred("click_button")!;
+        click.PrepareInBackground();
+        Assert.Same(bank.Get("click_button")!.Samples, click.Samples);
+        Assert.False(click.Loop);
+        Assert.Equal(bank.Get("bgm_main")!.Samples.Length, music.Samples.Length);
+        Assert.Same(music.Samples, music.Samples);
+    }
+
     [Theory]
     [InlineData("bgm_main")]
     [InlineData("bgm_play")]

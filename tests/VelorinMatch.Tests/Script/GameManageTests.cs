@@ -121,7 +121,10 @@ public sealed class GameManageTests : HeadlessApp
         var record = SaveDataManager.Instance.saveData;
         record.isTutorialPowerup = true;
         record.powerUpExist[0].isUnlock = true;
-        var weekly = new GameObject("Weekly").AddComponent<WeeklyPanelManager>();
+        // Made while the level is the active scene: kept with the app manager so that it outlives the level.
+        var weekly = new GameObject("Weekly", app.Transform).AddComponent<WeeklyPanelManager>();
+        var server = new TestSupport.ScriptedMissionServer();
+        weekly.server = server;
 
         app.ChangeSceneTomainMenu();
         Assert.False(record.isTutorialPowerup);
@@ -130,7 +133,7 @@ public sealed class GameManageTests : HeadlessApp
         Assert.True(SceneManager.GetSceneByName(GameScenes.MainMenu).isLoaded);
         Assert.False(SceneManager.GetSceneByName(GameScenes.Level).isLoaded);
         Assert.Equal(GameState.MainMenu, app.currentGameState);
-        Assert.Equal(1, weekly.refreshes);
+        Assert.Equal([MissionServer.ServerTimePath], server.Asked);
         Rt.StepSeconds(2.1f);
         Assert.Same(MenuMusic, AudioManager.Instance!.BGMSource!.clip);
     }

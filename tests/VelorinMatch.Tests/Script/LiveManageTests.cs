@@ -283,6 +283,27 @@ public sealed class LiveManageTests : HeadlessApp
     }
 
     [Fact]
+    public void TwoPurchasesOfHoursWaitingForTheServerBothCount()
+    {
+        var handler = new ScriptedTimeHandler();
+        var live = StartApp(new ServerTimeClient(() => "https://time.test", http: new HttpClient(handler)));
+        AnswerSaveManager(handler);
+        live.AddInfiniteModeDuration(1f);
+        SaveDataManager.Instance.AddUnlimitedPowerModeDuration(1f);
+        live.AddInfiniteModeDuration(2f);
+        SaveDataManager.Instance.AddUnlimitedPowerModeDuration(2f);
+        Assert.Equal(4, handler.Pending);
+        var now = global::Utilities.DateTimeToString(Clock.Now);
+        var threeHours = FromNow(TimeSpan.FromHours(3));
+        // Each extension asks the time again for its countdown; every question is answered.
+        Settle(() =>
+        {
+            while (handler.Pending > 0) handler.Answer(0, now);
+            return Data.expiredUnlimitedPowerUp == threeHours && Data.expiredInfiniteModeTime == threeHours;
+        });
+    }
+
+    [Fact]
     public void AReplyThatIsNotATimeIsNeverStored()
     {
         var handler = new ScriptedTimeHandler();
@@ -347,8 +368,7 @@ public sealed class LiveManageTests : HeadlessApp
         live._panel = panel;
         live.buyButton = new GameObject("Buy").AddComponent<Button>();
         live.buyTxt = new GameObject("Price").AddComponent<Label>();
-        var shop = new GameObject("Shop").AddComponent<ShopManage>();
-        GameManage.Instance.isUnPublish = false;
+        var shop = ShopManage.Instance!;
         Data.currentLive = 2;
         Data.coin = 500;
 
@@ -357,7 +377,7 @@ public sealed class LiveManageTests : HeadlessApp
         Assert.Equal("800", live.buyTxt.Text);
         live.BuyLiveWithCoin();
         Assert.False(panel.ActiveSelf);
-        Assert.True(shop.isOpen);
+        Assert.True(shop.IsOpen);
         Assert.Equal((2, 500), (Data.currentLive, Data.coin));
 
         Data.coin = 1000;

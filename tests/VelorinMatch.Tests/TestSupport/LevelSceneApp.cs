@@ -1,4 +1,7 @@
+using System.Numerics;
 using Engine;
+using Engine.Rendering;
+using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
@@ -12,13 +15,81 @@ namespace VelorinMatch.Tests.TestSupport;
 /// </summary>
 public abstract class LevelSceneApp : HeadlessApp
 {
-    protected LevelSceneApp() => GameRandom.Seed(7);
+    private readonly HeadlessGraphicsDevice _device = new(Screen.DefaultWidth, Screen.DefaultHeight);
+
+    // Every frame is drawn as the game's headless host draws it, which also lays the canvases out for the pointer.
+    protected LevelSceneApp()
+    {
+        GameRandom.Seed(7);
+        Rt.FrameStarted += () => Presentation.Render(_device);
+    }
 
     protected StageGameBoardRenderer Renderer => EngineObject.FindFirstObjectByType<StageGameBoardRenderer>()!;
     protected GameCheck Hub => GameCheck.Instance!;
     protected AppContext Registry => EngineObject.FindFirstObjectByType<AppContext>()!;
     protected StageItemGenerator Pool => Registry._itemGenerator!;
     protected IStageGridSlot[,] Slots => Renderer.GetGameBoardSlots2();
+
+    protected StageGame Game => Hub._stageGame!;
+    protected LevelHud Hud => EngineObject.FindFirstObjectByType<LevelHud>()!;
+
+    /// <summary>Steps until the first board has zoomed in and takes the pointer.</summary>
+    protected void WaitForPlay()
+    {
+        Assert.True(Rt.StepUntil(() => Hub._stageGame is { isFirstAnimate: false, IsStarted: true } game && !Hub.isCantClick && !game.IS_STOP_FILL, 600),
+            "the board never opened");
+    }
+
+    /// <summary>Steps until nothing moves on the board and the game has looked at it again.</summary>
+    protected void Settle(int frames = 3000)
+    {
+        Assert.True(Rt.StepUntil(() => Game.CountWaitProgress == 0 && !Game.isGameCheckLoop && Game.IsSwapItemsCompleted
+                                       && Game.IsBoosterItemsCompleted && !AnyFalling() && EmptyCells().Length == 0, frames),
+            $"the board never settled: pending {Game.CountWaitProgress}, settled {Game.isTaskDone}, swap done {Game.IsSwapItemsCompleted}, "
+            + $"booster done {Game.IsBoosterItemsCompleted}, falling {AnyFalling()}, empty {EmptyCells()}");
+    }
+
+    private string EmptyCells()
+    {
+        var empty = new List<string>();
+        foreach (var slot in Slots)
+            if (!slot.HasItem && slot.State.GroupId == 1) empty.Add($"{slot.GridPosition.RowIndex},{slot.GridPosition.ColumnIndex}");
+        return string.Join(" ", empty);
+    }
+
+    private bool AnyFalling()
+    {
+        foreach (var slot in Slots)
+            if (slot.Item is { IsAnimateDown: true }) return true;
+        return false;
+    }
+
+    /// <summary>A cell's centre on the screen, in pixels with y down, as the pointer gives it.</summary>
+    protected Vector2 ScreenOf(GridPosition cell) =>
+        Camera.Main!.WorldToScreenPoint(Renderer.GetWorldPosition(cell, -1));
+
+    protected void Pointer(PointerPhase phase, Vector2 screen)
+    {
+        Rt.Input.Submit(phase, screen);
+        Rt.Step();
+    }
+
+    /// <summary>Presses on one cell, drags half-way and on to the other, and lets go there.</summary>
+    protected void Drag(GridPosition from, GridPosition to)
+    {
+        var a = ScreenOf(from);
+        var b = ScreenOf(to);
+        Pointer(PointerPhase.Down, a);
+        Pointer(PointerPhase.Drag, Vector2.Lerp(a, b, 0.3f));
+        Pointer(PointerPhase.Drag, b);
+        Pointer(PointerPhase.Up, b);
+    }
+
+    protected void Tap(GridPosition cell)
+    {
+        Pointer(PointerPhase.Down, ScreenOf(cell));
+        Pointer(PointerPhase.Up, ScreenOf(cell));
+    }
 
     /// <summary>Loads the scene over shipped level <paramref name="level"/>.</summary>
     protected void LoadShipped(int level)
@@ -42,6 +113,8 @@ public abstract class LevelSceneApp : HeadlessApp
         SceneManager.Register(scene, LevelScene.Build);
         SceneManager.LoadScene(scene);
         Rt.StepFrames(2);
+        // The first board is laid out a moment after the scene starts, then zooms in; tests start on the opened board.
+        if (EngineObject.FindFirstObjectByType<App>() is { IsLevelLoaded: true }) WaitForPlay();
     }
 
     public override void Dispose()

@@ -9,7 +9,8 @@ public static class DevOpen
 {
     public static readonly string[] Names =
         ["settings", "signin", "signin-sheet", "signed-in", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
-            "lives", "lives-buy", "fabric", "round-trip"];
+            "lives", "lives-buy", "fabric", "round-trip", "three-days", "weekly", "three-days-ready", "weekly-ready", "three-days-claim", "weekly-claim",
+            "shop", "shop-end", "shop-sheet", "shop-bought", "shop-fly", .. DevRooms.Names];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -92,8 +93,38 @@ public static class DevOpen
                 if (menu._scrAnimationShop is { recStartBuy: { } origin } flyIns && Quenzar.Gallery.TenunManager.Instance is { tenunList.Count: > 0 } fabrics)
                     flyIns.SetAnimationGetTenun(origin, null, [fabrics.tenunList[0].id]);
                 break;
+            case "shop" or "shop-end" or "shop-sheet" or "shop-bought" or "shop-fly":
+                Shop.ShopDevAids.Open(name);
+                break;
             case "no-internet":
                 Engine.EngineObject.FindFirstObjectByType<PopUpNoInternet>()?.OpenPanel();
+                break;
+            case "three-days":
+                Leaderboard.ThreeDaysMissionManage.Instance?.OpenPanel();
+                break;
+            case "weekly":
+                Leaderboard.WeeklyPanelManager.Instance?.OnOpenPanel();
+                break;
+            case "three-days-ready":
+                Leaderboard.MissionDevAids.FinishThreeDays();
+                Leaderboard.ThreeDaysMissionManage.Instance?.OpenPanel();
+                break;
+            case "weekly-ready":
+                Leaderboard.MissionDevAids.WinLevels(2);
+                Leaderboard.WeeklyPanelManager.Instance?.OnOpenPanel();
+                break;
+            case "three-days-claim":
+                Leaderboard.MissionDevAids.FinishThreeDays();
+                Leaderboard.ThreeDaysMissionManage.Instance?.OpenPanel();
+                Engine.Tweening.Tween.DelayedCall(1.5f, Leaderboard.MissionDevAids.ClaimThreeDays);
+                break;
+            case "weekly-claim":
+                Leaderboard.MissionDevAids.WinLevels(2);
+                Leaderboard.WeeklyPanelManager.Instance?.OnOpenPanel();
+                Engine.Tweening.Tween.DelayedCall(1f, Leaderboard.MissionDevAids.ClaimFirstWeekly);
+                break;
+            default:
+                DevRooms.Open(name, menu);
                 break;
         }
     }
@@ -110,6 +141,7 @@ public sealed class DevOpener : Behaviour
     {
         if (skipStory) GameManage.Instance.isFirstDialog = true;
         if (panel == null) return;
+        DevRooms.Arrange(panel);
         new GameObject("Dev Opener").AddComponent<DevOpener>().panel = panel;
     }
 

@@ -1,9 +1,15 @@
 using Engine;
+using Match3.App;
+using Match3.App.Interfaces;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.DataSO;
+using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
+using VelorinMatch.GameModes.Common.LevelGoals;
 using VelorinMatch.GameModes.Common.Models;
+using VelorinMatch.GameModes.FillStrategies.StandIn;
+using VelorinMatch.Leaderboard;
 
 namespace VelorinMatch.GameModes;
 
@@ -20,7 +26,19 @@ public interface IAppContext
 public sealed partial class AppContext : Behaviour, IAppContext
 {
     public IGameUiCanvas? _gameUiCanvas;
+    public CanvasInputSystem? _inputSystem;
     public StageGameBoardRenderer? _gameBoardRenderer;
+    public AvatarManager? _scrAvatar;
+    public ILevelInfoBar? _scrPanelbar;
+    public ILevelTutorial? _scrTutorial;
+
+    /// <summary>Where the moves counter stands in the world: the end-of-level bonus starts there.</summary>
+    public Transform? _topMove;
+
+    public StageGame? _scrStageGame;
+
+    /// <summary>The level's one list of pinned colours, shared by the pin rules and the game.</summary>
+    public readonly PinColorProgress PinColors = new();
     public Prefab? _itemTemplate;
     public IconsSetModel[] _iconSets = [];
     public StageItemGenerator? _itemGenerator;
@@ -82,11 +100,15 @@ public sealed partial class AppContext : Behaviour, IAppContext
         if (hub != null) hub.idxColorOnlyShow = arrayDefaultColor;
 
         _registeredTypes.Clear();
+        RegisterInstance<IInputSystem>(_inputSystem ?? throw new InvalidOperationException("The registry has no input source."));
         RegisterInstance(_iconSets);
-        RegisterInstance<IStageGameBoardRenderer, Match3.App.Interfaces.IGameBoardDataProvider<IStageGridSlot>>(renderer);
+        RegisterInstance(_gameUiCanvas ?? throw new InvalidOperationException("The registry has no canvas."));
+        RegisterInstance<IStageGameBoardRenderer, IGameBoardDataProvider<IStageGridSlot>>(renderer);
+        RegisterInstance(BuildGame(level, renderer));
         _itemGenerator = new StageItemGenerator(_itemTemplate ?? LevelTemplates.Item(), icons.DataPowerup, icons.DataObsTacle,
             renderer._itemPoolParent ?? renderer.Transform, level.levelGame);
         RegisterInstance<IStageItemGenerator, IItemsPool<IStageItem>>(_itemGenerator);
+        RegisterInstance(GetFillStrategies());
 
         renderer.SetPowerUp(icons.DataPowerup);
         _itemGenerator.SetSprites(icons.Sprites);
@@ -95,7 +117,94 @@ public sealed partial class AppContext : Behaviour, IAppContext
         var rowColumn = renderer.GetRowAndColumn();
         _itemGenerator.CreateItems(rowColumn[0] * rowColumn[1] + 2 * Math.Max(rowColumn[0], rowColumn[1]));
         renderer.SetItemMove(_itemGenerator);
+
+        _scrStageGame = Resolve<StageGame>();
+        _scrStageGame.Avatar = _scrAvatar;
+        _scrStageGame.InfoBar = _scrPanelbar;
+        renderer.Tutorial = _scrTutorial;
+        _scrStageGame.isBonusCoin = IsBonusCoinLevel(level);
     }
 
-    protected override void OnDestroy() => _itemGenerator?.Dispose();
+    /// <summary>A level with a coin goal on some board: running out of moves wins it.</summary>
+    public static bool IsBonusCoinLevel(JsonDataSave level)
+    {
+        foreach (var board in level.itemGameBoard ?? [])
+            foreach (var goal in board?.dataCollectItem ?? [])
+                if (goal.indexTile == Common.LevelGoals.CollectItems.Coin && goal.totalTile > 0 && !goal.isInkTile) return true;
+        return false;
+    }
+
+    private StageGame BuildGame(JsonDataSave level, StageGameBoardRenderer renderer)
+    {
+        var moveCounter = _topMove != null ? GameCheck.WorldOf(_topMove) : renderer.GetWorldPosition(new Match3.Core.Structs.GridPosition(-1, renderer._columnCount / 2), 0);
+        StageGame? game = null;
+        var config = new GameConfig<IStageGridSlot>
+        {
+            GameBoardDataProvider = renderer,
+            ItemSwapper = new AnimatedItemSwapper(this),
+            LevelGoalsProvider = new LevelGoalsProvider(() => level),
+            GameBoardSolver = GetGameBoardSolver(PinColors, moveCounter, GameManage.Instance.dtDefault),
+            SolvedSequencesConsumers = [new GameScoreBoard(), new MissionSolvedOnBoard()],
+            GameBoardHint = GetGameBoardHint(),
+            ItemShowHint = new AnimatedItemShowHint(this),
+            ItemShuffler = new AnimatedItemShuffler(this),
+            LevelLosesProvider = new LevelLosesProvider(() => level, () => game?.isBonusCoin ?? false),
+            totalBoard = renderer.GetTotalBoard(),
+        };
+        game = new StageGame(_inputSystem!, renderer, config, PinColors);
+        return game;
+    }
+
+    /// <summary>The five fill strategies by index; play uses the last. Until the board's jobs land, one stand-in fills every place.</summary>
+    private IBoardFillStrategy<IStageGridSlot>[] GetFillStrategies()
+    {
+        var strategies = new IBoardFillStrategy<IStageGridSlot>[5];
+        for (var i = 0; i < strategies.Length; i++) strategies[i] = new StandInFillStrategy(this, GetPowerUpDetector());
+        return strategies;
+    }
+
+    /// <summary>The price of the next continue: it grows with every continue bought in this level.</summary>
+    public int ContinuePrice()
+    {
+        var defaults = GameManage.Instance.dtDefault;
+        return defaults.priceResume + (GameCheck.Current?.totalResume ?? 0) * defaults.priceResumeAddition;
+    }
+
+    /// <summary>The continue offer's buy button: paid in coins, it gives the level more moves.</summary>
+    public void OnPlayAgain()
+    {
+        if (!SaveDataManager.HasInstance) return;
+        var app = GameManage.Instance;
+        var record = SaveDataManager.Instance.saveData;
+        var price = ContinuePrice();
+        var hud = _gameUiCanvas as LevelHud;
+        if (record.coin < price)
+        {
+            hud?.CloseEndPanels();
+            app.OpenPanelShop();
+            return;
+        }
+
+        var hub = GameCheck.Current;
+        if (hub != null)
+        {
+            hub.totalResume += 1;
+            hub.isCantClick = false;
+        }
+
+        hud?.CloseEndPanels();
+        record.coin -= price;
+        SaveDataManager.Instance.SaveGame();
+        _scrStageGame?.ContinueGame(app.dtDefault.totalAdditionalMove);
+        _scrAvatar?.SetCharacterHappy();
+    }
+
+    /// <summary>The continue offer refused: the level ends as lost.</summary>
+    public void OnClickCancelPlayAgain() => _scrStageGame?.CancelAskPlayAgain();
+
+    protected override void OnDestroy()
+    {
+        _scrStageGame?.Dispose();
+        _itemGenerator?.Dispose();
+    }
 }

@@ -48,6 +48,11 @@ public sealed class GameCheck : SingletonLoose<GameCheck>
     /// <summary>The hub of the running level, or none (also when no engine runs on this thread: board tests).</summary>
     public static GameCheck? Current => EngineRuntime.Current is { Context.IsMainThread: true } ? Instance : null;
 
+    private float _delayFall = -1f;
+
+    /// <summary>Seconds a refilled cell waits before it looks again.</summary>
+    public float DelayFall => _delayFall >= 0f ? _delayFall : _delayFall = GameManage.Instance.dtDefault.delayFall;
+
     /// <summary>The per-frame refill waits while this holds.</summary>
     public bool _isStopFill => _stageGame == null || _stageGame.IS_STOP_FILL;
 

@@ -54,15 +54,32 @@ public static class LevelScene
         loader.isEditorPreview = scene.name == GameScenes.DisplayEdited;
         loader.currentLevel = SaveDataManager.HasInstance ? SaveDataManager.Instance.saveData.currentLevel : StartLevel;
 
+        var hud = LevelHud.Build(root.Transform, loader.currentLevel, renderer);
+        loader.OnJsonLoad += hud.OnJsonLoad;
+        var input = BoardInput(hud, camera);
+
         var registry = new GameObject("AppContext", root.Transform).AddComponent<AppContext>();
         registry._gameBoardRenderer = renderer;
+        registry._gameUiCanvas = hud;
+        registry._inputSystem = input;
+        registry._topMove = hud.movesText?.Transform;
         registry._iconSets = [new IconsSetModel { _name = "Default", _dataItem = GameManage.Instance.dtIconMatch }];
         renderer._appContext = registry;
 
-        LevelHud.Build(root.Transform, loader.currentLevel);
-
         var app = new GameObject("App", root.Transform).AddComponent<App>();
         app._appContext = registry;
+    }
+
+    /// <summary>The see-through element over the board that takes the board's pointer.</summary>
+    private static CanvasInputSystem BoardInput(LevelHud hud, Camera camera)
+    {
+        var area = UiKit.Img(hud, "Board Input", null, Color.Clear);
+        area.RaycastTarget = true;
+        area.Rect().Fill(0, 220, 0, 470);
+        area.Transform.SetAsFirstSibling();
+        var input = area.GameObject.AddComponent<CanvasInputSystem>();
+        input._camera = camera;
+        return input;
     }
 
     private static Camera BuildCamera(GameObject root)
@@ -72,6 +89,7 @@ public static class LevelScene
         camera.OrthographicSize = CameraSize;
         var b = SpriteBank.LevelBackdrop;
         camera.Background = Color.FromBytes(b.R, b.G, b.B);
+        go.AddComponent<LevelCamera>();
         var fit = go.AddComponent<CameraAspectRatioScaler>();
         fit.runAtUpdate = true;
         fit.aspectRatioReferences.Add(new CameraAspectRatioScaler.AspectReference
@@ -81,5 +99,32 @@ public static class LevelScene
             canvasScalerMatch = 0.5f,
         });
         return camera;
+    }
+}
+
+/// <summary>
+/// Makes the level's camera the one the board is drawn through while the level is loaded: the other scenes' cameras
+/// (the loader's, a room's) rest meanwhile and wake again when the level goes.
+/// </summary>
+public sealed class LevelCamera : Behaviour
+{
+    private readonly List<Camera> _resting = new();
+
+    protected override void OnEnable()
+    {
+        var own = GetComponent<Camera>();
+        foreach (var camera in FindObjectsByType<Camera>())
+        {
+            if (camera == own || !camera.Enabled) continue;
+            camera.Enabled = false;
+            _resting.Add(camera);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var camera in _resting)
+            if (IsAlive(camera)) camera.Enabled = true;
+        _resting.Clear();
     }
 }

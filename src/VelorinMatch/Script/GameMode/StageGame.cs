@@ -54,6 +54,16 @@ public sealed class StageGame : Match3Game<IStageGridSlot>
 
     public bool IsDragMode => _isDragMode;
 
+    /// <summary>The level's lose conditions (the move limit first) and the current board's goals.</summary>
+    public IReadOnlyList<LevelLose<IStageGridSlot>> LevelLoses => _levelLoses;
+
+    public IReadOnlyList<LevelGoal<IStageGridSlot>> LevelGoals => _levelGoals;
+
+    public bool IsStarted => _isStarted;
+
+    /// <summary>The strategy that turns solves into board jobs.</summary>
+    public Match3.App.Interfaces.IBoardFillStrategy<IStageGridSlot>? FillStrategy => _fillStrategy;
+
     // ---- pins ----
 
     public void SetPinColorProgress(int idColor) => _pinColors.SetPinColorProgress(idColor);
@@ -211,6 +221,8 @@ public sealed class StageGame : Match3Game<IStageGridSlot>
         if (isUsingPin || _isUsingBooster) return;
         if (_isDragMode && _slotDownPosition == _LastslotDownPosition) _isDragMode = false;
         _gameBoardRenderer.UnpressedItem(_slotDownPosition);
+        // The pressed cell lets go too when the pointer was last tested somewhere else (a drag off the board).
+        if (_slotDownPosition != _LastslotDownPosition) _gameBoardRenderer.UnpressedItem(_LastslotDownPosition);
         _slotDownPosition = _gameBoardRenderer.GetGridPositionByPointer(e.WorldPosition);
         if (isShuffling || !_gameBoardRenderer.IsPositionOnBoard(_slotDownPosition)) return;
         if (_slotDownPosition == _LastslotDownPosition && _gameBoardRenderer.IsPowerUpActive(_slotDownPosition))

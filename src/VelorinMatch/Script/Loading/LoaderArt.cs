@@ -20,23 +20,24 @@ public static class LoaderArt
 
     private static readonly Lazy<SpriteBank> Bank = new(() => new SpriteBank(cellSize: 160));
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static Task? _preparing;
 
     private static readonly string[] BankNames = ["yarn_pink", "yarn_green", "yarn_blue", "yarn_yellow", "ui_ribbon"];
 
-    /// <summary>The pictures the opening panel shows, drawn together by <see cref="Prepare"/>.</summary>
-    private static readonly (string Key, Func<PixelImage> Draw)[] Pieces =
+    /// <summary>The pictures the opening panel shows, drawn together by <see cref="Prepare"/>: key, pixel size, drawing.</summary>
+    private static readonly (string Key, int Width, int Height, Func<PixelImage> Draw)[] Pieces =
     [
-        ("backdrop", () => Draw(RefWidth, RefHeight, 0.5f, DrawBackdrop)),
-        ("mascot", () => Draw(520, 520, 0.75f, DrawMascot)),
-        ("floor", () => Draw(360, 80, 0.5f, c => c.Ellipse(180, 40, 170, 30, Rad(180, 40, 170, Plum.WithAlpha(0.7f), Plum.WithAlpha(0f)), 2f))),
-        ("tip", () => Draw(900, 210, 0.5f, DrawTipPatch)),
-        ("track", () => Draw(840, 96, 0.5f, DrawTrack)),
-        ("fill", () => Draw(792, 56, 0.5f, DrawKnit)),
-        .. BankNames.Select(n => ("bank:" + n, (Func<PixelImage>)(() => Bank.Value.Get(n)))),
+        Piece("backdrop", RefWidth, RefHeight, 0.5f, DrawBackdrop),
+        Piece("mascot", 520, 520, 0.75f, DrawMascot),
+        Piece("floor", 360, 80, 0.5f, c => c.Ellipse(180, 40, 170, 30, Rad(180, 40, 170, Plum.WithAlpha(0.7f), Plum.WithAlpha(0f)), 2f)),
+        Piece("tip", 900, 210, 0.5f, DrawTipPatch),
+        Piece("track", 840, 96, 0.5f, DrawTrack),
+        Piece("fill", 792, 56, 0.5f, DrawKnit),
+        .. BankNames.Select(BankPiece),
     ];
 
     /// <summary>A picture of the art bank ("yarn_pink", "ui_ribbon"...).</summary>
-    public static Sprite FromBank(string name) => Get("bank:" + name, () => Bank.Value.Get(name));
+    public static Sprite FromBank(string name) => Get("bank:" + name, BankPiece(name));
 
     /// <summary>The full-screen backdrop, drawn at half the reference size (the screen's own).</summary>
     public static Sprite Backdrop => Get("backdrop");
@@ -51,33 +52,48 @@ public static class LoaderArt
 
     public static Sprite BarFill => Get("fill");
 
-    /// <summary>Draws every picture not drawn yet, side by side on worker threads: the boot's first frame waits for them.</summary>
-    public static void Prepare()
+    /// <summary>Starts <see cref="Prepare"/> on a worker thread (once); the loader waits for it when it is built.</summary>
+    public static void PrepareInBackground()
     {
-        lock (Cache)
-        {
-            var missing = Pieces.Where(p => !Cache.ContainsKey(p.Key)).ToArray();
-            var images = new PixelImage[missing.Length];
-            Parallel.For(0, missing.Length, i => images[i] = missing[i].Draw());
-            for (var i = 0; i < missing.Length; i++) Cache[missing[i].Key] = images[i].ToSprite("loader-" + missing[i].Key);
-        }
+        lock (Cache) _preparing ??= Task.Run(Prepare);
     }
 
-    private static Sprite Get(string key, Func<PixelImage>? draw = null)
+    /// <summary>Draws every picture not drawn yet, side by side on worker threads: the boot's first frame waits for them.
+    /// Their pixels go once the GPU holds them; a new window draws them again.</summary>
+    public static void Prepare()
+    {
+        Sprite[] sprites;
+        lock (Cache) sprites = Pieces.Select(p => Get(p.Key)).ToArray();
+        Parallel.For(0, sprites.Length, i => sprites[i].Texture.Prepare());
+    }
+
+    private static Sprite Get(string key) => Get(key, Pieces.First(p => p.Key == key));
+
+    private static Sprite Get(string key, (string Key, int Width, int Height, Func<PixelImage> Draw) piece)
     {
         lock (Cache)
         {
             if (Cache.TryGetValue(key, out var sprite)) return sprite;
-            draw ??= Pieces.First(p => p.Key == key).Draw;
-            return Cache[key] = draw().ToSprite("loader-" + key);
+            return Cache[key] = Sprite.DrawnOnUse("loader-" + key, piece.Width, piece.Height, piece.Draw);
         }
     }
 
-    private static PixelImage Draw(float w, float h, float scale, Action<Canvas> draw)
+    private static (string, int, int, Func<PixelImage>) Piece(string key, float w, float h, float scale, Action<Canvas> paint)
     {
-        var img = new PixelImage((int)MathF.Ceiling(w * scale), (int)MathF.Ceiling(h * scale));
-        draw(new Canvas(img, scale));
-        return img;
+        int pw = (int)MathF.Ceiling(w * scale), ph = (int)MathF.Ceiling(h * scale);
+        return (key, pw, ph, () =>
+        {
+            var img = new PixelImage(pw, ph);
+            paint(new Canvas(img, scale));
+            return img;
+        }
+        );
+    }
+
+    private static (string, int, int, Func<PixelImage>) BankPiece(string name)
+    {
+        var (w, h) = Bank.Value.SizeOf(name);
+        return ("bank:" + name, w, h, () => Bank.Value.Draw(name));
     }
 
     private static void DrawBackdrop(Canvas c)

@@ -95,7 +95,7 @@ public static class LoaderView
     }
 
     /// <summary>The title: each letter in a yarn colour, outlined in dark thread, over a red ribbon.</summary>
-    private static void Logo(Transform parent)
+    internal static void Logo(Transform parent)
     {
         const string word = "Velorin";
         const float y = 640, size = 190;

@@ -72,6 +72,7 @@ public sealed class LoadingManager : SingletonLoose<LoadingManager>
             currentLoading?.ProgressLoading((float)currentSection / progressSection.Count);
         if (currentSection < progressSection.Count) return;
         currentLoading?.EndLoading();
+        if (isLoading && currentLoading == openingLoading) Debug.Log("[Loader] The menu is up");
         isLoading = false;
     }
 

@@ -13,6 +13,9 @@ public enum MissionStatus { Inactive = 0, Active = 1, Completed = 2, Failed = 3,
 
 public enum OtherPlayerRole { Noob = 0, Normal = 1, Master = 2 }
 
+/// <summary>The match shapes a three-day task can count; the names are the match detectors' own type names.</summary>
+public enum AvailableCrushPattern { LShapeDetector = 0, TShapeDetector = 1, VerticalLineDetector = 2, HorizontalLineDetector = 3, SquareShapeDetector = 4 }
+
 /// <summary>The saved state of one mission.</summary>
 [Serializable, CloudRecord]
 public class MissionData

@@ -219,19 +219,24 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     public void AddUnlimitedPowerModeDuration(float hourTime)
     {
         additionForUnlimitedInHour = hourTime;
-        WithTime(nowText =>
-        {
-            var now = ParseNow(nowText);
-            // A running time grows from its end; an end that has passed but is not cleared yet (the countdown counts
-            // game time, which stands still while the app sleeps) must not swallow the hours just bought.
-            var baseTime = !string.IsNullOrEmpty(saveData.expiredUnlimitedPowerUp)
-                && TryReadStoredEnd(out var storedEnd) && storedEnd > now
-                    ? storedEnd
-                    : now;
-            saveData.expiredUnlimitedPowerUp = Utilities.DateTimeToString(baseTime.AddHours(additionForUnlimitedInHour));
-            SaveGame();
-            CheckUnlimitedPowerMode();
-        });
+        // The hours go with their own request: a second purchase before the first answer must not take its place.
+        WithTime(nowText => AddUnlimitedPowerModeDuration(hourTime, nowText));
+    }
+
+    /// <summary>Adds hours to the unlimited power-up time at a time already asked for (<paramref name="nowText"/>),
+    /// and saves.</summary>
+    public void AddUnlimitedPowerModeDuration(float hourTime, string nowText)
+    {
+        var now = ParseNow(nowText);
+        // A running time grows from its end; an end that has passed but is not cleared yet (the countdown counts
+        // game time, which stands still while the app sleeps) must not swallow the hours just bought.
+        var baseTime = !string.IsNullOrEmpty(saveData.expiredUnlimitedPowerUp)
+            && TryReadStoredEnd(out var storedEnd) && storedEnd > now
+                ? storedEnd
+                : now;
+        saveData.expiredUnlimitedPowerUp = Utilities.DateTimeToString(baseTime.AddHours(hourTime));
+        SaveGame();
+        CheckUnlimitedPowerMode();
     }
 
     public void CheckUnlimitedPowerMode() => WithTime(OnUnlimitedPowerTime);

@@ -64,9 +64,19 @@ public static class DataAsset
         return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), Task<object>> Prefetched = new();
+
+    /// <summary>Starts reading an asset on a worker thread; the next <see cref="Load{T}"/> of it takes that result
+    /// (or its failure) instead of reading again. The start-up reads the boot's assets so while the window opens.</summary>
+    public static void Prefetch<T>(string fileName) where T : new() =>
+        Prefetched.TryAdd((typeof(T), fileName), Task.Run(() => (object)ReadNow<T>(fileName)!));
+
     /// <summary>Reads Assets/Data/<paramref name="fileName"/>, or the shipped copy when the file cannot be used.
     /// Throws <see cref="DataAssetException"/> only when neither can.</summary>
-    public static T Load<T>(string fileName) where T : new()
+    public static T Load<T>(string fileName) where T : new() =>
+        Prefetched.TryRemove((typeof(T), fileName), out var read) ? (T)read.GetAwaiter().GetResult() : ReadNow<T>(fileName);
+
+    private static T ReadNow<T>(string fileName) where T : new()
     {
         var path = AssetPath(Path.Combine("Data", fileName));
         string problem;

@@ -29,7 +29,7 @@ public static class GameScenes
         SceneManager.Register(MainMenu, BuildMainMenu);
         SceneManager.Register(Level, GameModes.LevelScene.Build);
         SceneManager.Register(Dialogue, _ => DialogueSceneBuilder.Build());
-        var rooms = DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.Count;
+        var rooms = VelorinMatch.Room.RoomData.Load().RoomList.Count;
         for (var i = 0; i < rooms; i++)
         {
             var index = i;
@@ -73,13 +73,14 @@ public static class GameScenes
         app._liveManage = new GameObject("LiveManage", app.Transform).AddComponent<LiveManage>();
         LivesPanelView.Build(app._liveManage);
         PopupsBuilder.Build(app);
-        app._PopupShop = new GameObject("ShopPopup", app.Transform).AddComponent<PopupShop>();
-        // No shop panel is built yet: the places that would open it show their notice instead.
-        app.isUnPublish = true;
+        Shop.ShopBuilder.Build(app);
         var cover = new GameObject("MenuToGameLoading", app.Transform);
         app._loadingFromMenuToGame = cover.AddComponent<GameplayLoadingPanel>();
         cover.SetActive(false);
 
+        // Before the save manager, which asks it for the missions as soon as the record is loaded.
+        var missions = new GameObject("MissionManager").AddComponent<Leaderboard.MissionManager>();
+        missions.listChest = [Gift.GiftChestTyepe.Chest_Gold, Gift.GiftChestTyepe.Chest_Silver, Gift.GiftChestTyepe.Chest_Copper];
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
         // After the save manager: a restored cloud sign-in compares its copy with the loaded record.
         new GameObject("CloudAuthLogin").AddComponent<CloudAuth.CloudAuthLogin>();
@@ -100,10 +101,38 @@ public static class GameScenes
     /// <summary>The synthesised sounds, made once per run and shared by every boot.</summary>
     public static SoundBank Sounds => LazySounds.Value;
 
+    /// <summary>Starts, on worker threads, what the boot will need and its first frame does not draw: the loader's
+    /// pictures, the menu music and the effects (the music of play is made when it is first asked for). The
+    /// window opens meanwhile.</summary>
+    public static void StartWarmUp()
+    {
+        PrefetchBootData();
+        LoaderArt.PrepareInBackground();
+        Sounds.Deferred("bgm_main")!.PrepareInBackground();
+        foreach (var name in SoundBank.EffectNames) Sounds.Deferred(name)!.PrepareInBackground();
+    }
+
+    /// <summary>The data assets the boot and the menu read, read on worker threads while the window opens.</summary>
+    private static void PrefetchBootData()
+    {
+        DataAsset.Prefetch<DataRoomsSO>(DataRoomsSO.FileName);
+        DataAsset.Prefetch<DataBoosterShowSO>(DataBoosterShowSO.FileName);
+        DataAsset.Prefetch<DataLanguageSistemSO>(DataLanguageSistemSO.FileName);
+        DataAsset.Prefetch<ProfileSpriteSO>(ProfileSpriteSO.FileName);
+        DataAsset.Prefetch<DataLevelSO>(DataLevelSO.FileName);
+        DataAsset.Prefetch<DataShopItemSpriteSO>(DataShopItemSpriteSO.FileName);
+        DataAsset.Prefetch<DataIconSetSO>(DataIconSetSO.FileName);
+        DataAsset.Prefetch<DataTileSetSO>(DataTileSetSO.FileName);
+        DataAsset.Prefetch<VelorinMatch.Story.StoryData>(VelorinMatch.Story.StoryData.FileName);
+        DataAsset.Prefetch<AddShowManageSo>(AddShowManageSo.FileName);
+        DataAsset.Prefetch<Quenzar.Gallery.TenunCatalog>(Quenzar.Gallery.TenunCatalog.FileName);
+        DataAsset.Prefetch<Quenzar.DialogueSystem.DialogueData>(Quenzar.DialogueSystem.DialogueData.FileName);
+    }
+
     private static AudioManager.AudioData[] Clips(IReadOnlyList<string> names)
     {
         var clips = new AudioManager.AudioData[names.Count];
-        for (var i = 0; i < names.Count; i++) clips[i] = new AudioManager.AudioData(names[i], Sounds.Get(names[i])!);
+        for (var i = 0; i < names.Count; i++) clips[i] = new AudioManager.AudioData(names[i], Sounds.Deferred(names[i])!);
         return clips;
     }
 

@@ -215,7 +215,7 @@ public sealed class MainManager : SingletonLoose<MainManager>
         UpdateListenerButtonArea(true);
     }
 
-    /// <summary>With <paramref name="newRoom"/> the room button moves to the next room (only from room 0 to room 1);
+    /// <summary>With <paramref name="newRoom"/> the room button moves to the next room, while there is one;
     /// otherwise it opens the install panel.</summary>
     public void UpdateListenerButtonArea(bool newRoom)
     {
@@ -226,7 +226,7 @@ public sealed class MainManager : SingletonLoose<MainManager>
             btnArea.OnClick.AddListener(() =>
             {
                 var next = Data.currentRoom + 1;
-                if (next > 1) return;
+                if (RoomManager.Instance.RoomAt(next) == null) return;
                 RoomManager.Instance.ChangeRoomTo(next);
                 UpdateListenerButtonArea(false);
             });
@@ -330,6 +330,7 @@ public sealed class MainManager : SingletonLoose<MainManager>
         buttonCloseArea?.SetActive(false);
         OnPanelInteractive(true);
         rooms.currenRoom?.GameObject.SetActive(true);
+        rooms.EndView();
         if (openRoomList) OpenPanelArea();
     }
 
@@ -412,12 +413,7 @@ public sealed class MainManager : SingletonLoose<MainManager>
         empty.OpenWaitingNewLevel();
     }
 
-    public void OnClickShop()
-    {
-        var app = GameManage.Instance;
-        if (app.isUnPublish) app._PopupOther?.OpenNotif("coming_soon", false);
-        else app.OpenPanelShop();
-    }
+    public void OnClickShop() => GameManage.Instance.OpenPanelShop();
 
     public void OnclickPlay() => RoomManager.Instance.PlayFurniture();
 

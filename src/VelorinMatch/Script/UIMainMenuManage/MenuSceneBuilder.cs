@@ -30,6 +30,7 @@ public static class MenuSceneBuilder
         menu._sideRightUiManage = BuildSideBar(root, menu);
         menu._bottomUiManage = BuildBottomBar(root, menu);
         MenuPanelsBuilder.Build(root, menu);
+        Leaderboard.MissionPanelsBuilder.Build(root);
         menu._SettingManage = BuildSettings(root);
         menu._tutorialPanel = PopupsBuilder.BuildTutorial(root, withCloseButton: false);
 
@@ -127,12 +128,12 @@ public static class MenuSceneBuilder
         var side = bar.GameObject.AddComponent<SideRightUiManage>();
         side._panel = bar.GameObject;
         side._txtUpdateTimeOfferShop = SideButton(bar, "Shop", "ui_chest_open", "menu_shop", -100, menu.OnClickShop);
-        side._txtUpdateTime3days = SideButton(bar, "Three Days", "ui_crown", "side_3days", -320, MissionsSoon);
-        side._txtUpdateTimeWeekly = SideButton(bar, "Weekly", "ui_clock", "side_weekly", -540, MissionsSoon);
+        side._txtUpdateTime3days = Leaderboard.MissionPanelsBuilder.TimeBadge(SideButton(bar, "Three Days", "ui_crown", "side_3days", -320,
+            () => Leaderboard.ThreeDaysMissionManage.Instance?.OpenPanel()));
+        side._txtUpdateTimeWeekly = Leaderboard.MissionPanelsBuilder.TimeBadge(SideButton(bar, "Weekly", "ui_clock", "side_weekly", -540,
+            () => Leaderboard.WeeklyPanelManager.Instance?.OnOpenPanel()));
         return side;
     }
-
-    private static void MissionsSoon() => GameManage.Instance._PopupOther?.OpenNotif("missions_soon", false);
 
     private static Label SideButton(RectTransform bar, string name, string icon, string captionId, float y, Action onClick)
     {
@@ -197,9 +198,13 @@ public static class MenuSceneBuilder
         [
             () =>
             {
-                // The rooms' install panel carries the building tutorial on; until it lands the step ends here.
+                // The building tutorial points here: the tap opens the install panel, which carries it on.
                 if (menu._tutorialPanel is { tutorialPanel.ActiveSelf: true } tutorial && ReferenceEquals(tutorial.selectInfoPanel, bottom.recbuttonArea))
+                {
                     tutorial.SetInactiveTutorial();
+                    menu.OnOpenFurniture();
+                    return;
+                }
                 bottom.OnClickArea();
                 menu.OpenPanelArea();
             },

@@ -41,12 +41,21 @@ public static class MenuSprites
     public static Sprite Get(string name)
     {
         if (Cache.TryGetValue(name, out var sprite)) return sprite;
-        var image = MenuArt.Draw(name) ?? Bank.Get(name);
-        sprite = new Sprite(name, image.ToTexture(name), null, 100f);
+        // drawn when first shown, and again only if the GPU copy is ever lost
+        sprite = MenuArt.Find(name) is { } piece
+            ? Sprite.DrawnOnUse(name, piece.Width, piece.Height, piece.Draw)
+            : BankSprite(name);
         if (name.StartsWith("ui_button_", StringComparison.Ordinal)) sprite = new Sprite(name, sprite.Texture, null, 100f) { Border = (52, 46, 52, 46) };
         else if (Borders.TryGetValue(name, out var b)) sprite = new Sprite(name, sprite.Texture, null, 100f) { Border = b };
         Cache[name] = sprite;
         return sprite;
+    }
+
+    private static Sprite BankSprite(string name)
+    {
+        var bank = Bank;
+        var (w, h) = bank.SizeOf(name);
+        return Sprite.DrawnOnUse(name, w, h, () => bank.Draw(name));
     }
 }
 
@@ -55,7 +64,10 @@ internal static class MenuArt
 {
     public static string FabricName(int index) => "menu_fabric_" + (index % 12).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static PixelImage? Draw(string name)
+    /// <summary>A piece of known size, drawn when <see cref="Piece.Draw"/> is called.</summary>
+    public sealed record Piece(int Width, int Height, Func<PixelImage> Draw);
+
+    public static Piece? Find(string name)
     {
         if (name.StartsWith("menu_fabric_", StringComparison.Ordinal)
             && int.TryParse(name.AsSpan("menu_fabric_".Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var fabric))
@@ -83,12 +95,12 @@ internal static class MenuArt
         }
     }
 
-    private static PixelImage Make(int w, int h, Action<ArtCanvas> draw)
+    private static Piece Make(int w, int h, Action<ArtCanvas> draw) => new(w, h, () =>
     {
         var img = new PixelImage(w, h);
         draw(new ArtCanvas(img, 1f));
         return img;
-    }
+    });
 
     private static void Pill(ArtCanvas c)
     {

@@ -41,8 +41,12 @@ public static class GameSprites
     public static Sprite Get(string name)
     {
         if (Cache.TryGetValue(name, out var sprite)) return sprite;
-        var image = Extra.TryGetValue(name, out var draw) ? draw() : Bank.Get(Aliases.GetValueOrDefault(name, name));
-        sprite = image.ToSprite(name, pixelsPerUnit: CellPixels / 0.6f);
+        // drawn when first shown, and again only if the GPU copy is ever lost
+        var bank = Bank;
+        var art = Aliases.GetValueOrDefault(name, name);
+        sprite = Extra.TryGetValue(name, out var draw)
+            ? draw().ToSprite(name, pixelsPerUnit: CellPixels / 0.6f)
+            : Sprite.DrawnOnUse(name, bank.SizeOf(art).Width, bank.SizeOf(art).Height, () => bank.Draw(art), pixelsPerUnit: CellPixels / 0.6f);
         Cache[name] = sprite;
         return sprite;
     }

@@ -46,6 +46,22 @@ public sealed class DataAssetTests : IDisposable
     }
 
     [Fact]
+    public void APrefetchedAssetIsTheOneLoadedOnceAndLaterLoadsReadTheFileAgain()
+    {
+        Write(DataLevelSO.FileName, """{ "jsonFileLevel": ["Levels/Level_1.json"] }""");
+        using var log = new LogCapture();
+        DataAsset.Prefetch<DataLevelSO>(DataLevelSO.FileName);
+        DataAsset.Prefetch<DataRoomsSO>(DataRoomsSO.FileName); // missing: its shipped copy and one line, as a load gives
+        var first = DataAsset.Load<DataLevelSO>(DataLevelSO.FileName);
+        Write(DataLevelSO.FileName, """{ "jsonFileLevel": ["Levels/Level_1.json", "Levels/Level_2.json"] }""");
+
+        Assert.Single(first.jsonFileLevel);
+        Assert.Equal(2, DataAsset.Load<DataLevelSO>(DataLevelSO.FileName).jsonFileLevel.Length);
+        Assert.True(DataAsset.Load<DataRoomsSO>(DataRoomsSO.FileName).RoomList.Count >= 3);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(DataRoomsSO.FileName));
+    }
+
+    [Fact]
     public void ARoomListWithoutRoomsOrWithAPieceTwiceIsBroken()
     {
         using var log = new LogCapture();

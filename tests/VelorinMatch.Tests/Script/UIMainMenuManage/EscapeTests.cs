@@ -54,6 +54,30 @@ public sealed class EscapeTests : MenuApp
     }
 
     [Fact]
+    public void EscapeCancelsTheStoresSheetThenClosesTheReportAndThenTheShop()
+    {
+        BootMenu();
+        var shop = VelorinMatch.Shop.ShopManage.Instance!;
+        Menu.OnClickShop();
+        Frames(0.5f);
+        var store = (VelorinMatch.Shop.StandInStore)PurchaseManager.Instance!.store;
+        shop.instatiatedItemShop.First(c => c.buyButton is { Interactable: true } && PurchaseManager.Instance.dataShop.AllItemShop[c.idxArrayDataShop].bundleId is { Length: > 0 })
+            .buyButton!.Press();
+        Frames(0.5f);
+        Assert.NotNull(store.OpenSheet);
+
+        Escape();
+        Assert.Null(store.OpenSheet);
+        Assert.True(App._PopupShop!.IsOpen && App._PopupShop._bgFail!.ActiveSelf);
+        Escape();
+        Assert.False(App._PopupShop.IsOpen);
+        Assert.True(shop.IsOpen);
+        Escape();
+        Assert.False(shop.IsOpen);
+        Assert.Equal(0, Data.coin);
+    }
+
+    [Fact]
     public void EscapeClosesTheSettingsAndTheSignInPanelAsTheirCloseButtonsDo()
     {
         BootMenu();

@@ -2,8 +2,8 @@ using Engine.UI;
 
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;
 
-/// <summary>The lives panel as the app builds it: its offers, their grey look when unusable, and the notice it
-/// ships with while there is no shop.</summary>
+/// <summary>The lives panel as the app builds it: its offers, their grey look when unusable, and the shop it opens
+/// when coins are short.</summary>
 [Collection(AppStateCollection.Name)]
 public sealed class LivesPanelTests : MenuApp
 {
@@ -16,23 +16,22 @@ public sealed class LivesPanelTests : MenuApp
     private static bool LooksNormal(Button button) => PartsOf(button).All(g => g.Material is not { IsGrayscale: true });
 
     [Fact]
-    public void TooFewCoinsWhileTheShopIsMissingCloseThePanelAndShowTheNoticeWithoutAFade()
+    public void TooFewCoinsCloseThePanelAndOpenTheShopWithoutAFade()
     {
         BootMenu(d =>
         {
             d.currentLive = 2;
             d.coin = 100;
         });
-        Assert.True(App.isUnPublish);
         Lives.OpenPanelLives();
         Rt.StepSeconds(0.5f);
         Lives.buyButton!.Press();
 
         Assert.False(Lives._panel!.ActiveSelf);
-        var notice = App._PopupOther!;
-        Assert.True(notice.IsOpen);
-        Assert.Equal(1f, notice.blackCover!.Alpha);
-        Assert.Equal("Not enough coins.", notice.txtNotif!.Text);
+        var shop = VelorinMatch.Shop.ShopManage.Instance!;
+        Assert.True(shop.IsOpen);
+        Assert.Equal(1f, shop.blackCover!.Alpha);
+        Assert.False(App._PopupOther!.IsOpen);
         Assert.Equal((2, 100), (Data.currentLive, Data.coin));
     }
 

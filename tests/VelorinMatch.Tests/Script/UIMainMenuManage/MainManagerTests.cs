@@ -174,8 +174,9 @@ public sealed class MainManagerTests : MenuApp
 
     [Theory]
     [InlineData(0, 1)]
-    [InlineData(1, 1)]
-    public void TheNewRoomButtonMovesOnlyFromTheFirstRoomToTheSecond(int room, int after)
+    [InlineData(1, 2)]
+    [InlineData(4, 4)]
+    public void TheNewRoomButtonMovesOnWhileThereIsANextRoom(int room, int after)
     {
         BootMenu(d => d.currentRoom = room);
         Menu.UpdateListenerButtonArea(true);
@@ -226,10 +227,16 @@ public sealed class MainManagerTests : MenuApp
         Assert.Equal(1f, Menu.canvasGroupPanelView!.Alpha);
         Assert.False(Data.isAreaOpened);
         Assert.False(SavedOnDisk().isAreaOpened);
+        // scrolled away to the last room, the list is brought back to the current (first) room as it closes
+        var scroll = Menu._costumDataManage!._scrollView!;
+        scroll.ScrollToCellWithinTime(0, 0f);
+        Rt.StepSeconds(0.1f);
+        Assert.DoesNotContain(scroll.AliveCells, c => c.Index == 4);
         Menu.OnPanelHome();
         Assert.Equal(0f, Menu.canvasGroupPanelView.Alpha);
         Assert.False(Menu.canvasGroupPanelView.BlocksRaycasts);
-        Assert.Equal(1, Menu._costumDataManage!.scrollsToCurrentRoom);
+        Rt.StepSeconds(0.2f);
+        Assert.Contains(scroll.AliveCells, c => c.Index == 4);
     }
 
     [Fact]

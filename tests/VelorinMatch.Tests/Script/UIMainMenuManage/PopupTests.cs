@@ -34,16 +34,6 @@ public sealed class PopupTests : MenuApp
     }
 
     [Fact]
-    public void TheShopButtonShowsComingSoonWhileTheShopIsUnpublished()
-    {
-        BootMenu();
-        App.isUnPublish = true;
-        Menu.OnClickShop();
-        Assert.True(App._PopupOther!.IsOpen);
-        Assert.Equal(App.dtBankLanguage.GetText("coming_soon"), App._PopupOther.txtNotif!.Text);
-    }
-
-    [Fact]
     public void TheStoreButtonOpensOnlyTheWebLinkOfTheSettings()
     {
         var opened = new List<Uri>();

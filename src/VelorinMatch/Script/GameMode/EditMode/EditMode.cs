@@ -20,7 +20,7 @@ namespace VelorinMatch.GameModes.EditMode;
 /// </summary>
 public sealed partial class EditMode : Behaviour
 {
-    public EditorBoardInput? _inputSystem;
+    public CanvasInputSystem? _inputSystem;
     public PopUpEditMode? _popUpEditMode;
     public AdditionPanelEdit? _AdditionEdit;
     public SetUpFillEditMode? _fallEdit;

@@ -212,7 +212,7 @@ public static class LevelEditorScene
         {
             var area = UIFactory.Image(canvas, "Board Input", Color.White.WithAlpha(0f));
             UIFactory.Place(area.RectTransform, (UiKit.RefWidth - BoardPixels) / 2f, BoardTop, BoardPixels, BoardPixels);
-            var input = area.GameObject.AddComponent<EditorBoardInput>();
+            var input = area.GameObject.AddComponent<CanvasInputSystem>();
             input._camera = camera;
             edit._inputSystem = input;
         }

@@ -31,19 +31,22 @@ internal static class MatchCellTest
 
     /// <summary>
     /// <see cref="IsBlocked{TGridSlot}"/> or an item other than <paramref name="itemId"/>; the cheap colour test runs
-    /// before the flags, which gives the same answer sooner on a board of mixed colours.
+    /// before the flags, which gives the same answer sooner on a board of mixed colours. <paramref name="slot"/> is
+    /// the cell only when it is not blocked.
     /// </summary>
     public static bool IsBlockedOrOtherItem<TGridSlot>(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition, int itemId,
         out TGridSlot slot) where TGridSlot : IGridSlot
     {
-        if (!gameBoard.IsPositionOnBoard(gridPosition))
+        // Every test is a plain read, so the one that fails most often on a board of mixed colours goes first:
+        // the colour, and the full on-board test only for a cell of the same colour.
+        if (!gameBoard.IsPositionOnGrid(gridPosition))
         {
             slot = default!;
             return true;
         }
 
         slot = gameBoard[gridPosition];
-        if (!slot.HasItem || slot.ItemId != itemId) return true;
+        if (!slot.HasItem || slot.ItemId != itemId || !gameBoard.IsPositionOnBoard(gridPosition)) return true;
         if (slot.IsAnimate || slot.IsSolvedCantFall || LineMatchCombination.IsBusy(slot)) return true;
         return slot is IStageGridSlot { Item.IsAnimateDown: true };
     }

@@ -8,6 +8,7 @@ public sealed class EndGameplayPanel : Behaviour
 {
     public int loseSequences;
     public int coinAnimations;
+    public int continueOffers;
 
     protected override void Awake()
     {
@@ -19,6 +20,12 @@ public sealed class EndGameplayPanel : Behaviour
     public IEnumerator SetLose(bool isOutOfMove)
     {
         loseSequences++;
+        yield break;
+    }
+
+    public IEnumerator SetAskContinue(bool isOnlyAsk)
+    {
+        continueOffers++;
         yield break;
     }
 

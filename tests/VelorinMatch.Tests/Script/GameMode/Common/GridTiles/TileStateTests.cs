@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.UiElements;
@@ -42,6 +43,33 @@ public class TileStateTests : LevelSceneApp
         Assert.Equal((int)group, tile.GroupId);
         Assert.True(tile._stateSpriteRenderer.Enabled);
         Assert.Same(tile._spriteMatch[0], tile._stateSpriteRenderer.Sprite);
+    }
+
+    [Theory]
+    [InlineData(TileGroup.Ice, 2)]
+    [InlineData(TileGroup.Stone, 2)]
+    [InlineData(TileGroup.Grass, 2)]
+    [InlineData(TileGroup.Freeze, 1)]
+    [InlineData(TileGroup.PinkSmall, 1)]
+    public void AClearedObstacleReportsItsGoalAndItsWidgetCountsDownWhenThePictureLands(TileGroup group, int hits)
+    {
+        var tiles = Levels.Fill(9, 9, 1);
+        tiles[4, 4] = (int)group;
+        var items = Levels.NoMatch();
+        if (group is TileGroup.Stone or TileGroup.PinkSmall) items[4, 4] = -1;
+        var level = Levels.Of(items, tiles);
+        level.itemGameBoard![0].dataCollectItem = [new ItemCollect { indexTile = (int)group, totalTile = 1 }];
+        LoadLevel(level);
+        var tile = (StatefulGridTile)Slots[4, 4].State;
+        var widget = Assert.Single(Hud.goalWidgets);
+
+        for (var i = 0; i < hits; i++) tile.NextState();
+
+        Assert.True(Game.LevelGoals[0].IsAchieved);
+        Assert.Equal("1", widget.textTotalState!.Text);
+        Assert.True(Rt.StepUntil(() => widget.totalState == 0, 600), "the picture never landed");
+        Assert.Equal(LevelHud.CheckMark, widget.textTotalState.Text);
+        Assert.Equal(1, tile.GroupId);
     }
 
     [Fact]

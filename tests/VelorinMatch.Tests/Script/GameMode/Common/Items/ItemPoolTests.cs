@@ -64,8 +64,10 @@ public class ItemPoolTests : LevelSceneApp
     [Fact]
     public void AFallIsCountedOnceAndEndsOnItsCellAfterAShortBounce()
     {
-        var item = (StageItem)Slots[8, 0].Item!;
-        var target = item.GetWorldPosition();
+        // An item of its own, away from the board, so that nothing of the game moves it meanwhile.
+        var item = (StageItem)Pool.GetItemWithIndex(1)!;
+        item.Show();
+        var target = new Vector3(10f, -3f, 0f);
         item.SetWorldPosition(target + new Vector3(0, 2.4f, 0));
         item.targetPos = target;
         var counted = 0;
@@ -73,7 +75,9 @@ public class ItemPoolTests : LevelSceneApp
         item.AnimationDown();
         counted += item.IsAnimateDown ? 1 : 0;
 
+        Assert.Equal(1, Game.CountWaitProgress);
         Assert.True(Rt.StepUntil(() => !item.IsAnimateDown, 240));
+        Assert.Equal(0, Game.CountWaitProgress);
         Assert.True(item.GetWorldPosition().Y < target.Y + StageItemBase.LandDistance);
         Rt.StepFrames(30);
         Assert.Equal(target, item.GetWorldPosition());
