@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Engine.Rendering;
 using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.Tests.TestSupport;
@@ -208,5 +210,41 @@ public class EditorBoardTests : EditorSceneApp
         Edit.OnPointerMove(null, new PointerEventArgs(0, World(4, 4) + new Vector3(0, 4f, 0)));
         Assert.False(Stamp.IsShown);
         Assert.All(Edit._itemGreenFlag, f => Assert.False(f.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheMousePaintsThroughTheBoardsPointerSource()
+    {
+        var screen = new HeadlessGraphicsDevice(540, 960);
+        Rt.Rendering.ScreenWidth = 540;
+        Rt.Rendering.ScreenHeight = 960;
+        Open();
+        void Frame()
+        {
+            Rt.Step();
+            Presentation.Render(screen);
+        }
+
+        Frame();
+        ChooseTile(4);
+        Vector2 At(int r, int c) => Camera.Main!.WorldToScreenPoint(World(r, c));
+
+        Rt.Input.Submit(PointerPhase.Drag, At(5, 5));
+        Frame();
+        Assert.True(Stamp.IsShown);
+        Rt.Input.Submit(PointerPhase.Down, At(2, 1));
+        Frame();
+        foreach (var c in new[] { 2, 3, 4 })
+        {
+            Rt.Input.Submit(PointerPhase.Drag, At(2, c));
+            Frame();
+        }
+
+        Rt.Input.Submit(PointerPhase.Up, At(2, 4));
+        Frame();
+
+        Assert.All(new[] { 1, 2, 3, 4 }, c => Assert.Equal(4, Group(2, c)));
+        Assert.Equal(1, Group(2, 5));
+        Assert.False(Edit.isPointerDown);
     }
 }
