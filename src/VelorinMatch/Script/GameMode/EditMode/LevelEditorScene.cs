@@ -457,6 +457,7 @@ public static class LevelEditorScene
             var window = Popup("Save Popup", 900, 460, "Save the level as", out var root);
             edit.panelPopupSaveMobile = root;
             edit.inputPopupSaveMobile = Input(window, "DataLvl_1", 60, 130, 780, 96, integer: false);
+            edit.inputPopupSaveMobile.OnSubmit.AddListener(_ => edit.SaveByPopup());
             Text(window, ".json in the levels folder", 60, 236, 780, 50, 30, Wood);
             Btn(window, "Save", 120, 320, 280, 96, edit.SaveByPopup, Green);
             Btn(window, "Cancel", 500, 320, 280, 96, edit.CloseSavePopup, Brown);
