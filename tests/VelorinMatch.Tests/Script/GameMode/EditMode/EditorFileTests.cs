@@ -267,6 +267,27 @@ public class EditorFileTests : EditorSceneApp
         Assert.Equal(9, Holder.instance!.JsonData!.itemGameBoard![0].dataItemTile![7, 7]);
     }
 
+    [Fact]
+    public void TheLevelListPlaysTheSavedLevelsAfterTheShippedOnesByTheirNumber()
+    {
+        Open();
+        PaintPlayable();
+        SaveAs("DataLvl_12");
+        SaveAs("DataLvl_3");
+        File.WriteAllText(LevelFile("DataLvl_1"), "{ broken");
+        var levels = DataAsset.Load<DataLevelSO>(DataLevelSO.FileName);
+        var shipped = levels.jsonFileLevel.Length;
+
+        Holder.AddSavedLevels(levels);
+        Holder.AddSavedLevels(levels);
+
+        Assert.Equal(shipped + 2, levels.jsonFileLevel.Length);
+        Assert.Equal(["DataLvl_3.json", "DataLvl_12.json"], levels.jsonFileLevel[shipped..].Select(l => l.Path));
+        var text = Holder.ReadLevelText(levels.jsonFileLevel, shipped + 2, out var fault);
+        Assert.Equal(File.ReadAllText(LevelFile("DataLvl_12")), text);
+        Assert.True(levels.jsonFileLevel.Take(shipped).All(l => l.IsInsideAssets));
+    }
+
     public static TheoryData<int> ShippedLevels()
     {
         var data = new TheoryData<int>();
