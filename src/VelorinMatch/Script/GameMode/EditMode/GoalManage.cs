@@ -285,9 +285,13 @@ public sealed class GoalManage : SingletonLoose<GoalManage>
             if (entry == null) continue;
             if (EditorTileLinks.IsPinkGiant(entry.indexTile))
             {
-                if (!dictionaryGoalButton.TryGetValue(5, out var giant)) continue;
-                if (giant.inputTotal != null) giant.inputTotal.Text = (Count(5) / 4).ToString(CultureInfo.InvariantCulture);
-                SwitchOn(giant);
+                // Both pink goals are written as 6 with their counter as the count: the one whose counter gives
+                // the count back is the one that was on, so the file reads back as it was written.
+                var pinkKey = entry.indexTile == 6 && Count(6) == entry.totalTile && Count(5) != entry.totalTile ? 6 : 5;
+                if (!dictionaryGoalButton.TryGetValue(pinkKey, out var pink)) continue;
+                if (pink.inputTotal != null)
+                    pink.inputTotal.Text = (pinkKey == 5 ? Count(5) / 4 : Count(6)).ToString(CultureInfo.InvariantCulture);
+                SwitchOn(pink);
                 continue;
             }
 
