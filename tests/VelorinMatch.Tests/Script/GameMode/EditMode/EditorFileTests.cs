@@ -165,6 +165,29 @@ public class EditorFileTests : EditorSceneApp
         Assert.Equal(saved, LevelJson.Write(again));
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void APinkGoalReadsBackOnTheButtonItWasWrittenFrom(int key)
+    {
+        Open();
+        PaintPlayable();
+        ChooseTile(5);
+        Press(5, 5);
+        ChooseTile(6);
+        Drag((8, 0), (8, 1), (8, 2));
+        Goal(key, 1);
+        SaveAs("Pink");
+        var saved = File.ReadAllText(LevelFile("Pink"));
+        Assert.Equal(key == 5 ? 4 : 3, LevelJson.Read(saved).itemGameBoard![0].dataCollectItem!.Single(g => g.indexTile == 6).totalTile);
+
+        Edit.RunDisplayFile(Listed().Single().Data);
+
+        Assert.True(GoalButton(key).IsOn);
+        Assert.False(GoalButton(11 - key).IsOn);
+        Assert.Equal(saved, LevelJson.Write(Write()));
+    }
+
     [Fact]
     public void ReadingAFileReplacesEveryBoardAndShowsTheFirst()
     {
