@@ -12,7 +12,7 @@ namespace VelorinMatch.Dev;
 /// </summary>
 public sealed class EditorDemo : Behaviour
 {
-    public static readonly string[] Names = ["painted", "stamp", "goals", "pages", "tutorial", "refused", "refused-colours", "preview"];
+    public static readonly string[] Names = ["painted", "stamp", "goals", "pages", "tutorial", "refused", "refused-colours", "save", "files", "preview"];
 
     public string? step;
 
@@ -65,6 +65,21 @@ public sealed class EditorDemo : Behaviour
                 edit.listAllButtonChooseColor[0].OperateToggle(false);
                 SetGoal(4, 5);
                 edit.OnSaveJson();
+                break;
+            case "save":
+                edit.OnSaveJson();
+                break;
+            case "files":
+                foreach (var name in new[] { "DataLvl_11", "DataLvl_2", "Sketch" })
+                {
+                    edit.OnSaveJson();
+                    if (edit.inputPopupSaveMobile != null) edit.inputPopupSaveMobile.Text = name;
+                    edit.SaveByPopup();
+                    edit.SaveByPopup();
+                }
+
+                edit._popUpEditMode?.ClosePanel();
+                edit.OnDisplayAllJson();
                 break;
             case "preview":
                 edit.OnPreviewPlay();
