@@ -41,7 +41,9 @@ public static class Program
             Dev.AdScene.Register();
             Dev.ChestScene.Register();
             Dev.StoryScenes.Register();
-            string[] known = [GameScenes.Boot, GameScenes.Level, GameScenes.LevelEditor, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name, .. Dev.StoryScenes.Names];
+            Dev.BoardEffectsScene.Register();
+            string[] known = [GameScenes.Boot, GameScenes.Level, GameScenes.LevelEditor, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name,
+                .. Dev.StoryScenes.Names, Dev.BoardEffectsScene.Name];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {

@@ -108,11 +108,16 @@ public abstract class LevelSceneApp : HeadlessApp
         Load(GameScenes.DisplayEdited);
     }
 
+    /// <summary>False keeps the level's modes from starting: the board is neither laid out nor played.</summary>
+    protected virtual bool PlaysOnLoad => true;
+
     private void Load(string scene = GameScenes.Level)
     {
         SceneManager.Register(scene, LevelScene.Build);
         SceneManager.LoadScene(scene);
+        if (!PlaysOnLoad && EngineObject.FindFirstObjectByType<App>() is { } app) app.Enabled = false;
         Rt.StepFrames(2);
+        if (!PlaysOnLoad) return;
         // The first board is laid out a moment after the scene starts, then zooms in; tests start on the opened board.
         if (EngineObject.FindFirstObjectByType<App>() is { IsLevelLoaded: true }) WaitForPlay();
     }
