@@ -42,8 +42,9 @@ public static class Program
             Dev.ChestScene.Register();
             Dev.StoryScenes.Register();
             Dev.BoardEffectsScene.Register();
+            Dev.ObstacleScene.Register();
             string[] known = [GameScenes.Boot, GameScenes.Level, GameScenes.LevelEditor, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name,
-                .. Dev.StoryScenes.Names, Dev.BoardEffectsScene.Name];
+                .. Dev.StoryScenes.Names, Dev.BoardEffectsScene.Name, Dev.ObstacleScene.Name];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {
@@ -159,7 +160,7 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
                     {
-                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads, chest, dialogue, dialogue-fabric, fabrics or credits).";
+                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads, chest, dialogue, dialogue-fabric, fabrics, credits, effects or obstacles).";
                         return false;
                     }
                     options = options with { Scene = scene };

@@ -165,7 +165,8 @@ public sealed partial class AppContext : Behaviour, IAppContext
         new FallDownFillStrategy(this),
         new SlideDownFillStrategy(this),
         new SidewayFillStrategy(this),
-        new SlideDownOnSolidFillStrategy(this, GetPowerUpDetector(), new ActionObstacleDetector<IStageGridSlot>()),
+        new SlideDownOnSolidFillStrategy(this, GetPowerUpDetector(),
+            GetActionObstacleDetector(_gameBoardRenderer!, GameManage.Instance.dtDefault)),
     ];
 
     /// <summary>The price of the next continue: it grows with every continue bought in this level.</summary>

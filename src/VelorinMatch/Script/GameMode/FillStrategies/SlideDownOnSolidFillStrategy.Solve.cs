@@ -8,6 +8,7 @@ using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Items;
+using VelorinMatch.GameModes.Common.SpecialItemDetectors;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
 using VelorinMatch.Leaderboard;
 

@@ -7,6 +7,7 @@ using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.GameModes.Common.SpecialItemDetectors;
 using VelorinMatch.GameModes.FillStrategies;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
 using VelorinMatch.Leaderboard;
