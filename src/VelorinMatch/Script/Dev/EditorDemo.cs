@@ -133,6 +133,12 @@ public sealed class EditorDemo : Behaviour
         Press(edit, 6, 3);
         Choose(edit.listAllButtonState, 7);
         foreach (var c in new[] { 5, 6, 7 }) Press(edit, 7, c);
+        Choose(edit.listAllButtonState, 5);
+        Press(edit, 5, 6);
+        // A second press on the same cell turns the patch to lie along the row.
+        Choose(edit.listAllButtonState, 11);
+        Press(edit, 0, 1);
+        Press(edit, 0, 1);
         Choose(edit.listAllButtonColor, 202, 102);
         Press(edit, 2, 2);
         Choose(edit.listAllButtonColor, 202, 103);

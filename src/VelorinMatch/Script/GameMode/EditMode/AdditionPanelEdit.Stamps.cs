@@ -61,13 +61,6 @@ public sealed partial class AdditionPanelEdit
         var turn = EditorTileLinks.GetIdRotate(state);
         var shape = ShapeOf(group, turn);
         var isPatch = group != Giant;
-        EditorTileLinks.SetMainTile(state, state);
-        EditorTileLinks.SetMainTilePos(state, main);
-        // The main cell carries the whole shape's picture, laid over the middle of the shape.
-        EditorTileLinks.ShowPicture(state, true);
-        var sum = edit.GetWorldPosition(main.RowIndex, main.ColumnIndex);
-        var count = 1;
-
         if (!CheckIsBuild(shape, main, board))
         {
             // Refused without a word: the cell is plain again, with its ink, and the counters as before.
@@ -94,17 +87,13 @@ public sealed partial class AdditionPanelEdit
             CheckDeleteContain(g, board);
             edit.SetTile(cell.RowIndex, cell.ColumnIndex, group, board);
             edit.ApplyInk(covered, ink);
-            EditorTileLinks.SetMainTile(covered.State, state);
-            EditorTileLinks.ShowPicture(covered.State, false);
-            sum += edit.GetWorldPosition(cell.RowIndex, cell.ColumnIndex);
-            count++;
             if (!isPatch) Goals?.AddItem(Giant, false);
             else if (EditorTileLinks.isCanRotateObstacle(group)) EditorTileLinks.SetIdByRotate(covered.State, turn);
-
             if (before == Thread) CheckHaveLongThread(covered, board);
         }
 
-        EditorTileLinks.PlacePicture(state, sum / count);
+        // Every cell now holds the kind in the main's turn: the main links them and lays its picture over the shape.
+        EditorTileLinks.LayShape(edit._gameBoardSlots[board], main);
     }
 
     /// <summary>Takes the multi-cell tile the slot belongs to off the board whole; its cells become plain with their inks.</summary>
@@ -160,31 +149,12 @@ public sealed partial class AdditionPanelEdit
     public void CHeckPathMain(int board, int row, int column)
     {
         var cell = new GridPosition(row, column);
-        var slot = Slot(board, cell);
-        var state = slot.State;
+        var state = Slot(board, cell).State;
         var group = state.GroupId;
         if (!EditorTileLinks.IsStampKind(group) || !EditorTileLinks.IsKind(state, group)) return;
         if (EditorTileLinks.MainTile(state) != null) return;
-        EditorTileLinks.SetMainTile(state, state);
-        EditorTileLinks.SetMainTilePos(state, cell);
-        var shape = ShapeOf(group, EditorTileLinks.GetIdRotate(state));
         // The reader counted each giant cell as it painted it; a patch counts once, here.
         if (group != Giant) Goals?.AddItem(10, false);
-        EditorTileLinks.ShowPicture(state, true);
-        var sum = Edit.GetWorldPosition(row, column);
-        var count = 1;
-        for (var i = 1; i < shape.Length; i++)
-        {
-            var other = cell + shape[i];
-            if (!OnBoard(other)) continue;
-            var otherState = Slot(board, other).State;
-            if (!EditorTileLinks.IsKind(otherState, group) || EditorTileLinks.MainTile(otherState) != null) continue;
-            EditorTileLinks.SetMainTile(otherState, state);
-            EditorTileLinks.ShowPicture(otherState, false);
-            sum += Edit.GetWorldPosition(other.RowIndex, other.ColumnIndex);
-            count++;
-        }
-
-        EditorTileLinks.PlacePicture(state, sum / count);
+        EditorTileLinks.LayShape(Edit._gameBoardSlots[board], cell);
     }
 }

@@ -298,11 +298,10 @@ public sealed partial class EditMode : Behaviour
         return tile;
     }
 
-    /// <summary>A tile back to the pool, its multi-cell link forgotten.</summary>
+    /// <summary>A tile back to the pool, which resets it (a multi-cell tile forgets its link and its turn).</summary>
     public void ReturnTile(IGridTile? tile)
     {
         if (tile == null || _tileItemsPool == null) return;
-        EditorTileLinks.Reset(tile);
         if (tile is GridTile { IsInScene: true } scene && _tilePoolParent != null) scene.Transform.SetParent(_tilePoolParent, true);
         _tileItemsPool.ReturnGridTile(tile);
     }
