@@ -51,6 +51,8 @@ public static class LevelScene
 
         var loader = new GameObject("SaveDataBoard", root.Transform).AddComponent<SaveDataBoard>();
         loader._gameBoardRenderer = renderer;
+        // Only the editor's own preview is the designer's try; the scene alone may also play a level handed over as text.
+        loader.isEditorPreview = scene.name == GameScenes.DisplayEdited && EditMode.EditMode.isFromPrevious;
         loader.currentLevel = SaveDataManager.HasInstance ? SaveDataManager.Instance.saveData.currentLevel : StartLevel;
 
         var registry = new GameObject("AppContext", root.Transform).AddComponent<AppContext>();

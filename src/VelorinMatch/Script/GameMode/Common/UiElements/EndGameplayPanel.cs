@@ -105,7 +105,7 @@ public sealed class EndGameplayPanel : Behaviour
         Result = EndResult.Win;
         isAskingContinue = false;
         LevelFeedback.PlaySfx("sfx_win");
-        var hasSave = SaveDataManager.HasInstance;
+        var hasSave = SaveDataManager.HasInstance && !IsPreview;
         var pay = PaidCoins();
         if (hasSave)
         {
@@ -267,15 +267,18 @@ public sealed class EndGameplayPanel : Behaviour
         if (Result != null) yield break;
         Result = EndResult.Lose;
         isAskingContinue = false;
-        MissionReports.LevelLost();
-        var app = GameManage.Instance;
-        if (app._liveManage is { } lives)
+        if (!IsPreview)
         {
-            lives.UpdateLastTime();
-            lives.SaveLiveInGameProcesss = 0;
+            MissionReports.LevelLost();
+            if (GameManage.Instance._liveManage is { } lives)
+            {
+                lives.UpdateLastTime();
+                lives.SaveLiveInGameProcesss = 0;
+            }
+
+            if (SaveDataManager.HasInstance) SaveDataManager.Instance.SaveGame();
         }
 
-        if (SaveDataManager.HasInstance) SaveDataManager.Instance.SaveGame();
         PanelWin?.SetActive(false);
         panelFail?.SetActive(false);
         ShowCover();
@@ -337,12 +340,18 @@ public sealed class EndGameplayPanel : Behaviour
         else if (SaveDataManager.HasInstance) app.ChangeSceneTomainMenu();
     }
 
-    public void GoBackEditor()
+    /// <summary>The end of an editor preview: the level's goal widgets go and the editor comes back in place of every
+    /// open scene.</summary>
+    public void GoBackEditor() => BackToEditor();
+
+    public static void BackToEditor()
     {
-        var hub = GameCheck.Current;
-        hub?.itemGoalState?.Clear();
+        GameCheck.Current?.itemGoalState?.Clear();
         SceneManager.LoadScene(GameScenes.LevelEditor);
     }
+
+    // An editor's preview is the designer's try of a level: nothing of it goes into the player's record.
+    private static bool IsPreview => SaveDataBoard.instance is { isEditorPreview: true };
 
     /// <summary>Every level played: the level leaves for the menu as soon as it has loaded. (The entry, finding no
     /// level file, sends it back at once with the level-empty popup; the scene is gone before this routine's wait ends.)</summary>
