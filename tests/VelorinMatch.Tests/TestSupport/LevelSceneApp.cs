@@ -36,7 +36,7 @@ public abstract class LevelSceneApp : HeadlessApp
     protected EndGameplayPanel End => EngineObject.FindFirstObjectByType<EndGameplayPanel>()!;
 
     /// <summary>Steps until the first board has zoomed in and takes the pointer.</summary>
-    protected void WaitForPlay()
+    protected virtual void WaitForPlay()
     {
         Assert.True(Rt.StepUntil(() => Hub._stageGame is { isFirstAnimate: false, IsStarted: true } game && !Hub.isCantClick && !game.IS_STOP_FILL, 600),
             "the board never opened");

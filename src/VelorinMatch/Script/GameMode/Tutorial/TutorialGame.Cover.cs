@@ -34,6 +34,8 @@ public sealed partial class TutorialGame
         Step = step;
         bgBlackCover?.SetActive(true);
         btnBlackCover?.SetActive(true);
+        // The gate takes the very next press: its rectangle is laid out now, not at the next drawing.
+        if (btnBlackCover?.GetComponent<RectTransform>() is { } gate) UiLayout.ForceCanvas(gate);
         if (canvasGroupBlackCover == null) return;
         canvasGroupBlackCover.Show(_gameBoardRenderer);
         Tweens.Kill(canvasGroupBlackCover);
