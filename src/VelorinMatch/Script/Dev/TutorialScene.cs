@@ -23,9 +23,16 @@ public static class TutorialScene
 
     public static void Build(Scene scene)
     {
+        // A save of its own in a temporary folder: the booster step grants its booster as in the game.
+        var folder = Directory.CreateTempSubdirectory("velorinmatch-tutorial-").FullName;
+        AppPaths.Override(Path.Combine(folder, "data"), Path.Combine(folder, "config"));
+        new GameObject("Temporary Folder").AddComponent<ChestScene.TemporaryFolder>().path = folder;
         GameManage.Instance.LoadDataAssets();
+        new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
         var show = Math.Clamp(LevelScene.StartLevel, 1, Shows.Length);
-        GameManage.Instance.editorJsonFile = LevelJson.Write(DemoLevel(show));
+        var level = DemoLevel(show);
+        SaveDataManager.Instance.saveData.currentLevel = level.levelGame;
+        GameManage.Instance.editorJsonFile = LevelJson.Write(level);
         LevelScene.Build(scene);
         new GameObject("Tutorial Demo").AddComponent<TutorialDemo>().show = show;
     }
@@ -109,7 +116,7 @@ public static class TutorialScene
                     dataItemColor = items,
                     dataItemTile = tiles,
                     dataBackTile = inks,
-                    dataCollectItem = [new ItemCollect { indexTile = 0, totalTile = 12, isColor = true }, new ItemCollect { indexTile = 2, totalTile = 2 }],
+                    dataCollectItem = [new ItemCollect { indexTile = 0, totalTile = 12, isColor = true }, new ItemCollect { indexTile = 3, totalTile = 12, isColor = true }],
                     dataContainerItem = new() { ["2|6"] = new ItemContain { idContainer = 202, idItemContain = 102 } },
                 },
             ],
@@ -125,8 +132,6 @@ public static class TutorialScene
         protected override void Update()
         {
             var tutorial = FindFirstObjectByType<TutorialGame>();
-            if (tutorial is { IsShowing: true, canvasGroupBlackCover: { } cc } && Time.FrameCount % 60 == 0)
-                Debug.Log($"[TutorialScene] alpha {cc.Alpha} hole {cc.BoardRect()} band0 {cc.bands[0].SizeDelta} {cc.bands[0].AnchoredPosition} active {cc.GameObject.ActiveInHierarchy} {cc.boardCanvas?.ActiveInHierarchy}");
             if (tutorial is not { IsShowing: true } || tutorial.Step == _handled) return;
             _handled = tutorial.Step;
             Debug.Log($"[TutorialScene] {tutorial.Step} step, {Time.TimeSinceStart:0.00} s in.");

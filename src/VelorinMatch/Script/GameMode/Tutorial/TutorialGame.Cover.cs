@@ -121,8 +121,42 @@ public sealed partial class TutorialGame
         // the cell when there is room there.
         if (y > top - size && below > lastRow) y = below;
         else if (y > top - size) y = top - size;
-        var world = new Vector3(renderer.GetWorldPosition(new Match3.Core.Structs.GridPosition(0, (renderer._columnCount - 1) / 2), 0).X, y, 0f);
-        PlaceBoxAtUi(UiPointOf(world));
+        var x = renderer.GetWorldPosition(new Match3.Core.Structs.GridPosition(0, (renderer._columnCount - 1) / 2), 0).X;
+
+        // The box never hides a cell it talks about: the other side of the cell, then the top or the bottom of the
+        // board, where the first of them leaves every lifted cell in sight.
+        float[] places = [y, y == above ? below : above, top - size, lastRow + size];
+        foreach (var place in places)
+        {
+            PlaceBoxAtUi(UiPointOf(new Vector3(x, place, 0f)));
+            if (!HidesLiftedCell()) return;
+        }
+
+        PlaceBoxAtUi(UiPointOf(new Vector3(x, y, 0f)));
+    }
+
+    private bool HidesLiftedCell()
+    {
+        if (recInfotext == null || _gameBoardRenderer == null) return false;
+        // The box as it stands once open, whatever its scale in the opening now.
+        var corners = recInfotext.GetWorldCorners();
+        var scale = recInfotext.Transform.LocalScale;
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        var extent = (corners[2] - corners[0]) * 0.5f;
+        extent.X *= scale.X > 0f ? poinScaleDialog[0].X / scale.X : 1f;
+        extent.Y *= scale.Y > 0f ? poinScaleDialog[0].Y / scale.Y : 1f;
+        Vector3[] box = [middle - extent, default, middle + extent];
+        var half = _gameBoardRenderer._tileSize * 0.4f;
+        foreach (var slot in LiftedSlots)
+        {
+            var world = _gameBoardRenderer.GetWorldPosition(slot.GridPosition, 0);
+            var a = UiPointOf(world + new Vector3(-half, -half, 0f));
+            var b = UiPointOf(world + new Vector3(half, half, 0f));
+            if (MathF.Max(a.X, b.X) > box[0].X && MathF.Min(a.X, b.X) < box[2].X && MathF.Max(a.Y, b.Y) > box[0].Y && MathF.Min(a.Y, b.Y) < box[2].Y)
+                return true;
+        }
+
+        return false;
     }
 
     private void PlaceBox(Vector2 anchored)
@@ -204,6 +238,8 @@ public sealed partial class TutorialGame
         if (recTutorial == null) return;
         foreach (var lifted in _liftedPanels)
             if (lifted.Rect == rect) return;
+        // A panel shown just now has not been laid out yet: its size is taken after layout.
+        UiLayout.ForceCanvas(rect);
         _liftedPanels.Add(LiftedRect.Lift(rect, recTutorial));
     }
 

@@ -215,8 +215,8 @@ public sealed partial class TutorialGame
         SetCantClick(true);
         countStepBooster--;
         var bar = _bottomGameManage!;
-        if (bar.previewBooster?.GetComponent<RectTransform>() is { } preview) LiftPanel(preview);
         bar.OpenDisplay(idxButtonBooster);
+        if (bar.previewBooster?.GetComponent<RectTransform>() is { } preview) LiftPanel(preview);
         _boostermanage?.OpenBooster(idxButtonBooster);
         recBooster = bar.GetRecDisplay(idxButtonBooster);
         if (recBooster != null)
