@@ -294,7 +294,7 @@ public sealed partial class TutorialGame : Behaviour, ILevelTutorial
     }
 
     /// <summary>Nothing moves or waits on the board, no move or booster runs, every playable cell holds an item and
-    /// the level is still being played.</summary>
+    /// the level is still being played (neither won nor out of moves or time).</summary>
     public bool IsBoardSettled()
     {
         var game = _stageGame;
@@ -309,6 +309,9 @@ public sealed partial class TutorialGame : Behaviour, ILevelTutorial
             if (slot.Item is { IsAnimateDown: true }) return false;
         }
 
+        // Nor over the continue offer of a spent move limit.
+        foreach (var lose in game.LevelLoses)
+            if (lose.IsAchieved) return false;
         return !AllGoalsReached(game);
     }
 
