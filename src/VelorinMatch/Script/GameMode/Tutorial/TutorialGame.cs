@@ -310,9 +310,7 @@ public sealed partial class TutorialGame : Behaviour, ILevelTutorial
         }
 
         // Nor over the continue offer of a spent move limit.
-        foreach (var lose in game.LevelLoses)
-            if (lose.IsAchieved) return false;
-        return !AllGoalsReached(game);
+        return !game.IsBoardDone && !AllGoalsReached(game);
     }
 
     private static bool AllGoalsReached(StageGame game)

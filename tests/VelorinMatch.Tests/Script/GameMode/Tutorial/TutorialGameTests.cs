@@ -372,6 +372,22 @@ public sealed class TutorialGameTests : LevelSceneApp
         Assert.False(Tutorial.IsShowing);
     }
 
+    [Fact]
+    public void TheSecondRecordDoesNotComeOverTheContinueOffer()
+    {
+        var level = TutorialLevels.Level(6, TutorialLevels.Obstacle(2, 202, withSwap: false), TutorialLevels.PowerUp(102));
+        level.livePoint = 1;
+        LoadLevel(level);
+        Tap(new GridPosition(8, 0));
+        Assert.False(Tutorial.IsShowing);
+
+        // The last move, made before the second record's wait is over.
+        Drag(TutorialLevels.A, TutorialLevels.B);
+        Assert.True(Rt.StepUntil(() => Game.IsBoardDone, 1200), "the move limit never ended the board");
+        Rt.StepSeconds(6f);
+        Assert.False(Tutorial.IsShowing);
+    }
+
     public static TheoryData<string> UnclosableSteps => new()
     {
         "power-up whose swap has a hole",
