@@ -303,11 +303,15 @@ public sealed partial class TutorialGame : Behaviour, ILevelTutorial
         if (game.CountWaitProgress > 0 || game.isGameCheckLoop || game.isShuffling || game.IS_STOP_FILL) return false;
         if (!game.IsSwapItemsCompleted || !game.IsBoosterItemsCompleted || game.isUsingPin || game._isUsingBooster) return false;
         if (game.isFirstAnimate || game.isBarCompleteShow || game.isRemaining || renderer.IsCheckGameDone()) return false;
-        foreach (var slot in renderer.GetGameBoardSlots2())
-        {
-            if (slot.State.GroupId == 1 && !slot.HasItem) return false;
-            if (slot.Item is { IsAnimateDown: true }) return false;
-        }
+        // Asked every frame of the wait: indexed, so the walk allocates nothing.
+        var slots = renderer.GetGameBoardSlots2();
+        for (var r = 0; r < slots.GetLength(0); r++)
+            for (var c = 0; c < slots.GetLength(1); c++)
+            {
+                var slot = slots[r, c];
+                if (slot.State.GroupId == 1 && !slot.HasItem) return false;
+                if (slot.Item is { IsAnimateDown: true }) return false;
+            }
 
         // Nor over the continue offer of a spent move limit.
         return !game.IsBoardDone && !AllGoalsReached(game);
@@ -315,9 +319,10 @@ public sealed partial class TutorialGame : Behaviour, ILevelTutorial
 
     private static bool AllGoalsReached(StageGame game)
     {
-        if (game.LevelGoals.Count == 0) return false;
-        foreach (var goal in game.LevelGoals)
-            if (!goal.IsAchieved) return false;
+        var goals = game.LevelGoals;
+        if (goals.Count == 0) return false;
+        for (var i = 0; i < goals.Count; i++)
+            if (!goals[i].IsAchieved) return false;
         return true;
     }
 

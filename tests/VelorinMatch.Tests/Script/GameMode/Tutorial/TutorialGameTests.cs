@@ -281,6 +281,23 @@ public sealed class TutorialGameTests : LevelSceneApp
     };
 
     [Fact]
+    public void AnUnlockingRecordOpensThePreLevelPowerUpsOnlyWhenItsLevelIsWon()
+    {
+        new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
+        var record = TutorialLevels.PowerUp(101);
+        record.isUnlockPowerup = true;
+        var level = TutorialLevels.Level(10, record);
+        level.itemGameBoard![0].dataCollectItem = [new ItemCollect { indexTile = 0, totalTile = 3, isColor = true }];
+        LoadLevel(level);
+        AssertShowing(TutorialStep.PowerUp);
+        Assert.False(SaveDataManager.Instance.saveData.isTutorialPowerup);
+
+        // The guided swap clears the three greens the level asks for.
+        Drag(TutorialLevels.A, TutorialLevels.B);
+        Assert.True(Rt.StepUntil(() => SaveDataManager.Instance.saveData.isTutorialPowerup, 1200), "the win did not unlock the power-ups");
+    }
+
+    [Fact]
     public void TheBoosterStepGrantsItThenAsksForItsButtonThenForTheChosenCell()
     {
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
