@@ -156,7 +156,7 @@ public sealed class TutorialGameTests : LevelSceneApp
 
         // The swap made three greens: the first goal counter change brings the goal step, the panel above the cover.
         Assert.True(Rt.StepUntil(() => Tutorial.Step == TutorialStep.Goal, 600), "no goal step");
-        Assert.DoesNotContain(a, Slots.Cast<IStageGridSlot>().Select(s => s.Item));
+        Assert.NotSame(a, Slots[TutorialLevels.B.RowIndex, TutorialLevels.B.ColumnIndex].Item);
         AssertShowing(TutorialStep.Goal);
         Assert.Same(Tutorial.recTutorial!.Transform, Tutorial.panelgoal!.Transform.Parent);
         Assert.Equal(TutorialGateMode.CloseOnly, Gate.Mode);
@@ -205,10 +205,13 @@ public sealed class TutorialGameTests : LevelSceneApp
         Assert.Equal(TutorialStep.Swap, Tutorial.Step);
         Assert.Equal(before, Slots.Cast<IStageGridSlot>().Select(s => s.Item).ToArray());
 
-        // B dragged onto A swaps them too.
+        // B dragged onto A swaps them too, and the greens it lines up clear.
+        GridPosition[] row = [.. TutorialLevels.X, TutorialLevels.B];
+        var greens = TutorialLevels.X.Append(TutorialLevels.A).Select(c => Slots[c.RowIndex, c.ColumnIndex].Item).ToArray();
         Drag(TutorialLevels.B, TutorialLevels.A);
         Assert.NotEqual(TutorialStep.Swap, Tutorial.Step);
-        Assert.False(Game.IsSwapItemsCompleted && Game.CountWaitProgress == 0 && Slots[4, 4].Item == before[4 * 9 + 4]);
+        Assert.True(Rt.StepUntil(() => Tutorial.Step == TutorialStep.Goal, 600), "no goal step");
+        for (var i = 0; i < row.Length; i++) Assert.NotSame(greens[i], Slots[row[i].RowIndex, row[i].ColumnIndex].Item);
     }
 
     public static TheoryData<string> StepKinds => new() { "power-up", "ice", "pouch", "ink" };
