@@ -281,11 +281,21 @@ public sealed partial class TutorialGame : Behaviour, ILevelTutorial
     public async Task RunTutorial2()
     {
         var token = _lifetime.Token;
-        SetCantClick(false);
+        // A step that opened with the same close keeps its bars shut.
+        if (!IsShowing) SetCantClick(false);
         await Wait.Seconds(SecondRecordDelay, token);
         await Wait.Until(() => !IsShowing && IsBoardSettled(), token);
         if (!isSecondTutorial || cachedDT2 == null) return;
         var record = cachedDT2;
+        if (_gameBoardRenderer is not { IndexCurrentBoard: 0 })
+        {
+            // Its cells are cells of the first board, which has gone.
+            Debug.Log("[TutorialGame] The second tutorial record is dropped: the first board is over.");
+            isSecondTutorial = false;
+            cachedDT2 = null;
+            return;
+        }
+
         _stageGame?.SetTutorialStage(true);
         CheckTutorial(record);
         isSecondTutorial = false;

@@ -393,6 +393,35 @@ public sealed class TutorialGameTests : LevelSceneApp
     }
 
     [Fact]
+    public void OnLevelOneASecondRecordAddsOnlyItsGuidedSwapAndTheGoalAndMovesStepsAgain()
+    {
+        var second = TutorialLevels.PowerUp(101, TutorialLevels.Swap(new GridPosition(8, 2), new GridPosition(8, 3)));
+        second.gridColorX = [];
+        LoadLevel(TutorialLevels.Level(1, TutorialLevels.Swap(), second));
+        Drag(TutorialLevels.A, TutorialLevels.B);
+        Assert.True(Rt.StepUntil(() => Tutorial.Step == TutorialStep.Goal, 600), "no goal step");
+        var anywhere = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.3f);
+        Press(anywhere);
+        Release(anywhere);
+        AssertShowing(TutorialStep.Move);
+        // The second record, under way since the swap closed, waits for the moves step; the bars stay shut meanwhile.
+        Rt.StepSeconds(3f);
+        AssertShowing(TutorialStep.Move);
+        Press(anywhere);
+        Release(anywhere);
+
+        Assert.True(Rt.StepUntil(() => Tutorial.IsShowing, 1200), "the second record never came");
+        AssertShowing(TutorialStep.Swap);
+        Assert.Equal(GameManage.Instance.dtBankLanguage.GetText("tutor_match_3", "20"), Tutorial.textInfo!.Text);
+        Assert.Equal([new GridPosition(8, 2), new GridPosition(8, 3)], Lifted());
+        Assert.True(Tutorial.isNextTutorialGoal && Tutorial.isNextTutorialMove);
+        Drag(new GridPosition(8, 2), new GridPosition(8, 3));
+        Rt.StepSeconds(1f);
+        Assert.False(Tutorial.IsShowing);
+        Assert.False(Tutorial.isRunTutorialPowerupTobe);
+    }
+
+    [Fact]
     public void TheSecondRecordDoesNotComeOverTheContinueOffer()
     {
         var level = TutorialLevels.Level(6, TutorialLevels.Obstacle(2, 202, withSwap: false), TutorialLevels.PowerUp(102));
