@@ -222,6 +222,23 @@ public class PowerUpEffectTests : BoardJobsApp
     }
 
     [Fact]
+    public void APinStillSweepingWhenTheGameShutsDownEndsWithTheRuntime()
+    {
+        Play(With(Plain7, 3, 3, 'p'));
+        var jobs = new List<IJob>();
+        var run = Resolve(Fire(P(3, 3)), jobs: jobs);
+        Assert.Single(jobs.OfType<ItemsPinFxJob>());
+        // Past the sweep's start, while its cells still wait their turn.
+        Rt.StepSeconds(ItemsPinFxJob.SweepDelay + 0.05f);
+        Assert.False(run.IsCompleted);
+
+        Rt.Dispose();
+
+        Assert.True(run.IsCompleted);
+        Assert.Equal(0, Rt.PendingWaitCount);
+    }
+
+    [Fact]
     public void APinCutShortDuringItsFlightsStillEndsItsPinProgressAndLosesNoPowerUp()
     {
         Play(With(With(Plain7, 3, 3, 'p'), 3, 4, 'v'));
