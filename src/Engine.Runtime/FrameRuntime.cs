@@ -69,11 +69,18 @@ public abstract class FrameRuntime : IDisposable
         if (_disposed) return;
         var wasCurrent = _threadCurrent;
         _threadCurrent = this;
+        var onMainThread = Thread.CurrentThread == MainThread;
+        var contextBefore = SynchronizationContext.Current;
+        // Work the teardown cancels resumes here, as it would inside a frame, whatever context the caller has.
+        if (onMainThread) SynchronizationContext.SetSynchronizationContext(Context);
         try
         {
             // Teardown runs OnDisable/OnDestroy, which may still reach for the runtime.
             Shutdown();
             Waits.CancelAll();
+            // What was cancelled unwinds now (its finally blocks run); a wait it asks for ends at once. Left in the
+            // queue, it would never run, and whatever waits on it, in this runtime or the next, would wait for ever.
+            if (onMainThread) Context.Pump();
             Context.Clear();
         }
         finally
@@ -81,8 +88,8 @@ public abstract class FrameRuntime : IDisposable
             _disposed = true;
             _threadCurrent = wasCurrent == this ? null : wasCurrent;
             lock (LiveGate) Live.Remove(this);
-            if (SynchronizationContext.Current == Context && Thread.CurrentThread == MainThread)
-                SynchronizationContext.SetSynchronizationContext(_previousContext);
+            if (onMainThread)
+                SynchronizationContext.SetSynchronizationContext(contextBefore == Context ? _previousContext : contextBefore);
             GC.SuppressFinalize(this);
         }
     }
