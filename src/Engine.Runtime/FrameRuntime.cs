@@ -59,10 +59,14 @@ public abstract class FrameRuntime : IDisposable
         lock (LiveGate) Live.Add(this);
     }
 
-    /// <summary>Tears down what the derived runtime owns, before the waits are cancelled.</summary>
+    /// <summary>Tears down what the derived runtime owns, before the waits are cancelled; called again for what the
+    /// cancelled work made while it unwound.</summary>
     protected virtual void Shutdown()
     {
     }
+
+    // Rounds of unwinding work that tears down what the previous round made; a loop that keeps making things stops here.
+    private const int TeardownRounds = 4;
 
     public void Dispose()
     {
@@ -80,7 +84,14 @@ public abstract class FrameRuntime : IDisposable
             Waits.CancelAll();
             // What was cancelled unwinds now (its finally blocks run); a wait it asks for ends at once. Left in the
             // queue, it would never run, and whatever waits on it, in this runtime or the next, would wait for ever.
-            if (onMainThread) Context.Pump();
+            // What it made meanwhile goes the same way, so nothing of this runtime outlives it.
+            for (var round = 0; onMainThread && round < TeardownRounds; round++)
+            {
+                Context.Pump();
+                Shutdown();
+                if (Context.PendingCount == 0) break;
+            }
+
             Context.Clear();
         }
         finally

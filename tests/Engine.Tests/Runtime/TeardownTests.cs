@@ -31,6 +31,7 @@ public sealed class TeardownTests
         life.Token.Register(() => reply.TrySetCanceled(life.Token));
         new GameObject("panel").AddComponent<CancelsOnDestroy>().Life = life;
         var finished = new List<string>();
+        GameObject? made = null;
         async Task Body(string name, Func<Task> wait, Func<Task> tidy)
         {
             try { await wait(); }
@@ -48,7 +49,11 @@ public sealed class TeardownTests
         var queued = SceneManager.LoadSceneAsync("Boot", LoadSceneMode.Additive);
         var tasks = new[]
         {
-            Body("reply", () => reply.Task, () => Wait.NextFrame()),
+            Body("reply", () => reply.Task, () =>
+            {
+                made = new GameObject("made while unwinding");
+                return Wait.NextFrame();
+            }),
             Body("load", () => load.Task, () => Wait.EndOfFrame()),
             Body("queued", () => queued.Task, () => SceneManager.LoadSceneAsync("Menu", LoadSceneMode.Additive).Task),
             Body("wait", () => Wait.Seconds(30f), () => SceneManager.UnloadSceneAsync("Boot")!.Task),
@@ -68,6 +73,7 @@ public sealed class TeardownTests
         Assert.Equal(["load", "load tidied", "queued", "queued tidied", "reply", "reply tidied", "wait", "wait tidied"], finished.Order());
         Assert.All(tasks, t => Assert.True(t.IsCanceled, $"a body ended {t.Status}"));
         Assert.Equal(0, foreign.Posted);
+        Assert.False(EngineObject.IsAlive(made), "what the unwinding work made outlived its runtime");
 
         // Nothing of the old runtime is left for the next one to wait on.
         using var next = EngineRuntime.CreateHeadless();
