@@ -302,7 +302,8 @@ public sealed class ItemsPinFxJob : PowerUpFxJob
     {
         _ = i;
         await Stagger(count, _token);
-        if (!dt.slotData.IsSolvedActionClone && dt.tileData is { } tile) tile.NextState();
+        // The sweep reaches every cell of a long thread; only the cell that is its loose end when its turn comes is hit.
+        if (!dt.slotData.IsSolvedActionClone && dt.tileData is { } tile and not LongThreadState { canSolve: false }) tile.NextState();
         dt.slotData.IsSolvedCantFall = false;
     }
 
