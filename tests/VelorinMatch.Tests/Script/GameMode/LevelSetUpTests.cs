@@ -159,4 +159,23 @@ public class LevelSetUpTests : LevelSceneApp
         Assert.Same(Renderer._gameBoardSlots[1][4, 4], Game.GameBoard[new GridPosition(4, 4)]);
         Assert.Null(Hud.Result);
     }
+
+    [Fact]
+    public void ALaterBoardHoldingNoneOfTheLevelsGoalsIsWonOnceItHasSettled()
+    {
+        var first = Levels.NoMatch();
+        first[0, 0] = first[0, 1] = first[1, 2] = 1;
+        var level = Boards(2);
+        level.itemGameBoard![0] = Levels.Of(first).itemGameBoard![0];
+        level.itemGameBoard[0].dataCollectItem = [new ItemCollect { indexTile = 1, totalTile = 3, isColor = true }];
+        level.itemGameBoard[1].dataCollectItem = [];
+
+        LoadLevel(level);
+        WaitForPlay();
+        Drag(new GridPosition(0, 2), new GridPosition(1, 2));
+
+        Assert.True(Rt.StepUntil(() => Hud.Result != null, 6000), "the second board was never won");
+        Assert.Equal(1, Renderer.IndexCurrentBoard);
+        Assert.Equal(EndResult.Win, Hud.Result);
+    }
 }
