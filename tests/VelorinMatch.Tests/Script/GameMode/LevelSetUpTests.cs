@@ -174,8 +174,8 @@ public class LevelSetUpTests : LevelSceneApp
         WaitForPlay();
         Drag(new GridPosition(0, 2), new GridPosition(1, 2));
 
-        Assert.True(Rt.StepUntil(() => Hud.Result != null, 6000), "the second board was never won");
+        Assert.True(Rt.StepUntil(() => End.Result != null, 6000), "the second board was never won");
         Assert.Equal(1, Renderer.IndexCurrentBoard);
-        Assert.Equal(EndResult.Win, Hud.Result);
+        Assert.Equal(EndResult.Win, End.Result);
     }
 }
