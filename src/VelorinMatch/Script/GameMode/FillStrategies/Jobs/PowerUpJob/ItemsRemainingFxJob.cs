@@ -33,6 +33,7 @@ public sealed class ItemsRemainingFxJob : Job
 
     // Rounds of firing what the bonus's effects left on the board; each round fires only power-ups not fired before.
     private const int MaxLeftRounds = 12;
+    private const float MaxSettleSeconds = 15f;
 
     public ItemsRemainingFxJob(MatchDetectedData itemData, List<IStageItem> itmNew, IItemsPool<IStageItem>? itemsPool, MovesPanel? movePanel,
         List<int> otherJobsSlotCount, IGameUiCanvas? scrGameUiCanvas, int delayMultiplier, int executionOrder) : base(executionOrder)
@@ -184,14 +185,17 @@ public sealed class ItemsRemainingFxJob : Job
         Debug.LogWarning($"{Tag} power-ups were still being made after {MaxLeftRounds} rounds; the rest stay on the board");
     }
 
-    // Nothing pending for a pause in a row: a chained power-up waits a moment before it counts itself.
+    // Nothing pending for a pause in a row: a chained power-up waits a moment before it counts itself. A board that
+    // never settles stops the look after a while rather than hold the win.
     private async Task SettledAsync(StageGame game, CancellationToken cancellationToken)
     {
         var quiet = 0f;
+        var waited = 0f;
         var enough = MathF.Max(_pause, 0.1f);
-        while (quiet < enough)
+        while (quiet < enough && waited < MaxSettleSeconds)
         {
             await Wait.NextFrame(cancellationToken);
+            waited += Time.DeltaTime;
             quiet = game.CountWaitProgress <= 0 ? quiet + Time.DeltaTime : 0f;
         }
     }
