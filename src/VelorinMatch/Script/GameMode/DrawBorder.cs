@@ -11,8 +11,9 @@ namespace VelorinMatch.GameModes;
 /// <summary>
 /// The frame around a board's playable cells: inside and outside corners and long edges stretched over runs of
 /// cells, placed from the availability of each cell's neighbours. Drawn once per board when the level is laid out.
-/// The frame lies over the items, and a lid in the backdrop's colour stands over each column above its first cell,
-/// between the items and the frame, where new items wait: they come out from under the frame's edge.
+/// The frame lies over the items, and lids in the backdrop's colour, between the items and the frame, close each
+/// column above its first cell, where new items wait, and over its holes: items come out from under the frame's
+/// edge and pass under a hole.
 /// </summary>
 public sealed class DrawBorder : Behaviour
 {
