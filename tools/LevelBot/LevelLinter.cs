@@ -336,8 +336,19 @@ public static class LevelLinter
         if (t.isSwapTutorial || t.isTutorialPowerupToBe || (t.isTutorialObstacle && t.isSwapTutorial))
         {
             var swap = view.Swap(t.gridColorA, t.gridColorB);
-            if (swap == null || swap.Cleared.Count == 0)
+            if (swap == null)
                 yield return $"{name}: swapping {Cell(t.gridColorA)} with {Cell(t.gridColorB)} makes no match";
+            else if (swap.FiredPowerUp != null)
+            {
+                // A power-up swapped (the pin's second record: the pin with another power-up).
+                var a = view.Item[t.gridColorA.RowIndex, t.gridColorA.ColumnIndex];
+                var b = view.Item[t.gridColorB.RowIndex, t.gridColorB.ColumnIndex];
+                foreach (var cell in t.gridColorX ?? [])
+                    if (cell != t.gridColorA && cell != t.gridColorB) yield return $"{name}: gridColorX cell {Cell(cell)} is not one of the swapped cells";
+                if (t.isTutorialPowerupToBe && a != t.idPowerUptobe && b != t.idPowerUptobe)
+                    yield return $"{name}: the guided swap fires {a} and {b}, the record explains {t.idPowerUptobe}";
+                if (t.isTutorialObstacle) yield return $"{name}: an obstacle is explained by a match, not by a power-up swap";
+            }
             else
             {
                 if (t.gridColorX is not { Count: >= 2 } x) yield return $"{name}: gridColorX names fewer than two cells";

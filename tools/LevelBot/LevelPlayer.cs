@@ -30,6 +30,9 @@ public sealed record PlayOptions
 
     /// <summary>Moves after which a level that has not ended counts as never ending.</summary>
     public int MaxMoves { get; init; } = 200;
+
+    /// <summary>Told of every move the bot makes, with the board it saw (for looking into a failed play).</summary>
+    public Action<string>? Trace { get; init; }
 }
 
 /// <summary>One play of one level with one seed.</summary>
@@ -79,7 +82,12 @@ public sealed class LevelPlayer : IDisposable
 
     /// <summary>Plays level <paramref name="level"/> (1-based in the shipped list) with the game's random seed
     /// <paramref name="seed"/> until it is won or lost.</summary>
-    public PlayResult Play(int level, int seed)
+    public PlayResult Play(int level, int seed) => Play(level, null, seed);
+
+    /// <summary>Plays a level record that is not shipped, as the editor's preview hands one over.</summary>
+    public PlayResult Play(JsonDataSave record, int seed) => Play(record.levelGame, LevelJson.Write(record), seed);
+
+    private PlayResult Play(int level, string? json, int seed)
     {
         var savedSink = Engine.Debug.Sink;
         var savedEnabled = Engine.Debug.Enabled;
@@ -107,7 +115,7 @@ public sealed class LevelPlayer : IDisposable
         {
             GameRandom.Seed(seed);
             LevelScene.StartLevel = level;
-            return Run(level, seed);
+            return Run(level, json, seed);
         }
         catch (Exception e)
         {
@@ -133,11 +141,18 @@ public sealed class LevelPlayer : IDisposable
     private StageGame? Game => Hub?._stageGame;
     private StageGameBoardRenderer? Renderer => Hub?._gameBoard;
 
-    private PlayResult Run(int level, int seed)
+    private PlayResult Run(int level, string? json, int seed)
     {
         var rt = _rt!;
-        SceneManager.Register(GameScenes.Level, LevelScene.Build);
-        SceneManager.LoadScene(GameScenes.Level);
+        var scene = GameScenes.Level;
+        if (json != null)
+        {
+            GameManage.Instance.editorJsonFile = json;
+            scene = GameScenes.DisplayEdited;
+        }
+
+        SceneManager.Register(scene, LevelScene.Build);
+        SceneManager.LoadScene(scene);
         rt.StepFrames(2);
         if (EngineObject.FindFirstObjectByType<App>() is not { IsLevelLoaded: true }) return Fail(level, seed, ErrorsOr("the level did not load"));
 
@@ -188,12 +203,18 @@ public sealed class LevelPlayer : IDisposable
 
             var before = _solves;
             var movesBefore = CurrentMoves();
+            _options.Trace?.Invoke($"move {moves + 1}: {move} (score {move.Score:0.0})\n{Picture(Game!)}");
             Perform(move);
             var after = Settle(ref movesLeft, ref secondsLeft);
             if (Ended(record))
             {
-                cascades.Add(_solves - before);
-                moves++;
+                // A move tried while the limit's end was on its way counts for nothing.
+                if (_solves > before)
+                {
+                    cascades.Add(_solves - before);
+                    moves++;
+                }
+
                 break;
             }
 
@@ -250,7 +271,8 @@ public sealed class LevelPlayer : IDisposable
 
     // The board takes the pointer (the hub's lock is for the bars: a tutorial's cover keeps the pointer off the board).
     private bool IsOpen() =>
-        Game is { IsStarted: true, isFirstAnimate: false, IS_STOP_FILL: false, isShuffling: false, isUsingPin: false, isRemaining: false, isTutorialRunning: false };
+        Game is { IsStarted: true, isFirstAnimate: false, IS_STOP_FILL: false, isShuffling: false, isUsingPin: false, isRemaining: false, isTutorialRunning: false } game
+        && game.LevelLoses.All(l => l.isCanMove);
 
     private bool IsSettled()
     {
@@ -297,6 +319,26 @@ public sealed class LevelPlayer : IDisposable
             }
 
         return fed;
+    }
+
+    /// <summary>The board as text: items by id, tiles other than plain in brackets.</summary>
+    public static string Picture(StageGame game)
+    {
+        var b = game.GameBoard;
+        var text = new System.Text.StringBuilder();
+        for (var r = 0; r < b.RowCount; r++)
+        {
+            for (var c = 0; c < b.ColumnCount; c++)
+            {
+                var slot = b[r, c];
+                var item = slot.HasItem ? slot.ItemId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-";
+                text.Append(slot.State.GroupId == 1 ? $"{item,5}" : $"{item + "/" + slot.State.GroupId,5}");
+            }
+
+            text.Append('\n');
+        }
+
+        return text.ToString();
     }
 
     private static string Moving(StageGame game)

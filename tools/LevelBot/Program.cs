@@ -8,18 +8,19 @@ using VelorinMatch.DataSO;
 // The shipped levels checked and played by machine.
 //   dotnet run -c Release --project tools/LevelBot -- run     the full run: 100 plays per level, table and curve into docs/
 //   dotnet run --project tools/LevelBot -- lint               every shipped level through the linter
-//   dotnet run --project tools/LevelBot -- play LEVEL [SEEDS] one level, play by play
-// Options of run: --plays N, --jobs N (worker processes), --levels A-B, --out FOLDER.
+//   dotnet run --project tools/LevelBot -- play LEVEL [SEEDS] [--seed FIRST] [--trace]   one level, play by play
+// Options of run: --plays N, --jobs N (worker processes), --levels A-B, --out FOLDER, --assets FOLDER (another copy of
+// the Assets folder), --dump FILE (every play as a line of JSON).
 var command = args.Length > 0 ? args[0] : "run";
 var repository = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../.."));
-var assets = Path.Combine(repository, "src/VelorinMatch/Assets");
-if (Directory.Exists(assets)) DataAsset.AssetsRoot = assets;
-
 string Option(string name, string fallback)
 {
     var i = Array.IndexOf(args, name);
     return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
 }
+
+var assets = Path.GetFullPath(Option("--assets", Path.Combine(repository, "src/VelorinMatch/Assets")));
+if (Directory.Exists(assets)) DataAsset.AssetsRoot = assets;
 
 var list = DataAsset.Load<DataLevelSO>(DataLevelSO.FileName);
 var count = list.jsonFileLevel.Length;
@@ -52,9 +53,10 @@ switch (command)
     case "play":
         {
             var level = int.Parse(args[1], CultureInfo.InvariantCulture);
-            var seeds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
-            using var player = new LevelPlayer();
-            for (var seed = 0; seed < seeds; seed++)
+            var seeds = args.Length > 2 && !args[2].StartsWith('-') ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
+            var from = int.Parse(Option("--seed", "0"), CultureInfo.InvariantCulture);
+            using var player = new LevelPlayer(new PlayOptions { Trace = args.Contains("--trace") ? Console.WriteLine : null });
+            for (var seed = from; seed < from + seeds; seed++)
             {
                 var sw = Stopwatch.StartNew();
                 var r = player.Play(level, seed);
@@ -87,6 +89,8 @@ switch (command)
             var stats = levels.Select(n => LevelStats.Of(n, records[n - 1] is { } r ? BotReport.Describe(r) : "?",
                 results.Where(p => p.Level == n).OrderBy(p => p.Seed).ToList())).ToList();
             Directory.CreateDirectory(output);
+            if (Option("--dump", "") is { Length: > 0 } dump)
+                File.WriteAllLines(dump, results.OrderBy(p => p.Level).ThenBy(p => p.Seed).Select(p => JsonSerializer.Serialize(p)));
             File.WriteAllText(Path.Combine(output, BotReport.TableFile), BotReport.Table(stats, plays, BotReport.Fingerprint()));
             PngEncoder.Save(BotReport.Chart(stats, levels.Select(n => records[n - 1]).ToList(), plays), Path.Combine(output, BotReport.ChartFile));
             foreach (var s in stats)
@@ -115,7 +119,7 @@ static List<PlayResult> RunWorkers(List<int> levels, int plays, int jobs)
     {
         var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (viaDotnet) start.ArgumentList.Add(entry);
-        foreach (var a in new[] { "worker", "--plays", plays.ToString(CultureInfo.InvariantCulture), "--levels", string.Join(",", share) })
+        foreach (var a in new[] { "worker", "--plays", plays.ToString(CultureInfo.InvariantCulture), "--levels", string.Join(",", share), "--assets", DataAsset.AssetsRoot })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
