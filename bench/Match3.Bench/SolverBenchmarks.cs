@@ -29,7 +29,7 @@ public class SolverBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _solver = new GameBoardSolver<IStageGridSlot>(AppContext.GetSequenceDetectors(BenchBoard.Defaults), AppContext.GetSpecialItemDetectors(),
+        _solver = new GameBoardSolver<IStageGridSlot>(AppContext.GetSequenceDetectors(BenchBoard.Defaults), [],
             [], AppContext.GetIncDetectors(), [], new NoBonus());
         _level = AppContext.GetGameBoardSolver(new VelorinMatch.GameModes.Common.Detectors.PinColorProgress(), System.Numerics.Vector3.Zero, VelorinMatch.DataSO.DataDefaultGameSO.CreateShipped());
         var rows = BenchBoard.NoMoveRows(9, 9);

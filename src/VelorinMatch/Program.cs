@@ -41,7 +41,10 @@ public static class Program
             Dev.AdScene.Register();
             Dev.ChestScene.Register();
             Dev.StoryScenes.Register();
-            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name, .. Dev.StoryScenes.Names];
+            Dev.BoardEffectsScene.Register();
+            Dev.ObstacleScene.Register();
+            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name, .. Dev.StoryScenes.Names,
+                Dev.BoardEffectsScene.Name, Dev.ObstacleScene.Name];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {
@@ -156,7 +159,7 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene))
                     {
-                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads, chest, dialogue, dialogue-fabric, fabrics or credits).";
+                        error = "--scene needs a scene name (Boot, Level, Title, gallery, ads, chest, dialogue, dialogue-fabric, fabrics, credits, effects or obstacles).";
                         return false;
                     }
                     options = options with { Scene = scene };

@@ -108,11 +108,16 @@ public abstract class LevelSceneApp : HeadlessApp
         Load(GameScenes.DisplayEdited);
     }
 
+    /// <summary>False keeps the level's modes from starting: the board is neither laid out nor played.</summary>
+    protected virtual bool PlaysOnLoad => true;
+
     private void Load(string scene = GameScenes.Level)
     {
         SceneManager.Register(scene, LevelScene.Build);
         SceneManager.LoadScene(scene);
+        if (!PlaysOnLoad && EngineObject.FindFirstObjectByType<App>() is { } app) app.Enabled = false;
         Rt.StepFrames(2);
+        if (!PlaysOnLoad) return;
         // The first board is laid out a moment after the scene starts, then zooms in; tests start on the opened board.
         if (EngineObject.FindFirstObjectByType<App>() is { IsLevelLoaded: true }) WaitForPlay();
     }
@@ -169,4 +174,27 @@ public static class Levels
             for (var c = 0; c < columns; c++) grid[r, c] = (r + 2 * c) % 5;
         return grid;
     }
+}
+
+/// <summary>A level of the test's own: the no-match yarns with obstacles laid into chosen cells.</summary>
+public static class ObstacleLevels
+{
+    /// <summary>Tile ids into cells (their items taken away) and item ids into others, over plain no-match yarns.</summary>
+    public static JsonDataSave With((int Row, int Column, int Tile)[] tiles, (int Row, int Column, int Item)[]? items = null)
+    {
+        var itemGrid = Levels.NoMatch();
+        var tileGrid = Levels.Fill(9, 9, 1);
+        foreach (var (row, column, tile) in tiles)
+        {
+            tileGrid[row, column] = tile;
+            itemGrid[row, column] = -1;
+        }
+
+        foreach (var (row, column, item) in items ?? []) itemGrid[row, column] = item;
+        return Levels.Of(itemGrid, tileGrid);
+    }
+
+    /// <summary>The cells of a rows x columns block from (row, column), all with one tile id.</summary>
+    public static IEnumerable<(int Row, int Column, int Tile)> Block(int row, int column, int rows, int columns, int tile) =>
+        from r in Enumerable.Range(row, rows) from c in Enumerable.Range(column, columns) select (r, c, tile);
 }

@@ -47,6 +47,9 @@ public sealed class AnimatedItemSwapper : IItemSwapper<IStageGridSlot>
             item2.SetWorldPosition(p1);
             gridSlot1.SetItem(item2);
             gridSlot2.SetItem(item1);
+            // Each slot marked its old item as out of a slot; both are in one.
+            item1.IsInState = true;
+            item2.IsInState = true;
             _gameBoardRenderer.GetUnPoolFxSwap(fx);
         }
 
@@ -269,6 +272,9 @@ public sealed class AnimatedItemShuffler : IItemShuffler<IStageGridSlot>
             items[k].SetWorldPosition(_gameBoardRenderer.GetWorldPosition(shuffled[k].GridPosition, -1));
             shuffled[k].SetItem(items[k]);
         }
+
+        // Each slot marked the item it held before as out of a slot; every one of them is in one again.
+        foreach (var item in items) item.IsInState = true;
 
         await Wait.NextFrame(cancellationToken);
     }

@@ -8,7 +8,7 @@ using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.LevelGoals;
 using VelorinMatch.GameModes.Common.Models;
-using VelorinMatch.GameModes.FillStrategies.StandIn;
+using VelorinMatch.GameModes.FillStrategies;
 using VelorinMatch.Leaderboard;
 
 namespace VelorinMatch.GameModes;
@@ -17,6 +17,9 @@ namespace VelorinMatch.GameModes;
 public interface IAppContext
 {
     T Resolve<T>();
+
+    /// <summary>Where scissors sweeps start and end: top, bottom, left, right of the board in play.</summary>
+    Transform[] GetPointScissors() => [];
 }
 
 /// <summary>
@@ -155,13 +158,16 @@ public sealed partial class AppContext : Behaviour, IAppContext
         return game;
     }
 
-    /// <summary>The five fill strategies by index; play uses the last. Until the board's jobs land, one stand-in fills every place.</summary>
-    private IBoardFillStrategy<IStageGridSlot>[] GetFillStrategies()
-    {
-        var strategies = new IBoardFillStrategy<IStageGridSlot>[5];
-        for (var i = 0; i < strategies.Length; i++) strategies[i] = new StandInFillStrategy(this, GetPowerUpDetector());
-        return strategies;
-    }
+    /// <summary>The five fill strategies by index; play uses the last, which slides items down around solid cells.</summary>
+    private IBoardFillStrategy<IStageGridSlot>[] GetFillStrategies() =>
+    [
+        new SimpleFillStrategy(this),
+        new FallDownFillStrategy(this),
+        new SlideDownFillStrategy(this),
+        new SidewayFillStrategy(this),
+        new SlideDownOnSolidFillStrategy(this, GetPowerUpDetector(),
+            GetActionObstacleDetector(_gameBoardRenderer!, GameManage.Instance.dtDefault)),
+    ];
 
     /// <summary>The price of the next continue: it grows with every continue bought in this level.</summary>
     public int ContinuePrice()

@@ -7,6 +7,7 @@ using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.HintDetector;
 using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.GameModes.Common.SpecialItemDetectors;
 
 namespace VelorinMatch.GameModes;
 
@@ -33,7 +34,7 @@ public sealed partial class AppContext
     /// </summary>
     public static GameBoardSolver<IStageGridSlot> GetGameBoardSolver(IPinColorProgress pinColors, Vector3 moveCounterPosition,
         DataDefaultGameSO defaults) =>
-        new(GetSequenceDetectors(defaults), GetSpecialItemDetectors(), GetBoosterDetectors(pinColors, defaults), GetIncDetectors(),
+        new(GetSequenceDetectors(defaults), GetSpecialItemDetectors(defaults), GetBoosterDetectors(pinColors, defaults), GetIncDetectors(),
             GetOtherActionDetectors(pinColors, defaults), GetRemainingMoveDetectors(moveCounterPosition, defaults));
 
     /// <summary>The power-up effects; the position is the booster index.</summary>
@@ -72,8 +73,37 @@ public sealed partial class AppContext
         new SquareShapeDetector(defaults),
     ];
 
-    /// <summary>The obstacle detectors, in the order they are asked. They arrive with the obstacles.</summary>
-    public static ISpecialItemDetector<IStageGridSlot>[] GetSpecialItemDetectors() => [];
+    /// <summary>
+    /// The eighteen obstacle detectors, in the order they are asked; that order is the order of a solve's special
+    /// slots, which the pink giant's clone action walks. <paramref name="defaults"/> gives the patches and the giant
+    /// the id band of item obstacles.
+    /// </summary>
+    public static ISpecialItemDetector<IStageGridSlot>[] GetSpecialItemDetectors(DataDefaultGameSO defaults) =>
+    [
+        new StoneItemDetector(),
+        new IceItemDetector(),
+        new GrassItemDetector(),
+        new PinkGiantItemDetector(defaults),
+        new PinkSmallItemDetector(),
+        new WollMoveItemDetector(),
+        new WoolMoveItem3xDetector(),
+        new PouchMoveItemDetector(),
+        new LongThreadItemDetector(),
+        new WoolMachineDetector(),
+        new FreezeItemDetector(),
+        new Patch1x2Detector(defaults),
+        new Patch1x3Detector(defaults),
+        new Patch2x2Detector(defaults),
+        new Patch2x3Detector(defaults),
+        new Patch3x3Detector(defaults),
+        new BomObstacleDetector(),
+        new DyeColoringObstacleDetector(),
+    ];
+
+    /// <summary>The obstacle actions for the play fill strategy: the pink giant's clone, on the level's renderer.</summary>
+    public static ActionObstacleDetector<IStageGridSlot> GetActionObstacleDetector(StageGameBoardRenderer renderer,
+        DataDefaultGameSO defaults) =>
+        new([new ObstacleGiantPinkAction(renderer, defaults)]);
 
     public static IInkDetector<IStageGridSlot>[] GetIncDetectors() => [new IncPurpleDetector()];
 

@@ -20,7 +20,7 @@ public sealed class GameCheck : SingletonLoose<GameCheck>
     public List<ItemGoalState>? itemGoalState;
     public DataItemFxSO? itemsFx;
     public Dictionary<int, FxColorSo> _dataColorFx = new();
-    public Dictionary<int, FxItemObstacleSo> _dataItemObstacleFX = new();
+    public Dictionary<int, DataSO.FxItemObstacleSo> _dataItemObstacleFX = new();
     public Dictionary<int, FxTileObstacleSo> _dataTileObstacleFX = new();
     public StageGameBoardRenderer? _gameBoard;
     public StageGame? _stageGame;

@@ -22,6 +22,7 @@ public sealed class LevelHud : Behaviour, IGameUiCanvas
     public readonly List<ItemGoalState> goalWidgets = new();
     public ItemGoalState? coinWidget;
     public Label? movesText;
+    public MovesPanel? movesPanel;
     public Label? timeText;
     public RectTransform? goalBar;
     public RectTransform? endPanel;
@@ -67,6 +68,8 @@ public sealed class LevelHud : Behaviour, IGameUiCanvas
         UiKit.LText(moves, "Caption", "level_moves", 34, UiKit.Ink).At(0.5f, 1f, 0, -20, 200, 50);
         hud.movesText = UiKit.Text(moves, "Count", "0", 80, UiKit.Ink);
         hud.movesText.At(0.5f, 0f, 0, 20, 200, 110);
+        hud.movesPanel = moves.GameObject.AddComponent<MovesPanel>();
+        hud.movesPanel.textMove = hud.movesText;
         hud.timeText = UiKit.Text(moves, "Time", "", 34, UiKit.Ink);
         hud.timeText.At(0.5f, 0f, 0, -30, 200, 50);
 
@@ -230,7 +233,20 @@ public sealed class LevelHud : Behaviour, IGameUiCanvas
         return coinWidget;
     }
 
-    public Task SetAnimationShowCoin(CancellationToken cancellationToken) => Task.CompletedTask;
+    /// <summary>The end-of-level bonus: the coin widget takes the goals' place, showing the level's coins.</summary>
+    public Task SetAnimationShowCoin(CancellationToken cancellationToken)
+    {
+        if (coinWidget == null) return Task.CompletedTask;
+        foreach (var widget in goalWidgets) widget.GameObject.SetActive(false);
+        GetGoalToCoin();
+        coinWidget.Rect().At(0f, 0.5f, 300, 0, 150, 180);
+        coinWidget.GameObject.SetActive(true);
+        return Task.CompletedTask;
+    }
+
+    public MovesPanel? GetMovePanel() => movesPanel;
+
+    public ItemGoalState? GetCoinItemGoalState() => coinWidget;
 
     public Transform GetTransform() => Transform;
 

@@ -6,7 +6,9 @@ using Engine.Tweening;
 using VelorinMatch.Art;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;
+using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.GridTiles;
+using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.Models;
 
@@ -17,7 +19,7 @@ namespace VelorinMatch.GameModes;
 /// power-ups and item obstacles per kind, the match effects, the goal flight and the pieces of the board outline.
 /// One template per name, so every pool of a kind is the same pool.
 /// </summary>
-public static class LevelTemplates
+public static partial class LevelTemplates
 {
     public const string ItemTemplateName = "item_color";
     public const string GoalFlightName = "goal_flight";
@@ -47,14 +49,20 @@ public static class LevelTemplates
         GridTile tile = group switch
         {
             TileGroup.Unavailable => go.AddComponent<NotAvailableState>(),
-            TileGroup.Available => go.AddComponent<AvailableState>(),
             TileGroup.Ice => go.AddComponent<IceState>(),
             TileGroup.Stone => go.AddComponent<StoneState>(),
             TileGroup.Grass => go.AddComponent<GrassState>(),
+            TileGroup.PinkGiant => go.AddComponent<PinkGiantState>(),
             TileGroup.PinkSmall => go.AddComponent<PinkSmallState>(),
+            TileGroup.LongThreadHorizontal or TileGroup.LongThreadVertical => go.AddComponent<LongThreadState>(),
             TileGroup.WoolMachine => go.AddComponent<WoolMachineState>(),
             TileGroup.Freeze => go.AddComponent<FreezeState>(),
-            _ => go.AddComponent<MultiCellTileStandIn>().As(group),
+            TileGroup.Patch1x2 or TileGroup.Patch2x1 => go.AddComponent<Patch1x2State>(),
+            TileGroup.Patch1x3 or TileGroup.Patch3x1 => go.AddComponent<Patch1x3State>(),
+            TileGroup.Patch2x2 => go.AddComponent<Patch2x2State>(),
+            TileGroup.Patch2x3 or TileGroup.Patch3x2 => go.AddComponent<Patch2x3State>(),
+            TileGroup.Patch3x3 => go.AddComponent<Patch3x3State>(),
+            _ => go.AddComponent<AvailableState>(),
         };
         if (tile is not SpriteGridTile sprite) return go;
 
@@ -72,22 +80,114 @@ public static class LevelTemplates
         sprite._sortingGroupObject.Enabled = false;
         if (tile is not StatefulGridTile stateful) return go;
 
-        var states = Math.Max(1, LevelSprites.TileStates((int)group));
+        // Turned patches and threads are the upright ones turned a quarter on the board.
+        var art = CheckPatch.getDefaultIdPatch((int)group);
+        var states = Math.Max(1, LevelSprites.TileStates(art));
         stateful._spriteMatch = new Sprite?[states];
-        for (var s = 0; s < states; s++) stateful._spriteMatch[s] = LevelSprites.Tile((int)group, s);
-        stateful.liveObstacle = tile is MultiCellTileStandIn ? 1 : states;
+        for (var s = 0; s < states; s++) stateful._spriteMatch[s] = LevelSprites.Tile(art, s);
+        stateful.liveObstacle = states;
         stateful.spriteAnimateGoal = stateful._spriteMatch[0];
+        switch (stateful)
+        {
+            case PatchState patch:
+                BuildPatch(go, patch);
+                return go;
+            case LongThreadState thread:
+                BuildThread(go, thread);
+                return go;
+            case PinkGiantState giant:
+                BuildGiant(go, giant);
+                return go;
+        }
+
         // Ice, grass and freeze lie over the item of their cell; the others fill the cell.
         var over = group is TileGroup.Ice or TileGroup.Grass or TileGroup.Freeze;
         stateful._stateSpriteRenderer = Renderer(go, "Obstacle", over ? "ItemFront" : "Obstacle", 1, stateful._spriteMatch[0]);
-        if (tile is MultiCellTileStandIn)
+        return go;
+    }
+
+    /// <summary>
+    /// A patch cell: the cloth picture of the whole patch over a dark rim, both on a pivot that turns with the patch.
+    /// Only the main cell shows them, moved to the middle of the patch when it is linked.
+    /// </summary>
+    private static void BuildPatch(GameObject go, PatchState patch)
+    {
+        var pivot = new GameObject("Pivot", go.Transform);
+        patch.rotationPivot = pivot.Transform;
+        var large = new GameObject("Large", pivot.Transform);
+        var rim = Renderer(large, "Rim", "Obstacle", 0, patch._spriteMatch[0]);
+        rim.Color = new Color(0.16f, 0.09f, 0.05f, 0.3f);
+        rim.Transform.LocalScale = new Vector3(1.035f, 1.035f, 1f);
+        large.SetActive(false);
+        patch.firstTileSprite = large;
+        patch._stateSpriteRenderer = Renderer(pivot, "Obstacle", "Obstacle", 1, patch._spriteMatch[0]);
+    }
+
+    /// <summary>
+    /// A thread cell: the thread itself, the spool shown on the head, and the frayed end that the last cell shows (on
+    /// the head, a short end beside the spool). A vertical thread is the same turned a quarter.
+    /// </summary>
+    private static void BuildThread(GameObject go, LongThreadState thread)
+    {
+        var pivot = new GameObject("Pivot", go.Transform);
+        thread.rotationPivot = pivot.Transform;
+        var body = Renderer(pivot, "Obstacle", "Obstacle", 1, thread._spriteMatch[0]);
+        thread._stateSpriteRenderer = body;
+        thread.firstTileSprite = Renderer(pivot, "Head", "Obstacle", 3, LevelSprites.Get("tile_thread_h_head"));
+        thread.firstTileSprite.Enabled = false;
+        thread.health = 1;
+
+        var end = new GameObject("End", pivot.Transform);
+        var tail = Renderer(end, "Tail", "Obstacle", 2, LevelSprites.Get("tile_thread_h_tail"));
+        var anim = end.AddComponent<Animator>();
+        anim.AddState("idle", 1f);
+        // The loose end covers the thread of its cell and sways a little.
+        anim.AddState("last_match", 1.6f, (_, t) =>
         {
-            // Until multi-cell obstacles are laid over their cells, each covered cell shows the obstacle in small.
-            var (rows, cols) = ArtIds.PatchSize((int)group);
-            stateful._stateSpriteRenderer.Transform.LocalScale = new Vector3(1f / cols, 1f / rows, 1f);
+            body.Enabled = false;
+            tail.Transform.LocalRotationZ = 4f * MathF.Sin(t * MathF.Tau);
+        });
+        anim.AddState("body_show", 1.6f, (_, t) => tail.Transform.LocalRotationZ = 3f * MathF.Sin(t * MathF.Tau));
+        end.SetActive(false);
+        thread.objSpecialItem = end;
+        thread.animSpecialItem = anim;
+    }
+
+    /// <summary>
+    /// A pink giant cell: no picture of its own; the main cell shows the giant's rig over the four cells, which frowns
+    /// a little more at each hit and bursts at the last.
+    /// </summary>
+    private static void BuildGiant(GameObject go, PinkGiantState giant)
+    {
+        var faces = giant._spriteMatch;
+        giant._spriteMatch = [];
+        giant._stateSpriteRenderer = Renderer(go, "Obstacle", "Obstacle", 1, null);
+        giant.spriteAnimateGoal = LevelSprites.Tile((int)TileGroup.PinkSmall);
+        giant.scaleRig = Vector3.One;
+        giant.orderGroupForScale = [1, 3];
+
+        var rig = new GameObject("Rig", go.Transform);
+        var picture = Renderer(rig, "Giant", "Obstacle", 4, faces[0]);
+        var anim = rig.AddComponent<Animator>();
+        void Face(int state, float squash, float alpha)
+        {
+            picture.Sprite = faces[Math.Clamp(state, 0, faces.Length - 1)];
+            picture.Transform.LocalScale = new Vector3(1f + squash, 1f - squash, 1f);
+            picture.Color = new Color(1f, 1f, 1f, alpha);
         }
 
-        return go;
+        anim.AddState("idle", 2.4f, (_, t) => Face(0, 0.015f * MathF.Sin(t * MathF.Tau), 1f));
+        for (var hit = 1; hit < faces.Length; hit++)
+        {
+            var state = hit;
+            anim.AddState(LevelFeedback.MatchTrigger(hit), 0.45f, (_, t) => Face(state, 0.12f * MathF.Sin(t * MathF.PI) * (1f - t), 1f), loop: false);
+        }
+
+        // Swells and fades while the four cells wait to turn plain.
+        anim.AddState("last_match", 0.9f, (_, t) => Face(faces.Length - 1, -0.12f * t, 1f - t), loop: false);
+        rig.SetActive(false);
+        giant.objSpecialItem = rig;
+        giant.animSpecialItem = anim;
     }
 
     /// <summary>The colour item: its picture on a child (so that it can shake), a sorting group for the tutorial.</summary>
@@ -106,10 +206,11 @@ public static class LevelTemplates
         {
             var go = ItemRoot($"PowerUp {model.Name}", out var group, out var renderer);
             renderer.Sprite = LevelSprites.Item(model.ID);
-            var powerUp = go.AddComponent<StageItemPowerUp>();
+            var powerUp = model.ID == BomItemObstacle.BoomObstacle ? go.AddComponent<PowerupBoomObstacle>() : go.AddComponent<StageItemPowerUp>();
             powerUp._sortingGroup = group;
             powerUp._spriteRenderer = renderer;
             powerUp._animVibrate = ShakeAnimator(go, renderer.Transform, powerUp.durationVibrate);
+            if (powerUp is PowerupBoomObstacle boom) BuildBoom(go, boom, renderer);
             powerUp.SetSprite(model.ID, null);
             return go;
         });
@@ -119,7 +220,14 @@ public static class LevelTemplates
         {
             var id = (int)model.idObstacle;
             var go = ItemRoot($"Obstacle {model.idObstacle}", out var group, out var renderer);
-            var obstacle = go.AddComponent<StageItemObstacle>();
+            StageItemObstacle obstacle = model.idObstacle switch
+            {
+                ObstacleItemGroup.woolMove3x => go.AddComponent<Woolitem3xObstacle>(),
+                ObstacleItemGroup.Pouch => go.AddComponent<PouchItemObstacle>(),
+                ObstacleItemGroup.BomObstacle => go.AddComponent<BomItemObstacle>(),
+                >= ObstacleItemGroup.DyeRed and <= ObstacleItemGroup.DyePink => go.AddComponent<DyeColoringItemObstacle>(),
+                _ => go.AddComponent<StageItemObstacle>(),
+            };
             var states = Math.Max(1, LevelSprites.ItemStates(id));
             obstacle._spriteState = new Sprite?[states];
             for (var s = 0; s < states; s++) obstacle._spriteState[s] = LevelSprites.Item(id, s);
@@ -128,6 +236,20 @@ public static class LevelTemplates
             renderer.Sprite = obstacle._spriteState[0];
             obstacle._sortingGroup = group;
             obstacle._spriteRenderer = renderer;
+            switch (obstacle)
+            {
+                case PouchItemObstacle pouch:
+                    pouch.templateOtherObstacle = PouchContents(obstacle._spriteState);
+                    break;
+                case DyeColoringItemObstacle dye:
+                    BuildHitRig(go, obstacle, renderer);
+                    BuildDyeModel(dye, id);
+                    break;
+                case Woolitem3xObstacle or BomItemObstacle:
+                    BuildHitRig(go, obstacle, renderer);
+                    break;
+            }
+
             obstacle.SetSprite(id, null);
             return go;
         });
@@ -267,39 +389,5 @@ public sealed class EffectPuff : Behaviour
         Transform.LocalScale = new Vector3(0.5f + 0.9f * k);
         var c = target.Color;
         target.Color = new Color(c.R, c.G, c.B, 1f - k);
-    }
-}
-
-/// <summary>
-/// Stands in for the multi-cell obstacles (patches, long threads, the pink giant) until they are laid over their cells:
-/// every covered cell is locked and takes one hit; the obstacle's goal id is reported as for any tile.
-/// </summary>
-public sealed class MultiCellTileStandIn : SingleCellObstacle
-{
-    private int _initialGroup = 10;
-
-    public MultiCellTileStandIn() : base(10, false)
-    {
-    }
-
-    public MultiCellTileStandIn As(TileGroup group)
-    {
-        _initialGroup = (int)group;
-        _group = _initialGroup;
-        return this;
-    }
-
-    protected override void OnComplete()
-    {
-        _isLocked = false;
-        _canContainItem = true;
-        _group = 1;
-    }
-
-    protected override void OnReset()
-    {
-        _isLocked = true;
-        _canContainItem = false;
-        _group = _initialGroup;
     }
 }

@@ -96,6 +96,11 @@ public abstract class StatefulGridTile : SpriteGridTile, IStatefulSlot<StatefulG
     public virtual void ResetState()
     {
         _currentStateIndex = 0;
+        // A pooled tile is laid out afresh on its next board: unlinked, unmarked and not matched.
+        isCheking = false;
+        isMatched = false;
+        isInitialized = false;
+        _isMainState = true;
         OperateSpriteRender(true);
         SetStatePicture(GetStateSprite(0));
         OnReset();
@@ -124,6 +129,14 @@ public abstract class StatefulGridTile : SpriteGridTile, IStatefulSlot<StatefulG
         if (GroupId is >= 10 and <= 17) goalPosition = hub.GetPositionGoal(10);
     }
 
+    /// <summary>The slot of a cell of the board in play, or none (no board, or a cell off the board).</summary>
+    protected IStageGridSlot? SlotOf(GridPosition cell)
+    {
+        var board = _gameCheck?._gameBoard;
+        if (board == null || board._gameBoardSlots.Count <= board.IndexCurrentBoard || !board.IsPositionOnGrid(cell)) return null;
+        return board.GetGameBoardSlots2()[cell.RowIndex, cell.ColumnIndex];
+    }
+
     /// <summary>The picture of a state, or the one shown when the tile has none for it.</summary>
     public Sprite? GetStateSprite(int index) => GetSprite(index) ?? _stateSpriteRenderer?.Sprite;
 
@@ -145,12 +158,15 @@ public abstract class StatefulGridTile : SpriteGridTile, IStatefulSlot<StatefulG
     public virtual Tween? RunAnimateClone(Vector3 target, Action? callback) =>
         _gameCheck?.animateToGoal?.RunItemMoveClone(spriteAnimateGoal, target, GetWorldPosition(), callback);
 
+    /// <summary>Where this obstacle's goal flight starts: the tile, or the middle of a multi-cell obstacle.</summary>
+    protected virtual Transform GoalFlightFrom => Transform;
+
     public virtual void RunAnimateToGoal(Action? callback)
     {
         var hub = _gameCheck;
         if (goalPosition == null || !_isMainState || hub == null || hub.IsRemaining || hub.animateToGoal == null) return;
         _isAnimate = true;
-        hub.animateToGoal.RunAnimation(spriteAnimateGoal, GameCheck.WorldOf(goalPosition), Transform, -1, () =>
+        hub.animateToGoal.RunAnimation(spriteAnimateGoal, GameCheck.WorldOf(goalPosition), GoalFlightFrom, -1, () =>
         {
             _isAnimate = false;
             callback?.Invoke();

@@ -34,4 +34,10 @@ public interface IGameUiCanvas
 
     Task SetAnimationShowCoin(CancellationToken cancellationToken);
     Transform GetTransform();
+
+    /// <summary>The moves counter, which the end-of-level bonus counts down; none on a canvas without one.</summary>
+    MovesPanel? GetMovePanel() => null;
+
+    /// <summary>The coin widget as it stands (nothing written into it): the bonus adds its coins there.</summary>
+    ItemGoalState? GetCoinItemGoalState() => null;
 }

@@ -2,7 +2,7 @@ using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.ItemObstacle;
 
-/// <summary>An item obstacle that leaves an item in its cell when it is cleared (the pouch, the bomb obstacle).</summary>
+/// <summary>An item obstacle that leaves an item in its cell when it is cleared (the pouch, the bomb obstacle, the dye pot).</summary>
 public interface ISpawnNew
 {
     /// <summary>The content id of the item it leaves.</summary>

@@ -59,8 +59,11 @@ public class StageItemObstacle : StageItemBase, IMarkOneInvoker
     /// <summary>Only the editor hides obstacles this way; in play an obstacle leaves at its last hit.</summary>
     public override void Hide()
     {
-        if (GameObject.Scene.name == GameScenes.LevelEditor) OperateSceneObject(false);
+        if (InEditor) OperateSceneObject(false);
     }
+
+    /// <summary>The item lies in the level editor's scene, not in play.</summary>
+    protected bool InEditor => GameObject.Scene.name == GameScenes.LevelEditor;
 
     public virtual bool HasNext() => _currentStateIndex + 1 < liveObstacle;
 
@@ -98,13 +101,22 @@ public class StageItemObstacle : StageItemBase, IMarkOneInvoker
         }
 
         isMarkOne = true;
-        var game = GameCheck.Current?._stageGame;
-        MarkOne = game?.NotifGoal(new DataItemGoal { IsItemObstacle = true, idGoal = ContentId }, -1);
+        ReportGoal();
         RunAnimation(idxDelay, MarkOne);
         Hide();
     }
 
-    public bool ObstacleIsDone() => _currentStateIndex == liveObstacle;
+    public virtual bool ObstacleIsDone() => _currentStateIndex == liveObstacle;
+
+    /// <summary>Reports the cleared obstacle to the goals; the goal step is kept in <see cref="MarkOne"/>.</summary>
+    protected void ReportGoal() =>
+        MarkOne = GameCheck.Current?._stageGame?.NotifGoal(new DataItemGoal { IsItemObstacle = true, idGoal = ContentId }, -1);
+
+    /// <summary>The hit effect of this obstacle for a step, at the item.</summary>
+    protected void ActiveFx(int step) => GameCheck.Current?.ActiveFxItemObstacle(ContentId, step, Transform.Position);
+
+    /// <summary>The obstacle's way off the board once <see cref="RunAnimation"/> started it (a pouch takes a moment).</summary>
+    protected Task Leaving { get; private set; } = Task.CompletedTask;
 
     /// <summary>The base waits a frame and runs the callback; the kinds that leave an item replace it.</summary>
     public virtual async Task SetNewItem(IStageItem? itemNew, IStageGridSlot? slot, Action? callback)
@@ -124,16 +136,23 @@ public class StageItemObstacle : StageItemBase, IMarkOneInvoker
         if (_spriteRenderer != null) _spriteRenderer.Enabled = active;
     }
 
-    /// <summary>Shows or hides the special object; a hidden pouch keeps its picture until its special object is gone.</summary>
+    /// <summary>Shows or hides the special object; a hidden pouch keeps its picture until its content rig is put away.</summary>
     public async Task OperateItemObstacle(bool active)
     {
-        objSpecialItem?.SetActive(active);
-        if (!active && ContentId == Pouch)
+        var special = objSpecialItem;
+        special?.SetActive(active);
+        if (!active && ContentId == Pouch && special != null)
         {
             await Wait.Seconds(durationAnimateRig);
-            if (objSpecialItem != null) Destroy(objSpecialItem);
-            objSpecialItem = null;
-            animSpecialItem = null;
+            // Only the rig this hiding put away goes, back to its pool: a rig given since stays with the pouch.
+            if (objSpecialItem == special)
+            {
+                objSpecialItem = null;
+                animSpecialItem = null;
+                manageRig = null;
+            }
+
+            if (IsAlive(special) && IsAlive(this) && special.Transform.Parent == Transform) ObjectPools.Return(special);
         }
 
         if (!active) isMarkOne = false;
@@ -143,7 +162,8 @@ public class StageItemObstacle : StageItemBase, IMarkOneInvoker
     /// <summary>Leaves the board and flies the goal picture to the widget, which counts down on arrival.</summary>
     public void RunAnimation(int idxMove, Action? actionGoal)
     {
-        OperateItemObstacle(false).Forget("[StageItemObstacle]");
+        Leaving = OperateItemObstacle(false);
+        Leaving.Forget("[StageItemObstacle]");
         if (goalPosition == null) return;
         StopFall();
         var hub = GameCheck.Current;

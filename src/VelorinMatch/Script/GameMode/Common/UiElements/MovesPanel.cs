@@ -1,0 +1,16 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace VelorinMatch.GameModes.Common.UiElements;
+
+/// <summary>The moves counter of the level canvas: a number and the place the end-of-level bonus flies from.</summary>
+public sealed class MovesPanel : Behaviour
+{
+    public Label? textMove;
+
+    public void Refresh(int moves)
+    {
+        if (textMove != null) textMove.Text = moves.ToString(CultureInfo.InvariantCulture);
+    }
+}
