@@ -74,7 +74,7 @@ public static class BotReport
         _ => $"item {id}",
     };
 
-    public static string Table(IReadOnlyList<LevelStats> stats, int plays, string fingerprint)
+    public static string Table(IReadOnlyList<LevelStats> stats, int plays, string fingerprint, int lateChanges = 0)
     {
         var s = new StringBuilder();
         s.AppendLine("# Level bot: the last full run");
@@ -93,6 +93,8 @@ public static class BotReport
             var failed = stats.Sum(x => x.Failures.Count);
             var never = stats.Where(x => x.Wins == 0).Select(x => x.Level).ToList();
             s.AppendLine($"Failed plays: {failed}. Levels never won: {(never.Count == 0 ? "none" : string.Join(", ", never))}.");
+            if (lateChanges > 0)
+                s.AppendLine($"Plays in which the board moved on after the game had it settled (the bot looks again before it moves): {lateChanges}.");
             s.AppendLine();
         }
 

@@ -39,6 +39,9 @@ public sealed record PlayOptions
 public sealed record PlayResult(int Level, int Seed, bool Won, bool Timed, int MovesLeft, float SecondsLeft, int Moves,
     IReadOnlyList<int> Cascades, string? Failure)
 {
+    /// <summary>Times the board moved again after the game had it settled (an effect that went on uncounted).</summary>
+    public int LateChanges { get; init; }
+
     public double MeanCascade => Cascades.Count == 0 ? 0 : Cascades.Average();
 }
 
@@ -174,6 +177,7 @@ public sealed class LevelPlayer : IDisposable
         var chooser = new MoveChooser(new Random(seed * 7919 + level));
         var cascades = new List<int>();
         var refused = new HashSet<(GridPosition, GridPosition)>();
+        var lateChanges = 0;
         int movesLeft = record.livePoint, moves = 0;
         var secondsLeft = (float)record.liveTime;
         while (true)
@@ -190,6 +194,13 @@ public sealed class LevelPlayer : IDisposable
             {
                 StepFor(_options.ThinkSeconds, ref movesLeft, ref secondsLeft);
                 if (Ended(record)) break;
+                // Something went on moving while the player looked (an effect that fires late): look again.
+                if (!IsSettled())
+                {
+                    lateChanges++;
+                    _options.Trace?.Invoke($"moved on after settling: pending {Game!.CountWaitProgress}, check due {Game.isGameCheckLoop}, open {IsOpen()}, {Moving(Game)}");
+                    continue;
+                }
             }
 
             var move = Choose(chooser, refused);
@@ -237,7 +248,7 @@ public sealed class LevelPlayer : IDisposable
         if (!StepUntil(() => Game is not { } g || g.CountWaitProgress <= 0, 15f))
             return Fail(level, seed, $"the pending count stayed at {Game!.CountWaitProgress} after the level ended");
         if (_errors.Count > 0) return Fail(level, seed, _errors[0]);
-        return new PlayResult(level, seed, won, timed, won ? movesLeft : 0, won ? secondsLeft : 0, moves, cascades, null);
+        return new PlayResult(level, seed, won, timed, won ? movesLeft : 0, won ? secondsLeft : 0, moves, cascades, null) { LateChanges = lateChanges };
     }
 
     private string ErrorsOr(string text) => _errors.Count > 0 ? $"{text}: {_errors[0]}" : text;
@@ -282,8 +293,9 @@ public sealed class LevelPlayer : IDisposable
         return IsStill(game);
     }
 
-    // Nothing falls, nothing is being made, and no empty cell has an item coming to it. A cell that nothing can reach
-    // (under obstacles that keep their items) stays empty until they clear, as in play.
+    // Nothing falls, no cell is busy (solved, held, being made into something: the board loop's own solves raise no
+    // pending count), and no empty cell has an item coming to it. A cell that nothing can reach (under obstacles that
+    // keep their items) stays empty until they clear, as in play.
     private static bool IsStill(StageGame game)
     {
         var board = game.GameBoard;
@@ -292,7 +304,7 @@ public sealed class LevelPlayer : IDisposable
             for (var c = 0; c < board.ColumnCount; c++)
             {
                 var slot = board[r, c];
-                if (slot.Item is { IsAnimateDown: true } || slot.IsCreateNewItem) return false;
+                if (slot.Item is { IsAnimateDown: true } || IsBusy(slot)) return false;
                 if (slot.State.GroupId == 1 && !slot.HasItem && fed[r, c]) return false;
             }
 
@@ -341,6 +353,23 @@ public sealed class LevelPlayer : IDisposable
         return text.ToString();
     }
 
+    private static bool IsBusy(IStageGridSlot slot) =>
+        slot.IsAnimate || slot.IsSolvedCantFall || slot.IsSolvedChangePowerup || slot.IsSolvedActionClone || slot.IsCreateNewItem
+        || slot.IsDyeItem || slot.IsSwapAnim;
+
+    private static string Flags(IStageGridSlot slot)
+    {
+        var flags = new List<string>();
+        if (slot.IsSolvedCantFall) flags.Add("held for a solve");
+        if (slot.IsSolvedChangePowerup) flags.Add("held for a power-up");
+        if (slot.IsSolvedActionClone) flags.Add("held for a clone");
+        if (slot.IsCreateNewItem) flags.Add("making an item");
+        if (slot.IsDyeItem) flags.Add("dyed");
+        if (slot.IsSwapAnim) flags.Add("swapping");
+        if (slot.IsAnimate) flags.Add("animating");
+        return flags.Count == 0 ? "" : $" ({string.Join(", ", flags)})";
+    }
+
     private static string Moving(StageGame game)
     {
         var cells = new List<string>();
@@ -351,8 +380,8 @@ public sealed class LevelPlayer : IDisposable
             {
                 var slot = board[r, c];
                 if (slot.Item is { IsAnimateDown: true }) cells.Add($"({r}, {c}) falling");
-                else if (slot.IsCreateNewItem) cells.Add($"({r}, {c}) making an item");
-                else if (slot.State.GroupId == 1 && !slot.HasItem && fed[r, c]) cells.Add($"({r}, {c}) empty");
+                else if (slot.State.GroupId == 1 && !slot.HasItem && fed[r, c]) cells.Add($"({r}, {c}) empty{Flags(slot)}");
+                else if (IsBusy(slot)) cells.Add($"({r}, {c}){Flags(slot)}");
             }
 
         return cells.Count == 0 ? "nothing" : string.Join(", ", cells);

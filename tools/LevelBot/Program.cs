@@ -91,13 +91,16 @@ switch (command)
             Directory.CreateDirectory(output);
             if (Option("--dump", "") is { Length: > 0 } dump)
                 File.WriteAllLines(dump, results.OrderBy(p => p.Level).ThenBy(p => p.Seed).Select(p => JsonSerializer.Serialize(p)));
-            File.WriteAllText(Path.Combine(output, BotReport.TableFile), BotReport.Table(stats, plays, BotReport.Fingerprint()));
+            var late = results.Where(p => p.LateChanges > 0).ToList();
+            File.WriteAllText(Path.Combine(output, BotReport.TableFile), BotReport.Table(stats, plays, BotReport.Fingerprint(), late.Count));
             PngEncoder.Save(BotReport.Chart(stats, levels.Select(n => records[n - 1]).ToList(), plays), Path.Combine(output, BotReport.ChartFile));
             foreach (var s in stats)
                 Console.WriteLine($"level {s.Level,3}: {s.WinRate,5:P0} won, {(s.MedianLeft is { } m ? m.ToString("0.#", CultureInfo.InvariantCulture) : "-"),4} left, "
                                   + $"cascade {s.MeanCascade:0.00}{(s.Failures.Count > 0 ? $", {s.Failures.Count} failed: {s.Failures[0]}" : "")}");
+            if (late.Count > 0)
+                Console.WriteLine($"{late.Count} plays saw the board move on after the game had it settled, first: level {late[0].Level} seed {late[0].Seed}");
             Console.WriteLine($"{results.Count} plays in {watch.Elapsed.TotalSeconds:0} s; lint problems {problems.Count}; "
-                              + $"wrote {Path.Combine(output, BotReport.TableFile)} and {BotReport.ChartFile}");
+                                  + $"wrote {Path.Combine(output, BotReport.TableFile)} and {BotReport.ChartFile}");
             var bad = stats.Count(s => s.Failures.Count > 0 || s.Wins == 0);
             return bad == 0 && problems.Count == 0 ? 0 : 1;
         }

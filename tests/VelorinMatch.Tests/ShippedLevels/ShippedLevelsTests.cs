@@ -68,13 +68,14 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void TheLastFullRunInDocsIsOfTheseLevels()
+    public void TheLastFullRunInDocsIsOfTheseLevelsAndWonEachOfThem()
     {
         var docs = Path.Combine(Repository.Root, "docs");
         var table = File.ReadAllText(Path.Combine(docs, BotReport.TableFile));
         Assert.Contains(BotReport.FingerprintMark + BotReport.Fingerprint(), table);
         var count = DataAsset.Load<DataLevelSO>(DataLevelSO.FileName).jsonFileLevel.Length;
         for (var n = 1; n <= count; n++) Assert.Contains($"\n| {n} | ", table);
+        Assert.Contains("Levels never won: none.", table);
         var png = File.ReadAllBytes(Path.Combine(docs, BotReport.ChartFile));
         Assert.Equal(PngEncoder.Signature, png.Take(8));
     }
