@@ -2,6 +2,7 @@ using Match3.Core.Structs;
 using VelorinMatch;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
+using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.Story;
 
 namespace LevelBot;
@@ -38,32 +39,19 @@ public static class LevelLinter
     /// <summary>Power-ups a match makes, and their making explained by a record.</summary>
     public static readonly int[] MadePowerUpIds = [100, 101, 102, 103, 108];
 
-    /// <summary>Cells of a multi-cell tile as (row, column) offsets from its first cell, by the id a file stores.</summary>
-    public static (int R, int C)[]? Shape(int id) => id switch
+    /// <summary>Cells of a multi-cell tile as (row, column) offsets from its first cell, by the id a file stores: the
+    /// patch tables the board set-up reads, and the pink giant's square.</summary>
+    public static (int R, int C)[]? Shape(int id)
     {
-        5 or 12 => [(0, 0), (0, 1), (1, 0), (1, 1)],
-        10 => [(0, 0), (1, 0)],
-        15 => [(0, 0), (0, 1)],
-        11 => [(0, 0), (1, 0), (2, 0)],
-        16 => [(0, 0), (0, 1), (0, 2)],
-        13 => [(0, 0), (0, 1), (0, 2), (1, 0), (1, 1), (1, 2)],
-        17 => [(0, 0), (1, 0), (2, 0), (0, 1), (1, 1), (2, 1)],
-        14 => [(0, 0), (0, 1), (0, 2), (1, 0), (1, 1), (1, 2), (2, 0), (2, 1), (2, 2)],
-        _ => null,
-    };
+        if (id == PinkGiant) return [(0, 0), (0, 1), (1, 0), (1, 1)];
+        return CheckPatch.GetLookDirection(id)?.Select(p => (p.RowIndex, p.ColumnIndex)).ToArray();
+    }
 
-    public static bool IsPatch(int id) => id is >= 10 and <= 17;
+    public static bool IsPatch(int id) => CheckPatch.IsPatch(id);
 
     /// <summary>The tile group the game reports for a stored tile id: turned patches and vertical threads as their
     /// upright form.</summary>
-    public static int GroupOf(int id) => id switch
-    {
-        15 => 10,
-        16 => 11,
-        17 => 13,
-        20 => 7,
-        _ => id,
-    };
+    public static int GroupOf(int id) => CheckPatch.getDefaultIdPatch(id);
 
     /// <summary>Every shipped level and the set, read from the Assets folder the game reads.</summary>
     public static List<LintProblem> LintShipped(out List<JsonDataSave?> levels)
