@@ -2,7 +2,9 @@ using Match3.Core.Structs;
 using VelorinMatch;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
+using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
+using VelorinMatch.GameModes.EditMode;
 using VelorinMatch.Story;
 
 namespace LevelBot;
@@ -116,7 +118,9 @@ public static class LevelLinter
         problems.AddRange(LintTutorial(l, l.dtTutorial, "dtTutorial"));
         if (l.dtTutorial2 != null)
         {
-            if (l.dtTutorial == null) problems.Add("dtTutorial2 without dtTutorial never runs");
+            var asks = l.dtTutorial2.isSwapTutorial || l.dtTutorial2.isTutorialObstacle || l.dtTutorial2.isTutorialBoosterOnGame
+                       || l.dtTutorial2.isTutorialPowerupToBe;
+            if (l.dtTutorial == null && asks) problems.Add("dtTutorial2 without dtTutorial never runs");
             problems.AddRange(LintTutorial(l, l.dtTutorial2, "dtTutorial2"));
         }
 
@@ -147,7 +151,8 @@ public static class LevelLinter
                 if (tile == BoardView.Hole && ink == InkPurple) yield return $"ink on the hole at {at}";
                 if (tile != BoardView.Hole && ink == -1) yield return $"ink -1 at {at} is for holes";
                 if (ink == InkPurple) inked++;
-                else if (view.Holds[r, c]) inkable++;
+                // A cleared obstacle leaves a plain cell the ink can reach; a wool machine never clears.
+                else if (tile != BoardView.Hole && tile != WoolMachine) inkable++;
 
                 if (tile is ThreadHorizontal or ThreadVertical)
                 {
@@ -315,7 +320,10 @@ public static class LevelLinter
         if (t == null) yield break;
         var kinds = (t.isTutorialPowerupToBe ? 1 : 0) + (t.isTutorialObstacle ? 1 : 0) + (t.isTutorialBoosterOnGame ? 1 : 0);
         if (kinds > 1) yield return $"{name} asks for {kinds} kinds of step; the first one set is the only one shown";
-        if (kinds == 0 && !t.isSwapTutorial && !t.isUnlockPowerup) yield return $"{name} asks for nothing";
+        // The editor writes a record that asks for nothing in place of no tutorial; one that names a piece it never shows
+        // is a record left half set.
+        if (kinds == 0 && !t.isSwapTutorial && !t.isUnlockPowerup && (t.idObstacle != -1 || t.idBooster != 0 || t.idPowerUptobe != 0))
+            yield return $"{name} names {t.idObstacle}, booster {t.idBooster}, power-up {t.idPowerUptobe} but asks for no step";
         if (t.isSwapTutorial && !t.isTutorialPowerupToBe && !t.isTutorialObstacle && l.levelGame != 1)
             yield return $"{name}: a guided swap alone is shown on level 1 only";
 
@@ -460,6 +468,7 @@ public static class LevelLinter
         foreach (var ((type, id), n) in firstSeen)
         {
             var l = levels[n - 1]!;
+            if (!EditorExplains(type, id)) continue;
             if (!Explains(l.dtTutorial, type, id) && !Explains(l.dtTutorial2, type, id))
                 problems.Add(new(n, $"{KindName(type, id)} first appears here without a tutorial record explaining it"));
         }
@@ -499,6 +508,15 @@ public static class LevelLinter
     public static bool StartsTutorial(JsonDataSave l) =>
         l.dtTutorial is { } t && (t.isTutorialObstacle || t.isTutorialBoosterOnGame || t.isTutorialPowerupToBe || t.isUnlockPowerup
                                   || (t.isSwapTutorial && l.levelGame == 1));
+
+    /// <summary>The editor's tutorial panels offer a record for this kind: they have no button for some tiles
+    /// and for the coin purse, so a level cannot carry one.</summary>
+    public static bool EditorExplains(int type, int id) => type switch
+    {
+        1 => Array.IndexOf(EditTutorialManage.NoTutorialTiles, id) < 0,
+        2 => id != (int)ObstacleItemGroup.CoinObstacle,
+        _ => true,
+    };
 
     private static bool IsPowerUpRecord(JsonDataSave.DataTutorial? t, int powerUp) =>
         t is { isTutorialPowerupToBe: true } && (t.idPowerUptobe == powerUp || (powerUp == 100 && t.idPowerUptobe == 101));

@@ -55,10 +55,9 @@ public sealed class LevelPlayer : IDisposable
 {
     private readonly PlayOptions _options;
     private readonly string _folder;
-    private readonly List<string> _errors = new();
+    private HeadlessSession? _session;
     private readonly HeadlessGraphicsDevice _device = new(Screen.DefaultWidth, Screen.DefaultHeight);
     private EngineRuntime? _rt;
-    private int _thread;
 
     // Counted from the game's events during a play.
     private int _solves;
@@ -92,28 +91,10 @@ public sealed class LevelPlayer : IDisposable
 
     private PlayResult Play(int level, string? json, int seed)
     {
-        var savedSink = Engine.Debug.Sink;
-        var savedEnabled = Engine.Debug.Enabled;
-        var savedKeep = AppLog.KeepLog;
-        var savedSwitch = AppLog.SwitchOffAction;
-        _errors.Clear();
-        _thread = Environment.CurrentManagedThreadId;
-        // Lines of this thread are the play's; other threads (tests beside this one) keep the sink they had.
-        Engine.Debug.Sink = (lvl, message) =>
-        {
-            if (Environment.CurrentManagedThreadId == _thread)
-            {
-                if (lvl == LogLevel.Error || message.StartsWith("[SaveDataBoard]", StringComparison.Ordinal)) _errors.Add(message);
-            }
-            else savedSink(lvl, message);
-        };
-        Engine.Debug.Enabled = true;
-        AppLog.KeepLog = true;
-        AppLog.SwitchOffAction = () => { };
-        AppPaths.Override(Path.Combine(_folder, "data"), Path.Combine(_folder, "config"));
-        KeyValueStore.Shared = new KeyValueStore(Path.Combine(_folder, "config", KeyValueStore.FileName));
         var start = LevelScene.StartLevel;
-        _rt = EngineRuntime.CreateHeadless(_options.FixedDeltaTime);
+        using var session = new HeadlessSession(_folder, _options.FixedDeltaTime);
+        _session = session;
+        _rt = session.Runtime;
         try
         {
             GameRandom.Seed(seed);
@@ -126,19 +107,15 @@ public sealed class LevelPlayer : IDisposable
         }
         finally
         {
-            _rt.Dispose();
             _rt = null;
+            _session = null;
             LevelScene.StartLevel = start;
-            AppPaths.Override(null, null);
-            KeyValueStore.Shared = null!;
-            Engine.Debug.Sink = savedSink;
-            Engine.Debug.Enabled = savedEnabled;
-            AppLog.KeepLog = savedKeep;
-            AppLog.SwitchOffAction = savedSwitch;
         }
     }
 
     private static PlayResult Fail(int level, int seed, string why) => new(level, seed, false, false, 0, 0, 0, [], why);
+
+    private List<string> Errors => _session!.Errors;
 
     private GameCheck? Hub => GameCheck.Instance;
     private StageGame? Game => Hub?._stageGame;
@@ -186,7 +163,7 @@ public sealed class LevelPlayer : IDisposable
             var settled = Settle(ref movesLeft, ref secondsLeft);
             if (Ended(record)) break;
             if (settled != null) return Fail(level, seed, settled);
-            if (_errors.Count > 0) return Fail(level, seed, _errors[0]);
+            if (Errors.Count > 0) return Fail(level, seed, Errors[0]);
             if (_dead) return Fail(level, seed, "the board went dead: no move after the shuffles");
             if (moves >= _options.MaxMoves) return Fail(level, seed, $"the level did not end after {moves} moves");
 
@@ -247,11 +224,11 @@ public sealed class LevelPlayer : IDisposable
         // After the end the board winds down; what stays pending then never comes back.
         if (!StepUntil(() => Game is not { } g || g.CountWaitProgress <= 0, 15f))
             return Fail(level, seed, $"the pending count stayed at {Game!.CountWaitProgress} after the level ended");
-        if (_errors.Count > 0) return Fail(level, seed, _errors[0]);
+        if (Errors.Count > 0) return Fail(level, seed, Errors[0]);
         return new PlayResult(level, seed, won, timed, won ? movesLeft : 0, won ? secondsLeft : 0, moves, cascades, null) { LateChanges = lateChanges };
     }
 
-    private string ErrorsOr(string text) => _errors.Count > 0 ? $"{text}: {_errors[0]}" : text;
+    private string ErrorsOr(string text) => Errors.Count > 0 ? $"{text}: {Errors[0]}" : text;
 
     /// <summary>The start as the game sees it: its hint search finds a move and its solver no match standing.</summary>
     private string? Check(JsonDataSave record, int seed)

@@ -9,7 +9,7 @@ public static class Designs
 {
     private const int Green = 0, Red = 1, Blue = 2, Yellow = 3, Pink = 4;
     private const int Ice = 2, Stone = 3, Grass = 4, Sprout = 6, Thread = 7, Machine = 8, Freeze = 9, Patch = 10;
-    private const int Patch1X3 = 11, Patch2X2 = 12, Patch2X3 = 13, Patch3X3 = 14, Giant = 5;
+    private const int Giant = 5;
     private const int Wool = 200, Basket = 201, Pouch = 202, Bundle = 203, Coin = 204, DyeRed = 205, DyeYellow = 206;
     private static readonly int[] Four = [Green, Red, Blue, Yellow];
     private static readonly int[] Five = [Green, Red, Blue, Yellow, Pink];
@@ -67,21 +67,23 @@ public static class Designs
         yield return d;
 
         // Level 6 also raises the rooms' build-area tutorial: its record starts the level's tutorial.
-        d = Level(6, 28, Four);
-        d.Board(Rows((7, "..iiiii.."), (8, "..iiiii..")))
-            .With(Rows((5, "....y...."), (6, "...grb..."), (7, "....b...."), (8, "....b....")))
-            .Tile(Ice).Colour(Yellow, 30);
-        d.Tutorial = Teach.Tile(Ice, (6, 5), (6, 4));
-        yield return d;
-
-        d = Level(7, 36, Five);
-        d.Board(Rows((2, "..i...i.."), (3, "...i.i..."), (4, "....i...."), (5, "...i.i..."), (6, "..i...i.."))).Tile(Ice).Colour(Yellow, 25);
-        yield return d;
-
-        d = Level(8, 29, Five);
+        d = Level(6, 29, Five);
         d.Board(Full).With(Rows((3, "...br...."), (4, "..bggy..."), (5, "..ygyr..."), (6, "....g...."))).Colour(Green, 40).Colour(Blue, 40);
         d.Tutorial = Teach.PowerUp(108, (6, 4), (5, 4));
         yield return d;
+
+        // The editor writes no record that explains ice, stone, the pink sprout, the larger patches or the coin purse:
+        // those come in without one.
+        d = Level(7, 28, Four);
+        d.Board(Rows((7, "..iiiii.."), (8, "..iiiii..")))
+            .With(Rows((5, "....y...."), (6, "...grb..."), (7, "....b...."), (8, "....b....")))
+            .Tile(Ice).Colour(Yellow, 30);
+        yield return d;
+
+        d = Level(8, 36, Five);
+        d.Board(Rows((2, "..i...i.."), (3, "...i.i..."), (4, "....i...."), (5, "...i.i..."), (6, "..i...i.."))).Tile(Ice).Colour(Yellow, 25);
+        yield return d;
+
 
         d = Level(9, 19, Four);
         d.Board(Corners).With(Rows((1, ".W.....W."), (4, "....W...."), (5, "..rrgy..."), (6, "....r...."), (7, ".W.....W.")))
@@ -100,7 +102,6 @@ public static class Designs
         d.Board(Rows((4, "....s...."), (6, "..s...s.."), (8, ".s.....s.")))
             .With(Rows((2, "....y...."), (3, "..yygr...")))
             .Tile(Stone).Colour(Red, 31);
-        d.Tutorial = Teach.Tile(Stone, (2, 4), (3, 4));
         yield return d;
 
         d = Level(12, 32, Five);
@@ -186,7 +187,6 @@ public static class Designs
         d.Board(Rows((1, ".b.....b."), (2, ".b.....b."), (3, ".b.....b."), (8, "...BBB...")))
             .With(Rows((4, "pgpy....."), (5, ".p.......")))
             .Tile(Patch).Colour(Yellow, 36);
-        d.Tutorial = Teach.Tile(Patch1X3, (5, 1), (4, 1));
         yield return d;
 
         d = Level(26, 21, Five);
@@ -207,7 +207,6 @@ public static class Designs
         d.Board(Rows((2, ".p.....p."), (4, "...p.p..."), (6, ".p.....p."), (8, "....p....")))
             .With(Rows((5, ".rygyb..."), (6, "...y.....")))
             .Tile(Sprout).Colour(Red, 30);
-        d.Tutorial = Teach.Tile(Sprout, (6, 3), (5, 3));
         yield return d;
 
         d = Level(29, 0, Five, seconds: 76);
@@ -218,7 +217,6 @@ public static class Designs
         d.Board(Rows((2, ".cc...cc."), (3, ".cc...cc."), (7, "...cc...."), (8, "...cc....")))
             .With(Rows((4, "brbg....."), (5, ".b.......")))
             .Tile(Patch).Colour(Pink, 36);
-        d.Tutorial = Teach.Tile(Patch2X2, (5, 1), (4, 1));
         yield return d;
 
         // ---- dye pots, the wool machine, coins, the big patches and the pink giant ----
@@ -245,15 +243,13 @@ public static class Designs
 
         d = Level(34, 20, Five, coins: 120);
         d.Board(Full).With(Rows((2, ".C.....C."), (5, "....C...."), (6, "..ppgb..."), (7, "....p...."), (8, ".C.....C.")))
-            .Item(Coin, 10);
-        d.Tutorial = Teach.Item(Coin, (7, 4), (6, 4));
+            .Item(Coin);
         yield return d;
 
         d = Level(35, 20, Five);
         d.Board(Rows((1, ".DD...DD."), (2, ".DD...DD."), (3, ".DD...DD."), (7, "...ddd..."), (8, "...ddd...")))
             .With(Rows((4, "gygb....."), (5, ".g.......")))
             .Tile(Patch).Colour(Green, 36);
-        d.Tutorial = Teach.Tile(Patch2X3, (5, 1), (4, 1));
         yield return d;
 
         d = Level(36, 18, Five);
@@ -267,7 +263,6 @@ public static class Designs
         d.Board(Rows((2, ".a.....a."), (3, ".a.....a."), (6, "...eee..."), (7, "...eee..."), (8, "...eee...")))
             .With(Rows((4, "....p...."), (5, "..gpypb..")))
             .Tile(Patch).Colour(Pink, 44);
-        d.Tutorial = Teach.Tile(Patch3X3, (4, 4), (5, 4));
         yield return d;
 
         d = Level(38, 45, Five, coins: 160);
@@ -364,7 +359,7 @@ public static class Designs
 
         d = Level(54, 22, Five, coins: 150);
         d.Board(Pillars).With(Rows((1, "..C...C.."), (3, "C...C...C"), (6, "..C...C..")))
-            .Item(Coin, 14).Colour(Green, 30);
+            .Item(Coin).Colour(Green, 30);
         yield return d;
 
         d = Level(55, 20, Five);
@@ -396,8 +391,8 @@ public static class Designs
         yield return d;
 
         d = Level(60, 35, Five, coins: 170);
-        d.Board(Rows((3, "...GG...."), (4, "...GG...."), (8, ".p.....p."))).Tile(Sprout, 6).Colour(Green, 24);
-        d.Board(Rows((0, "v.......v"), (1, "v.......v"), (8, ".hhh.hhh."))).Tile(Thread).Colour(Green, 24);
+        d.Board(Rows((3, "...GG...."), (4, "...GG...."), (8, ".p.....p."))).Colour(Green, 24);
+        d.Board(Rows((0, "v.......v"), (1, "v.......v"), (3, "...GG...."), (4, "...GG...."), (8, ".hhh.hhh."))).Tile(Thread).Colour(Green, 24);
         yield return d;
 
         d = Level(61, 19, Five);

@@ -18,19 +18,67 @@ public static class LevelBuilder
     /// <summary>Possible swaps a written board must offer at the start.</summary>
     public const int MinimumMoves = 4;
 
-    public static JsonDataSave Write(LevelDesign design, DataDefaultGameSO defaults, out List<string> problems)
+    /// <summary>
+    /// The level as the editor writes it: built from the design, read into the editor and written by it, tried with new
+    /// colours until the linter finds nothing. <paramref name="changes"/> tells what the editor's writer made of the
+    /// design (goal counts it derives from the boards, a time limit of 0, its tutorial records).
+    /// </summary>
+    public static JsonDataSave Write(LevelDesign design, DataDefaultGameSO defaults, EditorRoundTrip editor, out List<string> problems,
+        out List<string> changes)
     {
         problems = new List<string>();
+        changes = new List<string>();
+        JsonDataSave? last = null;
         for (var attempt = 0; attempt < 400; attempt++)
         {
             var random = new Random(design.Number * 1009 + attempt);
             var level = Build(design, defaults, random);
             if (level == null) continue;
+            // The editor's round trip only for a board that already lints clean as designed.
             problems = LevelLinter.Lint(design.Number, LevelJson.Write(level), defaults, out _);
-            if (problems.Count == 0) return level;
+            if (problems.Count > 0)
+            {
+                if (Environment.GetEnvironmentVariable("LEVELWRITER_TRACE") != null) Console.WriteLine($"  level {design.Number} attempt {attempt}: {problems[0]}");
+                last ??= level;
+                continue;
+            }
+
+            var written = editor.Write(level, out var refusal);
+            if (written == null)
+            {
+                problems = [$"the editor refuses it: {refusal}"];
+                if (attempt >= 3) break;
+                last = level;
+                continue;
+            }
+
+            last = written;
+            problems = LevelLinter.Lint(design.Number, LevelJson.Write(written), defaults, out _);
+            if (problems.Count > 0)
+            {
+                if (Environment.GetEnvironmentVariable("LEVELWRITER_TRACE") != null) Console.WriteLine($"  level {design.Number} attempt {attempt}: {problems[0]}");
+                continue;
+            }
+            changes = Changes(level, written);
+            return written;
         }
 
-        return Build(design, defaults, new Random(design.Number))!;
+        return last ?? Build(design, defaults, new Random(design.Number))!;
+    }
+
+    private static List<string> Changes(JsonDataSave designed, JsonDataSave written)
+    {
+        var changes = new List<string>();
+        for (var b = 0; b < designed.totalBoard; b++)
+        {
+            static string Goals(JsonDataSave l, int b) =>
+                string.Join(", ", l.itemGameBoard![b].dataCollectItem!.Select(g => $"{(g.isColor ? "colour " : g.isInkTile ? "ink " : "")}{g.indexTile} x{g.totalTile}"));
+            if (Goals(designed, b) != Goals(written, b)) changes.Add($"board {b} goals {Goals(designed, b)} -> {Goals(written, b)}");
+        }
+
+        if (designed.livePoint != written.livePoint || designed.liveTime != written.liveTime)
+            changes.Add($"limits {designed.livePoint} moves {designed.liveTime} s -> {written.livePoint} moves {written.liveTime} s");
+        return changes;
     }
 
     private static JsonDataSave? Build(LevelDesign design, DataDefaultGameSO defaults, Random random)

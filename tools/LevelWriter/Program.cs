@@ -26,11 +26,13 @@ Directory.CreateDirectory(levels);
 foreach (var old in Directory.EnumerateFiles(levels, "Level_*.json")) File.Delete(old);
 
 var failed = 0;
+using var editor = new EditorRoundTrip();
 foreach (var design in designs)
 {
     design.Moves = (int)Math.Round(design.Moves * scale);
     if (design.Seconds > 0) design.Seconds = (int)Math.Round(design.Seconds * scale);
-    var level = LevelBuilder.Write(design, defaults, out var problems);
+    var level = LevelBuilder.Write(design, defaults, editor, out var problems, out var changes);
+    foreach (var c in changes) Console.WriteLine($"level {design.Number}: the editor writes {c}");
     File.WriteAllText(Path.Combine(levels, $"Level_{design.Number}.json"), LevelJson.Write(level));
     foreach (var p in problems) Console.WriteLine($"level {design.Number}: {p}");
     if (problems.Count > 0) failed++;
