@@ -127,16 +127,16 @@ public static class Designs
         d.Tutorial = Teach.Tile(Freeze, (7, 3), (6, 3));
         yield return d;
 
-        d = Level(16, 18, Five);
+        d = Level(16, 36, Five);
         d.Board(Full).With(Rows((1, "....br..."), (2, "....r...."), (3, "....r...."), (4, "....g....")))
-            .Ink(Rows((3, "...xxx..."), (4, "...xxx..."), (5, "...xxx...")))
+            .Ink(Rows((1, "..xxxxx.."), (3, "x.......x"), (4, "x..xxx..x"), (5, "x.......x"), (7, "..xxxxx..")))
             .InkGoal(60);
         d.Tutorial = Teach.Ink((1, 5), (1, 4));
         yield return d;
 
-        d = Level(17, 27, Five);
+        d = Level(17, 45, Five);
         d.Board(Rows((2, "..i...i.."), (6, "..i.i.i..")))
-            .Ink(Rows((0, "xx......."), (1, "xx......."), (7, ".......xx"), (8, ".......xx")))
+            .Ink(Rows((0, "xx.....xx"), (1, "xx.....xx"), (4, "...xxx..."), (7, "xx.....xx"), (8, "xx.....xx")))
             .InkGoal(20).Tile(Ice);
         yield return d;
 
@@ -160,7 +160,7 @@ public static class Designs
 
         // ---- two boards, patches, the second booster ----
 
-        d = Level(21, 35, Five, coins: 130);
+        d = Level(21, 40, Five, coins: 130);
         d.Board(Rows((2, ".i.....i."), (3, "..i...i.."), (5, "....i...."))).Tile(Ice).Colour(Red, 14);
         d.Board(Corners).With(Rows((2, "..W...W.."), (5, ".W.....W."))).Item(Wool).Colour(Blue, 14);
         yield return d;
@@ -287,9 +287,9 @@ public static class Designs
             .With(Rows((2, "..W...W.."))).Tile(Stone).Item(Wool).Colour(Pink, 34);
         yield return d;
 
-        d = Level(41, 22, Five);
+        d = Level(41, 46, Five);
         d.Board(Rows((2, "..ff.ff.."), (5, ".f.....f."), (8, "fff...fff")))
-            .Ink(Rows((4, "....x...."), (5, "...xxx..."), (6, "....x....")))
+            .Ink(Rows((0, "x.......x"), (4, "....x...."), (5, "...xxx..."), (6, "....x...."), (8, "...xxx...")))
             .Tile(Freeze).InkGoal(39);
         yield return d;
 
@@ -322,9 +322,9 @@ public static class Designs
             .Item(Wool).Tile(Ice);
         yield return d;
 
-        d = Level(47, 40, Five, coins: 170);
+        d = Level(47, 78, Five, coins: 170);
         d.Board(Rows((3, ".ff...ff."), (4, ".ff...ff."))).Tile(Freeze).Colour(Green, 16);
-        d.Board(Full).Ink(Rows((0, "x.......x"), (8, "x...x...x"))).InkGoal(20).Colour(Green, 16);
+        d.Board(Full).Ink(Rows((0, "x.......x"), (4, "..x...x.."), (8, "x...x...x"))).InkGoal(20).Colour(Green, 16);
         d.Board(Rows((3, "..s...s.."), (6, "...s.s..."), (8, ".ss...ss."))).Tile(Stone).Colour(Green, 16);
         yield return d;
 
@@ -338,8 +338,8 @@ public static class Designs
             .Tile(Sprout, 11).Colour(Blue, 30);
         yield return d;
 
-        d = Level(50, 0, Five, seconds: 71);
-        d.Board(Rounded).Ink(Rows((4, "x...x...x"))).InkGoal(60);
+        d = Level(50, 0, Five, seconds: 140);
+        d.Board(Rounded).Ink(Rows((2, "..x...x.."), (4, "x...x...x"), (6, "..x...x.."))).InkGoal(60);
         yield return d;
 
         d = Level(51, 29, Five);
@@ -384,13 +384,13 @@ public static class Designs
             .Item(205).Item(206).Item(208).Colour(Pink, 51);
         yield return d;
 
-        d = Level(59, 18, Five);
+        d = Level(59, 45, Five);
         d.Board(Rows((2, "..cc..cc."), (3, "..cc..cc."), (8, "AA.AA.AA.")))
-            .Ink(Rows((0, "x.......x"), (5, "....x....")))
+            .Ink(Rows((0, "x.......x"), (4, "x.......x"), (5, "....x....")))
             .Tile(Patch).InkGoal(50);
         yield return d;
 
-        d = Level(60, 35, Five, coins: 170);
+        d = Level(60, 40, Five, coins: 170);
         d.Board(Rows((3, "...GG...."), (4, "...GG...."), (8, ".p.....p."))).Colour(Green, 24);
         d.Board(Rows((0, "v.......v"), (1, "v.......v"), (3, "...GG...."), (4, "...GG...."), (8, ".hhh.hhh."))).Tile(Thread).Colour(Green, 24);
         yield return d;
@@ -406,10 +406,10 @@ public static class Designs
         d.Board(Rows((2, ".ss...ss."), (3, ".ss...ss."), (5, "s...s...s"), (8, "sss...sss"))).Tile(Stone).Colour(Red, 68);
         yield return d;
 
-        d = Level(63, 29, Five, coins: 200);
+        d = Level(63, 64, Five, coins: 200);
         d.FallItems = true;
         d.Board(Rows((2, ".ii...ff."), (3, ".ii...ff."), (6, "...s.s..."))).Tile(Ice).Tile(Stone);
-        d.Board(Rounded).Ink(Rows((2, "...x.x..."), (6, "..x...x.."))).InkGoal(32);
+        d.Board(Rounded).Ink(Rows((2, "...x.x..."), (4, "x.......x"), (6, "..x...x.."))).InkGoal(32);
         d.Board(Rows((2, ".b.....b."), (3, ".b.....b."), (4, ".b.....b."), (7, "...cc...."), (8, "...cc...."))).Tile(Patch);
         yield return d;
 
