@@ -68,6 +68,21 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void EveryTileGoalOfTheLevelsShowsAPictureTheArtHas()
+    {
+        // The goal bar takes a tile goal's picture by the name in the tile set; a name the art lacks shows the placeholder.
+        var tiles = DataAsset.Load<DataTileSetSO>(DataTileSetSO.FileName)._gridTiles;
+        var goals = All.SelectMany(l => l.itemGameBoard!).SelectMany(b => b.dataCollectItem!)
+            .Where(g => !g.isColor && !g.isInkTile && g.indexTile < 100).Select(g => g.indexTile).ToHashSet();
+        Assert.NotEmpty(goals);
+        foreach (var group in goals)
+        {
+            var model = tiles.Single(t => (int)t.Group == group);
+            Assert.True(GameSprites.Bank.Contains(model.GetSprite.Name!), $"tile {group}: no picture \"{model.GetSprite.Name}\"");
+        }
+    }
+
+    [Fact]
     public void TheLastFullRunInDocsIsOfTheseLevelsAndWonEachOfThem()
     {
         var docs = Path.Combine(Repository.Root, "docs");
