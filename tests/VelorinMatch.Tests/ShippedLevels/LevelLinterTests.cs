@@ -127,6 +127,22 @@ public class LevelLinterTests
     }
 
     [Fact]
+    public void AnObstacleFirstSeenWithoutItsRecordIsCaughtUnlessTheEditorHasNoRecordForIt()
+    {
+        var files = DataAsset.Load<DataLevelSO>(DataLevelSO.FileName).jsonFileLevel;
+        var levels = Enumerable.Range(1, files.Length).Select(n => (JsonDataSave?)LevelJson.Read(GameModes.SaveDataBoard.ReadLevelText(files, n, out _)!)).ToList();
+        Assert.Empty(LevelLinter.LintSet(levels, files.Length));
+
+        // Grass comes in at level 13 with its record; ice at level 7 has none, as the editor offers none for ice.
+        Assert.True(LevelLinter.ObstacleKinds(levels[6]!).Contains((1, 2)) && !LevelLinter.EditorExplains(1, 2));
+        levels[12]!.dtTutorial = new JsonDataSave.DataTutorial();
+
+        var problems = LevelLinter.LintSet(levels, files.Length);
+        Assert.Equal([13], problems.Select(p => p.Level));
+        Assert.Contains("the tile 4 (grass) first appears here", problems[0].ToString());
+    }
+
+    [Fact]
     public void AGoalOfItemsThatOnlyAFillPageDropsIsReachable()
     {
         var level = Clean();
