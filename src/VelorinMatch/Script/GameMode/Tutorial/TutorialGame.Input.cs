@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.Interfaces;
@@ -60,6 +61,38 @@ public sealed partial class TutorialGame
 
     public void OnPointerDawn(object? sender, PointerEventArgs e)
     {
+    }
+
+    /// <summary>
+    /// Where the gesture that closes the step on the screen goes, in screen pixels (y down, as the pointer gives
+    /// them): pressed at From, dragged to To and let go there (one point for a tap). None while no step shows or the
+    /// step waits for nothing the pointer can give. For the players the game drives itself: autoplay and the bot.
+    /// </summary>
+    public (Vector2 From, Vector2 To)? GestureOnScreen()
+    {
+        if (!IsShowing || Camera.Main is not { } camera || _gameBoardRenderer == null) return null;
+        Vector2 Cell(GridPosition p) => camera.WorldToScreenPoint(_gameBoardRenderer.GetWorldPosition(p, 0));
+        if (Step == TutorialStep.BoosterDisplay && imgBooster != null)
+        {
+            var corners = imgBooster.RectTransform.GetWorldCorners();
+            var middle = (corners[0] + corners[2]) * 0.5f;
+            var button = new Vector2(middle.X, Screen.Height - middle.Y);
+            return (button, button);
+        }
+
+        switch (_TutorInput?.Mode)
+        {
+            case TutorialGateMode.Drag when griposToSwaps.Count == 2:
+                return (Cell(griposToSwaps[0]), Cell(griposToSwaps[1]));
+            case TutorialGateMode.Tap when allSlot.Count > 0:
+                var aim = Cell(allSlot[0].GridPosition);
+                return (aim, aim);
+            case TutorialGateMode.CloseOnly:
+                var middleOfScreen = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+                return (middleOfScreen, middleOfScreen);
+            default:
+                return null;
+        }
     }
 
     private bool IsPointerOnBoard(Vector3 world, out GridPosition cell)

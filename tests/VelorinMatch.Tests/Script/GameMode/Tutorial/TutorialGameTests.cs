@@ -81,6 +81,9 @@ public sealed class TutorialGameTests : LevelSceneApp
     private static TutorialGame Tutorial => EngineObject.FindFirstObjectByType<TutorialGame>()!;
     private static TutorialInputSystem Gate => Tutorial._TutorInput!;
 
+    // These tests make the gestures themselves.
+    protected override bool FollowsTutorial => false;
+
     // A tutorial level opens on its first step, not on an open board.
     protected override void WaitForPlay() =>
         Assert.True(Rt.StepUntil(() => Tutorial.IsShowing || Hub._stageGame is { isFirstAnimate: false, IsStarted: true } && !Hub.isCantClick && !IsGoalIntroShowing(), 900),
@@ -127,9 +130,11 @@ public sealed class TutorialGameTests : LevelSceneApp
     }
 
     [Fact]
-    public void LevelOneRunsTheGuidedSwapThenTheGoalsThenTheMoves()
+    public void ShippedLevelOneRunsTheGuidedSwapThenTheGoalsThenTheMoves()
     {
-        LoadLevel(TutorialLevels.Level(1, TutorialLevels.Swap()));
+        // Its record: reds on (4, 2) and (4, 3), and the red on (5, 4) to swap up onto (4, 4).
+        LoadShipped(1);
+        Assert.Equal(1, Renderer.LevelData!.levelGame);
 
         AssertShowing(TutorialStep.Swap);
         Assert.Equal([.. TutorialLevels.X, TutorialLevels.A, TutorialLevels.B], Lifted());
@@ -300,12 +305,15 @@ public sealed class TutorialGameTests : LevelSceneApp
         Assert.True(Rt.StepUntil(() => SaveDataManager.Instance.saveData.isTutorialPowerup, 1200), "the win did not unlock the power-ups");
     }
 
-    [Fact]
-    public void TheBoosterStepGrantsItThenAsksForItsButtonThenForTheChosenCell()
+    [Theory]
+    [InlineData(105)]
+    [InlineData(106)]
+    [InlineData(107)]
+    public void TheBoosterStepGrantsItThenAsksForItsButtonThenForTheChosenCell(int booster)
     {
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
-        var entry = SaveDataManager.Instance.saveData.boosterUpExist.Single(b => b.idBooster == 105);
-        LoadLevel(TutorialLevels.Level(14, TutorialLevels.Booster(105)));
+        var entry = SaveDataManager.Instance.saveData.boosterUpExist.Single(b => b.idBooster == booster);
+        LoadLevel(TutorialLevels.Level(14, TutorialLevels.Booster(booster)));
 
         AssertShowing(TutorialStep.BoosterDisplay);
         Assert.True(entry.isUnlock && entry.isTutorial);
@@ -320,6 +328,7 @@ public sealed class TutorialGameTests : LevelSceneApp
         Tap(chosen);
         Assert.Equal(TutorialStep.BoosterDisplay, Tutorial.Step);
         var button = ScreenOfUi(Tutorial.recBooster);
+        Assert.Equal(button, Tutorial.GestureOnScreen()!.Value.From);
         Press(button);
         Release(button);
         AssertShowing(TutorialStep.BoosterCell);
