@@ -191,6 +191,46 @@ public sealed class TutorialGameTests : LevelSceneApp
         Assert.True(Game.LevelLoses[0].GetTotalMove() <= moves);
     }
 
+    public static TheoryData<int> ShippedTutorialLevels()
+    {
+        var data = new TheoryData<int>();
+        var folder = Path.Combine(System.AppContext.BaseDirectory, "Assets", "Levels");
+        foreach (var file in Directory.GetFiles(folder, "Level_*.json"))
+        {
+            var level = LevelJson.Read(File.ReadAllText(file));
+            if (level.dtTutorial is { } t && (t.isTutorialObstacle || t.isTutorialBoosterOnGame || t.isTutorialPowerupToBe || t.isSwapTutorial && level.levelGame == 1))
+                data.Add(level.levelGame);
+        }
+
+        return data;
+    }
+
+    // The shipped records fit their boards: each first step shows with its cells and goes with its own gesture.
+    [Theory]
+    [MemberData(nameof(ShippedTutorialLevels))]
+    public void EveryShippedTutorialShowsItsCellsAndClosesOnItsGesture(int level)
+    {
+        LoadShipped(level);
+        var record = Renderer.LevelData!.dtTutorial!;
+        Assert.True(Tutorial.IsShowing, $"level {level} shows no step");
+        if (record.isSwapTutorial) Assert.Equal([.. record.gridColorX!, record.gridColorA, record.gridColorB], Tutorial.allSlotSWap.Select(s => s.GridPosition));
+        if (record.isTutorialObstacle) Assert.NotEmpty(Tutorial.allSlot);
+        Assert.False(string.IsNullOrWhiteSpace(Tutorial.textInfo!.Text));
+
+        for (var round = 0; round < 3 && Tutorial.IsShowing; round++)
+        {
+            var gesture = Tutorial.GestureOnScreen();
+            Assert.True(gesture != null, $"level {level}: {Tutorial.Step} has no gesture");
+            var (from, to) = gesture.Value;
+            Press(from);
+            if (to != from) Pointer(PointerPhase.Drag, to);
+            Release(to);
+        }
+
+        Assert.False(Tutorial.IsShowing);
+        Assert.False(Hub.isCantClick);
+    }
+
     [Fact]
     public void TheGuidedSwapLetsThroughOnlyTheDragBetweenItsTwoCells()
     {
