@@ -82,8 +82,8 @@ public sealed partial class TutorialGame
 
     /// <summary>
     /// Puts the text box in the middle, above the bottom bar, or by the step's first cell: below a cell in the lower
-    /// half of the board, above one in the upper half or on the last row, never over the top of the board, and in
-    /// the middle when the step has no cell.
+    /// half of the board, above one in the upper half or on the last row, never over the top of the board, moved
+    /// where it hides the fewest lifted cells, and in the middle when the step has no cell.
     /// </summary>
     public void SetInfoPanel(bool isCenter, bool isBottom)
     {
@@ -123,21 +123,29 @@ public sealed partial class TutorialGame
         else if (y > top - size) y = top - size;
         var x = renderer.GetWorldPosition(new Match3.Core.Structs.GridPosition(0, (renderer._columnCount - 1) / 2), 0).X;
 
-        // The box never hides a cell it talks about: the other side of the cell, then the top or the bottom of the
-        // board, where the first of them leaves every lifted cell in sight.
-        float[] places = [y, y == above ? below : above, top - size, lastRow + size];
-        foreach (var place in places)
+        // The box hides as few of the cells it talks about as it can: the place above keeps it when it hides none,
+        // else the place over the board that hides the fewest, the nearest to it first.
+        var best = y;
+        var fewest = HiddenAt(x, y);
+        for (var place = top + 0.5f * size; fewest > 0 && place >= lastRow - 0.5f * size; place -= 0.5f * size)
         {
-            PlaceBoxAtUi(UiPointOf(new Vector3(x, place, 0f)));
-            if (!HidesLiftedCell()) return;
+            var hidden = HiddenAt(x, place);
+            if (hidden < fewest || hidden == fewest && MathF.Abs(place - y) < MathF.Abs(best - y))
+                (best, fewest) = (place, hidden);
         }
 
-        PlaceBoxAtUi(UiPointOf(new Vector3(x, y, 0f)));
+        PlaceBoxAtUi(UiPointOf(new Vector3(x, best, 0f)));
     }
 
-    private bool HidesLiftedCell()
+    private int HiddenAt(float x, float y)
     {
-        if (recInfotext == null || _gameBoardRenderer == null) return false;
+        PlaceBoxAtUi(UiPointOf(new Vector3(x, y, 0f)));
+        return HiddenLiftedCells();
+    }
+
+    private int HiddenLiftedCells()
+    {
+        if (recInfotext == null || _gameBoardRenderer == null) return 0;
         // The box as it stands once open, whatever its scale in the opening now.
         var corners = recInfotext.GetWorldCorners();
         var scale = recInfotext.Transform.LocalScale;
@@ -145,18 +153,19 @@ public sealed partial class TutorialGame
         var extent = (corners[2] - corners[0]) * 0.5f;
         extent.X *= scale.X > 0f ? poinScaleDialog[0].X / scale.X : 1f;
         extent.Y *= scale.Y > 0f ? poinScaleDialog[0].Y / scale.Y : 1f;
-        Vector3[] box = [middle - extent, default, middle + extent];
+        Vector3 low = middle - extent, high = middle + extent;
         var half = _gameBoardRenderer._tileSize * 0.4f;
+        var hidden = 0;
         foreach (var slot in LiftedSlots)
         {
             var world = _gameBoardRenderer.GetWorldPosition(slot.GridPosition, 0);
             var a = UiPointOf(world + new Vector3(-half, -half, 0f));
             var b = UiPointOf(world + new Vector3(half, half, 0f));
-            if (MathF.Max(a.X, b.X) > box[0].X && MathF.Min(a.X, b.X) < box[2].X && MathF.Max(a.Y, b.Y) > box[0].Y && MathF.Min(a.Y, b.Y) < box[2].Y)
-                return true;
+            if (MathF.Max(a.X, b.X) > low.X && MathF.Min(a.X, b.X) < high.X && MathF.Max(a.Y, b.Y) > low.Y && MathF.Min(a.Y, b.Y) < high.Y)
+                hidden++;
         }
 
-        return false;
+        return hidden;
     }
 
     private void PlaceBox(Vector2 anchored)
