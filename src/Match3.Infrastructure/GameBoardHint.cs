@@ -25,6 +25,14 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
     // Holds the found hints while they are put in order; emptied again before the call returns.
     private readonly List<ItemHintSequence<TGridSlot>> _orderScratch = new(32);
 
+    // Taken for each stretch of a search that runs without giving the frame back, so searches may interleave.
+    private readonly BoardSnapshot<TGridSlot> _snapshot = new();
+
+    // The detectors' own methods, bound once: a whole-board search makes hundreds of these calls.
+    private delegate ItemHintSequence<TGridSlot>? FindHint(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
+        ref List<GridPosition> allIncludedGridSlot);
+    private readonly FindHint[] _detects;
+
     public GameBoardHint(IAlmostSolvedSequenceDetector<TGridSlot>[] sequenceDetectors)
         : this(sequenceDetectors, static ct => Engine.Wait.NextFrame(ct))
     {
@@ -34,6 +42,7 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
     public GameBoardHint(IAlmostSolvedSequenceDetector<TGridSlot>[] sequenceDetectors, Func<CancellationToken, Task> nextFrame)
     {
         _sequenceDetectors = sequenceDetectors;
+        _detects = Array.ConvertAll(sequenceDetectors, d => (FindHint)d.GetSequence);
         _nextFrame = nextFrame;
         maxForDelay = 20;
     }
@@ -41,10 +50,20 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
     public AlmostSolvedData<TGridSlot> Detect(IGameBoard<TGridSlot> gameBoard, GridPosition[] gridPositions)
     {
         var result = new List<ItemHintSequence<TGridSlot>>();
-        foreach (var gridPosition in gridPositions)
+        // The detectors ask the same cells many times over; they read them from one snapshot of the board.
+        var board = _snapshot;
+        board.Take(gameBoard);
+        try
         {
-            IsAlmostSolvedExist(gameBoard, result, gridPosition);
-            if (result.Count > 4) break;
+            foreach (var gridPosition in gridPositions)
+            {
+                IsAlmostSolvedExist(board, result, gridPosition);
+                if (result.Count > 4) break;
+            }
+        }
+        finally
+        {
+            board.Release();
         }
 
         return new AlmostSolvedData<TGridSlot>(result);
@@ -56,28 +75,43 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
         var result = new List<ItemHintSequence<TGridSlot>>();
         countForDelay = 0;
 
-        foreach (var gridPosition in gridPositions)
+        // The board may change while a frame goes by, so each stretch between frames reads it afresh.
+        var board = _snapshot;
+        board.Take(gameBoard);
+        try
         {
-            if (cancellation.IsCancellationRequested) break;
-
-            IsAlmostSolvedExist(gameBoard, result, gridPosition);
-
-            if (countForDelay != 0 && countForDelay % maxForDelay == 0)
+            foreach (var gridPosition in gridPositions)
             {
-                try
-                {
-                    await _nextFrame(cancellation);
-                }
-                catch (OperationCanceledException)
-                {
-                    // A stopped search is not a failure: it hands back what it found so far.
-                    break;
-                }
-
                 if (cancellation.IsCancellationRequested) break;
-            }
 
-            countForDelay++;
+                IsAlmostSolvedExist(board, result, gridPosition);
+
+                if (countForDelay != 0 && countForDelay % maxForDelay == 0)
+                {
+                    board.Release();
+                    try
+                    {
+                        await _nextFrame(cancellation);
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        // A stopped search is not a failure: it hands back what it found so far.
+                        break;
+                    }
+                    finally
+                    {
+                        board.Take(gameBoard);
+                    }
+
+                    if (cancellation.IsCancellationRequested) break;
+                }
+
+                countForDelay++;
+            }
+        }
+        finally
+        {
+            board.Release();
         }
 
         if (result.Count > 0) OrderAndTrim(result);
@@ -90,9 +124,9 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
     {
         var added = false;
         _allIncludedGridSlot.Clear();
-        foreach (var detector in _sequenceDetectors)
+        foreach (var detect in _detects)
         {
-            var hint = detector.GetSequence(gameBoard, gridPosition, ref _allIncludedGridSlot);
+            var hint = detect(gameBoard, gridPosition, ref _allIncludedGridSlot);
             if (hint == null || !IsNewSequence(hint, resultSequences)) continue;
             resultSequences.Add(hint);
             added = true;

@@ -22,6 +22,12 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
     // Multi-cell slots of one booster sequence, gathered before the sequence's own list grows.
     private readonly List<TGridSlot> _giantSlots = new(16);
 
+    private readonly BoardSnapshot<TGridSlot> _snapshot = new();
+
+    // The detectors' own methods, bound once: a whole-board solve makes hundreds of these calls.
+    private delegate ItemSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition);
+    private readonly GetSequence[] _getSequences;
+
     public GameBoardSolver(
         ISequenceDetector<TGridSlot>[] sequenceDetectors,
         ISpecialItemDetector<TGridSlot>[] specialItemDetectors,
@@ -32,6 +38,7 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
     {
         _specialItemDetectors = specialItemDetectors;
         _sequenceDetectors = sequenceDetectors;
+        _getSequences = Array.ConvertAll(sequenceDetectors, d => (GetSequence)d.GetSequence);
         _boosterDetectors = boosterDetector;
         _otherBoosterDetectors = otherBoosterDetector;
         _remainingMoveDetectors = remainingMoveDetectors;
@@ -50,16 +57,26 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
         var sequences = new List<ItemSequence<TGridSlot>>();
         var specialItemGridSlots = new GridSlotSet<TGridSlot>();
 
-        foreach (var gridPosition in gridPositions)
+        // The detectors ask the same cells many times over; they read them from one snapshot of the board.
+        var board = _snapshot;
+        board.Take(gameBoard);
+        try
         {
-            foreach (var sequenceDetector in _sequenceDetectors)
+            foreach (var gridPosition in gridPositions)
             {
-                var sequence = sequenceDetector.GetSequence(gameBoard, gridPosition);
-                if (sequence == null || !IsNewSequence(sequence, sequences)) continue;
+                foreach (var getSequence in _getSequences)
+                {
+                    var sequence = getSequence(board, gridPosition);
+                    if (sequence == null || !IsNewSequence(sequence, sequences)) continue;
 
-                AddSpecialItemGridSlots(gameBoard, sequence, specialItemGridSlots);
-                sequences.Add(sequence);
+                    AddSpecialItemGridSlots(board, sequence, specialItemGridSlots);
+                    sequences.Add(sequence);
+                }
             }
+        }
+        finally
+        {
+            board.Release();
         }
 
         return new SolvedData<TGridSlot>(sequences, specialItemGridSlots);

@@ -16,10 +16,15 @@ public sealed class LShapeDetector : ISequenceDetector<IStageGridSlot>
         [0, 1, 0, 2, 1, 0, 2, 0]);
 
     private readonly DataDefaultGameSO _defaults;
+    private readonly int[] _sides;
     private readonly IStageGridSlot[] _scratch = new IStageGridSlot[4];
 
-    public LShapeDetector(DataDefaultGameSO defaults) => _defaults = defaults;
+    public LShapeDetector(DataDefaultGameSO defaults)
+    {
+        _defaults = defaults;
+        _sides = ShapeMatch.Sides(_squareLookupDirections);
+    }
 
     public ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
-        ShapeMatch.Find(gameBoard, gridPosition, _squareLookupDirections, _scratch, typeof(LShapeDetector), _defaults);
+        ShapeMatch.Find(gameBoard, gridPosition, _squareLookupDirections, _sides, _scratch, typeof(LShapeDetector), _defaults);
 }

@@ -16,10 +16,15 @@ public sealed class SquareShapeDetector : ISequenceDetector<IStageGridSlot>
         [1, 0, 0, 1, 1, 1]);
 
     private readonly DataDefaultGameSO _defaults;
+    private readonly int[] _sides;
     private readonly IStageGridSlot[] _scratch = new IStageGridSlot[3];
 
-    public SquareShapeDetector(DataDefaultGameSO defaults) => _defaults = defaults;
+    public SquareShapeDetector(DataDefaultGameSO defaults)
+    {
+        _defaults = defaults;
+        _sides = ShapeMatch.Sides(_squareLookupDirections);
+    }
 
     public ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
-        ShapeMatch.Find(gameBoard, gridPosition, _squareLookupDirections, _scratch, typeof(SquareShapeDetector), _defaults);
+        ShapeMatch.Find(gameBoard, gridPosition, _squareLookupDirections, _sides, _scratch, typeof(SquareShapeDetector), _defaults);
 }

@@ -16,10 +16,15 @@ public sealed class TShapeDetector : ISequenceDetector<IStageGridSlot>
         [-1, 0, 1, 0, 0, 1, 0, 2]);
 
     private readonly DataDefaultGameSO _defaults;
+    private readonly int[] _sides;
     private readonly IStageGridSlot[] _scratch = new IStageGridSlot[4];
 
-    public TShapeDetector(DataDefaultGameSO defaults) => _defaults = defaults;
+    public TShapeDetector(DataDefaultGameSO defaults)
+    {
+        _defaults = defaults;
+        _sides = ShapeMatch.Sides(_lookupDirections);
+    }
 
     public ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
-        ShapeMatch.Find(gameBoard, gridPosition, _lookupDirections, _scratch, typeof(TShapeDetector), _defaults);
+        ShapeMatch.Find(gameBoard, gridPosition, _lookupDirections, _sides, _scratch, typeof(TShapeDetector), _defaults);
 }
