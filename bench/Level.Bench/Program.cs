@@ -81,7 +81,7 @@ for (var m = 0; m < moves; m++)
         for (var c = 0; c < board.ColumnCount; c++)
             if (board[r, c] is { HasItem: true, IsObstacle: false } slot && slot.State.GroupId != 0) cells.Add(slot.GridPosition);
     var found = hint.Detect(board, cells.ToArray()).AlmostSolvedSequences;
-    if (found.Count == 0 || GameCheck.Instance._appContext?.GameUiCanvas is LevelHud { Result: not null }) break;
+    if (found.Count == 0 || EngineObject.FindFirstObjectByType<VelorinMatch.GameModes.Common.UiElements.EndGameplayPanel>() is { Result: not null }) break;
     var move = found.First();
     var a = camera.WorldToScreenPoint(renderer.GetWorldPosition(move.OriginGridSlot.GridPosition, -1));
     var b = camera.WorldToScreenPoint(renderer.GetWorldPosition(move.TargetDirectionGridSlot.GridPosition, -1));

@@ -73,8 +73,9 @@ public sealed class RaylibHost : IGameHost
             _pointerDown = true;
             input.Submit(PointerPhase.Down, pos);
         }
-        else if (_pointerDown && Raylib.IsMouseButtonDown(MouseButton.Left) && pos != _lastPointer)
+        else if (pos != _lastPointer && (!_pointerDown || Raylib.IsMouseButtonDown(MouseButton.Left)))
         {
+            // Without a press this is a hover: the UI's move handlers follow the pointer.
             input.Submit(PointerPhase.Drag, pos);
         }
         if (_pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))

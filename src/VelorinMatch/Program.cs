@@ -43,8 +43,8 @@ public static class Program
             Dev.StoryScenes.Register();
             Dev.BoardEffectsScene.Register();
             Dev.ObstacleScene.Register();
-            string[] known = [GameScenes.Boot, GameScenes.Level, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name, .. Dev.StoryScenes.Names,
-                Dev.BoardEffectsScene.Name, Dev.ObstacleScene.Name];
+            string[] known = [GameScenes.Boot, GameScenes.Level, GameScenes.LevelEditor, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name,
+                .. Dev.StoryScenes.Names, Dev.BoardEffectsScene.Name, Dev.ObstacleScene.Name];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {
@@ -55,6 +55,7 @@ public static class Program
             if (first == GameScenes.Boot) Dev.DevRooms.BeforeBoot(options.Open);
             SceneManager.LoadScene(first);
             if (first == GameScenes.Boot) Dev.DevOpener.Arrange(options.Open, options.SkipStory);
+            else if (first == GameScenes.LevelEditor) Dev.EditorDemo.Arrange(options.Open);
             if (options.AutoPlay) Dev.AutoPlay.Arrange();
             var frames = GameLoop.Run(runtime, host, new GameLoopOptions
             {
@@ -183,9 +184,10 @@ public sealed record LaunchOptions
                     break;
                 case "--open":
                     var panel = Next();
-                    if (panel == null || !Dev.DevOpen.IsKnown(panel))
+                    if (panel == null || !(Dev.DevOpen.IsKnown(panel) || Dev.EditorDemo.IsKnown(panel)))
                     {
-                        error = "--open needs one of: " + string.Join(", ", Dev.DevOpen.Names) + ".";
+                        error = "--open needs one of: " + string.Join(", ", Dev.DevOpen.Names) + " (or with --scene LevelEditor: "
+                            + string.Join(", ", Dev.EditorDemo.Names) + ").";
                         return false;
                     }
                     options = options with { Open = panel };

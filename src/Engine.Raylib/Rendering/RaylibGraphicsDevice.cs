@@ -334,6 +334,8 @@ public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
             return null;
         }
         var cps = new List<int>();
+        // The up and down triangles of open and close tabs.
+        cps.AddRange(new[] { 0x25B2, 0x25BC });
         for (int c = 32; c < 127; c++) cps.Add(c);
         for (int c = 160; c < 384; c++) cps.Add(c);
         cps.AddRange(new[] { 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x20AC, 0x2190, 0x2192, 0x221E, 0x2605, 0x2665, 0x2713 });

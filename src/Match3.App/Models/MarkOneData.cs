@@ -15,5 +15,8 @@ public class MarkOneData
     /// <summary>1 for a step of an ink goal.</summary>
     public int isInk;
 
+    /// <summary>The step is of a colour goal: it tells a colour from a tile obstacle of the same number.</summary>
+    public bool isColor;
+
     public GridPosition gridPos;
 }

@@ -63,7 +63,12 @@ public sealed class GameManage : Singleton<GameManage>
         dtBoostrap ??= DataAsset.Load<DataBoosterShowSO>(DataBoosterShowSO.FileName);
         dtBankLanguage ??= DataAsset.Load<DataLanguageSistemSO>(DataLanguageSistemSO.FileName);
         dtProfile ??= DataAsset.Load<ProfileSpriteSO>(ProfileSpriteSO.FileName);
-        _levelSo ??= DataAsset.Load<DataLevelSO>(DataLevelSO.FileName);
+        if (_levelSo == null)
+        {
+            _levelSo = DataAsset.Load<DataLevelSO>(DataLevelSO.FileName);
+            // The levels the editor saved follow the shipped ones.
+            GameModes.SaveDataBoard.AddSavedLevels(_levelSo);
+        }
         dtSpriteShop ??= DataAsset.Load<DataShopItemSpriteSO>(DataShopItemSpriteSO.FileName);
         dtIconMatch ??= DataAsset.Load<DataIconSetSO>(DataIconSetSO.FileName);
         dtTilelMatch ??= DataAsset.Load<DataTileSetSO>(DataTileSetSO.FileName);

@@ -158,6 +158,7 @@ public sealed class GameManageTests : HeadlessApp
         Rt.StepFrames(4);
         Assert.True(SceneManager.GetSceneByName(GameScenes.Level).isLoaded);
 
+        app.editorJsonFile = GameModes.LevelJson.Write(TestSupport.Levels.Of(TestSupport.Levels.NoMatch()));
         SceneManager.LoadScene(GameScenes.DisplayEdited);
         app.OnTryAgain();
         Assert.Equal(3, SaveDataManager.Instance.saveData.currentLive);

@@ -5,6 +5,7 @@ using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
+using VelorinMatch.GameModes.Common.UiElements;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace VelorinMatch.Tests.TestSupport;
@@ -31,7 +32,8 @@ public abstract class LevelSceneApp : HeadlessApp
     protected IStageGridSlot[,] Slots => Renderer.GetGameBoardSlots2();
 
     protected StageGame Game => Hub._stageGame!;
-    protected LevelHud Hud => EngineObject.FindFirstObjectByType<LevelHud>()!;
+    protected GameUiCanvas Hud => EngineObject.FindFirstObjectByType<GameUiCanvas>()!;
+    protected EndGameplayPanel End => EngineObject.FindFirstObjectByType<EndGameplayPanel>()!;
 
     /// <summary>Steps until the first board has zoomed in and takes the pointer.</summary>
     protected void WaitForPlay()

@@ -10,7 +10,7 @@ public static class DevOpen
     public static readonly string[] Names =
         ["settings", "signin", "signin-sheet", "signed-in", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
             "lives", "lives-buy", "fabric", "round-trip", "three-days", "weekly", "three-days-ready", "weekly-ready", "three-days-claim", "weekly-claim",
-            "shop", "shop-end", "shop-sheet", "shop-bought", "shop-fly", .. DevRooms.Names];
+            "shop", "shop-end", "shop-sheet", "shop-bought", "shop-fly", .. DevRooms.Names, ..GameModes.LevelDevAids.Names];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -27,6 +27,12 @@ public static class DevOpen
     public static void Open(string name, MainManager menu)
     {
         var app = GameManage.Instance;
+        if (GameModes.LevelDevAids.IsKnown(name))
+        {
+            GameModes.LevelDevAids.Open(name, menu);
+            return;
+        }
+
         switch (name)
         {
             case "settings":

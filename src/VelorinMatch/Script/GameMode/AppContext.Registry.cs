@@ -169,45 +169,6 @@ public sealed partial class AppContext : Behaviour, IAppContext
             GetActionObstacleDetector(_gameBoardRenderer!, GameManage.Instance.dtDefault)),
     ];
 
-    /// <summary>The price of the next continue: it grows with every continue bought in this level.</summary>
-    public int ContinuePrice()
-    {
-        var defaults = GameManage.Instance.dtDefault;
-        return defaults.priceResume + (GameCheck.Current?.totalResume ?? 0) * defaults.priceResumeAddition;
-    }
-
-    /// <summary>The continue offer's buy button: paid in coins, it gives the level more moves.</summary>
-    public void OnPlayAgain()
-    {
-        if (!SaveDataManager.HasInstance) return;
-        var app = GameManage.Instance;
-        var record = SaveDataManager.Instance.saveData;
-        var price = ContinuePrice();
-        var hud = _gameUiCanvas as LevelHud;
-        if (record.coin < price)
-        {
-            hud?.CloseEndPanels();
-            app.OpenPanelShop();
-            return;
-        }
-
-        var hub = GameCheck.Current;
-        if (hub != null)
-        {
-            hub.totalResume += 1;
-            hub.isCantClick = false;
-        }
-
-        hud?.CloseEndPanels();
-        record.coin -= price;
-        SaveDataManager.Instance.SaveGame();
-        _scrStageGame?.ContinueGame(app.dtDefault.totalAdditionalMove);
-        _scrAvatar?.SetCharacterHappy();
-    }
-
-    /// <summary>The continue offer refused: the level ends as lost.</summary>
-    public void OnClickCancelPlayAgain() => _scrStageGame?.CancelAskPlayAgain();
-
     protected override void OnDestroy()
     {
         _scrStageGame?.Dispose();

@@ -10,7 +10,7 @@ namespace VelorinMatch.GameModes;
 
 /// <summary>
 /// Builds the scene "Level": the camera, the level hub, the board renderer with its outline, the level loader, the
-/// registry and the entry, and the level's canvas. Objects are made in the order their creation steps need.
+/// registry, the level's canvas (HUD, bars, banners, end panels) and the entry. Objects are made in the order their creation steps need.
 /// </summary>
 public static class LevelScene
 {
@@ -51,28 +51,34 @@ public static class LevelScene
 
         var loader = new GameObject("SaveDataBoard", root.Transform).AddComponent<SaveDataBoard>();
         loader._gameBoardRenderer = renderer;
+        // Only the editor's own preview is the designer's try; the scene alone may also play a level handed over as text.
+        loader.isEditorPreview = scene.name == GameScenes.DisplayEdited && EditMode.EditMode.isFromPrevious;
         loader.currentLevel = SaveDataManager.HasInstance ? SaveDataManager.Instance.saveData.currentLevel : StartLevel;
-
-        var hud = LevelHud.Build(root.Transform, loader.currentLevel, renderer);
-        loader.OnJsonLoad += hud.OnJsonLoad;
-        var input = BoardInput(hud, camera);
 
         var registry = new GameObject("AppContext", root.Transform).AddComponent<AppContext>();
         registry._gameBoardRenderer = renderer;
-        registry._gameUiCanvas = hud;
-        registry._inputSystem = input;
-        registry._topMove = hud.movesText?.Transform;
         registry._iconSets = [new IconsSetModel { _name = "Default", _dataItem = GameManage.Instance.dtIconMatch }];
         renderer._appContext = registry;
+
+        var canvas = LevelCanvas.Build(root.Transform, loader.currentLevel, renderer, registry);
+        loader.OnJsonLoad += canvas.Hud.OnJsonLoad;
+        loader.CheckForPlayGame += canvas.EndPanel.CheckForPlayGame;
+        renderer.GoalIntro = canvas.InfoBar;
+        var input = BoardInput(canvas.Canvas, camera);
+        canvas.Boosters._inputSystem = input;
+        registry._gameUiCanvas = canvas.Hud;
+        registry._inputSystem = input;
+        registry._topMove = canvas.Hud._movePanel?.text?.Transform;
+        registry._scrPanelbar = canvas.InfoBar;
 
         var app = new GameObject("App", root.Transform).AddComponent<App>();
         app._appContext = registry;
     }
 
     /// <summary>The see-through element over the board that takes the board's pointer.</summary>
-    private static CanvasInputSystem BoardInput(LevelHud hud, Camera camera)
+    private static CanvasInputSystem BoardInput(Engine.UI.Canvas canvas, Camera camera)
     {
-        var area = UiKit.Img(hud, "Board Input", null, Color.Clear);
+        var area = UiKit.Img(canvas, "Board Input", null, Color.Clear);
         area.RaycastTarget = true;
         area.Rect().Fill(0, 220, 0, 470);
         area.Transform.SetAsFirstSibling();

@@ -17,6 +17,9 @@ public sealed partial class StageGameBoardRenderer
     /// <summary>The level's scripted tutorial, when the scene has one.</summary>
     public ILevelTutorial? Tutorial;
 
+    /// <summary>The info bar, whose goal intro follows the zoom-in, when the scene has one.</summary>
+    public Common.UiElements.InfoPanelbarManage? GoalIntro;
+
     /// <summary>
     /// The first board zooms in, then the goal panel shows and input opens (or the tutorial starts). Later boards get
     /// none of it.
@@ -34,19 +37,26 @@ public sealed partial class StageGameBoardRenderer
 
         var game = GameCheck.Current?._stageGame;
         var level = LevelData;
+        var hub = GameCheck.Current;
         // A tutorial record that would start no step (one that only unlocks power-ups) opens the board as usual.
-        if (CheckHasTutorial() && Tutorial != null && StartsTutorialStep(level))
+        var tutorial = CheckHasTutorial() && Tutorial != null && StartsTutorialStep(level);
+        if (tutorial) game?.SetTutorialStage(true);
+        Action next = tutorial
+            ? () => Tutorial!.CheckTutorial(level!.dtTutorial, level.dtTutorial2)
+            : () =>
+            {
+                if (hub != null) hub.isCantClick = false;
+            };
+        // The info bar shows the goals first and runs the next step when it has gone.
+        if (GoalIntro != null)
         {
-            game?.SetTutorialStage(true);
-            Tutorial.CheckTutorial(level!.dtTutorial, level.dtTutorial2);
-            game?.SetShowGoalPanel(false);
+            GoalIntro.ShowPanelGoal(next, !tutorial);
             yield break;
         }
 
-        var hub = GameCheck.Current;
-        if (hub != null) hub.isCantClick = false;
+        next();
         game?.SetShowGoalPanel(false);
-        game?.ActivateHint();
+        if (!tutorial) game?.ActivateHint();
     }
 
     /// <summary>The level's first tutorial record asks for something.</summary>

@@ -28,7 +28,16 @@ public sealed class TextAssetRef : INameRef<TextAssetRef>
 {
     private string? _text;
 
+    /// <summary>Set for a level the editor saved: the folder the bare file name is read from.</summary>
+    private string? _folder;
+
     public TextAssetRef(string? path) => Path = path ?? "";
+
+    /// <summary>A text file of a folder outside the Assets folder (the editor's saved levels), by its bare name.</summary>
+    public static TextAssetRef InFolder(string folder, string fileName) => new(fileName) { _folder = folder };
+
+    /// <summary>The file a saved level is read from; null for a shipped asset.</summary>
+    public string? FullPath => _folder == null ? null : System.IO.Path.Combine(_folder, Path);
 
     /// <summary>Path relative to the Assets folder, e.g. "Levels/Level_1.json".</summary>
     public string? Name => Path;
@@ -39,7 +48,7 @@ public sealed class TextAssetRef : INameRef<TextAssetRef>
     public const long MaxBytes = 4 << 20;
 
     /// <summary>True when the path names a place inside the Assets folder.</summary>
-    public bool IsInsideAssets => DataAsset.InsideAssets(Path) != null;
+    public bool IsInsideAssets => _folder == null && DataAsset.InsideAssets(Path) != null;
 
     /// <summary>The file's text. Throws <see cref="FileNotFoundException"/> for a path outside the Assets folder or a
     /// missing file, and <see cref="IOException"/> (of which that is one) for any file that cannot be read as text,
@@ -48,7 +57,7 @@ public sealed class TextAssetRef : INameRef<TextAssetRef>
 
     private string Read()
     {
-        var full = DataAsset.InsideAssets(Path)
+        var full = (_folder != null && System.IO.Path.GetFileName(Path) == Path ? FullPath : DataAsset.InsideAssets(Path))
             ?? throw new FileNotFoundException($"The text asset \"{Path}\" is not inside the Assets folder, so it is not read.", Path);
         try
         {

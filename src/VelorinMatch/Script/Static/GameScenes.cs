@@ -35,8 +35,8 @@ public static class GameScenes
             var index = i;
             SceneManager.Register(Room(index), _ => VelorinMatch.Room.RoomBackdrop.BuildRoomScene(index));
         }
-        SceneManager.Register(DisplayEdited, _ => new GameObject("Display Edited"));
-        SceneManager.Register(LevelEditor, _ => new GameObject("Level Editor"));
+        SceneManager.Register(DisplayEdited, GameModes.LevelScene.Build);
+        SceneManager.Register(LevelEditor, GameModes.EditMode.LevelEditorScene.Build);
         SceneManager.sceneBuildFailed -= OnSceneBuildFailed;
         SceneManager.sceneBuildFailed += OnSceneBuildFailed;
     }

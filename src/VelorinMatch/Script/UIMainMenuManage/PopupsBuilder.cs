@@ -75,7 +75,7 @@ public static class PopupsBuilder
         return play;
     }
 
-    private static void BuildSlots(PowerUpSlotPopup popup, RectTransform row)
+    internal static void BuildSlots(PowerUpSlotPopup popup, RectTransform row)
     {
         var n = SlotPowerUps.Length;
         popup.btnPowerUp = new Button[n];

@@ -23,6 +23,9 @@ public static class GameSprites
         ["icon_booster_scissors"] = "booster_one",
         ["icon_booster_bomb"] = "booster_two",
         ["icon_booster_pin"] = "booster_three",
+        ["booster_scissors"] = "booster_one",
+        ["booster_bomb"] = "booster_two",
+        ["booster_pin"] = "booster_three",
     };
 
     private static readonly Dictionary<string, Func<PixelImage>> Extra = new(StringComparer.Ordinal)

@@ -45,10 +45,22 @@ public class LevelFromMenuTests : MenuApp
 
         Assert.Equal(GameScenes.Level, SceneManager.GetActiveScene().name);
         Assert.Equal(4, GameModes.SaveDataBoard.instance!.currentLevel);
-        var hud = EngineObject.FindFirstObjectByType<LevelHud>()!;
-        Assert.Equal(2, hud.goalWidgets.Count);
-        EngineObject.FindObjectsByType<Engine.UI.Button>().Single(b => b.GameObject.Name == "Back").Press();
-        Assert.True(Rt.StepUntil(() => IsLoaded(GameScenes.MainMenu) && !IsLoaded(GameScenes.Level), 600));
+        var hud = EngineObject.FindFirstObjectByType<GameModes.Common.UiElements.GameUiCanvas>()!;
+        Assert.Equal(2, hud.GetGoalState().Count(w => w.GameObject.ActiveSelf));
+        var lives = Data.currentLive;
+
+        // Home in the settings drawer, quit, and no second try: the lost life shows, then the menu.
+        Assert.True(Rt.StepUntil(() => GameModes.GameCheck.Instance is { isCantClick: false }, 900), "the board never opened");
+        var bar = EngineObject.FindFirstObjectByType<GameModes.Common.UiElements.BottomGameManage>()!;
+        bar.OperateSetting();
+        bar.onButtonHome();
+        Assert.True(App._quitManage!.IsOpen);
+        App._quitManage.OnQuit();
+        var end = App._endGame!;
+        Assert.True(Rt.StepUntil(() => end.scrTryAgain!.IsOpen, 300), "no try-again popup");
+        end.OnCloseLosePanel();
+        Assert.True(Rt.StepUntil(() => IsLoaded(GameScenes.MainMenu) && !IsLoaded(GameScenes.Level), 900));
+        Assert.Equal(lives, Data.currentLive);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.LevelLoses;
+using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode;
@@ -41,7 +42,7 @@ public class LevelPlayTests : LevelSceneApp
         Settle();
 
         Assert.Equal(19, Moves.currentMoves);
-        Assert.Equal("19", Hud.movesText!.Text);
+        Assert.Equal("19", Hud._movePanel!.text!.Text);
         Assert.Equal(4, Slots[1, 2].ItemId);
         Assert.Equal(100, Slots[0, 2].ItemId);
         AssertFull();
@@ -128,10 +129,10 @@ public class ShippedLevelPlayTests : LevelSceneApp
         LoadShipped(level);
         WaitForPlay();
         var hint = VelorinMatch.GameModes.AppContext.GetGameBoardHint();
-        for (var move = 0; move < maxMoves && Hud.Result == null; move++)
+        for (var move = 0; move < maxMoves && End.Result == null; move++)
         {
             Settle();
-            if (Hud.Result != null) break;
+            if (End.Result != null) break;
             var board = Game.GameBoard;
             var found = hint.Detect(board, Positions());
             Assert.NotEmpty(found.AlmostSolvedSequences);
@@ -142,8 +143,8 @@ public class ShippedLevelPlayTests : LevelSceneApp
             Drag(pick.OriginGridSlot.GridPosition, pick.TargetDirectionGridSlot.GridPosition);
         }
 
-        Assert.True(Rt.StepUntil(() => Hud.Result != null, 6000), "the level never ended");
-        return Hud.Result!.Value;
+        Assert.True(Rt.StepUntil(() => End.Result != null, 6000), "the level never ended");
+        return End.Result!.Value;
     }
 
     private GridPosition[] Positions()
@@ -160,7 +161,7 @@ public class ShippedLevelPlayTests : LevelSceneApp
         var result = PlayToTheEnd(1);
 
         Assert.Equal(EndResult.Win, result);
-        Assert.All(Hud.goalWidgets, w => Assert.True(w.totalState <= 0));
+        Assert.All(Hud.GetGoalState().Where(w => w.GameObject.ActiveSelf), w => Assert.True(w.totalState <= 0));
         Assert.True(((LimitedMoves)Game.LevelLoses[0]).currentMoves >= 0);
         Assert.True(Rt.StepUntil(() => EngineObject.FindFirstObjectByType<VelorinMatch.GameModes.App>()!.ActiveMode is VelorinMatch.GameModes.Common.GameModes.GameResetMode, 3000));
     }
@@ -179,24 +180,24 @@ public class ContinueOfferTests : LevelSceneApp
         LoadLevel(level);
         SaveDataManager.Instance.saveData.coin = 2000;
         Drag(new GridPosition(0, 2), new GridPosition(1, 2));
-        Assert.True(Rt.StepUntil(() => Hud.continuePanel!.ActiveSelf, 1200), "no continue offer came");
+        Assert.True(Rt.StepUntil(() => End.panelFail!.ActiveSelf, 1200), "no continue offer came");
     }
 
     [Fact]
     public void ABoughtContinueGivesFiveMovesForItsPriceAndTheNextCostsMore()
     {
         OutOfMoves();
-        Assert.Equal(900, Registry.ContinuePrice());
+        Assert.Equal(900, EndGameplayPanel.ContinuePrice());
 
         Registry.OnPlayAgain();
 
-        Assert.False(Hud.continuePanel!.ActiveSelf);
+        Assert.False(End.panelFail!.ActiveSelf);
         Assert.Equal(1100, SaveDataManager.Instance.saveData.coin);
         Assert.Equal(1, Hub.totalResume);
-        Assert.Equal(1900, Registry.ContinuePrice());
+        Assert.Equal(1900, EndGameplayPanel.ContinuePrice());
         Assert.True(Rt.StepUntil(() => ((VelorinMatch.GameModes.Common.LevelLoses.LimitedMoves)Game.LevelLoses[0]).GetTotalMove() == 5, 600));
-        Assert.Equal("5", Hud.movesText!.Text);
-        Assert.Null(Hud.Result);
+        Assert.Equal("5", Hud._movePanel!.text!.Text);
+        Assert.Null(End.Result);
     }
 
     [Fact]
@@ -209,9 +210,9 @@ public class ContinueOfferTests : LevelSceneApp
         Assert.Equal(100, SaveDataManager.Instance.saveData.coin);
 
         Registry.OnClickCancelPlayAgain();
-        Assert.True(Rt.StepUntil(() => Hud.Result != null, 600));
-        Assert.Equal(EndResult.Lose, Hud.Result);
+        Assert.True(Rt.StepUntil(() => End.Result != null, 600));
+        Assert.Equal(EndResult.Lose, End.Result);
         Assert.True(Renderer.IsCheckGameDone());
-        Assert.False(Hud.continuePanel!.ActiveSelf);
+        Assert.False(End.panelFail!.ActiveSelf);
     }
 }

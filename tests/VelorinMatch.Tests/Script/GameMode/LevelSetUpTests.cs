@@ -154,6 +154,6 @@ public class LevelSetUpTests : LevelSceneApp
         Assert.True(Renderer._gameParents[1].GameObject.ActiveSelf);
         Assert.False(Renderer._gameParents[0].GameObject.ActiveSelf);
         Assert.Same(Renderer._gameBoardSlots[1][4, 4], Game.GameBoard[new GridPosition(4, 4)]);
-        Assert.Null(Hud.Result);
+        Assert.Null(End.Result);
     }
 }

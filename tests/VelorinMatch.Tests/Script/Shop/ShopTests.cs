@@ -59,8 +59,9 @@ public sealed class ShopTests : MenuApp
     private void GoToLevel()
     {
         Menu.OnClickPlayLevel();
-        Assert.True(Rt.StepUntil(() => App.currentGameState == GameState.PlayLevel && MainManager.Instance == null, 600), "no level");
-        new GameObject("End Panels").AddComponent<EndGameplayPanel>();
+        Assert.True(Rt.StepUntil(() => App.currentGameState == GameState.PlayLevel && MainManager.Instance == null && App._endGame != null, 600), "no level");
+        // As when the level's continue offer waits for an answer: the shop was opened from it.
+        App._endGame!.isAskingContinue = true;
         Rt.Step();
     }
 
@@ -120,9 +121,10 @@ public sealed class ShopTests : MenuApp
         Assert.Equal(-1, Shop.indexItemBuyed);
         if (inLevel)
         {
+            // Closing the shop brought the continue offer back, with the coins bought on its counter.
             var endPanel = App._endGame!;
-            Assert.Equal(kind == ShopItemGroup.coin ? 1 : 0, endPanel.coinAnimations);
-            Assert.Equal(1, endPanel.continueOffers);
+            Assert.True(endPanel.panelFail!.ActiveSelf);
+            Assert.Equal(Utility.ToAbbreviateString(Data.coin), endPanel.valueCoin!.Text);
         }
     }
 
@@ -316,14 +318,14 @@ public sealed class ShopTests : MenuApp
 
         Popup.OnContinue();
         Rt.StepSeconds(1f);
-        Assert.Equal((1, 0), (endPanel.coinAnimations, endPanel.continueOffers));
+        Assert.False(endPanel.panelFail!.ActiveSelf);
 
         // The continue offer's way in: closing the shop brings the offer back.
         App.OpenPanelShop();
         Rt.StepSeconds(0.5f);
         Shop.OnClosePanel();
         Rt.StepSeconds(0.5f);
-        Assert.Equal(1, endPanel.continueOffers);
+        Assert.True(endPanel.panelFail.ActiveSelf);
     }
 
     [Fact]

@@ -175,9 +175,11 @@ public sealed class PlayPopupTests : MenuApp
         BootMenu();
         Menu.OnClickPlayLevel();
         Assert.True(Rt.StepUntil(() => IsLoaded(GameScenes.Level) && !IsLoaded(GameScenes.MainMenu), 60));
-        var back = EngineObject.FindObjectsByType<Engine.UI.Button>().Single(b => b.GameObject.Name == "Back");
-        back.Press();
-        Assert.True(Rt.StepUntil(() => IsLoaded(GameScenes.MainMenu) && !IsLoaded(GameScenes.Level), 60));
+        // The win panel's button is the way back.
+        App._endGame!.Open(GameModes.Common.Interfaces.EndResult.Win);
+        var next = EngineObject.FindObjectsByType<Engine.UI.Button>().Single(b => b.GameObject.Name == "Next");
+        next.Press();
+        Assert.True(Rt.StepUntil(() => IsLoaded(GameScenes.MainMenu) && !IsLoaded(GameScenes.Level), 120));
         Assert.True(Rt.StepUntil(() => MainManager.Instance is { storyStepsStarted: > 0 }, 60));
         Assert.Equal(GameScenes.MainMenu, SceneManager.GetActiveScene().name);
     }

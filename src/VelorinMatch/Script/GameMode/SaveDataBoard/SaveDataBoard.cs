@@ -13,6 +13,9 @@ public sealed class SaveDataBoard : Behaviour
 {
     public const string FileExtension = ".json";
 
+    /// <summary>The folder of the data folder where the editor saves levels.</summary>
+    public const string LevelsFolderName = "levels";
+
     private static SaveDataBoard? _instance;
 
     public StageGameBoardRenderer? _gameBoardRenderer;
@@ -46,8 +49,11 @@ public sealed class SaveDataBoard : Behaviour
         if (instance != null && instance != this) return;
         _instance = this;
         CheckForPlayGame?.Invoke(GameManage.Instance._levelSo.jsonFileLevel.Length);
-        nativePath = AppPaths.PersistentDataPath;
+        nativePath = LevelsFolder;
     }
+
+    /// <summary>Where the editor's levels are saved (made when the first one is).</summary>
+    public static string LevelsFolder => Path.Combine(AppPaths.DataFolder, LevelsFolderName);
 
     protected override void OnDestroy()
     {
@@ -142,15 +148,22 @@ public sealed class SaveDataBoard : Behaviour
 
     public bool SaveJsonNative(JsonDataSave record, string name)
     {
+        if (nativePath.Length == 0) nativePath = LevelsFolder;
+        return SaveTo(nativePath, record, name);
+    }
+
+    /// <summary>Writes a level as name + ".json" in a folder, made when missing; a name that is not a plain file name is
+    /// refused with a log line.</summary>
+    public static bool SaveTo(string folder, JsonDataSave record, string name)
+    {
         if (!IsSafeFileName(name, out var fault))
         {
             Debug.LogWarning($"[SaveDataBoard] The level is not saved as \"{name}\": {fault}");
             return false;
         }
 
-        if (nativePath.Length == 0) nativePath = AppPaths.PersistentDataPath;
-        Directory.CreateDirectory(nativePath);
-        AtomicFile.WriteAllText(Path.Combine(nativePath, name + FileExtension), LevelJson.Write(record));
+        Directory.CreateDirectory(folder);
+        AtomicFile.WriteAllText(Path.Combine(folder, name + FileExtension), LevelJson.Write(record));
         return true;
     }
 
@@ -158,24 +171,63 @@ public sealed class SaveDataBoard : Behaviour
     /// and left out, the others are listed.</summary>
     public void GetAllJson(Action<List<(string Name, int Level, JsonDataSave Data)>>? callback)
     {
-        if (nativePath.Length == 0) nativePath = AppPaths.PersistentDataPath;
+        if (nativePath.Length == 0) nativePath = LevelsFolder;
+        ListLevels(nativePath, callback);
+    }
+
+    /// <summary>Every ".json" level of a folder, in listing order. A missing folder lists nothing; a file that cannot be
+    /// read as a level (broken, too big, not a plain file) is logged and left out.</summary>
+    public static void ListLevels(string folder, Action<List<(string Name, int Level, JsonDataSave Data)>>? callback)
+    {
         var list = new List<(string, int, JsonDataSave)>();
-        foreach (var path in Directory.EnumerateFiles(nativePath, "*" + FileExtension, SearchOption.TopDirectoryOnly))
+        IEnumerable<string> paths;
+        try
+        {
+            paths = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + FileExtension, SearchOption.TopDirectoryOnly) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"[SaveDataBoard] The levels folder \"{folder}\" cannot be listed: {e.Message}");
+            paths = [];
+        }
+
+        foreach (var path in paths)
         {
             var name = Path.GetFileNameWithoutExtension(path);
             try
             {
-                if (LevelJson.TryRead(File.ReadAllText(path), GameManage.Instance.dtDefault, out var record, out var fault))
+                var text = RegularFile.ReadAllText(path, TextAssetRef.MaxBytes);
+                if (LevelJson.TryRead(text, GameManage.Instance.dtDefault, out var record, out var fault))
                     list.Add((name, GetLevelNumber(name), record!));
                 else Debug.LogWarning($"[SaveDataBoard] \"{Path.GetFileName(path)}\" is left out: {fault}");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 Debug.LogWarning($"[SaveDataBoard] \"{Path.GetFileName(path)}\" is left out: {e.Message}");
             }
         }
 
         callback?.Invoke(list);
+    }
+
+    /// <summary>The shipped levels of a level list, followed by the levels the editor saved, by level number.</summary>
+    public static void AddSavedLevels(DataLevelSO levels, string? folder = null)
+    {
+        folder ??= LevelsFolder;
+        var shipped = levels.jsonFileLevel.Where(l => l.IsInsideAssets).ToList();
+        var saved = new List<TextAssetRef>();
+        ListLevels(folder, files =>
+        {
+            foreach (var file in files.OrderBy(f => f.Level))
+                saved.Add(TextAssetRef.InFolder(folder, file.Name + FileExtension));
+        });
+        levels.jsonFileLevel = [.. shipped, .. saved];
+    }
+
+    /// <summary>After a save: the app manager's level list takes the new file in.</summary>
+    public static void RefreshLevelList()
+    {
+        if (GameManage.HasInstance) AddSavedLevels(GameManage.Instance._levelSo);
     }
 
     /// <summary>The number between the first and the second underscore of a file name; 0 when there is none.</summary>

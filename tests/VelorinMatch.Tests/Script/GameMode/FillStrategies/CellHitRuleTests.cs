@@ -161,7 +161,7 @@ public class CellHitRuleTests : BoardJobsApp
             LineMatchCombination.isRemaining = false;
         }
 
-        Assert.Equal("2", Hud.coinWidget!.textTotalState!.Text);
+        Assert.Equal("2", Hud._coinItemGoalState!.textTotalState!.Text);
     }
 
     [Fact]

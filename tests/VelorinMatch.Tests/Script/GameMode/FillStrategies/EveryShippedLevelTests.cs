@@ -34,11 +34,11 @@ public class EveryShippedLevelTests(Xunit.Abstractions.ITestOutputHelper output)
         {
             LoadShipped(level);
             var hint = VelorinMatch.GameModes.AppContext.GetGameBoardHint();
-            for (var step = 0; step < 200 && Hud.Result == null; step++)
+            for (var step = 0; step < 200 && End.Result == null; step++)
             {
                 SettleBoard();
-                if (Hud.Result != null) break;
-                if (Hud.continuePanel is { ActiveSelf: true })
+                if (End.Result != null) break;
+                if (End.panelFail is { ActiveSelf: true })
                 {
                     Registry.OnClickCancelPlayAgain();
                     continue;
@@ -64,8 +64,8 @@ public class EveryShippedLevelTests(Xunit.Abstractions.ITestOutputHelper output)
                 Drag(pick.OriginGridSlot.GridPosition, pick.TargetDirectionGridSlot.GridPosition);
             }
 
-            Assert.True(Hud.Result != null, $"no end: started {Game.IsStarted} cant click {Hub.isCantClick} board {Renderer.IndexCurrentBoard} moves {((VelorinMatch.GameModes.Common.LevelLoses.LimitedMoves)Game.LevelLoses[0]).currentMoves} mode {EngineObject.FindFirstObjectByType<VelorinMatch.GameModes.App>()!.ActiveMode?.NameFunc} pin {Game.isUsingPin} shuffling {Game.isShuffling}");
-            output.WriteLine($"level {level}: {Hud.Result}");
+            Assert.True(End.Result != null, $"no end: started {Game.IsStarted} cant click {Hub.isCantClick} board {Renderer.IndexCurrentBoard} moves {((VelorinMatch.GameModes.Common.LevelLoses.LimitedMoves)Game.LevelLoses[0]).currentMoves} mode {EngineObject.FindFirstObjectByType<VelorinMatch.GameModes.App>()!.ActiveMode?.NameFunc} pin {Game.isUsingPin} shuffling {Game.isShuffling}");
+            output.WriteLine($"level {level}: {End.Result}");
             Rt.StepSeconds(2f);
             AssertNothingLost("at the end");
         }

@@ -247,7 +247,7 @@ public class PowerUpEffectTests : BoardJobsApp
     {
         Play(Plain7);
         Renderer.maxSpawn[0] = 20;
-        var text = Hud.movesText!;
+        var text = Hud._movePanel!.text!;
         text.Text = "3";
         var shown = new List<string> { "3" };
         var times = new List<double>();

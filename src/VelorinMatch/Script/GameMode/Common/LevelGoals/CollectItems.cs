@@ -77,7 +77,7 @@ public sealed class CollectItems : LevelGoal<IStageGridSlot>
         // In a coin level obstacles do not run down: every coin collected counts the coin widget up by one.
         var coinCount = dataGoal.IsItemObstacle && isCoinBonus;
         if (!coinCount) entry.totalTile -= 1;
-        var mark = new MarkOneData { indexTile = dataGoal.IsObstacleTile && CheckPatch.IsPatch(dataGoal.idGoal) ? entry.indexTile : dataGoal.idGoal, totalTile = coinCount ? 1 : entry.totalTile, isInk = 0 };
+        var mark = new MarkOneData { indexTile = dataGoal.IsObstacleTile && CheckPatch.IsPatch(dataGoal.idGoal) ? entry.indexTile : dataGoal.idGoal, totalTile = coinCount ? 1 : entry.totalTile, isInk = 0, isColor = entry.isColor };
         MissionReports.Progress(mission, entry.indexTile);
         CheckIsAchieved();
         return () => MarkOne(mark);

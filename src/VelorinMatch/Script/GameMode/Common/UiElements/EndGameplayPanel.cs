@@ -1,33 +1,428 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using VelorinMatch.Animation;
+using VelorinMatch.GameModes.Common.Extensions;
+using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.Leaderboard;
+using VelorinMatch.Shop.Enum;
 
 namespace VelorinMatch.GameModes.Common.UiElements;
 
-/// <summary>The level's end panels. Keeps what the app manager calls until the level shell lands.</summary>
+/// <summary>
+/// The end of a level: the win panel (which records the win), the out-of-moves banner and the fail panel that offers
+/// more moves for coins, the lose-heart panel, and the way back to the menu or to the editor.
+/// </summary>
 public sealed class EndGameplayPanel : Behaviour
 {
-    public int loseSequences;
-    public int coinAnimations;
-    public int continueOffers;
+    public PlayAgainManage? scrTryAgain;
+    public GameObject? PanelWin;
+    public GameObject? panelOutOfmove;
+    public GameObject? panelFail;
+    public GameObject? panelLoseHeart;
+    public RectTransform? recLose1;
+    public RectTransform? recLose2;
+    public RectTransform? recWin;
+    public RectTransform? recLoseHeart;
+    public Label? valueLevel;
+    public Label? valueCoin;
+    public Label? valuePrice;
+    public CanvasGroup? blackCover;
+    public RectTransform? recFrom;
+    public RectTransform? recTo;
+
+    /// <summary>The fail panel is still being brought in.</summary>
+    public bool isWaitAnimFail;
+
+    /// <summary>The game waits for an answer to its continue offer: only then may the fail panel come back.</summary>
+    public bool isAskingContinue;
+
+    /// <summary>Where the win panel shows what the level paid: coins, stars, crowns.</summary>
+    public Label? valueWinCoin;
+    public Label? valueWinStar;
+    public Label? valueWinCrown;
+
+    /// <summary>The canvas whose coin widget holds what the level pays.</summary>
+    public GameUiCanvas? _gameUiCanvas;
+
+    /// <summary>The level's character, which looks sad at the out-of-moves banner.</summary>
+    public AvatarManager? _scrAvatar;
+
+    /// <summary>How the level ended, once it has.</summary>
+    public EndResult? Result { get; private set; }
+
+    private static float D => GameManage.Instance.dtDefault.DurationAnim2;
 
     protected override void Awake()
     {
         var app = GameManage.Instance;
         app._endGame = this;
         app.OperatePanelLoading(false);
+        isWaitAnimFail = false;
+        // Each level, and each try of it, starts at the first continue's price, whatever became of the hub before.
+        if (GameCheck.Current is { } hub) hub.totalResume = 0;
     }
 
-    public IEnumerator SetLose(bool isOutOfMove)
+    protected override void Start()
     {
-        loseSequences++;
-        yield break;
+        PanelWin?.SetActive(false);
+        panelOutOfmove?.SetActive(false);
+        panelFail?.SetActive(false);
     }
 
+    protected override void OnDestroy()
+    {
+        if (GameManage.HasInstance && GameManage.Instance._endGame == this) GameManage.Instance._endGame = null;
+    }
+
+    /// <summary>The goal canvas's end of the level.</summary>
+    public void Open(EndResult result)
+    {
+        switch (result)
+        {
+            case EndResult.Win:
+                SetWin();
+                break;
+            case EndResult.AskContinue:
+                isAskingContinue = true;
+                StartCoroutine(SetAskContinue(false));
+                break;
+            default:
+                StartCoroutine(SetLose(false));
+                break;
+        }
+    }
+
+    // ---- the win ----
+
+    /// <summary>Records the win (level, stars, coins, the life back, a crown) and writes the save before the panel shows.</summary>
+    public void SetWin()
+    {
+        if (Result == EndResult.Win) return;
+        Result = EndResult.Win;
+        isAskingContinue = false;
+        LevelFeedback.PlaySfx("sfx_win");
+        var hasSave = SaveDataManager.HasInstance && !IsPreview;
+        var pay = PaidCoins();
+        if (hasSave)
+        {
+            // The missions hear of the win first, so that a save failing after it cannot lose their progress.
+            MissionReports.LevelWon();
+            RecordWin(pay);
+        }
+
+        panelOutOfmove?.SetActive(false);
+        panelFail?.SetActive(false);
+        var level = hasSave ? SaveDataManager.Instance.saveData.currentLevel - 1 : SaveDataBoard.instance?.currentLevel ?? 0;
+        if (valueLevel != null) valueLevel.Text = level.ToString(CultureInfo.InvariantCulture);
+        if (valueWinCoin != null) valueWinCoin.Text = "+" + pay.Total.ToString(CultureInfo.InvariantCulture);
+        if (valueWinStar != null) valueWinStar.Text = "+1";
+        if (valueWinCrown != null) valueWinCrown.Text = "+1";
+        ShowCover();
+        PanelWin?.SetActive(true);
+        if (recWin != null)
+        {
+            recWin.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0f);
+            recWin.Transform.TweenScale(Vector3.One, D).SetTarget(recWin.Transform);
+        }
+
+        LevelFeedback.PlaySfx("sfx_win_star");
+    }
+
+    /// <summary>What the win pays: the whole number on the coin widget, of which the win sequence already paid
+    /// <c>Already</c>.</summary>
+    private (int Total, int Already) PaidCoins()
+    {
+        var already = GameCheck.Current?.TotalBonusCoin ?? 0;
+        var text = _gameUiCanvas?._coinItemGoalState?.textTotalState?.Text;
+        var shown = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        return (Math.Max(shown, already), already);
+    }
+
+    private static void RecordWin((int Total, int Already) pay)
+    {
+        var save = SaveDataManager.Instance;
+        var data = save.saveData;
+        var app = GameManage.Instance;
+        data.currentLevel += 1;
+        data.crowns += 1;
+        if (app.isTutorialBuildArea) data.isTutorialBuildArea = 1;
+        // Stars and coins through the wallet, shown later: the menu flies them in when it comes back. The coins the
+        // win sequence paid are in the record already; the rest is what the end bonus added to the widget.
+        Wallet.AddStars(1, showLater: true);
+        if (pay.Total > pay.Already) Wallet.AddCoins(pay.Total - pay.Already, showLater: true);
+        if (app._liveManage is { } lives)
+        {
+            lives.AddLivePoint(lives.SaveLiveInGameProcesss);
+            lives.SaveLiveInGameProcesss = 0;
+            lives.UpdateLastTime();
+        }
+
+        save.SaveGame();
+        if (SocialPlatformsManage.HasInstance) SocialPlatformsManage.Instance.ReportScore(data.crowns);
+    }
+
+    // ---- the continue offer ----
+
+    /// <summary>The price of the next continue: it grows with each continue bought in this level.</summary>
+    public static int ContinuePrice()
+    {
+        var d = GameManage.Instance.dtDefault;
+        return d.priceResume + (GameCheck.Current?.totalResume ?? 0) * d.priceResumeAddition;
+    }
+
+    /// <summary>Routine: the out-of-moves banner (unless <paramref name="isOnlyAsk"/>), then the fail panel with
+    /// the price of more moves. Only while the game waits for an answer: a shop closed during play brings nothing.</summary>
     public IEnumerator SetAskContinue(bool isOnlyAsk)
     {
-        continueOffers++;
-        yield break;
+        if (!isAskingContinue)
+        {
+            Debug.Log("[EndGameplayPanel] No continue offer is waiting; the fail panel stays away");
+            yield break;
+        }
+
+        isWaitAnimFail = true;
+        PanelWin?.SetActive(false);
+        panelFail?.SetActive(false);
+        ShowCover();
+        var panels = AnimationPanel.Instance;
+        if (!isOnlyAsk)
+        {
+            panelOutOfmove?.SetActive(true);
+            LevelFeedback.PlaySfx("sfx_out_of_move");
+            if (recLose1 != null)
+            {
+                recLose1.Transform.LocalPosition = Vector3.Zero;
+                yield return DropWait(panels, recLose1, true);
+                Tweens.Kill(recLose1.Transform);
+            }
+
+            _scrAvatar?.SetCharacterSad();
+            yield return new WaitForSeconds(1.3f);
+            if (recLose1 != null)
+            {
+                yield return DropWait(panels, recLose1, false);
+                Tweens.Kill(recLose1.Transform);
+                recLose1.Transform.LocalPosition = Vector3.Zero;
+            }
+
+            yield return new WaitForSeconds(0.3f);
+            // Answered meanwhile (the level quit from its settings): no fail panel follows the banner.
+            if (!isAskingContinue)
+            {
+                panelOutOfmove?.SetActive(false);
+                isWaitAnimFail = false;
+                yield break;
+            }
+        }
+
+        LevelFeedback.PlaySfx("sfx_lose");
+        panelOutOfmove?.SetActive(false);
+        panelFail?.SetActive(true);
+        SetCoinUI();
+        if (valuePrice != null) valuePrice.Text = Utility.ToAbbreviateString(ContinuePrice());
+        if (recLose2 != null)
+        {
+            recLose2.Transform.LocalPosition = Vector3.Zero;
+            panels?.AnimationMoveY(new UiRect(recLose2), true, null);
+        }
+
+        yield return null;
+        isWaitAnimFail = false;
     }
 
-    public void OnShopCoinAnimation(int totalCoin) => coinAnimations++;
+    // A drop in or out of the screen, waited for; without the shared motions it is over at once.
+    private static IEnumerator DropWait(AnimationPanel? panels, RectTransform rect, bool isFromTop)
+    {
+        var tween = panels?.AnimationMoveY(new UiRect(rect), isFromTop, null);
+        while (tween is { IsActive: true, IsComplete: false }) yield return null;
+    }
+
+    /// <summary>A continue was bought: the offer is answered.</summary>
+    public void OnContinueBought()
+    {
+        isAskingContinue = false;
+        OnCloseAllPanel();
+    }
+
+    /// <summary>The shop, opened from the continue offer: closing it brings the fail panel back.</summary>
+    public void OpenShopFromOffer()
+    {
+        OnCloseAllPanel();
+        LevelShop.Open(() => StartCoroutine(SetAskContinue(true)));
+    }
+
+    /// <summary>The fail panel's shop button: the shop opens over the end panels, which stay.</summary>
+    public void OnClickShop() => LevelShop.Open(() => StartCoroutine(SetAskContinue(true)));
+
+    // ---- the lose ----
+
+    /// <summary>Routine: the final lose (also quitting the level): the run of wins ends, the life stays spent, the
+    /// save is written, then the try-again popup or, without lives, the lose-heart panel.</summary>
+    public IEnumerator SetLose(bool isOutOfMoves)
+    {
+        if (Result != null) yield break;
+        Result = EndResult.Lose;
+        isAskingContinue = false;
+        if (!IsPreview)
+        {
+            MissionReports.LevelLost();
+            if (GameManage.Instance._liveManage is { } lives)
+            {
+                lives.UpdateLastTime();
+                lives.SaveLiveInGameProcesss = 0;
+            }
+
+            if (SaveDataManager.HasInstance) SaveDataManager.Instance.SaveGame();
+        }
+
+        PanelWin?.SetActive(false);
+        panelFail?.SetActive(false);
+        ShowCover();
+        OnCloseFailPanel();
+        yield return new WaitForSeconds(2f * D);
+    }
+
+    /// <summary>After a final lose: the try-again popup, or without a life the lose-heart panel.</summary>
+    public void OnCloseFailPanel()
+    {
+        var data = SaveDataManager.HasInstance ? SaveDataManager.Instance.saveData : null;
+        if (data != null && data.currentLive <= 0 && string.IsNullOrWhiteSpace(data.expiredInfiniteModeTime))
+        {
+            StartCoroutine(NotifLoseHeart());
+            return;
+        }
+
+        panelFail?.SetActive(false);
+        if (scrTryAgain != null && !scrTryAgain.IsOpen && SaveDataManager.HasInstance) scrTryAgain.OnOperatePanel();
+        else if (scrTryAgain == null || !SaveDataManager.HasInstance) StartCoroutine(GoBackMenu());
+    }
+
+    /// <summary>The try-again popup closed without trying again: the lost life shows, then the menu.</summary>
+    public void OnCloseLosePanel() => StartCoroutine(NotifLoseHeart());
+
+    public IEnumerator NotifLoseHeart()
+    {
+        if (scrTryAgain != null && scrTryAgain.IsOpen) scrTryAgain.OnOperatePanel();
+        else panelFail?.SetActive(false);
+        panelLoseHeart?.SetActive(true);
+        LevelFeedback.PlaySfx("sfx_out_of_move");
+        var panels = AnimationPanel.Instance;
+        if (recLoseHeart != null)
+        {
+            recLoseHeart.Transform.LocalPosition = Vector3.Zero;
+            panels?.AnimationMoveY(new UiRect(recLoseHeart), true, null);
+        }
+
+        yield return new WaitForSeconds(4f * D);
+        if (recLoseHeart != null) panels?.AnimationMoveY(new UiRect(recLoseHeart), false, null);
+        yield return new WaitForSeconds(2f * D);
+        yield return GoBackMenu();
+    }
+
+    // ---- leaving ----
+
+    public void OnGoBackMenu() => StartCoroutine(GoBackMenu());
+
+    /// <summary>Routine: the panels fade away, the loading panel covers the way, then the menu (or the editor).</summary>
+    public IEnumerator GoBackMenu()
+    {
+        InstanceCheck.Instance?.ResetMoves();
+        CloseAll();
+        yield return new WaitForSeconds(D);
+        var app = GameManage.Instance;
+        if (app._loadingPanelGame is { } loading) StartCoroutine(loading.LoadOutGameStart());
+        yield return new WaitForSeconds(3f * D);
+        if (SaveDataBoard.instance is { isEditorPreview: true }) GoBackEditor();
+        else if (SaveDataManager.HasInstance) app.ChangeSceneTomainMenu();
+    }
+
+    /// <summary>The end of an editor preview: the level's goal widgets go and the editor comes back in place of every
+    /// open scene.</summary>
+    public void GoBackEditor() => BackToEditor();
+
+    public static void BackToEditor()
+    {
+        GameCheck.Current?.itemGoalState?.Clear();
+        SceneManager.LoadScene(GameScenes.LevelEditor);
+    }
+
+    // An editor's preview is the designer's try of a level: nothing of it goes into the player's record.
+    private static bool IsPreview => SaveDataBoard.instance is { isEditorPreview: true };
+
+    /// <summary>Every level played: the level leaves for the menu as soon as it has loaded. (The entry, finding no
+    /// level file, sends it back at once with the level-empty popup; the scene is gone before this routine's wait ends.)</summary>
+    public void CheckForPlayGame(int countFile)
+    {
+        if (!SaveDataManager.HasInstance) return;
+        var current = SaveDataManager.Instance.saveData.currentLevel;
+        if (countFile < current)
+        {
+            StartCoroutine(GoBackMenu());
+            return;
+        }
+
+        if (SaveDataBoard.instance is { } board) board.currentLevel = current;
+    }
+
+    /// <summary>Every end panel fades away with the cover.</summary>
+    public void OnCloseAllPanel()
+    {
+        SetCoinUI();
+        CloseAll();
+    }
+
+    private void CloseAll()
+    {
+        void Hide()
+        {
+            panelOutOfmove?.SetActive(false);
+            blackCover?.GameObject.SetActive(false);
+            PanelWin?.SetActive(false);
+            panelFail?.SetActive(false);
+            if (scrTryAgain != null && scrTryAgain.IsOpen) scrTryAgain.OnOperatePanel();
+            panelLoseHeart?.SetActive(false);
+        }
+
+        if (blackCover != null && blackCover.GameObject.ActiveSelf && AnimationPanel.Instance is { } panels)
+            panels.AnimationFadeCanvaGroup(blackCover, false, Hide);
+        else Hide();
+    }
+
+    private void ShowCover()
+    {
+        if (blackCover == null || blackCover.GameObject.ActiveSelf) return;
+        blackCover.GameObject.SetActive(true);
+        if (AnimationPanel.Instance is { } panels)
+        {
+            blackCover.Alpha = 0f;
+            panels.AnimationFadeCanvaGroup(blackCover, true, null);
+        }
+        else blackCover.Alpha = 1f;
+    }
+
+    public void SetCoinUI()
+    {
+        if (valueCoin != null && SaveDataManager.HasInstance) valueCoin.Text = Utility.ToAbbreviateString(Wallet.Coins);
+    }
+
+    /// <summary>Coins bought in the level fly to the fail panel's counter once it is back.</summary>
+    public void OnShopCoinAnimation(int totalCoin) => StartCoroutine(CoinFlight());
+
+    private IEnumerator CoinFlight()
+    {
+        while (isWaitAnimFail) yield return null;
+        yield return new WaitForSeconds(D);
+        if (recFrom == null || recTo == null || !AnimationItem.HasInstance)
+        {
+            SetCoinUI();
+            yield break;
+        }
+
+        var template = ShopItemTemplates.For(ShopItemGroup.coin);
+        AnimationItem.Instance.RunAnimationMoveWithPool(10, template, recTo.Transform.Position, recFrom.Transform, SetCoinUI, isFromMenu: true);
+    }
 }

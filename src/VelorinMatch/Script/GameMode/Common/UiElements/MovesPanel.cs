@@ -7,10 +7,10 @@ namespace VelorinMatch.GameModes.Common.UiElements;
 /// <summary>The moves counter of the level canvas: a number and the place the end-of-level bonus flies from.</summary>
 public sealed class MovesPanel : Behaviour
 {
-    public Label? textMove;
+    public Label? text;
 
-    public void Refresh(int moves)
+    public void Refresh(int move)
     {
-        if (textMove != null) textMove.Text = moves.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Text = move.ToString(CultureInfo.InvariantCulture);
     }
 }

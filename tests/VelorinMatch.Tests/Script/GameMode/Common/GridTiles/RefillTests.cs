@@ -1,3 +1,4 @@
+using Engine;
 using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.Tests.TestSupport;
@@ -20,7 +21,13 @@ public class RefillTests : LevelSceneApp
             if (t is 0 or 3) items[r, c] = -1;
         }
 
-        LoadLevel(Levels.Of(items, grid));
+        GameManage.Instance.editorJsonFile = VelorinMatch.GameModes.LevelJson.Write(Levels.Of(items, grid));
+        SceneManager.Register(GameScenes.DisplayEdited, VelorinMatch.GameModes.LevelScene.Build);
+        SceneManager.LoadScene(GameScenes.DisplayEdited);
+        // No hint search: on this board without a move it would shuffle (as the goal intro leaves), and the refill is
+        // what these tests look at.
+        Assert.True(Rt.StepUntil(() => Hub._stageGame != null, 60));
+        Game.SetTutorial(true);
         WaitForPlay();
         Settle();
     }

@@ -61,14 +61,14 @@ public class TileStateTests : LevelSceneApp
         level.itemGameBoard![0].dataCollectItem = [new ItemCollect { indexTile = (int)group, totalTile = 1 }];
         LoadLevel(level);
         var tile = (StatefulGridTile)Slots[4, 4].State;
-        var widget = Assert.Single(Hud.goalWidgets);
+        var widget = Assert.Single(Hud.GetGoalState(), w => w.GameObject.ActiveSelf);
 
         for (var i = 0; i < hits; i++) tile.NextState();
 
         Assert.True(Game.LevelGoals[0].IsAchieved);
         Assert.Equal("1", widget.textTotalState!.Text);
         Assert.True(Rt.StepUntil(() => widget.totalState == 0, 600), "the picture never landed");
-        Assert.Equal(LevelHud.CheckMark, widget.textTotalState.Text);
+        Assert.Equal(Hud.checkmarkTMPstring, widget.textTotalState.Text);
         Assert.Equal(1, tile.GroupId);
     }
 

@@ -64,7 +64,11 @@ public class ItemPoolTests : LevelSceneApp
     [Fact]
     public void AFallIsCountedOnceAndEndsOnItsCellAfterAShortBounce()
     {
-        // An item of its own, away from the board, so that nothing of the game moves it meanwhile.
+        // An item of its own, away from the board, so that nothing of the game moves it meanwhile; the board has
+        // settled first: the goal intro hands over to the first hint search, which shuffles this board of no moves.
+        Settle();
+        Rt.StepSeconds(3f);
+        Settle();
         var item = (StageItem)Pool.GetItemWithIndex(1)!;
         item.Show();
         var target = new Vector3(10f, -3f, 0f);

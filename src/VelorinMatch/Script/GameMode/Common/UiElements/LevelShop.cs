@@ -1,0 +1,22 @@
+using VelorinMatch.Shop;
+
+namespace VelorinMatch.GameModes.Common.UiElements;
+
+/// <summary>The shop as the level's buttons open it, with what follows when it closes.</summary>
+public static class LevelShop
+{
+    public const string NotEnoughCoinTextId = "not_enough_coin";
+
+    /// <summary>Opens the shop; <paramref name="onClosed"/> runs when it closes (none: play just goes on). A level
+    /// started without the app's shop (a lone scene) shows "not enough coins" instead.</summary>
+    public static void Open(Action? onClosed)
+    {
+        if (ShopManage.Instance is { } shop)
+        {
+            shop.OpenFromLevel(onClosed);
+            return;
+        }
+
+        if (GameManage.HasInstance) GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId);
+    }
+}
