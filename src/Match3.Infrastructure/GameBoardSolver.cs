@@ -28,6 +28,10 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
     private delegate ItemSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition);
     private readonly GetSequence[] _getSequences;
 
+    // For each set of a cell's same-coloured sides, the detectors (one bit each, in order) that may find a match
+    // there; most cells of a board in play have no neighbour of their colour, and no line or shape can start at them.
+    private readonly ulong[] _detectorsBySides = new ulong[16];
+
     public GameBoardSolver(
         ISequenceDetector<TGridSlot>[] sequenceDetectors,
         ISpecialItemDetector<TGridSlot>[] specialItemDetectors,
@@ -39,6 +43,14 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
         _specialItemDetectors = specialItemDetectors;
         _sequenceDetectors = sequenceDetectors;
         _getSequences = Array.ConvertAll(sequenceDetectors, d => (GetSequence)d.GetSequence);
+        for (var d = 0; d < sequenceDetectors.Length && d < 64; d++)
+        {
+            var sets = sequenceDetectors[d] is ISideSequenceDetector<TGridSlot> sided ? sided.SideSetsThatMayMatch : 0xFFFF;
+            for (var s = 0; s < 16; s++)
+            {
+                if ((sets & (1 << s)) != 0) _detectorsBySides[s] |= 1UL << d;
+            }
+        }
         _boosterDetectors = boosterDetector;
         _otherBoosterDetectors = otherBoosterDetector;
         _remainingMoveDetectors = remainingMoveDetectors;
@@ -62,11 +74,17 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
         board.Take(gameBoard);
         try
         {
+            var getSequences = _getSequences;
             foreach (var gridPosition in gridPositions)
             {
-                foreach (var getSequence in _getSequences)
+                var at = board.IndexOf(gridPosition);
+                var mayMatch = at >= 0 ? _detectorsBySides[board.SameSidesAt(at)] : ulong.MaxValue;
+                if (mayMatch == 0 && getSequences.Length <= 64) continue;
+
+                for (var d = 0; d < getSequences.Length; d++)
                 {
-                    var sequence = getSequence(board, gridPosition);
+                    if (d < 64 && (mayMatch & (1UL << d)) == 0) continue;
+                    var sequence = getSequences[d](board, gridPosition);
                     if (sequence == null || !IsNewSequence(sequence, sequences)) continue;
 
                     AddSpecialItemGridSlots(board, sequence, specialItemGridSlots);

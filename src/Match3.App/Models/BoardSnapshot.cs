@@ -68,6 +68,36 @@ public sealed class BoardSnapshot<TGridSlot> : IGameBoard<TGridSlot> where TGrid
         return sides;
     }
 
+    /// <summary>The side sets (bits 0 to 15) that hold every side of at least one of <paramref name="patternSides"/>.</summary>
+    public static int SideSetsHoldingAny(int[] patternSides)
+    {
+        var sets = 0;
+        for (var s = 0; s < 16; s++)
+        {
+            foreach (var sides in patternSides)
+            {
+                if ((s & sides) != sides) continue;
+                sets |= 1 << s;
+                break;
+            }
+        }
+
+        return sets;
+    }
+
+    /// <summary>The side sets (bits 0 to 15) that hold at least one of <paramref name="sides"/>; every set for none.</summary>
+    public static int SideSetsTouching(int sides)
+    {
+        if (sides == 0) return 0xFFFF;
+        var sets = 0;
+        for (var s = 0; s < 16; s++)
+        {
+            if ((s & sides) != 0) sets |= 1 << s;
+        }
+
+        return sets;
+    }
+
     /// <summary>How far <see cref="SameAroundAt"/> looks from a cell, in rows and in columns.</summary>
     public const int AroundReach = 3;
 

@@ -7,7 +7,7 @@ using VelorinMatch.GameModes.Common.Interfaces;
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>An L of five with the origin as its corner and two arms of two cells.</summary>
-public sealed class LShapeDetector : ISequenceDetector<IStageGridSlot>
+public sealed class LShapeDetector : ISideSequenceDetector<IStageGridSlot>
 {
     private readonly GridPosition[][] _squareLookupDirections = ShapeMatch.Table(
         [-1, 0, -2, 0, 0, -1, 0, -2],
@@ -23,7 +23,10 @@ public sealed class LShapeDetector : ISequenceDetector<IStageGridSlot>
     {
         _defaults = defaults;
         _sides = ShapeMatch.Sides(_squareLookupDirections);
+        SideSetsThatMayMatch = BoardSnapshot<IStageGridSlot>.SideSetsHoldingAny(_sides);
     }
+
+    public int SideSetsThatMayMatch { get; }
 
     public ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
         ShapeMatch.Find(gameBoard, gridPosition, _squareLookupDirections, _sides, _scratch, typeof(LShapeDetector), _defaults);

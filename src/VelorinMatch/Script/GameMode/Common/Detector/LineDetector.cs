@@ -12,7 +12,7 @@ namespace VelorinMatch.GameModes.Common.Detectors;
 /// A straight line of three or more of the origin's colour: walks outwards from the origin in two opposite
 /// directions. The cells come nearest first, direction by direction, the origin last.
 /// </summary>
-public abstract class LineDetector<TGridSlot> : ISequenceDetector<TGridSlot> where TGridSlot : IGridSlot
+public abstract class LineDetector<TGridSlot> : ISideSequenceDetector<TGridSlot> where TGridSlot : IGridSlot
 {
     private const int NoInk = 300;
 
@@ -37,6 +37,12 @@ public abstract class LineDetector<TGridSlot> : ISequenceDetector<TGridSlot> whe
 
         return _sides;
     }
+
+    /// <summary>The two directions the line is walked in, as passed to <see cref="GetSequenceByDirection"/>.</summary>
+    protected abstract GridPosition[] LineDirections { get; }
+
+    // A line needs a cell of the origin's colour on one side or the other.
+    public int SideSetsThatMayMatch => BoardSnapshot<TGridSlot>.SideSetsTouching(SidesOf(LineDirections));
 
     public abstract ItemSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition);
 
