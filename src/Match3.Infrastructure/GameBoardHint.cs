@@ -33,6 +33,10 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
         ref List<GridPosition> allIncludedGridSlot);
     private readonly FindHint[] _detects;
 
+    // Each detector's pattern cells, or null for a detector that does not say: most cells of a board in play have
+    // no pattern of their colour about them, and are passed over without asking.
+    private readonly ulong[]?[] _patternCells;
+
     public GameBoardHint(IAlmostSolvedSequenceDetector<TGridSlot>[] sequenceDetectors)
         : this(sequenceDetectors, static ct => Engine.Wait.NextFrame(ct))
     {
@@ -43,6 +47,7 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
     {
         _sequenceDetectors = sequenceDetectors;
         _detects = Array.ConvertAll(sequenceDetectors, d => (FindHint)d.GetSequence);
+        _patternCells = Array.ConvertAll(sequenceDetectors, d => (d as IPatternHintDetector<TGridSlot>)?.PatternCellBits);
         _nextFrame = nextFrame;
         maxForDelay = 20;
     }
@@ -124,9 +129,18 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
     {
         var added = false;
         _allIncludedGridSlot.Clear();
-        foreach (var detect in _detects)
+        var filtered = false;
+        var around = 0UL;
+        if (gameBoard is BoardSnapshot<TGridSlot> { IsTaken: true } cells && cells.IndexOf(gridPosition) is >= 0 and var at)
         {
-            var hint = detect(gameBoard, gridPosition, ref _allIncludedGridSlot);
+            filtered = true;
+            around = cells.SameAroundAt(at);
+        }
+
+        for (var d = 0; d < _detects.Length; d++)
+        {
+            if (filtered && _patternCells[d] is { } patterns && !AnyHolds(patterns, around)) continue;
+            var hint = _detects[d](gameBoard, gridPosition, ref _allIncludedGridSlot);
             if (hint == null || !IsNewSequence(hint, resultSequences)) continue;
             resultSequences.Add(hint);
             added = true;
@@ -134,6 +148,16 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
 
         _allIncludedGridSlot.Clear();
         return added;
+    }
+
+    private static bool AnyHolds(ulong[] patterns, ulong around)
+    {
+        foreach (var cells in patterns)
+        {
+            if ((around & cells) == cells) return true;
+        }
+
+        return false;
     }
 
     /// <summary>False when a hint of the same detector already holds the new hint's first slot.</summary>

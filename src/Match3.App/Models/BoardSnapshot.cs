@@ -108,7 +108,12 @@ public sealed class BoardSnapshot<TGridSlot> : IGameBoard<TGridSlot> where TGrid
     private int[] _padded = [];
     private int _paddedWidth;
     private ulong[] _sameAround = [];
-    private bool _aroundRead;
+    private bool _paddedRead;
+
+    // A cell's window is worked out on first ask: a search that gives the frame back every few cells takes the
+    // snapshot again each time and asks only about those cells. The stamp of the take it was worked out for.
+    private int[] _aroundTake = [];
+    private int _take;
 
     /// <summary>
     /// The bit of <see cref="SameAroundAt"/> for an offset, or 0 for an offset beyond <see cref="AroundReach"/>
@@ -153,6 +158,7 @@ public sealed class BoardSnapshot<TGridSlot> : IGameBoard<TGridSlot> where TGrid
             _flags = new CellFlags[count];
             _sameSides = new byte[count];
             _sameAround = new ulong[count];
+            _aroundTake = new int[count];
         }
 
         var i = 0;
@@ -168,7 +174,12 @@ public sealed class BoardSnapshot<TGridSlot> : IGameBoard<TGridSlot> where TGrid
 
         Array.Clear(_flags, 0, count);
         _sidesRead = false;
-        _aroundRead = false;
+        _paddedRead = false;
+        if (++_take == int.MaxValue)
+        {
+            _take = 1;
+            Array.Clear(_aroundTake);
+        }
         _depth++;
     }
 
@@ -252,11 +263,7 @@ public sealed class BoardSnapshot<TGridSlot> : IGameBoard<TGridSlot> where TGrid
     /// bits are set. Only while taken.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public ulong SameAroundAt(int index)
-    {
-        if (!_aroundRead) ReadAround();
-        return _sameAround[index];
-    }
+    public ulong SameAroundAt(int index) => _aroundTake[index] == _take ? _sameAround[index] : ReadAround(index);
 
     private IGameBoard<TGridSlot> Live => _board ?? throw new InvalidOperationException("The board snapshot was never taken.");
 
@@ -326,7 +333,17 @@ public sealed class BoardSnapshot<TGridSlot> : IGameBoard<TGridSlot> where TGrid
         _sidesRead = true;
     }
 
-    private void ReadAround()
+    private ulong ReadAround(int index)
+    {
+        if (!_paddedRead) ReadPadded();
+        var id = _itemIds[index];
+        var around = id == NoItem ? 0 : Around(index / _columns, index % _columns, id);
+        _sameAround[index] = around;
+        _aroundTake[index] = _take;
+        return around;
+    }
+
+    private void ReadPadded()
     {
         var width = _columns + 2 * AroundReach + Vector256<int>.Count;
         var size = width * (_rows + 2 * AroundReach);
@@ -335,18 +352,7 @@ public sealed class BoardSnapshot<TGridSlot> : IGameBoard<TGridSlot> where TGrid
         Array.Fill(_padded, NoItem, 0, size);
         for (var r = 0; r < _rows; r++)
             Array.Copy(_itemIds, r * _columns, _padded, (r + AroundReach) * width + AroundReach, _columns);
-
-        var i = 0;
-        for (var r = 0; r < _rows; r++)
-        {
-            for (var c = 0; c < _columns; c++, i++)
-            {
-                var id = _itemIds[i];
-                _sameAround[i] = id == NoItem ? 0 : Around(r, c, id);
-            }
-        }
-
-        _aroundRead = true;
+        _paddedRead = true;
     }
 
     // The window of the cell at (r, c): row by row, the seven cells from three columns left to three right.

@@ -6,7 +6,7 @@ using Match3.Core.Structs;
 namespace Match3.Infrastructure.SequenceDetectors;
 
 /// <summary>A move that completes a horizontal line of three.</summary>
-public class AlmostHorizontalSequenceDetector<TGridSlot> : IAlmostSolvedSequenceDetector<TGridSlot>
+public class AlmostHorizontalSequenceDetector<TGridSlot> : IPatternHintDetector<TGridSlot>
     where TGridSlot : IGridSlot
 {
     private readonly GridPosition[][] _lookupDirections;
@@ -15,6 +15,8 @@ public class AlmostHorizontalSequenceDetector<TGridSlot> : IAlmostSolvedSequence
     // The kind the hints carry, asked once: a search asks every detector at every cell.
     private readonly Type _kind;
     private readonly ulong[] _cellBits;
+
+    public ulong[] PatternCellBits => _cellBits;
 
     public AlmostHorizontalSequenceDetector()
     {

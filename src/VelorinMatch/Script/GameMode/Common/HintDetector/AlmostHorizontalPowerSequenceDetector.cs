@@ -7,7 +7,7 @@ using Match3.Infrastructure.SequenceDetectors;
 namespace VelorinMatch.GameModes.Common.HintDetector;
 
 /// <summary>A move across a row that completes a horizontal line of five, or else of four.</summary>
-public class AlmostHorizontalPowerSequenceDetector<TGridSlot> : IAlmostSolvedSequenceDetector<TGridSlot> where TGridSlot : IGridSlot
+public class AlmostHorizontalPowerSequenceDetector<TGridSlot> : IPatternHintDetector<TGridSlot> where TGridSlot : IGridSlot
 {
     private readonly GridPosition[][] _lookupDirections;
     private readonly List<TGridSlot> _matchScratch = new(4);
@@ -15,6 +15,8 @@ public class AlmostHorizontalPowerSequenceDetector<TGridSlot> : IAlmostSolvedSeq
     // The kind the hints carry, asked once: a search asks every detector at every cell.
     private readonly Type _kind;
     private readonly ulong[] _cellBits;
+
+    public ulong[] PatternCellBits => _cellBits;
 
     public AlmostHorizontalPowerSequenceDetector()
     {

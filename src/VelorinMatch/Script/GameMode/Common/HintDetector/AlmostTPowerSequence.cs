@@ -7,7 +7,7 @@ using Match3.Infrastructure.SequenceDetectors;
 namespace VelorinMatch.GameModes.Common.HintDetector;
 
 /// <summary>A move that completes a T of five with the target in the middle of its bar.</summary>
-public class AlmostTPowerSequence<TGridSlot> : IAlmostSolvedSequenceDetector<TGridSlot> where TGridSlot : IGridSlot
+public class AlmostTPowerSequence<TGridSlot> : IPatternHintDetector<TGridSlot> where TGridSlot : IGridSlot
 {
     private readonly GridPosition[][] _lookupDirections;
     private readonly List<TGridSlot> _matchScratch = new(4);
@@ -15,6 +15,8 @@ public class AlmostTPowerSequence<TGridSlot> : IAlmostSolvedSequenceDetector<TGr
     // The kind the hints carry, asked once: a search asks every detector at every cell.
     private readonly Type _kind;
     private readonly ulong[] _cellBits;
+
+    public ulong[] PatternCellBits => _cellBits;
 
     public AlmostTPowerSequence()
     {

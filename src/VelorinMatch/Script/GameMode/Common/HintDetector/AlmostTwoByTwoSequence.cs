@@ -7,7 +7,7 @@ using Match3.Infrastructure.SequenceDetectors;
 namespace VelorinMatch.GameModes.Common.HintDetector;
 
 /// <summary>A move that completes a 2x2 square with the target as one corner.</summary>
-public class AlmostTwoByTwoSequence<TGridSlot> : IAlmostSolvedSequenceDetector<TGridSlot> where TGridSlot : IGridSlot
+public class AlmostTwoByTwoSequence<TGridSlot> : IPatternHintDetector<TGridSlot> where TGridSlot : IGridSlot
 {
     private readonly GridPosition[][] _lookupDirections;
     private readonly List<TGridSlot> _matchScratch = new(4);
@@ -15,6 +15,8 @@ public class AlmostTwoByTwoSequence<TGridSlot> : IAlmostSolvedSequenceDetector<T
     // The kind the hints carry, asked once: a search asks every detector at every cell.
     private readonly Type _kind;
     private readonly ulong[] _cellBits;
+
+    public ulong[] PatternCellBits => _cellBits;
 
     public AlmostTwoByTwoSequence()
     {

@@ -7,7 +7,7 @@ using Match3.Infrastructure.SequenceDetectors;
 namespace VelorinMatch.GameModes.Common.HintDetector;
 
 /// <summary>A move across a column that completes a vertical line of five, or else of four.</summary>
-public class AlmostVerticalPowerSequenceDetector<TGridSlot> : IAlmostSolvedSequenceDetector<TGridSlot> where TGridSlot : IGridSlot
+public class AlmostVerticalPowerSequenceDetector<TGridSlot> : IPatternHintDetector<TGridSlot> where TGridSlot : IGridSlot
 {
     private readonly GridPosition[][] _lookupDirections;
     private readonly List<TGridSlot> _matchScratch = new(4);
@@ -15,6 +15,8 @@ public class AlmostVerticalPowerSequenceDetector<TGridSlot> : IAlmostSolvedSeque
     // The kind the hints carry, asked once: a search asks every detector at every cell.
     private readonly Type _kind;
     private readonly ulong[] _cellBits;
+
+    public ulong[] PatternCellBits => _cellBits;
 
     public AlmostVerticalPowerSequenceDetector()
     {

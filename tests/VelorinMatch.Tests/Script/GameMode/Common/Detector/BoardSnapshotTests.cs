@@ -96,6 +96,24 @@ public class BoardSnapshotTests
         Assert.Equal(directHits.Order(), solved.SpecialItemGridSlots.Select(s => Cell(s.GridPosition)).Order());
     }
 
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void AWholeBoardHintSearchMatchesOneThatReadsTheBoardItself(int seed)
+    {
+        var board = RandomBoard(seed);
+        var search = AppContext.GetGameBoardHint();
+        var positions = board.GetGridPositions();
+
+        var direct = new List<ItemHintSequence<IStageGridSlot>>();
+        foreach (var position in positions)
+        {
+            search.IsAlmostSolvedExist(board, direct, position);
+            if (direct.Count > 4) break;
+        }
+
+        Assert.Equal(direct.Select(Describe), search.Detect(board, positions).AlmostSolvedSequences.Select(Describe));
+    }
+
     [Fact]
     public void AReleasedSnapshotReadsTheBoardAsItIsNow()
     {
