@@ -32,6 +32,10 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
     // there; most cells of a board in play have no neighbour of their colour, and no line or shape can start at them.
     private readonly ulong[] _detectorsBySides = new ulong[16];
 
+    // The obstacle detectors (one bit each) this solve's board may give hits to; worked out at its first match.
+    private ulong _specialOnBoard;
+    private bool _specialRead;
+
     public GameBoardSolver(
         ISequenceDetector<TGridSlot>[] sequenceDetectors,
         ISpecialItemDetector<TGridSlot>[] specialItemDetectors,
@@ -72,6 +76,7 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
         // The detectors ask the same cells many times over; they read them from one snapshot of the board.
         var board = _snapshot;
         board.Take(gameBoard);
+        _specialRead = false;
         try
         {
             var getSequences = _getSequences;
@@ -184,17 +189,32 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
     }
 
     // The same walk as GetSpecialItemGridSlots, straight into the result set without an iterator.
-    private void AddSpecialItemGridSlots(IGameBoard<TGridSlot> gameBoard, ItemSequence<TGridSlot> sequence,
+    private void AddSpecialItemGridSlots(BoardSnapshot<TGridSlot> gameBoard, ItemSequence<TGridSlot> sequence,
         GridSlotSet<TGridSlot> into)
     {
-        foreach (var specialItemDetector in _specialItemDetectors)
+        if (!_specialRead) ReadSpecialOnBoard(gameBoard);
+        for (var d = 0; d < _specialItemDetectors.Length; d++)
         {
+            if (d < 64 && (_specialOnBoard & (1UL << d)) == 0) continue;
+            var specialItemDetector = _specialItemDetectors[d];
             foreach (var slot in sequence.SolvedGridSlots)
             {
                 foreach (var specialItemGridSlot in specialItemDetector.GetSpecialItemGridSlots(gameBoard, slot))
                     into.Add(specialItemGridSlot);
             }
         }
+    }
+
+    private void ReadSpecialOnBoard(BoardSnapshot<TGridSlot> board)
+    {
+        _specialOnBoard = 0;
+        for (var d = 0; d < _specialItemDetectors.Length && d < 64; d++)
+        {
+            if (_specialItemDetectors[d] is not IBoardCheckedSpecialItemDetector<TGridSlot> checkedDetector || checkedDetector.MayHitOn(board))
+                _specialOnBoard |= 1UL << d;
+        }
+
+        _specialRead = true;
     }
 
     private SolvedData<TGridSlot> BoosterResult(IGameBoard<TGridSlot> gameBoard, List<ItemSequence<TGridSlot>>? answer)

@@ -108,6 +108,12 @@ public sealed class BoardSnapshot<TGridSlot> : IGameBoard<TGridSlot> where TGrid
     private int[] _padded = [];
     private int _paddedWidth;
     private ulong[] _sameAround = [];
+
+    // Which tile groups (below 64) and item ids (below ItemKinds) the board holds, read on first ask.
+    private const int ItemKinds = 1024;
+    private ulong _groups;
+    private readonly ulong[] _items = new ulong[ItemKinds / 64];
+    private bool _kindsRead;
     private bool _paddedRead;
 
     // A cell's window is worked out on first ask: a search that gives the frame back every few cells takes the
@@ -175,6 +181,7 @@ public sealed class BoardSnapshot<TGridSlot> : IGameBoard<TGridSlot> where TGrid
         Array.Clear(_flags, 0, count);
         _sidesRead = false;
         _paddedRead = false;
+        _kindsRead = false;
         if (++_take == int.MaxValue)
         {
             _take = 1;
@@ -264,6 +271,42 @@ public sealed class BoardSnapshot<TGridSlot> : IGameBoard<TGridSlot> where TGrid
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong SameAroundAt(int index) => _aroundTake[index] == _take ? _sameAround[index] : ReadAround(index);
+
+    /// <summary>Whether any cell's tile is of the group. Only while taken.</summary>
+    public bool AnyGroup(int groupId)
+    {
+        if (!_kindsRead) ReadKinds();
+        if ((uint)groupId < 64) return (_groups & (1UL << groupId)) != 0;
+        for (var i = 0; i < _rows * _columns; i++)
+        {
+            if (_slots[i].Slot.State.GroupId == groupId) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether any cell holds an item of the id. Only while taken.</summary>
+    public bool AnyItem(int itemId)
+    {
+        if ((uint)itemId >= ItemKinds) return Array.IndexOf(_itemIds, itemId, 0, _rows * _columns) >= 0;
+        if (!_kindsRead) ReadKinds();
+        return (_items[itemId >> 6] & (1UL << (itemId & 63))) != 0;
+    }
+
+    private void ReadKinds()
+    {
+        _groups = 0;
+        Array.Clear(_items);
+        for (var i = 0; i < _rows * _columns; i++)
+        {
+            var group = _slots[i].Slot.State.GroupId;
+            if ((uint)group < 64) _groups |= 1UL << group;
+            var id = _itemIds[i];
+            if ((uint)id < ItemKinds) _items[id >> 6] |= 1UL << (id & 63);
+        }
+
+        _kindsRead = true;
+    }
 
     private IGameBoard<TGridSlot> Live => _board ?? throw new InvalidOperationException("The board snapshot was never taken.");
 

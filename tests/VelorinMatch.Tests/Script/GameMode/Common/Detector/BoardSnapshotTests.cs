@@ -66,9 +66,42 @@ public class BoardSnapshotTests
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void AWholeBoardSolveWithEveryObstacleDetectorMatchesOneThatReadsTheBoardItself(int seed)
+    public void AWholeBoardSolveWithEveryObstacleDetectorMatchesOneThatReadsTheBoardItself(int seed) =>
+        AssertSolveReadsAsTheBoard(RandomBoard(seed));
+
+    // Every kind of obstacle beside a line, alone on the board: a solve that skips the detectors whose obstacle is
+    // nowhere on the board must still give it its hit.
+    [Theory]
+    [InlineData(".0")]
+    [InlineData(".1")]
+    [InlineData(".2")]
+    [InlineData(".3")]
+    [InlineData(".4")]
+    [InlineData(".5")]
+    [InlineData(".6")]
+    [InlineData(".7")]
+    [InlineData(".8")]
+    [InlineData(".9")]
+    [InlineData("s-")]
+    [InlineData("k-")]
+    [InlineData("m-")]
+    [InlineData("iR")]
+    [InlineData("gR")]
+    [InlineData("fR")]
+    public void AnObstacleOfAnyKindBesideALineIsHitAsReadingTheBoardItselfHitsIt(string obstacle)
     {
-        var board = RandomBoard(seed);
+        var board = ObstacleBoards.Parse(
+            ".G .B .Y .P",
+            ".R .R " + obstacle + " .B",
+            ".B " + obstacle + " .R .G",
+            ".Y .B .R .P",
+            ".P .Y .R .B");
+        var hits = AssertSolveReadsAsTheBoard(board);
+        Assert.NotEmpty(hits);
+    }
+
+    private static List<string> AssertSolveReadsAsTheBoard(StageTestBoard board)
+    {
         var solver = StageSolvers.Make(AppContext.GetSpecialItemDetectors(Defaults));
         var positions = board.GetGridPositions();
 
@@ -94,6 +127,7 @@ public class BoardSnapshotTests
         var solved = solver.Solve(board, positions);
         Assert.Equal(direct.Select(Describe), solved.SolvedSequences.Select(Describe));
         Assert.Equal(directHits.Order(), solved.SpecialItemGridSlots.Select(s => Cell(s.GridPosition)).Order());
+        return directHits;
     }
 
     [Theory]
@@ -165,7 +199,7 @@ public class BoardSnapshotTests
                     < 83 => "k-",
                     < 86 => ".X",
                     < 88 => ".x",
-                    < 91 => ".0",
+                    < 91 => "." + (char)('0' + random.Next(10)),
                     < 93 => "m-",
                     _ => "." + "YP"[random.Next(2)],
                 };
