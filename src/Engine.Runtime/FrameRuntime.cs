@@ -59,21 +59,39 @@ public abstract class FrameRuntime : IDisposable
         lock (LiveGate) Live.Add(this);
     }
 
-    /// <summary>Tears down what the derived runtime owns, before the waits are cancelled.</summary>
+    /// <summary>Tears down what the derived runtime owns, before the waits are cancelled; called again for what the
+    /// cancelled work made while it unwound.</summary>
     protected virtual void Shutdown()
     {
     }
+
+    // Rounds of unwinding work that tears down what the previous round made; a loop that keeps making things stops here.
+    private const int TeardownRounds = 4;
 
     public void Dispose()
     {
         if (_disposed) return;
         var wasCurrent = _threadCurrent;
         _threadCurrent = this;
+        var onMainThread = Thread.CurrentThread == MainThread;
+        var contextBefore = SynchronizationContext.Current;
+        // Work the teardown cancels resumes here, as it would inside a frame, whatever context the caller has.
+        if (onMainThread) SynchronizationContext.SetSynchronizationContext(Context);
         try
         {
             // Teardown runs OnDisable/OnDestroy, which may still reach for the runtime.
             Shutdown();
             Waits.CancelAll();
+            // What was cancelled unwinds now (its finally blocks run); a wait it asks for ends at once. Left in the
+            // queue, it would never run, and whatever waits on it, in this runtime or the next, would wait for ever.
+            // What it made meanwhile goes the same way, so nothing of this runtime outlives it.
+            for (var round = 0; onMainThread && round < TeardownRounds; round++)
+            {
+                Context.Pump();
+                Shutdown();
+                if (Context.PendingCount == 0) break;
+            }
+
             Context.Clear();
         }
         finally
@@ -81,8 +99,8 @@ public abstract class FrameRuntime : IDisposable
             _disposed = true;
             _threadCurrent = wasCurrent == this ? null : wasCurrent;
             lock (LiveGate) Live.Remove(this);
-            if (SynchronizationContext.Current == Context && Thread.CurrentThread == MainThread)
-                SynchronizationContext.SetSynchronizationContext(_previousContext);
+            if (onMainThread)
+                SynchronizationContext.SetSynchronizationContext(contextBefore == Context ? _previousContext : contextBefore);
             GC.SuppressFinalize(this);
         }
     }

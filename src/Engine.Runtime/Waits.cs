@@ -8,12 +8,15 @@ internal sealed class WaitScheduler
     private readonly List<Pending> _frameWaits = new();
     private readonly List<Pending> _endOfFrame = new();
     private readonly List<Pending> _ready = new();
+    private static readonly CancellationToken Closed = new(canceled: true);
+    private bool _closed;
 
     public int Count => _frameWaits.Count + _endOfFrame.Count;
 
     public Task Add(Pending p, CancellationToken ct)
     {
         if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
+        if (_closed) return Task.FromCanceled(Closed);
         p.Attach(ct);
         (p.Kind == WaitKind.EndOfFrame ? _endOfFrame : _frameWaits).Add(p);
         return p.Task;
@@ -52,12 +55,18 @@ internal sealed class WaitScheduler
         _ready.Clear();
     }
 
+    /// <summary>Ends every wait as cancelled, for good: a wait asked for from then on (a cancelled continuation that
+    /// waits again as it tidies up) ends cancelled at once.</summary>
     public void CancelAll()
     {
-        foreach (var p in _frameWaits) p.Abandon();
-        foreach (var p in _endOfFrame) p.Abandon();
+        _closed = true;
+        // Cancelled continuations run inline and may reach the lists, so every wait leaves them before any ends.
+        var pending = new Pending[_frameWaits.Count + _endOfFrame.Count];
+        _frameWaits.CopyTo(pending);
+        _endOfFrame.CopyTo(pending, _frameWaits.Count);
         _frameWaits.Clear();
         _endOfFrame.Clear();
+        foreach (var p in pending) p.Abandon();
     }
 
     public static bool TimeReached(double now, double target) => now >= target - TimeEpsilon;

@@ -64,6 +64,9 @@ public abstract partial class Match3Game<TGridSlot>
         OnWinNotif();
         StopGame();
 
+        // A board won with nothing moving (its goals were all reached as it started) has nothing that would bring
+        // the board loop's next look: ask for one, so the board is seen settled.
+        if (CountWaitProgress <= 0) isGameCheckLoop = true;
         await Wait.Until(() => isTaskDone, Lifetime);
         IS_STOP_FILL = true;
         _IsGameDone = true;

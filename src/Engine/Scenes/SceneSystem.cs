@@ -16,6 +16,7 @@ internal sealed class SceneSystem
     private readonly List<GameObject> _keptWhileBuilding = new();
     private (AsyncOperation Op, string Name, LoadSceneMode Mode)? _current;
     private int _currentStartFrame;
+    private bool _shutDown;
 
     public SceneSystem(World world)
     {
@@ -125,7 +126,8 @@ internal sealed class SceneSystem
     {
         if (IndexOf(name) < 0) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
         var op = new AsyncOperation(name);
-        _loads.Enqueue((op, name, mode));
+        if (_shutDown) op.Abandon();
+        else _loads.Enqueue((op, name, mode));
         return op;
     }
 
@@ -149,7 +151,8 @@ internal sealed class SceneSystem
         foreach (var (op0, s0) in _unloads)
             if (s0 == scene) return op0;
         var op = new AsyncOperation(name);
-        _unloads.Add((op, scene));
+        if (_shutDown) op.Abandon();
+        else _unloads.Add((op, scene));
         return op;
     }
 
@@ -279,13 +282,18 @@ internal sealed class SceneSystem
         catch (Exception e) { Debug.LogException(e); }
     }
 
+    /// <summary>Ends every load and unload as cancelled, for good: one asked for from then on ends cancelled at once.</summary>
     public void Shutdown()
     {
-        _current?.Op.Abandon();
-        foreach (var (op, _, _) in _loads) op.Abandon();
-        foreach (var (op, _) in _unloads) op.Abandon();
+        _shutDown = true;
+        // Cancelled continuations run inline and may ask for another load, so every operation leaves the queues first.
+        var ops = new List<AsyncOperation>(_loads.Count + _unloads.Count + 1);
+        if (_current is { } current) ops.Add(current.Op);
+        foreach (var (op, _, _) in _loads) ops.Add(op);
+        foreach (var (op, _) in _unloads) ops.Add(op);
         _loads.Clear();
         _unloads.Clear();
         _current = null;
+        foreach (var op in ops) op.Abandon();
     }
 }

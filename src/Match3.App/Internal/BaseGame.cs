@@ -120,7 +120,8 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
 
         currentIdxBoard += 1;
 
-        // A goal with nothing to collect reaches itself here and is counted before the board counts as started.
+        // A goal with nothing to collect reaches itself here and is counted before the board counts as started; a
+        // board whose goals are all reached so (one holding nothing of the level's goals) is won below, once started.
         foreach (var goal in _levelGoals)
         {
             goal.Achieved += OnLevelGoalAchieved;
@@ -151,6 +152,12 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
         foreach (var lose in _levelLoses)
         {
             if (lose is IValidTimer { IsTimeActive: true } timer) timer.OnStartTimer();
+        }
+
+        if (_levelGoals.Length > 0 && _achievedGoals == _levelGoals.Length)
+        {
+            _isAboutToWin = true;
+            OnAllGoalsAchieved();
         }
     }
 
@@ -395,7 +402,7 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
     {
         LevelGoalAchieved?.Invoke(this, (LevelGoal<TGridSlot>)sender!);
         _achievedGoals += 1;
-        if (_achievedGoals == _levelGoals.Length)
+        if (_achievedGoals == _levelGoals.Length && _isStarted)
         {
             _isAboutToWin = true;
             OnAllGoalsAchieved();

@@ -13,7 +13,7 @@ public sealed partial class SpriteBank
 
     public const float FrameEdgeTall = 180f;
 
-    /// <summary>The level's backdrop, which the rounded outer corners of the frame cut back to.</summary>
+    /// <summary>The level's backdrop behind the board.</summary>
     public static readonly Rgba32 LevelBackdrop = Rgba32.Hex("#2E5B5F");
 
     private static readonly Swatch FrameWood = Swatch.Of("#F3C98D", "#B87840", "#5B3118");
@@ -25,7 +25,7 @@ public sealed partial class SpriteBank
         Add("frame_edge_down", SpriteCategory.Tile, FrameEdgeLong, FrameBand, c => Band(c, FrameEdgeLong, innerAtEnd: false, vertical: false));
         Add("frame_edge_left", SpriteCategory.Tile, FrameBand, FrameEdgeTall, c => Band(c, FrameEdgeTall, innerAtEnd: true, vertical: true));
         Add("frame_edge_right", SpriteCategory.Tile, FrameBand, FrameEdgeTall, c => Band(c, FrameEdgeTall, innerAtEnd: false, vertical: true));
-        // Outer corners, by the corner of the board they close; the far corner is rounded off to the backdrop.
+        // Outer corners, by the corner of the board they close; the far corner is rounded off, see-through.
         Add("frame_corner_top_left", SpriteCategory.Tile, FrameBand, FrameBand, c => OuterCorner(c, FrameBand, FrameBand));
         Add("frame_corner_top_right", SpriteCategory.Tile, FrameBand, FrameBand, c => OuterCorner(c, 0, FrameBand));
         Add("frame_corner_bottom_left", SpriteCategory.Tile, FrameBand, FrameBand, c => OuterCorner(c, FrameBand, 0));
@@ -47,11 +47,10 @@ public sealed partial class SpriteBank
         else c.Line(0, bead, length, bead, 1.6f, ArtPalette.Outline.WithAlpha(0.35f));
     }
 
-    /// <summary>A square of band rounded about its corner on the board's side (<paramref name="bx"/>, <paramref name="by"/>).</summary>
+    /// <summary>A quarter disc of band about its corner on the board's side (<paramref name="bx"/>, <paramref name="by"/>).</summary>
     private static void OuterCorner(Canvas c, float bx, float by)
     {
         var w = FrameWood;
-        c.Rect(0, 0, FrameBand, FrameBand, LevelBackdrop);
         c.Circle(bx, by, FrameBand, Rad(bx, by, FrameBand,
             Stop(0f, ArtPalette.Cream), Stop(0.25f, w.Light), Stop(0.6f, w.Base), Stop(1f, w.Dark)));
     }

@@ -188,4 +188,36 @@ public sealed class WaitTests
         Assert.Same(before, SynchronizationContext.Current);
         Assert.Throws<InvalidOperationException>(() => { _ = Wait.NextFrame(); });
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DisposingEndsWaitsThatCancelledContinuationsStartMeanwhile(bool endOfFrame)
+    {
+        var rt = EngineRuntime.CreateHeadless();
+        Task? late = null;
+        var reached = 0;
+        async Task Body()
+        {
+            try
+            {
+                if (endOfFrame) await Wait.EndOfFrame();
+                else await Wait.Seconds(5f);
+            }
+            catch (OperationCanceledException)
+            {
+                // A routine that tidies up after a cut-short wait may wait again, as shutdown runs.
+                late = Wait.NextFrame();
+                reached++;
+                await late;
+            }
+        }
+        var tasks = new[] { Body(), Body(), Body() };
+
+        rt.Dispose();
+
+        Assert.Equal(3, reached);
+        Assert.True(late!.IsCanceled);
+        Assert.All(tasks, t => Assert.True(t.IsCanceled));
+        Assert.Equal(0, rt.PendingWaitCount);
+    }
 }

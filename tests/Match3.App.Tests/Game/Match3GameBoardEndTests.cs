@@ -282,18 +282,19 @@ public class Match3GameBoardEndTests
     }
 
     [Fact]
-    public void GoalsReachedBeforeTheBoardStartsOnlyLogAndALoseOnAStoppedBoardFails()
+    public void GoalsReachedBeforeTheBoardStartsWinItOnceStartedAndALoseOnAStoppedBoardFails()
     {
         using var log = new LogCapture();
         using (var reached = new TestGameHarness(Boards.Movable, goals: _ => [new TestEmptyInkGoal()]))
         {
             var ends = new Ends(reached);
             reached.StartAndRun();
-            reached.Runtime.StepSeconds(2f);
+            Assert.True(reached.Runtime.StepUntil(() => ends.Finished, 1200), "the board was never won");
 
-            Assert.Contains("[STEPGAME][Match3Game] Game has not been started.", log.Messages(LogLevel.Warning));
-            Assert.True(reached.Game.IsStarted);
-            Assert.Empty(ends.Events);
+            Assert.DoesNotContain("[STEPGAME][Match3Game] Game has not been started.", log.Messages(LogLevel.Warning));
+            Assert.False(reached.Game.IsStarted);
+            Assert.Equal(["all goals", "finished"], ends.Names);
+            Assert.Contains("panel complete", reached.Log);
         }
 
         using var h = Level(1, 0, 1, ManyReds);

@@ -90,6 +90,20 @@ public class BaseGameTests
         Assert.Empty(events);
     }
 
+    [Fact]
+    public void ABoardWhoseGoalsAreAllReachedAtItsStartIsWonOnceItHasSettled()
+    {
+        // A board of a level with several boards may hold nothing of the level's goals.
+        using var h = Harness(_ => [new TestCollectGoal(TestIds.Red, 0), new TestEmptyInkGoal()], totalBoard: 2);
+        var events = Events(h.Game);
+
+        h.StartAndRun(1, 2);
+
+        Assert.True(h.Runtime.StepUntil(() => events.Contains("finished"), 600), "the board was never won");
+        Assert.Equal(["goal TestCollectGoal True", "goal TestEmptyInkGoal True", "all goals", "finished"], events);
+        Assert.Equal(["game started", "win notif", "game stopped"], h.Log.Where(l => l is "game started" or "win notif" or "game stopped"));
+    }
+
     [Theory]
     [InlineData(true, 1, 0, "lose LOSE_TIME|finished")]
     [InlineData(false, 2, 0, "lose LOSE_MOVE|finished")]

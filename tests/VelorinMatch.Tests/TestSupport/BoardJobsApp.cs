@@ -16,7 +16,7 @@ namespace VelorinMatch.Tests.TestSupport;
 /// real slots, tiles, items, pools and hub on the stepped clock. Items: <c>G R B Y P</c> colours, <c>.</c> none,
 /// <c>v h</c> scissors (vertical 100, horizontal 101), <c>b</c> bomb 102, <c>p</c> pin 103, <c>m</c> hammer 108,
 /// <c>d</c> red dye 110, <c>o</c> pouch 202, <c>w</c> wool 200. Tiles: <c>.</c> plain, <c>i</c> ice, <c>s</c> stone,
-/// <c>g</c> grass, <c>f</c> freeze, <c>k</c> pink small, <c>#</c> hole. Inks: <c>.</c> none, <c>x</c> purple.
+/// <c>g</c> grass, <c>f</c> freeze, <c>k</c> pink small, <c>t</c> long thread along the row, <c>#</c> hole. Inks: <c>.</c> none, <c>x</c> purple.
 /// </summary>
 public abstract class BoardJobsApp : LevelSceneApp
 {
@@ -175,6 +175,7 @@ public abstract class BoardJobsApp : LevelSceneApp
         's' => 3,
         'g' => 4,
         'k' => 6,
+        't' => 7,
         'f' => 9,
         _ => throw new ArgumentException($"Unknown tile symbol '{symbol}'."),
     };

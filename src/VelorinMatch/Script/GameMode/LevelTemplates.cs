@@ -24,6 +24,7 @@ public static partial class LevelTemplates
     public const string ItemTemplateName = "item_color";
     public const string GoalFlightName = "goal_flight";
     public const string SwapFxName = "fx_swap";
+    public const string BoardLidName = "board_lid";
 
     private static readonly Color CellBackColor = Color.FromBytes(214, 190, 150);
 
@@ -317,11 +318,26 @@ public static partial class LevelTemplates
         return go;
     });
 
-    /// <summary>One piece of the board outline, its pivot where the outline rules place it.</summary>
+    /// <summary>One piece of the board outline, its pivot where the outline rules place it. The frame lies over
+    /// the board's items, so what moves past its edge goes under it.</summary>
     public static Prefab BorderPiece(string spriteName, float pivotX, float pivotY, int order, float pixelsPerUnit) => Cached(spriteName, () =>
     {
         var go = new GameObject(spriteName);
-        Renderer(go, "Piece", "Tile", order, LevelSprites.Get(spriteName, pivotX, pivotY, pixelsPerUnit));
+        Renderer(go, "Piece", DrawBorder.FrameLayer, order, LevelSprites.Get(spriteName, pivotX, pivotY, pixelsPerUnit));
+        return go;
+    });
+
+    private static Sprite? _lid;
+
+    /// <summary>A lid of the board: a backdrop-coloured rectangle one world unit wide and tall, standing on its
+    /// bottom edge, between the items and the frame.</summary>
+    public static Prefab BoardLid() => Cached(BoardLidName, () =>
+    {
+        var go = new GameObject(BoardLidName);
+        _lid ??= new Sprite(BoardLidName, Texture.White, null, 4f, 0.5f, 0f);
+        var lid = Renderer(go, "Lid", DrawBorder.FrameLayer, DrawBorder.LidOrder, _lid);
+        var b = SpriteBank.LevelBackdrop;
+        lid.Color = Color.FromBytes(b.R, b.G, b.B);
         return go;
     });
 

@@ -122,6 +122,9 @@ public sealed class StageGame : Match3Game<IStageGridSlot>
 
     protected override void OnGameStarted()
     {
+        // The previous board's win closed the bars; a later board, which has no goal intro of its own, opens them with
+        // its input. The first board leaves that to its goal intro or tutorial.
+        if (_gameBoardRenderer.IndexCurrentBoard > 0 && GameCheck.Current is { } hub) hub.isCantClick = false;
         _inputSystem.PointerDown += OnPointerDown;
         _inputSystem.PointerDrag += OnPointerDrag;
         _inputSystem.PointerUp += OnPointerUp;

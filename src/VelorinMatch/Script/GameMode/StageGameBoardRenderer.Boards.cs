@@ -39,6 +39,7 @@ public sealed partial class StageGameBoardRenderer
         }
         else
         {
+            _scrDrawBorder?.ShowLids(n, false);
             seq.Insert(0f, _gameParents[k].TweenMoveY(GetTop(k), 1f));
             seq.Insert(0f, _gameParents[n].TweenMoveY(endY, 1f));
             seq.InsertCallback(2f, () => Settle(k, n, deactivateOld: true));
@@ -88,5 +89,6 @@ public sealed partial class StageGameBoardRenderer
             }
 
         if (deactivateOld) _gameParents[oldBoard].GameObject.SetActive(false);
+        _scrDrawBorder?.ShowLids(newBoard, true);
     }
 }

@@ -14,20 +14,17 @@ namespace VelorinMatch.Leaderboard;
 /// the side bar), one row per participant in order of progress, the player's place and the claim. It also moves the
 /// rivals on: their progress follows the part of the three-day window already gone, at most once per fifth of it.
 /// </summary>
-public sealed class ThreeDaysMissionManage : SingletonLoose<ThreeDaysMissionManage>
+public sealed class ThreeDaysMissionManage : MissionTimePanel<ThreeDaysMissionManage>
 {
     public const float threeDaysSeconds = 259200.0f;
     public const string NoMissionText = "No mission is available ";
 
     public string _uri = MissionServer.ServerTimePath;
     public Label? missionText;
-    public Label? dateText;
     public GameObject? _panel;
     public CanvasGroup? _blackCover;
     public RectTransform? recPanel;
     public Transform? recTreasure;
-    public float countdownTime;
-    public bool isCountdown;
     public Prefab? threeDaysMissionDisplayPrefab;
     public Transform? displayContainer;
     /// <summary>The text id of the name on the player's row.</summary>
@@ -44,7 +41,6 @@ public sealed class ThreeDaysMissionManage : SingletonLoose<ThreeDaysMissionMana
     /// <summary>Where the missions' server time comes from; none means the mission manager's.</summary>
     public IMissionServer? server;
 
-    public Coroutine? countdownRoutine;
     private Coroutine? _refresh;
     private readonly CancellationTokenSource _life = new();
 
@@ -53,7 +49,7 @@ public sealed class ThreeDaysMissionManage : SingletonLoose<ThreeDaysMissionMana
     private static MissionManager? Missions => MissionManager.Instance;
     private static GetDataApiMission3days? Reply => Missions?.missionsThreeDays;
     private IMissionServer? Server => server ?? Missions?.Server;
-    private static Label? SideText => MainManager.Instance?._sideRightUiManage?._txtUpdateTime3days;
+    protected override Label? SideText => MainManager.Instance?._sideRightUiManage?._txtUpdateTime3days;
 
     protected override void Start()
     {
@@ -145,35 +141,7 @@ public sealed class ThreeDaysMissionManage : SingletonLoose<ThreeDaysMissionMana
         missions.totalTimeThreeDays = (float)span.TotalSeconds;
         missions.timeOfServerTimeThreeDays = Time.UnscaledTimeSinceStart;
         missions.hasServerTimeThreeDays = true;
-        if (span.Days >= 1)
-        {
-            MissionTimeText.Show(dateText, SideText, MissionTimeText.DaysHours(span));
-            return;
-        }
-        if (isCountdown) return;
-        if (span <= TimeSpan.Zero)
-        {
-            MissionTimeText.Show(dateText, SideText, MissionTimeText.Ended);
-            return;
-        }
-        isCountdown = true;
-        countdownTime = (float)span.TotalSeconds;
-        MissionTimeText.Show(dateText, SideText, MissionTimeText.Clock(countdownTime));
-        countdownRoutine = StartCoroutine(CountdownTime(countdownTime));
-    }
-
-    public IEnumerator CountdownTime(float duration)
-    {
-        var timer = 0f;
-        var second = new WaitForSeconds(1f);
-        while (timer <= duration)
-        {
-            timer += 1f;
-            yield return second;
-            countdownTime -= 1f;
-            MissionTimeText.Show(dateText, SideText, MissionTimeText.Clock(countdownTime));
-        }
-        if (countdownTime <= 0f) MissionTimeText.Show(dateText, SideText, MissionTimeText.Ended);
+        ShowTimeLeft(span);
     }
 
     /// <summary>The side bar's time, worked out from the last server time and the time the app has run since.</summary>
@@ -182,7 +150,7 @@ public sealed class ThreeDaysMissionManage : SingletonLoose<ThreeDaysMissionMana
         var missions = Missions;
         if (Reply == null || missions == null || !missions.hasServerTimeThreeDays || missions.totalTimeThreeDays <= 0 || isCountdown) return;
         var remaining = missions.totalTimeThreeDays - (Time.UnscaledTimeSinceStart - missions.timeOfServerTimeThreeDays);
-        MissionTimeText.Show(dateText, SideText, MissionTimeText.DaysHours(TimeSpan.FromSeconds(remaining)));
+        ShowTime(MissionTimeText.DaysHours(TimeSpan.FromSeconds(remaining)));
     }
 
     /// <summary>Builds the rows anew: the player and the rivals by progress (the player above a rival it ties with),

@@ -14,7 +14,7 @@ namespace VelorinMatch.Leaderboard;
 /// of steps finished since the panel was last drawn filling one after the other, the time left in the week (on the
 /// panel and the side bar, by the game server's clock) and the two claims of each finished step.
 /// </summary>
-public sealed class WeeklyPanelManager : SingletonLoose<WeeklyPanelManager>
+public sealed class WeeklyPanelManager : MissionTimePanel<WeeklyPanelManager>
 {
     /// <summary>Seconds one step's bar takes to fill when several fill in turn.</summary>
     public const float BarStep = 0.2f;
@@ -22,7 +22,6 @@ public sealed class WeeklyPanelManager : SingletonLoose<WeeklyPanelManager>
     public string _uri = MissionServer.ServerTimePath;
     public GameObject? panel;
     public RectTransform? recPanel;
-    public Label? dateText;
     public Transform? displayContainer;
     public RectTransform? progressFillBar;
     public Label? progressText;
@@ -30,8 +29,6 @@ public sealed class WeeklyPanelManager : SingletonLoose<WeeklyPanelManager>
     /// <summary>The current step's mission text.</summary>
     public Label? missionText;
     public Prefab? weeklyMissionDisplayPrefab;
-    public float countdownTime;
-    public bool isCountdown;
     public float originWidthFillBar;
     public List<WeeklyItemDisplay> ins_weekly_item = new();
     /// <summary>Canvas units between two steps.</summary>
@@ -39,7 +36,6 @@ public sealed class WeeklyPanelManager : SingletonLoose<WeeklyPanelManager>
     /// <summary>Where the server time comes from; none means the mission manager's.</summary>
     public IMissionServer? server;
 
-    public Coroutine? countdownRoutine;
     private Sequence? _bars;
     private readonly CancellationTokenSource _life = new();
 
@@ -48,7 +44,7 @@ public sealed class WeeklyPanelManager : SingletonLoose<WeeklyPanelManager>
     private static MissionManager? Missions => MissionManager.Instance;
     private static GetDataApiMissionWeekly? Reply => Missions?.missionsWeekly;
     private IMissionServer? Server => server ?? Missions?.Server;
-    private static Label? SideText => MainManager.Instance?._sideRightUiManage?._txtUpdateTimeWeekly;
+    protected override Label? SideText => MainManager.Instance?._sideRightUiManage?._txtUpdateTimeWeekly;
     private static SerializableSaveData Data => SaveDataManager.Instance.saveData;
 
     protected override void Start()
@@ -286,35 +282,6 @@ public sealed class WeeklyPanelManager : SingletonLoose<WeeklyPanelManager>
             Debug.LogWarning($"[weekly][error]the server time \"{ServerTimeClient.Printable(serverTime)}\" is not a time");
             return;
         }
-        var span = end - now;
-        if (span.Days >= 1)
-        {
-            MissionTimeText.Show(dateText, SideText, MissionTimeText.DaysHours(span));
-            return;
-        }
-        if (isCountdown) return;
-        if (span <= TimeSpan.Zero)
-        {
-            MissionTimeText.Show(dateText, SideText, MissionTimeText.Ended);
-            return;
-        }
-        isCountdown = true;
-        countdownTime = (float)span.TotalSeconds;
-        MissionTimeText.Show(dateText, SideText, MissionTimeText.Clock(countdownTime));
-        countdownRoutine = StartCoroutine(CountdownTime(countdownTime));
-    }
-
-    public IEnumerator CountdownTime(float duration)
-    {
-        var timer = 0f;
-        var second = new WaitForSeconds(1f);
-        while (timer <= duration)
-        {
-            timer += 1f;
-            yield return second;
-            countdownTime -= 1f;
-            MissionTimeText.Show(dateText, SideText, MissionTimeText.Clock(countdownTime));
-        }
-        if (countdownTime <= 0f) MissionTimeText.Show(dateText, SideText, MissionTimeText.Ended);
+        ShowTimeLeft(end - now);
     }
 }

@@ -137,7 +137,7 @@ public class LevelSetUpTests : LevelSceneApp
     }
 
     [Fact]
-    public void ATwoBoardLevelMovesOnToItsSecondBoardWhenTheFirstIsWon()
+    public void ATwoBoardLevelMovesOnToItsSecondBoardWhenTheFirstIsWonAndOpensTheBarsThere()
     {
         var first = Levels.NoMatch();
         first[0, 0] = first[0, 1] = first[1, 2] = 1;
@@ -150,10 +150,32 @@ public class LevelSetUpTests : LevelSceneApp
         WaitForPlay();
         Drag(new GridPosition(0, 2), new GridPosition(1, 2));
         Assert.True(Rt.StepUntil(() => Renderer.IndexCurrentBoard == 1, 3000), "the second board never came");
+        // The win closed the booster and settings bars; the next board opens them again with its input.
+        Assert.True(Hub.isCantClick);
         Assert.True(Rt.StepUntil(() => Game.IsStarted && Game.currentIdxBoard == 1, 3000));
+        Assert.False(Hub.isCantClick);
         Assert.True(Renderer._gameParents[1].GameObject.ActiveSelf);
         Assert.False(Renderer._gameParents[0].GameObject.ActiveSelf);
         Assert.Same(Renderer._gameBoardSlots[1][4, 4], Game.GameBoard[new GridPosition(4, 4)]);
         Assert.Null(End.Result);
+    }
+
+    [Fact]
+    public void ALaterBoardHoldingNoneOfTheLevelsGoalsIsWonOnceItHasSettled()
+    {
+        var first = Levels.NoMatch();
+        first[0, 0] = first[0, 1] = first[1, 2] = 1;
+        var level = Boards(2);
+        level.itemGameBoard![0] = Levels.Of(first).itemGameBoard![0];
+        level.itemGameBoard[0].dataCollectItem = [new ItemCollect { indexTile = 1, totalTile = 3, isColor = true }];
+        level.itemGameBoard[1].dataCollectItem = [];
+
+        LoadLevel(level);
+        WaitForPlay();
+        Drag(new GridPosition(0, 2), new GridPosition(1, 2));
+
+        Assert.True(Rt.StepUntil(() => End.Result != null, 6000), "the second board was never won");
+        Assert.Equal(1, Renderer.IndexCurrentBoard);
+        Assert.Equal(EndResult.Win, End.Result);
     }
 }

@@ -3,6 +3,7 @@ using Match3.App.Interfaces;
 using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Enums;
+using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
 using VelorinMatch.Tests.TestSupport;
@@ -219,6 +220,43 @@ public class PowerUpEffectTests : BoardJobsApp
         Assert.Equal(0.25f, pin.Delay, 3);
         StepUntil(run);
         Assert.Equal(-1, Game.GetIndexColorPinProgress(record.idCombination));
+    }
+
+    [Fact]
+    public void PinWithPinEatsALongThreadOnlyAtItsLooseEnd()
+    {
+        var items = (string[])Plain7.Clone();
+        items[0] = "...YPRG";
+        items = With(With(items, 3, 3, 'p'), 3, 4, 'p');
+        string[] tiles = ["ttt....", .. Enumerable.Repeat(".......", 6)];
+        Play(items, tiles);
+        var thread = new[] { TileAt(0, 0), TileAt(0, 1), TileAt(0, 2) };
+        Assert.All(thread, t => Assert.Equal(7, t.GroupId));
+        Assert.True(((LongThreadState)thread[2]).canSolve);
+
+        StepUntil(Resolve(Fire(P(3, 3), P(3, 4))), 20f);
+
+        // The sweep reaches every cell of the thread, but only its end is loose: one cell goes, the next is loose now.
+        Assert.Equal([7, 7, 1], thread.Select(t => t.GroupId));
+        Assert.True(((LongThreadState)thread[1]).canSolve);
+        Assert.False(((LongThreadState)thread[0]).canSolve);
+    }
+
+    [Fact]
+    public void APinStillSweepingWhenTheGameShutsDownEndsWithTheRuntime()
+    {
+        Play(With(Plain7, 3, 3, 'p'));
+        var jobs = new List<IJob>();
+        var run = Resolve(Fire(P(3, 3)), jobs: jobs);
+        Assert.Single(jobs.OfType<ItemsPinFxJob>());
+        // Past the sweep's start, while its cells still wait their turn.
+        Rt.StepSeconds(ItemsPinFxJob.SweepDelay + 0.05f);
+        Assert.False(run.IsCompleted);
+
+        Rt.Dispose();
+
+        Assert.True(run.IsCompleted);
+        Assert.Equal(0, Rt.PendingWaitCount);
     }
 
     [Fact]

@@ -251,28 +251,25 @@ public sealed class ItemsPinFxJob : PowerUpFxJob
         return itemCounter;
     }
 
-    // The per-cell steps wait their turn; a cancelled (or abandoned) wait only cuts the wait short, the hit still
-    // lands, and nothing is waited for after it. False when it was cut short.
-    private async Task<bool> Stagger(int count, CancellationToken cancellationToken)
+    // The per-cell steps wait their turn; a cancelled wait only cuts the wait short, and the hit still lands.
+    private async Task Stagger(int count, CancellationToken cancellationToken)
     {
         try
         {
             await Wait.Seconds(_delayPerClone * count, cancellationToken);
-            return true;
         }
         catch (OperationCanceledException)
         {
-            return false;
         }
     }
 
     public async Task AnimateItem(int i, int count, DataGridCopy dt, CancellationToken cancellationToken)
     {
-        var waited = await Stagger(count, cancellationToken);
+        await Stagger(count, cancellationToken);
         var slot = dt.slotData;
         if (slot.Item is StageItem colour)
         {
-            if (waited) await colour.AnimationVibrate(cancellationToken);
+            await colour.AnimationVibrate(cancellationToken);
             colour.RunAnimation();
         }
 
@@ -305,7 +302,8 @@ public sealed class ItemsPinFxJob : PowerUpFxJob
     {
         _ = i;
         await Stagger(count, _token);
-        if (!dt.slotData.IsSolvedActionClone && dt.tileData is { } tile) tile.NextState();
+        // The sweep reaches every cell of a long thread; only the cell that is its loose end when its turn comes is hit.
+        if (!dt.slotData.IsSolvedActionClone && dt.tileData is { } tile and not LongThreadState { canSolve: false }) tile.NextState();
         dt.slotData.IsSolvedCantFall = false;
     }
 

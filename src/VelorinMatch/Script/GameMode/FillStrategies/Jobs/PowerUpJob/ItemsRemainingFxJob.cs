@@ -13,8 +13,8 @@ namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 
 /// <summary>
 /// The end-of-level bonus: the coin widget comes up, one new power-up per move left flies from the moves counter to
-/// its cell while the counter counts down, then every power-up on the board fires, one after another. The fired
-/// effects count the coins. Cut short, the power-ups not landed go back to the pool and no bonus cell stays held.
+/// its cell while the counter counts down, then every power-up on the board fires, one after another, and then what
+/// their effects leave on the board, until it holds none. The fired effects count the coins. Cut short, the power-ups not landed go back to the pool and no bonus cell stays held.
 /// </summary>
 public sealed class ItemsRemainingFxJob : Job
 {
@@ -29,6 +29,11 @@ public sealed class ItemsRemainingFxJob : Job
     private readonly List<Vector3> itmDefaultPos = new();
     private readonly IGameUiCanvas? _scrGameUiCanvas;
     private readonly float _pause;
+    private readonly HashSet<IStageItem> _fired = new(ReferenceEqualityComparer.Instance);
+
+    // Rounds of firing what the bonus's effects left on the board; each round fires only power-ups not fired before.
+    private const int MaxLeftRounds = 12;
+    private const float MaxSettleSeconds = 15f;
 
     public ItemsRemainingFxJob(MatchDetectedData itemData, List<IStageItem> itmNew, IItemsPool<IStageItem>? itemsPool, MovesPanel? movePanel,
         List<int> otherJobsSlotCount, IGameUiCanvas? scrGameUiCanvas, int delayMultiplier, int executionOrder) : base(executionOrder)
@@ -64,6 +69,7 @@ public sealed class ItemsRemainingFxJob : Job
             await FlyAsync(targets, steps, cancellationToken);
             await Wait.Seconds(_pause, cancellationToken);
             await FireAsync(cancellationToken);
+            await FireLeftAsync(cancellationToken);
             await Wait.NextFrame(cancellationToken);
             await Task.WhenAll(_otherTask);
         }
@@ -136,9 +142,61 @@ public sealed class ItemsRemainingFxJob : Job
         {
             var slot = cell.slotData;
             if (slot.Item is not { } item || !defaults.IsInRangePowerUp(item.ContentId)) continue;
-            BoardJobs.Game?.RunMeetBooster(slot.GridPosition, slot.GridPosition, item.ContentId).Forget(Tag);
-            if (item is StageItemPowerUp { ContentId: 100 or 101 } scissors) scissors.AnimationVibrate(default).Forget(Tag);
-            await Wait.Seconds(_pause, cancellationToken);
+            await FireOneAsync(slot, item, cancellationToken);
+        }
+    }
+
+    private async Task FireOneAsync(IStageGridSlot slot, IStageItem item, CancellationToken cancellationToken)
+    {
+        _fired.Add(item);
+        BoardJobs.Game?.RunMeetBooster(slot.GridPosition, slot.GridPosition, item.ContentId).Forget(Tag);
+        if (item is StageItemPowerUp { ContentId: 100 or 101 } scissors) scissors.AnimationVibrate(default).Forget(Tag);
+        await Wait.Seconds(_pause, cancellationToken);
+    }
+
+    // What the fired effects leave fires too: a power-up a line of the refill formed, or one that fell from a cell
+    // the walk had passed. Once the board has settled, every power-up on it not fired yet fires, in board order,
+    // until none is left, so the bonus never ends with a live power-up on the board.
+    private async Task FireLeftAsync(CancellationToken cancellationToken)
+    {
+        var game = BoardJobs.Game;
+        if (game == null) return;
+        var defaults = BoardJobs.Defaults;
+        var left = new List<IStageGridSlot>();
+        for (var round = 0; round < MaxLeftRounds; round++)
+        {
+            await SettledAsync(game, cancellationToken);
+            left.Clear();
+            var board = game.GameBoard;
+            for (var r = 0; r < board.RowCount; r++)
+                for (var c = 0; c < board.ColumnCount; c++)
+                {
+                    var slot = board[r, c];
+                    if (slot.Item is { IsPowerUpProgress: false } item && defaults.IsInRangePowerUp(item.ContentId) && !_fired.Contains(item))
+                        left.Add(slot);
+                }
+
+            if (left.Count == 0) return;
+            foreach (var slot in left)
+                if (slot.Item is { } item && defaults.IsInRangePowerUp(item.ContentId) && !_fired.Contains(item))
+                    await FireOneAsync(slot, item, cancellationToken);
+        }
+
+        Debug.LogWarning($"{Tag} power-ups were still being made after {MaxLeftRounds} rounds; the rest stay on the board");
+    }
+
+    // Nothing pending for a pause in a row: a chained power-up waits a moment before it counts itself. A board that
+    // never settles stops the look after a while rather than hold the win.
+    private async Task SettledAsync(StageGame game, CancellationToken cancellationToken)
+    {
+        var quiet = 0f;
+        var waited = 0f;
+        var enough = MathF.Max(_pause, 0.1f);
+        while (quiet < enough && waited < MaxSettleSeconds)
+        {
+            await Wait.NextFrame(cancellationToken);
+            waited += Time.DeltaTime;
+            quiet = game.CountWaitProgress <= 0 ? quiet + Time.DeltaTime : 0f;
         }
     }
 

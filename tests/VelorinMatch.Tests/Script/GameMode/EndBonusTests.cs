@@ -1,0 +1,67 @@
+using Engine;
+using Match3.Core.Structs;
+using VelorinMatch.GameModes;
+using VelorinMatch.GameModes.Common.Enums;
+using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.SavedData;
+using VelorinMatch.Tests.TestSupport;
+
+namespace VelorinMatch.Tests.Script.GameMode;
+
+/// <summary>A level won with moves to spare, played through its end bonus to the win panel.</summary>
+[Collection(AppStateCollection.Name)]
+public sealed class EndBonusTests : LevelSceneApp
+{
+    private static SerializableSaveData Data => SaveDataManager.Instance.saveData;
+
+    private void WinWithMovesLeft(int moves)
+    {
+        new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
+        Data.coin = 1000;
+        var items = Levels.NoMatch();
+        items[0, 0] = items[0, 1] = items[1, 2] = 1;
+        var level = Levels.Of(items, moves: moves);
+        level.coinWin = 25;
+        level.itemGameBoard![0].dataCollectItem = [new ItemCollect { indexTile = 1, totalTile = 3, isColor = true }];
+        LoadLevel(level);
+        WaitForPlay();
+        Drag(new GridPosition(0, 2), new GridPosition(1, 2));
+        Assert.True(Rt.StepUntil(() => End.Result != null, 12000), "the level was never won");
+        Assert.Equal(EndResult.Win, End.Result);
+    }
+
+    private SerializableSaveData SavedOnDisk() =>
+        SaveFile.FromJson(Converter.ConverterJsonData.Decrypt(File.ReadAllText(Path.Combine(Folders.DataPath, "save.dajs")), SaveKey.Resolve()));
+
+    private int Widget() => int.Parse(Hud._coinItemGoalState!.textTotalState!.Text, System.Globalization.CultureInfo.InvariantCulture);
+
+    private int PowerUpsOnTheBoard()
+    {
+        var n = 0;
+        foreach (var slot in Slots)
+            if (slot.Item is { } item && GameManage.Instance.dtDefault.IsInRangePowerUp(item.ContentId)) n++;
+        return n;
+    }
+
+    // Seeds whose bonus lines up refilled items into new power-ups, or lets one fall past the cells it fires.
+    [Theory]
+    [InlineData(1, 20)]
+    [InlineData(2, 20)]
+    [InlineData(4, 12)]
+    public void TheBonusFiresEveryPowerUpItsCascadesLeaveAndTheSaveGetsEveryCoinTheWidgetShows(int seed, int moves)
+    {
+        GameRandom.Seed(seed);
+        WinWithMovesLeft(moves);
+
+        Assert.Equal(0, PowerUpsOnTheBoard());
+        // The level's reward, paid as the win began, and what the bonus added on the widget after it.
+        var shown = Widget();
+        Assert.Equal(25, Hub.TotalBonusCoin);
+        Assert.True(shown > 25, "the bonus counted no coin");
+        Assert.Equal(1000 + shown, Data.coin);
+        Assert.Equal(1000 + shown, SavedOnDisk().coin);
+        // Nothing fired after the win counts a coin the save never gets.
+        Rt.StepSeconds(5f);
+        Assert.Equal((1000 + shown, shown), (Data.coin, Widget()));
+    }
+}
