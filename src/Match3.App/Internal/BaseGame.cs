@@ -82,6 +82,9 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
     /// <summary>The seconds left.</summary>
     public event EventHandler<float>? LevelLoseTimer;
 
+    /// <summary>Every solve the game acts on, after its consumers: a move's own match, each cascade after it, a shuffle's.</summary>
+    public event EventHandler<SolvedData<TGridSlot>>? SequencesSolved;
+
     public void InitGameLevel(int level, int idxBoard, int totalBoard)
     {
         if (_isStarted) throw new InvalidOperationException("Can not be initialized while the current game is active.");
@@ -288,6 +291,8 @@ public abstract class BaseGame<TGridSlot> : IDisposable where TGridSlot : IGridS
             if (!lose.IsAchieved && lose is ISolvedSequencesConsumer<TGridSlot> consumer)
                 consumer.OnSequencesSolved(solvedData);
         }
+
+        SequencesSolved?.Invoke(this, solvedData);
     }
 
     protected void NotifySwapValidText()

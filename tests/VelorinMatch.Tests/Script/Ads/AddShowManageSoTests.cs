@@ -68,12 +68,12 @@ public sealed class AddShowManageSoTests : HeadlessApp
     }
 
     [Fact]
-    public void TheShippedScheduleIsTheOneTheSettingsBuild()
+    public void TheShippedScheduleIsTheOneTheSettingsBuildFromTheShippedLevels()
     {
         var shipped = DataAsset.Load<AddShowManageSo>(AddShowManageSo.FileName);
         var rebuilt = new AddShowManageSo
         {
-            _levelSo = Levels(100),
+            _levelSo = DataAsset.Load<DataLevelSO>(DataLevelSO.FileName),
             fromLevel = shipped.fromLevel,
             interval = shipped.interval,
             maxIntervalPlus = shipped.maxIntervalPlus,

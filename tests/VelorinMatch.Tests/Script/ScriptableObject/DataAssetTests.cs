@@ -37,7 +37,7 @@ public sealed class DataAssetTests : IDisposable
 
         var levels = DataAsset.Load<DataLevelSO>(DataLevelSO.FileName);
 
-        Assert.Equal(10, levels.jsonFileLevel.Length);
+        Assert.Equal(DataAsset.FromJson<DataLevelSO>(DataAsset.ShippedText(DataLevelSO.FileName)!).jsonFileLevel.Length, levels.jsonFileLevel.Length);
         Assert.DoesNotContain(levels.jsonFileLevel, l => l.Path == path);
         var line = Assert.Single(log.Messages(LogLevel.Warning));
         Assert.Contains(DataLevelSO.FileName, line);

@@ -158,8 +158,9 @@ public sealed class MainManagerTests : MenuApp
     [Fact]
     public void PastTheLastLevelFileThePlayButtonOpensTheWaitingPopup()
     {
-        BootMenu(d => d.currentLevel = 11);
-        Assert.Equal(10, App._levelSo.jsonFileLevel.Length);
+        var levels = DataSO.DataAsset.Load<DataSO.DataLevelSO>(DataSO.DataLevelSO.FileName).jsonFileLevel.Length;
+        BootMenu(d => d.currentLevel = levels + 1);
+        Assert.Equal(levels, App._levelSo.jsonFileLevel.Length);
         Menu.OnCallPopupPlay();
         var empty = App._popupLevelEmpty!;
         Assert.True(empty.IsOpen);
@@ -167,7 +168,7 @@ public sealed class MainManagerTests : MenuApp
         Assert.All(empty.listUpdateUI, o => Assert.False(o.ActiveSelf));
         Assert.False(App._playManage!.IsOpen);
 
-        Data.currentLevel = 10;
+        Data.currentLevel = levels;
         Menu.OnCallPopupPlay();
         Assert.True(App._playManage.IsOpen);
     }

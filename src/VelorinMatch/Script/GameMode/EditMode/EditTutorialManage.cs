@@ -87,7 +87,7 @@ public sealed class EditTutorialManage : Behaviour
     public GameObject? parentSignSwap;
 
     /// <summary>Obstacle tiles a tutorial can introduce: not the hole, plain, ice, stone, pink sprout or the larger patches.</summary>
-    private static readonly int[] NoTutorialTiles = [0, 1, 2, 3, 6, 11, 12, 13, 14];
+    public static readonly int[] NoTutorialTiles = [0, 1, 2, 3, 6, 11, 12, 13, 14];
 
     /// <summary>The frame that holds this panel; opening the panel slides it in.</summary>
     public EditTutorialControl? frame;

@@ -1,4 +1,5 @@
 using Engine;
+using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.UiElements;
@@ -202,7 +203,8 @@ public sealed class EveryLevelPlayedTests : MenuApp
     [Fact]
     public void WithEveryLevelPlayedTheLevelLeadsBackOnceWithTheLevelEmptyPopupAndTheLife()
     {
-        BootMenu(d => d.currentLevel = 11);
+        var shipped = DataAsset.Load<DataLevelSO>(DataLevelSO.FileName).jsonFileLevel.Length;
+        BootMenu(d => d.currentLevel = shipped + 1);
         var lives = Data.currentLive;
         var menus = 0;
         App.gameStateChanged += state => menus += state == GameState.MainMenu ? 1 : 0;
