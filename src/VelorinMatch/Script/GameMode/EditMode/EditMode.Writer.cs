@@ -67,12 +67,14 @@ public sealed partial class EditMode
             var items = new int[Rows, Columns];
             var tiles = new int[Rows, Columns];
             var inks = new int[Rows, Columns];
+            var holdsPink = false;
             for (var r = 0; r < Rows; r++)
                 for (var c = 0; c < Columns; c++)
                 {
                     var cell = new GridPosition(r, c);
                     var slot = _gameBoardSlots[b][r, c];
                     var g = CheckPatch.getDefaultIdPatch(GetTileGroup(cell, b));
+                    holdsPink |= EditorTileLinks.IsPinkGiant(g);
                     var t = GetTileGroup2(cell, b);
                     var ink = GetInkTile(cell, b);
                     var i = slot.Item?.ContentId ?? -1;
@@ -109,6 +111,9 @@ public sealed partial class EditMode
                 }
                 else if (EditorTileLinks.IsPinkGiant(key))
                 {
+                    // Only a giant spreads the small pompoms this goal counts: on a board without pink it could
+                    // never be met, and the goal bar adds up every board's count.
+                    if (!holdsPink) continue;
                     list.Add(new ItemCollect { indexTile = 6, totalTile = requested, isInkTile = goal.isInkTile, isColor = goal.isColor });
                     total.totalTile += requested;
                 }
