@@ -1,5 +1,6 @@
 using System.Globalization;
 using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
 
@@ -245,7 +246,8 @@ public sealed partial class EditMode
     }
 
     /// <summary>What one cell adds to a board's count of a goal: threads and patches count once, on their main cell;
-    /// the ink goal counts the cells left to ink.</summary>
+    /// the ink goal counts the cells left to ink, which leaves out the wool machines: they never clear, so ink never
+    /// reaches them.</summary>
     public int CalculateCollectItem(int key, IStageGridSlot slot, int board)
     {
         var state = slot.State;
@@ -258,7 +260,10 @@ public sealed partial class EditMode
                 var left = 0;
                 for (var r = 0; r < Rows; r++)
                     for (var c = 0; c < Columns; c++)
-                        if (_gridSlotTiles[board][r, c].GroupId != 0 && GetInkTile(new GridPosition(r, c), board) == 300) left++;
+                    {
+                        var group = _gridSlotTiles[board][r, c].GroupId;
+                        if (group != 0 && group != (int)TileGroup.WoolMachine && GetInkTile(new GridPosition(r, c), board) == 300) left++;
+                    }
                 return left;
             default:
                 return 1;
