@@ -25,6 +25,18 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
     // Holds the found hints while they are put in order; emptied again before the call returns.
     private readonly List<ItemHintSequence<TGridSlot>> _orderScratch = new(32);
 
+    // Taken for each stretch of a search that runs without giving the frame back, so searches may interleave.
+    private readonly BoardSnapshot<TGridSlot> _snapshot = new();
+
+    // The detectors' own methods, bound once: a whole-board search makes hundreds of these calls.
+    private delegate ItemHintSequence<TGridSlot>? FindHint(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
+        ref List<GridPosition> allIncludedGridSlot);
+    private readonly FindHint[] _detects;
+
+    // Each detector's pattern cells, or null for a detector that does not say: most cells of a board in play have
+    // no pattern of their colour about them, and are passed over without asking.
+    private readonly ulong[]?[] _patternCells;
+
     public GameBoardHint(IAlmostSolvedSequenceDetector<TGridSlot>[] sequenceDetectors)
         : this(sequenceDetectors, static ct => Engine.Wait.NextFrame(ct))
     {
@@ -34,6 +46,8 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
     public GameBoardHint(IAlmostSolvedSequenceDetector<TGridSlot>[] sequenceDetectors, Func<CancellationToken, Task> nextFrame)
     {
         _sequenceDetectors = sequenceDetectors;
+        _detects = Array.ConvertAll(sequenceDetectors, d => (FindHint)d.GetSequence);
+        _patternCells = Array.ConvertAll(sequenceDetectors, d => (d as IPatternHintDetector<TGridSlot>)?.PatternCellBits);
         _nextFrame = nextFrame;
         maxForDelay = 20;
     }
@@ -41,10 +55,20 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
     public AlmostSolvedData<TGridSlot> Detect(IGameBoard<TGridSlot> gameBoard, GridPosition[] gridPositions)
     {
         var result = new List<ItemHintSequence<TGridSlot>>();
-        foreach (var gridPosition in gridPositions)
+        // The detectors ask the same cells many times over; they read them from one snapshot of the board.
+        var board = _snapshot;
+        board.Take(gameBoard);
+        try
         {
-            IsAlmostSolvedExist(gameBoard, result, gridPosition);
-            if (result.Count > 4) break;
+            foreach (var gridPosition in gridPositions)
+            {
+                IsAlmostSolvedExist(board, result, gridPosition);
+                if (result.Count > 4) break;
+            }
+        }
+        finally
+        {
+            board.Release();
         }
 
         return new AlmostSolvedData<TGridSlot>(result);
@@ -56,28 +80,43 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
         var result = new List<ItemHintSequence<TGridSlot>>();
         countForDelay = 0;
 
-        foreach (var gridPosition in gridPositions)
+        // The board may change while a frame goes by, so each stretch between frames reads it afresh.
+        var board = _snapshot;
+        board.Take(gameBoard);
+        try
         {
-            if (cancellation.IsCancellationRequested) break;
-
-            IsAlmostSolvedExist(gameBoard, result, gridPosition);
-
-            if (countForDelay != 0 && countForDelay % maxForDelay == 0)
+            foreach (var gridPosition in gridPositions)
             {
-                try
-                {
-                    await _nextFrame(cancellation);
-                }
-                catch (OperationCanceledException)
-                {
-                    // A stopped search is not a failure: it hands back what it found so far.
-                    break;
-                }
-
                 if (cancellation.IsCancellationRequested) break;
-            }
 
-            countForDelay++;
+                IsAlmostSolvedExist(board, result, gridPosition);
+
+                if (countForDelay != 0 && countForDelay % maxForDelay == 0)
+                {
+                    board.Release();
+                    try
+                    {
+                        await _nextFrame(cancellation);
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        // A stopped search is not a failure: it hands back what it found so far.
+                        break;
+                    }
+                    finally
+                    {
+                        board.Take(gameBoard);
+                    }
+
+                    if (cancellation.IsCancellationRequested) break;
+                }
+
+                countForDelay++;
+            }
+        }
+        finally
+        {
+            board.Release();
         }
 
         if (result.Count > 0) OrderAndTrim(result);
@@ -90,9 +129,18 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
     {
         var added = false;
         _allIncludedGridSlot.Clear();
-        foreach (var detector in _sequenceDetectors)
+        var filtered = false;
+        var around = 0UL;
+        if (gameBoard is BoardSnapshot<TGridSlot> { IsTaken: true } cells && cells.IndexOf(gridPosition) is >= 0 and var at)
         {
-            var hint = detector.GetSequence(gameBoard, gridPosition, ref _allIncludedGridSlot);
+            filtered = true;
+            around = cells.SameAroundAt(at);
+        }
+
+        for (var d = 0; d < _detects.Length; d++)
+        {
+            if (filtered && _patternCells[d] is { } patterns && !AnyHolds(patterns, around)) continue;
+            var hint = _detects[d](gameBoard, gridPosition, ref _allIncludedGridSlot);
             if (hint == null || !IsNewSequence(hint, resultSequences)) continue;
             resultSequences.Add(hint);
             added = true;
@@ -100,6 +148,16 @@ public class GameBoardHint<TGridSlot> : IGameBoardHint<TGridSlot> where TGridSlo
 
         _allIncludedGridSlot.Clear();
         return added;
+    }
+
+    private static bool AnyHolds(ulong[] patterns, ulong around)
+    {
+        foreach (var cells in patterns)
+        {
+            if ((around & cells) == cells) return true;
+        }
+
+        return false;
     }
 
     /// <summary>False when a hint of the same detector already holds the new hint's first slot.</summary>

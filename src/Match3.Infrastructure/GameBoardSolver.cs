@@ -22,6 +22,20 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
     // Multi-cell slots of one booster sequence, gathered before the sequence's own list grows.
     private readonly List<TGridSlot> _giantSlots = new(16);
 
+    private readonly BoardSnapshot<TGridSlot> _snapshot = new();
+
+    // The detectors' own methods, bound once: a whole-board solve makes hundreds of these calls.
+    private delegate ItemSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition);
+    private readonly GetSequence[] _getSequences;
+
+    // For each set of a cell's same-coloured sides, the detectors (one bit each, in order) that may find a match
+    // there; most cells of a board in play have no neighbour of their colour, and no line or shape can start at them.
+    private readonly ulong[] _detectorsBySides = new ulong[16];
+
+    // The obstacle detectors (one bit each) this solve's board may give hits to; worked out at its first match.
+    private ulong _specialOnBoard;
+    private bool _specialRead;
+
     public GameBoardSolver(
         ISequenceDetector<TGridSlot>[] sequenceDetectors,
         ISpecialItemDetector<TGridSlot>[] specialItemDetectors,
@@ -32,6 +46,15 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
     {
         _specialItemDetectors = specialItemDetectors;
         _sequenceDetectors = sequenceDetectors;
+        _getSequences = Array.ConvertAll(sequenceDetectors, d => (GetSequence)d.GetSequence);
+        for (var d = 0; d < sequenceDetectors.Length && d < 64; d++)
+        {
+            var sets = sequenceDetectors[d] is ISideSequenceDetector<TGridSlot> sided ? sided.SideSetsThatMayMatch : 0xFFFF;
+            for (var s = 0; s < 16; s++)
+            {
+                if ((sets & (1 << s)) != 0) _detectorsBySides[s] |= 1UL << d;
+            }
+        }
         _boosterDetectors = boosterDetector;
         _otherBoosterDetectors = otherBoosterDetector;
         _remainingMoveDetectors = remainingMoveDetectors;
@@ -50,16 +73,33 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
         var sequences = new List<ItemSequence<TGridSlot>>();
         var specialItemGridSlots = new GridSlotSet<TGridSlot>();
 
-        foreach (var gridPosition in gridPositions)
+        // The detectors ask the same cells many times over; they read them from one snapshot of the board.
+        var board = _snapshot;
+        board.Take(gameBoard);
+        _specialRead = false;
+        try
         {
-            foreach (var sequenceDetector in _sequenceDetectors)
+            var getSequences = _getSequences;
+            foreach (var gridPosition in gridPositions)
             {
-                var sequence = sequenceDetector.GetSequence(gameBoard, gridPosition);
-                if (sequence == null || !IsNewSequence(sequence, sequences)) continue;
+                var at = board.IndexOf(gridPosition);
+                var mayMatch = at >= 0 ? _detectorsBySides[board.SameSidesAt(at)] : ulong.MaxValue;
+                if (mayMatch == 0 && getSequences.Length <= 64) continue;
 
-                AddSpecialItemGridSlots(gameBoard, sequence, specialItemGridSlots);
-                sequences.Add(sequence);
+                for (var d = 0; d < getSequences.Length; d++)
+                {
+                    if (d < 64 && (mayMatch & (1UL << d)) == 0) continue;
+                    var sequence = getSequences[d](board, gridPosition);
+                    if (sequence == null || !IsNewSequence(sequence, sequences)) continue;
+
+                    AddSpecialItemGridSlots(board, sequence, specialItemGridSlots);
+                    sequences.Add(sequence);
+                }
             }
+        }
+        finally
+        {
+            board.Release();
         }
 
         return new SolvedData<TGridSlot>(sequences, specialItemGridSlots);
@@ -149,17 +189,32 @@ public class GameBoardSolver<TGridSlot> : IGameBoardSolver<TGridSlot> where TGri
     }
 
     // The same walk as GetSpecialItemGridSlots, straight into the result set without an iterator.
-    private void AddSpecialItemGridSlots(IGameBoard<TGridSlot> gameBoard, ItemSequence<TGridSlot> sequence,
+    private void AddSpecialItemGridSlots(BoardSnapshot<TGridSlot> gameBoard, ItemSequence<TGridSlot> sequence,
         GridSlotSet<TGridSlot> into)
     {
-        foreach (var specialItemDetector in _specialItemDetectors)
+        if (!_specialRead) ReadSpecialOnBoard(gameBoard);
+        for (var d = 0; d < _specialItemDetectors.Length; d++)
         {
+            if (d < 64 && (_specialOnBoard & (1UL << d)) == 0) continue;
+            var specialItemDetector = _specialItemDetectors[d];
             foreach (var slot in sequence.SolvedGridSlots)
             {
                 foreach (var specialItemGridSlot in specialItemDetector.GetSpecialItemGridSlots(gameBoard, slot))
                     into.Add(specialItemGridSlot);
             }
         }
+    }
+
+    private void ReadSpecialOnBoard(BoardSnapshot<TGridSlot> board)
+    {
+        _specialOnBoard = 0;
+        for (var d = 0; d < _specialItemDetectors.Length && d < 64; d++)
+        {
+            if (_specialItemDetectors[d] is not IBoardCheckedSpecialItemDetector<TGridSlot> checkedDetector || checkedDetector.MayHitOn(board))
+                _specialOnBoard |= 1UL << d;
+        }
+
+        _specialRead = true;
     }
 
     private SolvedData<TGridSlot> BoosterResult(IGameBoard<TGridSlot> gameBoard, List<ItemSequence<TGridSlot>>? answer)

@@ -24,7 +24,7 @@ public sealed class EditorRoundTrip : IDisposable
 
     public JsonDataSave? Write(JsonDataSave level, out string refusal)
     {
-        // A freshly opened editor each time: its tutorial panels keep the choices of the file read before.
+        // A freshly opened editor each time, so nothing of the file read before carries over.
         EditMode.isFromPrevious = false;
         GameRandom.Seed(7);
         SceneManager.LoadScene(GameScenes.LevelEditor);

@@ -37,8 +37,8 @@ public static class MissionArt
         {
             if (Cache.TryGetValue(name, out var sprite)) return sprite;
             var look = Looks.TryGetValue(name, out var l) ? l : new Look(ArtPalette.Burlap, ArtPalette.Silver, Rgba32.Hex("#3E2A22"), ArtPalette.Wood, false);
-            var image = Draw(look);
-            sprite = new Sprite(name, image.ToTexture(name), null, 100f);
+            // Drawn when first shown (a board of rivals is built long before it is opened), not kept once uploaded.
+            sprite = Sprite.DrawnOnUse(name, Size, Size, () => Draw(look));
             Cache[name] = sprite;
             return sprite;
         }

@@ -47,6 +47,13 @@ public sealed class SaveFile
 
     public static string ToJson(SerializableSaveData data) => JsonSerializer.Serialize(data, JsonOptions);
 
+    /// <summary>
+    /// Sets up the reader of records on a worker thread (the serializer learns the record's types on first use, which
+    /// takes longer than reading a save), so the boot's own read does not wait for it.
+    /// </summary>
+    public static void WarmUpInBackground() =>
+        Engine.TaskExtensions.Forget(Task.Run(() => JsonSerializer.Deserialize<SerializableSaveData>("{}", JsonOptions)), "[SaveData] warm-up");
+
     /// <summary>Reads a record; a missing field keeps its default and a list or record written as null starts empty.</summary>
     public static SerializableSaveData FromJson(string json)
     {

@@ -127,6 +127,9 @@ public static class GameScenes
         DataAsset.Prefetch<AddShowManageSo>(AddShowManageSo.FileName);
         DataAsset.Prefetch<Quenzar.Gallery.TenunCatalog>(Quenzar.Gallery.TenunCatalog.FileName);
         DataAsset.Prefetch<Quenzar.DialogueSystem.DialogueData>(Quenzar.DialogueSystem.DialogueData.FileName);
+        DataAsset.Prefetch<DataShopSO>(DataShopSO.FileName);
+        DataAsset.Prefetch<VelorinMatch.Leaderboard.MissionServerData>(VelorinMatch.Leaderboard.MissionServerData.FileName);
+        VelorinMatch.SavedData.SaveFile.WarmUpInBackground();
     }
 
     private static AudioManager.AudioData[] Clips(IReadOnlyList<string> names)

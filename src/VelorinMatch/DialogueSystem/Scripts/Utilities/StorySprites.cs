@@ -53,19 +53,34 @@ public static class StorySprites
         return done.Task;
     }
 
-    public static bool IsReady(string name) => Images.TryGetValue(name, out var image) && image.IsValueCreated;
+    // A picture whose sprite exists is ready: its texture took the drawn pixels and lets them go once uploaded.
+    public static bool IsReady(string name) =>
+        Sprites.ContainsKey(name) || (Images.TryGetValue(name, out var image) && image.IsValueCreated);
 
     public static Sprite Get(SpriteRef sprite) => Get(sprite.Name ?? "");
 
+    // The texture takes the picture drawn ahead (or draws it then), and the pixels go once the GPU holds them.
     public static Sprite Get(string name) =>
-        Sprites.GetOrAdd(name, static n => new Sprite(n, Image(n).ToTexture(n), null, 100f));
-
-    // Edges bled so a filtered, scaled picture has no dark fringe.
-    private static PixelImage Image(string name) =>
-        Images.GetOrAdd(name, static n => new Lazy<PixelImage>(() =>
+        Sprites.GetOrAdd(name, static n =>
         {
-            var image = LazyBank.Value.Get(n).Clone();
-            image.BleedTransparentEdges();
-            return image;
-        })).Value;
+            var (width, height) = LazyBank.Value.SizeOf(n);
+            return Sprite.DrawnOnUse(n, width, height, () => Take(n));
+        });
+
+    private static PixelImage Take(string name) => Images.TryRemove(name, out var ahead) ? ahead.Value : Draw(name);
+
+    private static void Image(string name)
+    {
+        if (!Sprites.ContainsKey(name)) _ = Images.GetOrAdd(name, static n => new Lazy<PixelImage>(() => Draw(n))).Value;
+    }
+
+    // Edges bled so a filtered, scaled picture has no dark fringe. A drawn picture is not kept by the bank; only its
+    // placeholder for an unknown name is, and that one is copied before it is changed.
+    private static PixelImage Draw(string name)
+    {
+        var bank = LazyBank.Value;
+        var image = bank.Contains(name) ? bank.Draw(name) : bank.Draw(name).Clone();
+        image.BleedTransparentEdges();
+        return image;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Match3.Core.Structs;
+using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
 
@@ -67,12 +68,14 @@ public sealed partial class EditMode
             var items = new int[Rows, Columns];
             var tiles = new int[Rows, Columns];
             var inks = new int[Rows, Columns];
+            var holdsPink = false;
             for (var r = 0; r < Rows; r++)
                 for (var c = 0; c < Columns; c++)
                 {
                     var cell = new GridPosition(r, c);
                     var slot = _gameBoardSlots[b][r, c];
                     var g = CheckPatch.getDefaultIdPatch(GetTileGroup(cell, b));
+                    holdsPink |= EditorTileLinks.IsPinkGiant(g);
                     var t = GetTileGroup2(cell, b);
                     var ink = GetInkTile(cell, b);
                     var i = slot.Item?.ContentId ?? -1;
@@ -109,6 +112,9 @@ public sealed partial class EditMode
                 }
                 else if (EditorTileLinks.IsPinkGiant(key))
                 {
+                    // Only a giant spreads the small pompoms this goal counts: on a board without pink it could
+                    // never be met, and the goal bar adds up every board's count.
+                    if (!holdsPink) continue;
                     list.Add(new ItemCollect { indexTile = 6, totalTile = requested, isInkTile = goal.isInkTile, isColor = goal.isColor });
                     total.totalTile += requested;
                 }
@@ -240,7 +246,8 @@ public sealed partial class EditMode
     }
 
     /// <summary>What one cell adds to a board's count of a goal: threads and patches count once, on their main cell;
-    /// the ink goal counts the cells left to ink.</summary>
+    /// the ink goal counts the cells left to ink, which leaves out the wool machines: they never clear, so ink never
+    /// reaches them.</summary>
     public int CalculateCollectItem(int key, IStageGridSlot slot, int board)
     {
         var state = slot.State;
@@ -253,7 +260,10 @@ public sealed partial class EditMode
                 var left = 0;
                 for (var r = 0; r < Rows; r++)
                     for (var c = 0; c < Columns; c++)
-                        if (_gridSlotTiles[board][r, c].GroupId != 0 && GetInkTile(new GridPosition(r, c), board) == 300) left++;
+                    {
+                        var group = _gridSlotTiles[board][r, c].GroupId;
+                        if (group != 0 && group != (int)TileGroup.WoolMachine && GetInkTile(new GridPosition(r, c), board) == 300) left++;
+                    }
                 return left;
             default:
                 return 1;

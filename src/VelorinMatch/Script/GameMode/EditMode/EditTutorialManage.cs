@@ -316,6 +316,11 @@ public sealed class EditTutorialManage : Behaviour
         OnResetChooseSwap();
         foreach (var t in new[] { isTutorialObstacle, isTutorialPowerupToBe, isTutorialBoosterOnGame, isUnlockPowerup, isSwapTutorial })
             if (t != null) t.IsOn = false;
+        // The writer stores the chosen booster and power-up whatever the flags say, so a choice left over from the
+        // level shown before would go into the next level's file.
+        foreach (var list in new[] { listItemBooster, listItempowerup })
+            foreach (var b in list)
+                if (b.toggleActive != null) b.toggleActive.IsOn = false;
         SetCurrentObstacle(0, 0);
     }
 }

@@ -142,4 +142,41 @@ public class EditorTutorialTests : EditorSceneApp
         Assert.Equal(message, Popup.Message);
         if (fault == "obstacle") Assert.True(panel.IsPanelOpen);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFileOpenedAfterAnotherShowsOnlyItsOwnTutorialChoices(bool recordsWithFlagsOff)
+    {
+        Open();
+        PlayableLevel();
+        ChooseItem(0);
+        Drag((2, 3), (2, 4), (2, 5), (3, 5));
+        foreach (var panel in new[] { Tutorial1, Tutorial2 })
+        {
+            panel.isSwapTutorial!.IsOn = true;
+            panel.SetAllSwapTile([Cell(2, 3), Cell(2, 4)], Cell(3, 5), Cell(2, 5));
+            panel.isTutorialBoosterOnGame!.IsOn = true;
+            panel.SetIdBooster(106);
+            panel.isTutorialPowerupToBe!.IsOn = true;
+            panel.SetIdPowerupToBe(101);
+        }
+
+        var withTutorial = Write();
+        Assert.False(Edit.isCantPlay, Popup.Message);
+        Assert.Equal((106, 101), (withTutorial.dtTutorial!.idBooster, withTutorial.dtTutorial.idPowerUptobe));
+        var next = LevelJson.Read(LevelJson.Write(withTutorial));
+        next.dtTutorial = recordsWithFlagsOff ? new JsonDataSave.DataTutorial() : null;
+        next.dtTutorial2 = recordsWithFlagsOff ? new JsonDataSave.DataTutorial() : null;
+
+        Edit.RunDisplayFile(next);
+        Rt.StepFrames(30);
+        var written = Write();
+
+        Assert.False(Edit.isCantPlay, Goals.Warning + Popup.Message);
+        foreach (var panel in new[] { Tutorial1, Tutorial2 })
+            Assert.DoesNotContain(panel.listItemBooster.Concat(panel.listItempowerup), b => b.IsOn);
+        foreach (var tutorial in new[] { written.dtTutorial!, written.dtTutorial2! })
+            Assert.Equal((0, 0, false, false), (tutorial.idBooster, tutorial.idPowerUptobe, tutorial.isTutorialBoosterOnGame, tutorial.isSwapTutorial));
+    }
 }

@@ -111,6 +111,46 @@ public class EditorWriterTests : EditorSceneApp
     }
 
     [Fact]
+    public void ThePinkGiantGoalStandsOnlyOnTheBoardsThatHoldPink()
+    {
+        Open();
+        Colours(1, 2);
+        ChooseTile(5);
+        Press(4, 4);
+        Edit.OnAddBoard();
+        Edit.OnAddBoard();
+        ChooseTile(6);
+        Press(0, 0);
+        Goal(5, 1);
+        Goal(1001, 20);
+
+        var record = Write();
+
+        Assert.False(Edit.isCantPlay, Goals.Warning + Popup.Message);
+        Assert.Equal([(6, 4, false, false), (1, 20, false, true)], GoalsOf(record, 0));
+        Assert.Equal([(1, 20, false, true)], GoalsOf(record, 1));
+        Assert.Equal([(6, 4, false, false), (1, 20, false, true)], GoalsOf(record, 2));
+    }
+
+    [Fact]
+    public void TheInkGoalLeavesOutWoolMachinesThatInkNeverReaches()
+    {
+        Open();
+        Colours(0, 1);
+        for (var r = 1; r < 9; r++) PaintRow(0, r, 0, 9);
+        PaintRow(8, 0, 0, 2);
+        ChooseInk(301);
+        Press(0, 2);
+        Goal(8, 1);
+        Goal(301, 0);
+
+        var record = Write();
+
+        Assert.False(Edit.isCantPlay, Goals.Warning + Popup.Message);
+        Assert.Equal([(8, 1, false, false), (301, 6, true, false)], GoalsOf(record, 0));
+    }
+
+    [Fact]
     public void PouchesOnFillPagesCountForTheirBoardsGoal()
     {
         Open();

@@ -11,6 +11,8 @@ public sealed class HorizontalLineDetector(DataDefaultGameSO defaults) : LineDet
 {
     private readonly GridPosition[] _lineDirections = [GridPosition.Left, GridPosition.Right];
 
+    protected override GridPosition[] LineDirections => _lineDirections;
+
     public override ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
         GetSequenceByDirection(gameBoard, gridPosition, _lineDirections);
 }

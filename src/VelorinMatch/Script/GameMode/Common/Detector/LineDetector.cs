@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
@@ -11,7 +12,7 @@ namespace VelorinMatch.GameModes.Common.Detectors;
 /// A straight line of three or more of the origin's colour: walks outwards from the origin in two opposite
 /// directions. The cells come nearest first, direction by direction, the origin last.
 /// </summary>
-public abstract class LineDetector<TGridSlot> : ISequenceDetector<TGridSlot> where TGridSlot : IGridSlot
+public abstract class LineDetector<TGridSlot> : ISideSequenceDetector<TGridSlot> where TGridSlot : IGridSlot
 {
     private const int NoInk = 300;
 
@@ -20,12 +21,66 @@ public abstract class LineDetector<TGridSlot> : ISequenceDetector<TGridSlot> whe
     // The cells walked in one call; only a found line gets a list of its own.
     private readonly List<TGridSlot> _walked = new(16);
 
+    // The sides of the last directions asked for; subclasses pass the same array every time.
+    private GridPosition[]? _sidesOf;
+    private int _sides;
+
     protected LineDetector(DataDefaultGameSO defaults) => _defaults = defaults;
+
+    private int SidesOf(GridPosition[] directions)
+    {
+        if (!ReferenceEquals(directions, _sidesOf))
+        {
+            _sides = BoardSnapshot<TGridSlot>.SidesOf(directions);
+            _sidesOf = directions;
+        }
+
+        return _sides;
+    }
+
+    /// <summary>The two directions the line is walked in, as passed to <see cref="GetSequenceByDirection"/>.</summary>
+    protected abstract GridPosition[] LineDirections { get; }
+
+    // A line needs a cell of the origin's colour on one side or the other.
+    public int SideSetsThatMayMatch => BoardSnapshot<TGridSlot>.SideSetsTouching(SidesOf(LineDirections));
 
     public abstract ItemSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition);
 
     protected ItemSequence<TGridSlot>? GetSequenceByDirection(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
         GridPosition[] directions)
+    {
+        if (gameBoard is not BoardSnapshot<TGridSlot> { IsTaken: true } cells || cells.IndexOf(gridPosition) is not (>= 0 and var at))
+            return Walk(gameBoard, gridPosition, directions);
+
+        // On a solve's snapshot most cells are answered here: a line needs a cell of the origin's colour on one
+        // side or the other.
+        var sides = SidesOf(directions);
+        if (sides != 0 && (cells.SameSidesAt(at) & sides) == 0) return null;
+        var itemId = cells.ItemIdAt(at);
+        return MatchCellTest.CanStartMatch(_defaults, itemId) ? Walk(cells, at, gridPosition, directions, itemId) : null;
+    }
+
+    // The same walk over the snapshot's arrays.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ItemSequence<TGridSlot>? Walk(BoardSnapshot<TGridSlot> cells, int at, GridPosition gridPosition, GridPosition[] directions,
+        int itemId)
+    {
+        _walked.Clear();
+        foreach (var direction in directions)
+        {
+            var position = gridPosition + direction;
+            while (!MatchCellTest.IsBlockedOrOtherItem(cells, position, itemId, out var slot))
+            {
+                _walked.Add(slot);
+                position += direction;
+            }
+        }
+
+        return Found(cells.SlotAt(at));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ItemSequence<TGridSlot>? Walk(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition, GridPosition[] directions)
     {
         var origin = gameBoard[gridPosition];
         if (!origin.HasItem || !MatchCellTest.CanStartMatch(_defaults, origin.ItemId)) return null;
@@ -33,7 +88,12 @@ public abstract class LineDetector<TGridSlot> : ISequenceDetector<TGridSlot> whe
         _walked.Clear();
         foreach (var direction in directions)
             GetSequenceOfGridSlots(gameBoard, origin, gridPosition, direction, _walked);
+        return Found(origin);
+    }
 
+    // The line of the walked cells and the origin, or none when fewer than two cells were walked.
+    private ItemSequence<TGridSlot>? Found(TGridSlot origin)
+    {
         if (_walked.Count < 2)
         {
             _walked.Clear();

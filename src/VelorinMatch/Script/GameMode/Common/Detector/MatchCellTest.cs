@@ -1,3 +1,4 @@
+using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
 using Match3.Core.Structs;
@@ -16,6 +17,8 @@ internal static class MatchCellTest
     public static bool IsBlocked<TGridSlot>(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition, out TGridSlot slot)
         where TGridSlot : IGridSlot
     {
+        if (gameBoard is BoardSnapshot<TGridSlot> { IsTaken: true } cells) return IsBlocked(cells, gridPosition, out slot);
+
         if (!gameBoard.IsPositionOnBoard(gridPosition))
         {
             slot = default!;
@@ -37,6 +40,9 @@ internal static class MatchCellTest
     public static bool IsBlockedOrOtherItem<TGridSlot>(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition, int itemId,
         out TGridSlot slot) where TGridSlot : IGridSlot
     {
+        if (gameBoard is BoardSnapshot<TGridSlot> { IsTaken: true } cells)
+            return IsBlockedOrOtherItem(cells, gridPosition, itemId, out slot);
+
         // Every test is a plain read, so the one that fails most often on a board of mixed colours goes first:
         // the colour, and the full on-board test only for a cell of the same colour.
         if (!gameBoard.IsPositionOnGrid(gridPosition))
@@ -48,6 +54,43 @@ internal static class MatchCellTest
         slot = gameBoard[gridPosition];
         if (!slot.HasItem || slot.ItemId != itemId || !gameBoard.IsPositionOnBoard(gridPosition)) return true;
         if (slot.IsAnimate || slot.IsSolvedCantFall || LineMatchCombination.IsBusy(slot)) return true;
+        return slot is IStageGridSlot { Item.IsAnimateDown: true };
+    }
+
+    // The flags that keep a cell out of a match: falling, solved, or held by a power-up, clone, new item or dye.
+    private const CellFlags Busy = CellFlags.Animate | CellFlags.SolvedCantFall | CellFlags.SolvedChangePowerup
+                                   | CellFlags.SolvedActionClone | CellFlags.CreateNewItem | CellFlags.DyeItem;
+
+    // The same tests on a solve's snapshot of the board, in the same order.
+    public static bool IsBlocked<TGridSlot>(BoardSnapshot<TGridSlot> cells, GridPosition gridPosition, out TGridSlot slot)
+        where TGridSlot : IGridSlot
+    {
+        var index = cells.IndexOf(gridPosition);
+        if (index < 0 || (cells.FlagsAt(index) & CellFlags.OnBoard) == 0)
+        {
+            slot = default!;
+            return true;
+        }
+
+        slot = cells.SlotAt(index);
+        if (cells.ItemIdAt(index) == BoardSnapshot<TGridSlot>.NoItem || (cells.FlagsAt(index) & Busy) != 0) return true;
+        return slot is IStageGridSlot { Item.IsAnimateDown: true };
+    }
+
+    public static bool IsBlockedOrOtherItem<TGridSlot>(BoardSnapshot<TGridSlot> cells, GridPosition gridPosition, int itemId,
+        out TGridSlot slot) where TGridSlot : IGridSlot
+    {
+        var index = cells.IndexOf(gridPosition);
+        if (index < 0)
+        {
+            slot = default!;
+            return true;
+        }
+
+        slot = cells.SlotAt(index);
+        if (cells.ItemIdAt(index) != itemId) return true;
+        var flags = cells.FlagsAt(index);
+        if ((flags & CellFlags.OnBoard) == 0 || (flags & Busy) != 0) return true;
         return slot is IStageGridSlot { Item.IsAnimateDown: true };
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
@@ -18,6 +19,24 @@ internal static class ShapeMatch
     private const int NoInk = 300;
 
     public static ItemSequence<IStageGridSlot>? Find(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition,
+        GridPosition[][] patterns, int[] sides, IStageGridSlot[] scratch, Type detectorType, DataDefaultGameSO defaults)
+    {
+        if (gameBoard is not BoardSnapshot<IStageGridSlot> { IsTaken: true } cells || cells.IndexOf(gridPosition) is not (>= 0 and var at))
+            return FindLive(gameBoard, gridPosition, patterns, scratch, detectorType, defaults);
+
+        // On a solve's snapshot most cells are answered here: a pattern whose sides are not all of the origin's
+        // colour cannot hold (none can when the origin holds no item).
+        var sameSides = cells.SameSidesAt(at);
+        for (var p = 0; p < sides.Length; p++)
+        {
+            if ((sameSides & sides[p]) == sides[p]) return Find(cells, gridPosition, at, p, patterns, sides, detectorType, defaults);
+        }
+
+        return null;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ItemSequence<IStageGridSlot>? FindLive(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition,
         GridPosition[][] patterns, IStageGridSlot[] scratch, Type detectorType, DataDefaultGameSO defaults)
     {
         var origin = gameBoard[gridPosition];
@@ -38,6 +57,36 @@ internal static class ShapeMatch
         }
 
         Array.Clear(scratch);
+        return null;
+    }
+
+    // The same search on a solve's snapshot of the board: the cells are only gathered for the winning pattern.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ItemSequence<IStageGridSlot>? Find(BoardSnapshot<IStageGridSlot> cells, GridPosition gridPosition, int originIndex,
+        int firstPattern, GridPosition[][] patterns, int[] sides, Type detectorType, DataDefaultGameSO defaults)
+    {
+        var contentId = cells.ItemIdAt(originIndex);
+        if (!MatchCellTest.CanStartMatch(defaults, contentId)) return null;
+
+        var sameSides = cells.SameSidesAt(originIndex);
+        for (var p = firstPattern; p < patterns.Length; p++)
+        {
+            if ((sameSides & sides[p]) != sides[p]) continue;
+            var pattern = patterns[p];
+            var holds = true;
+            for (var i = 0; i < pattern.Length && holds; i++)
+                holds = !MatchCellTest.IsBlockedOrOtherItem(cells, gridPosition + pattern[i], contentId, out _);
+            if (!holds) continue;
+
+            var origin = cells.SlotAt(originIndex);
+            var solved = new List<IStageGridSlot>(pattern.Length + 1);
+            foreach (var offset in pattern)
+                solved.Add(cells.SlotAt(cells.IndexOf(gridPosition + offset)));
+            solved.Add(origin);
+            var idInk = PickUpInk(cells, gridPosition, patterns, p, origin.State.InkId);
+            return new ItemSequence<IStageGridSlot>(detectorType, solved, origin, Vector3.Zero, idInk, 0, -1, null, null);
+        }
+
         return null;
     }
 
@@ -74,4 +123,7 @@ internal static class ShapeMatch
     }
 
     public static GridPosition[][] Table(params int[][] rows) => AlmostSequencePattern.Table(rows);
+
+    /// <summary>For each pattern, the sides of the origin it uses (bits of <see cref="BoardSnapshot{T}.SameSidesAt"/>).</summary>
+    public static int[] Sides(GridPosition[][] patterns) => Array.ConvertAll(patterns, BoardSnapshot<IStageGridSlot>.SidesOf);
 }

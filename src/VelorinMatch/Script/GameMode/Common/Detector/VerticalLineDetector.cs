@@ -11,6 +11,8 @@ public sealed class VerticalLineDetector(DataDefaultGameSO defaults) : LineDetec
 {
     private readonly GridPosition[] _lineDirections = [GridPosition.Up, GridPosition.Down];
 
+    protected override GridPosition[] LineDirections => _lineDirections;
+
     public override ItemSequence<IStageGridSlot>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition) =>
         GetSequenceByDirection(gameBoard, gridPosition, _lineDirections);
 }

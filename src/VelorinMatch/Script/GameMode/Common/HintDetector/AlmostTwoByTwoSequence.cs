@@ -7,13 +7,20 @@ using Match3.Infrastructure.SequenceDetectors;
 namespace VelorinMatch.GameModes.Common.HintDetector;
 
 /// <summary>A move that completes a 2x2 square with the target as one corner.</summary>
-public class AlmostTwoByTwoSequence<TGridSlot> : IAlmostSolvedSequenceDetector<TGridSlot> where TGridSlot : IGridSlot
+public class AlmostTwoByTwoSequence<TGridSlot> : IPatternHintDetector<TGridSlot> where TGridSlot : IGridSlot
 {
     private readonly GridPosition[][] _lookupDirections;
     private readonly List<TGridSlot> _matchScratch = new(4);
 
+    // The kind the hints carry, asked once: a search asks every detector at every cell.
+    private readonly Type _kind;
+    private readonly ulong[] _cellBits;
+
+    public ulong[] PatternCellBits => _cellBits;
+
     public AlmostTwoByTwoSequence()
     {
+        _kind = GetType();
         _lookupDirections = AlmostSequencePattern.Table(
             [1, 0, 1, 1, 2, 0, 2, 1],
             [0, 1, 0, 2, 1, 1, 1, 2],
@@ -23,10 +30,11 @@ public class AlmostTwoByTwoSequence<TGridSlot> : IAlmostSolvedSequenceDetector<T
             [0, -1, 0, -2, -1, -1, -1, -2],
             [-1, 0, -1, 1, -2, 0, -2, 1],
             [0, 1, 0, 2, -1, 1, -1, 2]);
+        _cellBits = AlmostSequencePattern.CellBits(_lookupDirections);
     }
 
     public ItemHintSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
         ref List<GridPosition> allIncludedGridSlot) =>
-        AlmostSequencePattern.Find(gameBoard, gridPosition, allIncludedGridSlot, _lookupDirections, _matchScratch,
-            GetType(), 1);
+        AlmostSequencePattern.Find(gameBoard, gridPosition, allIncludedGridSlot, _lookupDirections, _cellBits, _matchScratch,
+            _kind, 1);
 }

@@ -1,3 +1,4 @@
+using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
 using VelorinMatch.DataSO;
@@ -26,6 +27,8 @@ public abstract class MultiCellDetector : SpecialItemDetector
     public override bool IsGiant => true;
 
     public override int ObstacleId => grupTileId;
+
+    public override bool MayHitOn(BoardSnapshot<IStageGridSlot> board) => board.AnyGroup(grupTileId);
 
     /// <summary>The main cell of the obstacle a tile of this group belongs to.</summary>
     protected abstract StatefulGridTile? MainOf(object state);

@@ -1,3 +1,4 @@
+using Match3.App;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
@@ -34,7 +35,7 @@ public sealed class PinkSmallItemDetector() : NeighbourTileDetector(6)
 }
 
 /// <summary>Wool hanks and bound coins beside the cleared slot.</summary>
-public sealed class WollMoveItemDetector() : NeighbourItemDetector(200)
+public sealed class WollMoveItemDetector() : NeighbourItemDetector(200, [200, 204])
 {
     protected override bool IsObstacle(int itemId) => itemId is 200 or 204;
 }
@@ -57,6 +58,8 @@ public sealed class LongThreadItemDetector : NeighbourDetector
     public override bool IsGiant => true;
 
     public override int ObstacleId => grupTileId;
+
+    public override bool MayHitOn(BoardSnapshot<IStageGridSlot> board) => board.AnyGroup(grupTileId);
 
     protected override bool Holds(IStageGridSlot neighbour) =>
         neighbour.State.GroupId == grupTileId && neighbour.State is LongThreadState { canSolve: true };
@@ -87,7 +90,7 @@ public sealed class Patch3x3Detector(DataDefaultGameSO defaults) : PatchDetector
 public sealed class BomObstacleDetector() : NeighbourItemDetector(203);
 
 /// <summary>Dye pots of every colour beside the cleared slot.</summary>
-public sealed class DyeColoringObstacleDetector() : NeighbourItemDetector(205)
+public sealed class DyeColoringObstacleDetector() : NeighbourItemDetector(205, [205, 206, 207, 208, 209])
 {
     public readonly List<int> allDyeId = [205, 206, 207, 208, 209];
 

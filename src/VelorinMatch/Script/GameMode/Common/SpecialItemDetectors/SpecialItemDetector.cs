@@ -1,4 +1,5 @@
 using System.Collections;
+using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Interfaces;
@@ -11,7 +12,7 @@ namespace VelorinMatch.GameModes.Common.SpecialItemDetectors;
 /// constants; the walk is an object it reuses, so the solver's walks allocate nothing. A walk stays valid until
 /// the detector is asked again.
 /// </summary>
-public abstract class SpecialItemDetector : ISpecialItemDetector<IStageGridSlot>
+public abstract class SpecialItemDetector : IBoardCheckedSpecialItemDetector<IStageGridSlot>
 {
     protected static readonly GridPosition[] Self = [GridPosition.Zero];
     protected static readonly GridPosition[] Sides = [GridPosition.Up, GridPosition.Down, GridPosition.Left, GridPosition.Right];
@@ -28,6 +29,9 @@ public abstract class SpecialItemDetector : ISpecialItemDetector<IStageGridSlot>
     public abstract bool IsGiant { get; }
 
     public abstract int ObstacleId { get; }
+
+    /// <summary>Every hit is a cell of the board holding this detector's obstacle; false when the board has none.</summary>
+    public abstract bool MayHitOn(BoardSnapshot<IStageGridSlot> board);
 
     public IEnumerable<IStageGridSlot> GetSpecialItemGridSlots(IGameBoard<IStageGridSlot> gameBoard, IStageGridSlot gridSlot)
     {
@@ -125,6 +129,8 @@ public abstract class SelfTileDetector : SpecialItemDetector
 
     public override int ObstacleId => grupTileId;
 
+    public override bool MayHitOn(BoardSnapshot<IStageGridSlot> board) => board.AnyGroup(grupTileId);
+
     protected override bool TryNext(IGameBoard<IStageGridSlot> board, IStageGridSlot cleared, ref int step, out IStageGridSlot? hit)
     {
         hit = null;
@@ -182,6 +188,8 @@ public abstract class NeighbourTileDetector : NeighbourDetector
 
     public override int ObstacleId => grupTileId;
 
+    public override bool MayHitOn(BoardSnapshot<IStageGridSlot> board) => board.AnyGroup(grupTileId);
+
     protected override bool Holds(IStageGridSlot neighbour) => neighbour.State.GroupId == grupTileId;
 }
 
@@ -190,11 +198,28 @@ public abstract class NeighbourItemDetector : NeighbourDetector
 {
     protected readonly int obstacleId;
 
-    protected NeighbourItemDetector(int id) : base(Sides) => obstacleId = id;
+    // Every id IsObstacle accepts.
+    private readonly int[] _ids;
+
+    protected NeighbourItemDetector(int id, int[]? ids = null) : base(Sides)
+    {
+        obstacleId = id;
+        _ids = ids ?? [id];
+    }
 
     public override bool IsGiant => false;
 
     public override int ObstacleId => obstacleId;
+
+    public override bool MayHitOn(BoardSnapshot<IStageGridSlot> board)
+    {
+        foreach (var id in _ids)
+        {
+            if (board.AnyItem(id)) return true;
+        }
+
+        return false;
+    }
 
     protected override bool Holds(IStageGridSlot neighbour) => neighbour.HasItem && IsObstacle(neighbour.ItemId);
 
