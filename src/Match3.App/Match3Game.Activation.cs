@@ -54,8 +54,9 @@ public abstract partial class Match3Game<TGridSlot>
         _gameBoardSolver.GetIndexBooster(idPowerup, out var index);
         if (!IsKnownBooster(index, idPowerup)) return;
 
-        CheckIsPinPowerup(idPowerup);
+        // A pin registers only once it fires: a refused one would hold input for good.
         if (!IsSolvedBooster(position1, position2, index, false, out var solve)) return;
+        CheckIsPinPowerup(idPowerup);
 
         using (CountPending())
         {
@@ -79,8 +80,8 @@ public abstract partial class Match3Game<TGridSlot>
     public async Task RunObstacleBooster(GridPosition gridPosition, int idPowerup, CancellationToken cancellationToken = default)
     {
         RenewHintCancellation();
-        CheckIsPinPowerup(idPowerup);
         if (!IsSolveActionOnBoard(gridPosition, idPowerup, out var solve)) return;
+        CheckIsPinPowerup(idPowerup);
 
         var obstacle = GameBoard[gridPosition];
         obstacle.IsAnimate = true;
@@ -107,9 +108,10 @@ public abstract partial class Match3Game<TGridSlot>
         if (!IsKnownBooster(idxBooster, idxBooster)) return null;
 
         RenewHintCancellation();
-        // The hook hears the power-up id, as from the other activations, so that a pin holds input while it runs.
-        CheckIsPinPowerup(_gameBoardSolver.BoosterDetectors[idxBooster].GetIndexPowerUp());
         if (!IsSolvedBooster(position1, position2, idxBooster, isBoosterFeature, out var solve)) return Task.CompletedTask;
+        // The hook hears the power-up id, as from the other activations, so that a pin holds input while it runs; a
+        // booster refused (a pin on a cell without a colour) has none running.
+        CheckIsPinPowerup(_gameBoardSolver.BoosterDetectors[idxBooster].GetIndexPowerUp());
 
         fired = true;
         return ResolveBoosterAsync(position1, position2, solve, isBoosterFeature, cancellationToken);

@@ -204,7 +204,7 @@ public abstract partial class Match3Game<TGridSlot> : BaseGame<TGridSlot> where 
     /// <summary>Every start, after the goal intro and before play opens: places the chosen pre-level power-ups.</summary>
     public virtual Task SetPowerupPlayer() => Task.CompletedTask;
 
-    /// <summary>Before an activation solves, with the power-up it fires.</summary>
+    /// <summary>When an activation has solved, before its jobs run, with the power-up it fires.</summary>
     public virtual void CheckIsPinPowerup(int idPowerup)
     {
     }

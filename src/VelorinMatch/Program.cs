@@ -43,8 +43,9 @@ public static class Program
             Dev.StoryScenes.Register();
             Dev.BoardEffectsScene.Register();
             Dev.ObstacleScene.Register();
+            Dev.TutorialScene.Register();
             string[] known = [GameScenes.Boot, GameScenes.Level, GameScenes.LevelEditor, TitleScene.Name, Dev.GalleryScene.Name, Dev.AdScene.Name, Dev.ChestScene.Name,
-                .. Dev.StoryScenes.Names, Dev.BoardEffectsScene.Name, Dev.ObstacleScene.Name];
+                .. Dev.StoryScenes.Names, Dev.BoardEffectsScene.Name, Dev.ObstacleScene.Name, Dev.TutorialScene.Name];
             var first = options.Scene ?? GameScenes.Boot;
             if (Array.IndexOf(known, first) < 0)
             {

@@ -9,6 +9,7 @@ using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.LevelGoals;
 using VelorinMatch.GameModes.Common.LevelLoses;
+using VelorinMatch.GameModes.Tutorial;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace LevelBot;
@@ -108,6 +109,7 @@ public sealed class LevelPlayer : IDisposable
         finally
         {
             _rt = null;
+            _tutorial = null;
             _session = null;
             LevelScene.StartLevel = start;
         }
@@ -138,7 +140,8 @@ public sealed class LevelPlayer : IDisposable
 
         var record = SaveDataBoard.instance!.JsonData!;
         var timed = record.liveTime > 0;
-        if (!StepUntil(IsOpen, 60f) && !FollowTutorial(record)) return Fail(level, seed, ErrorsOr("the board never opened"));
+        _tutorial = EngineObject.FindFirstObjectByType<TutorialGame>();
+        if (!StepUntil(() => IsOpen() || IsTutorialShowing(), 60f)) return Fail(level, seed, ErrorsOr("the board never opened"));
 
         var game = Game!;
         game.SequencesSolved += (_, _) => _solves++;
@@ -148,8 +151,10 @@ public sealed class LevelPlayer : IDisposable
         game.DeadBoard += (_, _) => _dead = true;
         (_solves, _boardsWon, _lost, _dead) = (0, 0, false, false);
 
+        // The first fill is checked as it came, before a tutorial's gestures change it.
         var start = Check(record, seed);
         if (start != null) return Fail(level, seed, start);
+        if (!OpenThroughTutorial()) return Fail(level, seed, ErrorsOr("the board never opened"));
 
         var chooser = new MoveChooser(new Random(seed * 7919 + level));
         var cascades = new List<int>();
@@ -373,6 +378,8 @@ public sealed class LevelPlayer : IDisposable
         for (var frame = 0; frame < limit; frame++)
         {
             if (IsSettled() || _lost || _dead) return null;
+            // A tutorial step that comes up in play (level 1's goals and moves, a second record) is followed.
+            if (IsTutorialShowing()) FollowTutorial();
             Step(ref movesLeft, ref secondsLeft);
             if (Game is { } game && game.CountWaitProgress > 0 && game.IsSwapItemsCompleted && game.IsBoosterItemsCompleted && IsStill(game) && IsOpen())
             {
@@ -480,23 +487,49 @@ public sealed class LevelPlayer : IDisposable
         _rt.Step();
     }
 
-    /// <summary>
-    /// A level whose tutorial holds the board: the bot does what the step asks, the guided swap of the record (or a tap
-    /// to close an explanation), until the board opens. False when it never does.
-    /// </summary>
-    private bool FollowTutorial(JsonDataSave record)
+    private TutorialGame? _tutorial;
+
+    private bool IsTutorialShowing() => _tutorial is { IsShowing: true };
+
+    // The board opens after the goal intro, or after the steps of the level's tutorial.
+    private bool OpenThroughTutorial()
     {
-        for (var step = 0; step < 6; step++)
+        for (var round = 0; round < 4; round++)
         {
-            if (IsOpen()) return true;
-            var t = record.dtTutorial;
-            if (t != null && (t.isSwapTutorial || t.isTutorialPowerupToBe || t.isTutorialObstacle) && step == 0 && Renderer != null)
-                Perform(new BotMove(t.gridColorA, t.gridColorB, false, 0));
-            else
-                Perform(new BotMove(new GridPosition(record.row / 2, record.column / 2), default, true, 0));
-            if (StepUntil(IsOpen, 10f)) return true;
+            if (!StepUntil(() => IsOpen() || IsTutorialShowing(), 60f)) return false;
+            if (!IsTutorialShowing()) return true;
+            if (!FollowTutorial()) return false;
         }
 
         return IsOpen();
+    }
+
+    /// <summary>
+    /// A tutorial step holds the board: the bot makes the gesture the step asks for (its guided swap, a tap on the
+    /// booster's button or its chosen cell, or a tap to close an explanation), step after step, until none shows.
+    /// False when a step never goes.
+    /// </summary>
+    private bool FollowTutorial()
+    {
+        for (var step = 0; step < 8; step++)
+        {
+            if (_tutorial is not { IsShowing: true } tutorial) return true;
+            _options.Trace?.Invoke($"tutorial step {tutorial.Step}: gesture {tutorial.GestureOnScreen()?.ToString() ?? "none"}");
+            if (tutorial.GestureOnScreen() is { } gesture)
+            {
+                Pointer(PointerPhase.Down, gesture.From);
+                if (gesture.To != gesture.From)
+                {
+                    Pointer(PointerPhase.Drag, Vector2.Lerp(gesture.From, gesture.To, 0.3f));
+                    Pointer(PointerPhase.Drag, gesture.To);
+                }
+
+                Pointer(PointerPhase.Up, gesture.To);
+            }
+
+            StepUntil(() => !IsTutorialShowing() || IsOpen(), 2f);
+        }
+
+        return !IsTutorialShowing();
     }
 }

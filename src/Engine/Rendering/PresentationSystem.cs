@@ -36,11 +36,10 @@ internal sealed class PresentationSystem
         return rt != null && PerRuntime.TryGetValue(rt, out var s) ? s : null;
     }
 
-    public static PresentationSystem Require()
-    {
-        var rt = EngineRuntime.Current ?? throw new InvalidOperationException("No EngineRuntime is running on this thread.");
-        return PerRuntime.GetValue(rt, r => new PresentationSystem(r));
-    }
+    public static PresentationSystem Require() =>
+        Of(EngineRuntime.Current ?? throw new InvalidOperationException("No EngineRuntime is running on this thread."));
+
+    public static PresentationSystem Of(EngineRuntime rt) => PerRuntime.GetValue(rt, r => new PresentationSystem(r));
 
     public int RendererCount => _renderers.Count;
 
@@ -314,7 +313,8 @@ public static class Presentation
     /// <summary>Joins the current runtime's frames (pointer routing, silent sound advance) when a runtime runs.</summary>
     public static void Attach()
     {
-        if (EngineRuntime.Current != null) PresentationSystem.Require();
+        // one read: another thread's runtime can end between two
+        if (EngineRuntime.Current is { } rt) PresentationSystem.Of(rt);
     }
 
     /// <summary>Screen captures asked for this frame; the backend fulfils them after drawing.</summary>

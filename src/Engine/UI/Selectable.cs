@@ -269,16 +269,80 @@ public enum EventTriggerType { PointerEnter, PointerExit, PointerDown, PointerUp
 public sealed class EventTrigger : UIBehaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
     IPointerClickHandler, IDragHandler, IBeginDragHandler, IEndDragHandler, IScrollHandler
 {
-    private readonly List<(EventTriggerType Type, Action<PointerEventData> Callback)> _entries = new();
+    /// <summary>One callback for one kind of event; keep it to remove the callback again.</summary>
+    public sealed class Entry
+    {
+        internal Entry(EventTriggerType type, Action<PointerEventData> callback)
+        {
+            Type = type;
+            Callback = callback;
+        }
 
-    public void Add(EventTriggerType type, Action<PointerEventData> callback) => _entries.Add((type, callback));
-    public void Clear() => _entries.Clear();
-    public int Count => _entries.Count;
+        public EventTriggerType Type { get; }
+        internal Action<PointerEventData>? Callback;
+        public bool IsRemoved => Callback == null;
+    }
 
+    private readonly List<Entry> _entries = new();
+    private int _dispatching;
+    private bool _removedWhileDispatching;
+
+    public Entry Add(EventTriggerType type, Action<PointerEventData> callback)
+    {
+        var entry = new Entry(type, callback);
+        _entries.Add(entry);
+        return entry;
+    }
+
+    /// <summary>Takes an entry off; one removed by a callback of the event being sent hears nothing more of it.</summary>
+    public bool Remove(Entry? entry)
+    {
+        if (entry == null || entry.IsRemoved || !_entries.Contains(entry)) return false;
+        entry.Callback = null;
+        if (_dispatching > 0) _removedWhileDispatching = true;
+        else _entries.Remove(entry);
+        return true;
+    }
+
+    public void Clear()
+    {
+        foreach (var entry in _entries) entry.Callback = null;
+        if (_dispatching > 0) _removedWhileDispatching = true;
+        else _entries.Clear();
+    }
+
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var entry in _entries)
+                if (!entry.IsRemoved) n++;
+            return n;
+        }
+    }
+
+    // Entries added by a callback wait for the next event: a step that opens on a release is not closed by it.
     private void Fire(EventTriggerType type, PointerEventData e)
     {
-        foreach (var (t, cb) in _entries)
-            if (t == type) cb(e);
+        _dispatching++;
+        try
+        {
+            var n = _entries.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var entry = _entries[i];
+                if (entry.Type == type && entry.Callback is { } callback) callback(e);
+            }
+        }
+        finally
+        {
+            if (--_dispatching == 0 && _removedWhileDispatching)
+            {
+                _removedWhileDispatching = false;
+                _entries.RemoveAll(static x => x.IsRemoved);
+            }
+        }
     }
 
     public void OnPointerEnter(PointerEventData e) => Fire(EventTriggerType.PointerEnter, e);

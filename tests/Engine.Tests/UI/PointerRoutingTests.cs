@@ -115,6 +115,37 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void AnEntryRemovedOrAddedWhileAnEventIsSentWaitsForTheNextEvent()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var board = UiFixture.Element(canvas, "board", 0, 0, 1000, 1000);
+        board.AddComponent<Image>().Color = Color.Clear;
+        var trigger = board.AddComponent<EventTrigger>();
+        var seen = new List<string>();
+        EventTrigger.Entry? second = null;
+        trigger.Add(EventTriggerType.PointerUp, _ =>
+        {
+            seen.Add("first");
+            // The second hears nothing of this release; the one added now hears only the next.
+            trigger.Remove(second);
+            trigger.Add(EventTriggerType.PointerUp, _ => seen.Add("added"));
+        });
+        second = trigger.Add(EventTriggerType.PointerUp, _ => seen.Add("second"));
+        f.Frame();
+        f.Pointer(540, 960, true);
+        f.Pointer(540, 960, false);
+        Assert.Equal(new[] { "first" }, seen);
+        Assert.Equal(2, trigger.Count);
+        Assert.False(trigger.Remove(second));
+
+        seen.Clear();
+        f.Pointer(540, 960, true);
+        f.Pointer(540, 960, false);
+        Assert.Equal(new[] { "first", "added" }, seen);
+    }
+
+    [Fact]
     public void ARightPressReachesTriggersWithItsButtonButDoesNotClickButtons()
     {
         using var f = new UiFixture();

@@ -36,7 +36,7 @@ public abstract class LevelSceneApp : HeadlessApp
     protected EndGameplayPanel End => EngineObject.FindFirstObjectByType<EndGameplayPanel>()!;
 
     /// <summary>Steps until the first board has zoomed in and takes the pointer.</summary>
-    protected void WaitForPlay()
+    protected virtual void WaitForPlay()
     {
         Assert.True(Rt.StepUntil(() => Hub._stageGame is { isFirstAnimate: false, IsStarted: true } game && !Hub.isCantClick && !game.IS_STOP_FILL, 600),
             "the board never opened");
@@ -113,10 +113,14 @@ public abstract class LevelSceneApp : HeadlessApp
     /// <summary>False keeps the level's modes from starting: the board is neither laid out nor played.</summary>
     protected virtual bool PlaysOnLoad => true;
 
+    /// <summary>True makes each tutorial step's gesture as it shows, so that a test plays the level beyond them.</summary>
+    protected virtual bool FollowsTutorial => true;
+
     private void Load(string scene = GameScenes.Level)
     {
         SceneManager.Register(scene, LevelScene.Build);
         SceneManager.LoadScene(scene);
+        if (FollowsTutorial) new GameObject("Tutorial Player").AddComponent<VelorinMatch.Dev.TutorialPlayer>();
         if (!PlaysOnLoad && EngineObject.FindFirstObjectByType<App>() is { } app) app.Enabled = false;
         Rt.StepFrames(2);
         if (!PlaysOnLoad) return;

@@ -17,7 +17,14 @@ public sealed class AutoPlay : Behaviour
     private readonly Queue<(PointerPhase Phase, Vector2 Screen)> _pending = new();
     private readonly Match3.Infrastructure.GameBoardHint<GameModes.Common.Interfaces.IStageGridSlot> _hint = GameModes.AppContext.GetGameBoardHint();
 
-    public static void Arrange() => DontDestroyOnLoad(new GameObject("Dev AutoPlay").AddComponent<AutoPlay>().GameObject);
+    public static void Arrange()
+    {
+        var go = new GameObject("Dev AutoPlay");
+        go.AddComponent<AutoPlay>();
+        // The tutorial's steps hold the board until their gestures are made.
+        go.AddComponent<TutorialPlayer>();
+        DontDestroyOnLoad(go);
+    }
 
     protected override void Update()
     {

@@ -125,6 +125,7 @@ public sealed partial class AppContext : Behaviour, IAppContext
         _scrStageGame.Avatar = _scrAvatar;
         _scrStageGame.InfoBar = _scrPanelbar;
         renderer.Tutorial = _scrTutorial;
+        _scrTutorial?.SetStageGame(_scrStageGame);
         _scrStageGame.isBonusCoin = IsBonusCoinLevel(level);
     }
 

@@ -70,6 +70,7 @@ public static class LevelScene
         registry._inputSystem = input;
         registry._topMove = canvas.Hud._movePanel?.text?.Transform;
         registry._scrPanelbar = canvas.InfoBar;
+        registry._scrTutorial = Tutorial.TutorialView.Build(root.Transform, canvas, renderer, camera);
 
         var app = new GameObject("App", root.Transform).AddComponent<App>();
         app._appContext = registry;

@@ -95,6 +95,9 @@ public sealed class StageGame : Match3Game<IStageGridSlot>
 
     public void SetTutorialStage(bool active) => SetTutorial(active);
 
+    /// <summary>The board is won, lost or waits on the continue offer.</summary>
+    public bool IsBoardDone => _IsGameDone;
+
     public void SetShowGoalPanel(bool active) => isFirstAnimate = active;
 
     public void SetShowCompleteBar(bool active) => isBarCompleteShow = active;

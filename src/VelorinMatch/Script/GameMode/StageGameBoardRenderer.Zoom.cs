@@ -10,6 +10,9 @@ public interface ILevelTutorial
 {
     /// <summary>Starts the tutorial's first step of the level's records; false when none starts.</summary>
     bool CheckTutorial(JsonDataSave.DataTutorial? dtTutorial, JsonDataSave.DataTutorial? dtTutorial2);
+
+    /// <summary>The level's game, which the tutorial's steps pause and resume.</summary>
+    void SetStageGame(StageGame game);
 }
 
 public sealed partial class StageGameBoardRenderer

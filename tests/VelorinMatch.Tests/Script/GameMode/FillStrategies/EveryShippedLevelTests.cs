@@ -81,8 +81,10 @@ public class EveryShippedLevelTests(Xunit.Abstractions.ITestOutputHelper output)
     // falling or swapping and the game has looked at it again.
     private void SettleBoard()
     {
+        // A tutorial step is left to its own gesture (made by the scene's tutorial player) before the next move.
         Assert.True(Rt.StepUntil(() => Game.CountWaitProgress == 0 && !Game.isGameCheckLoop && Game.IsSwapItemsCompleted
-                                       && Game.IsBoosterItemsCompleted && !Falling(), 3000),
+                                       && Game.IsBoosterItemsCompleted && !Falling()
+                                       && EngineObject.FindFirstObjectByType<VelorinMatch.GameModes.Tutorial.TutorialGame>() is not { IsShowing: true }, 3000),
             $"the board never settled: pending {Game.CountWaitProgress}, falling {Falling()}");
     }
 

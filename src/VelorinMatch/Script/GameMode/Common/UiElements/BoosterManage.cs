@@ -106,6 +106,15 @@ public sealed class BoosterManage : Behaviour
         return -1;
     }
 
+    /// <summary>The bar button of booster <paramref name="idBooster"/>, -1 when no button stands for it.</summary>
+    public int ButtonOfBooster(int idBooster)
+    {
+        if (buttonBoosterIds.Length == 0) buttonBoosterIds = Array.ConvertAll(Data.dataBooster, b => b.idBoost);
+        for (var i = 0; i < buttonBoosterIds.Length; i++)
+            if ((int)buttonBoosterIds[i] == idBooster) return i;
+        return -1;
+    }
+
     private int IdOfButton(int button) => button < buttonBoosterIds.Length ? (int)buttonBoosterIds[button] : -1;
 
     private static SerializableBoosterData? Entry(int index) =>

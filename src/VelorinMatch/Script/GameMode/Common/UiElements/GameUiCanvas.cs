@@ -43,6 +43,9 @@ public sealed class GameUiCanvas : Behaviour, IGameUiCanvas
     public InfoPanelbarManage? _scrPanelbar;
 
     public RectTransform? recPanelGoal;
+
+    /// <summary>The level's scripted tutorial: a goal counter's change may bring its goal step.</summary>
+    public Tutorial.TutorialGame? _scrTutorial;
     public LocalizedLabel? _txtGoal;
 
     /// <summary>Title text ids: [0] an ordinary level, [1] a coin level.</summary>
@@ -212,6 +215,7 @@ public sealed class GameUiCanvas : Behaviour, IGameUiCanvas
         if (widget == null) return;
         widget.totalState = achievedGoal.isInk == 1 ? achievedGoal.totalTile : widget.totalState - 1;
         RefreshItemStateText(widget);
+        _scrTutorial?.RunTutorialGoal();
     }
 
     private ItemGoalState? WidgetFor(MarkOneData mark)

@@ -13,7 +13,7 @@ public sealed class BoosterBarTests : LevelSceneApp
     private static BoosterManage Bar => EngineObject.FindFirstObjectByType<BoosterManage>()!;
 
     /// <summary>A level over a save whose three boosters (scissors, bomb, pin) are unlocked with the given stock.</summary>
-    private void LevelWithBoosters(int scissors, int bomb = 1, int pin = 1, int coins = 0, bool reversed = false)
+    private void LevelWithBoosters(int scissors, int bomb = 1, int pin = 1, int coins = 0, bool reversed = false, VelorinMatch.GameModes.JsonDataSave? level = null)
     {
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
         var list = Data.boosterUpExist;
@@ -26,7 +26,7 @@ public sealed class BoosterBarTests : LevelSceneApp
 
         if (reversed) list.Reverse();
         Data.coin = coins;
-        LoadLevel(Levels.Of(Levels.NoMatch()));
+        LoadLevel(level ?? Levels.Of(Levels.NoMatch()));
     }
 
     private static int Stock(int idBooster) => Data.boosterUpExist.Single(b => b.idBooster == idBooster).totalPowerup;
@@ -77,6 +77,21 @@ public sealed class BoosterBarTests : LevelSceneApp
         Assert.False(Bar.isFidButton || Game._isUsingBooster);
         Assert.Equal(2, Stock(Scissors));
         Assert.Equal("2", Bar.txtTotal[0].Text);
+    }
+
+    [Fact]
+    public void APinTappedOnAStoneWithoutAColourIsRefusedAndHoldsNothing()
+    {
+        LevelWithBoosters(scissors: 1, pin: 2, level: ObstacleLevels.With([(4, 4, 3)]));
+        Bar.btnBooster[2].Press();
+
+        Tap(new GridPosition(4, 4));
+        Rt.StepSeconds(2f);
+
+        Assert.False(Game.isUsingPin);
+        Assert.Equal(2, Stock(107));
+        // The board still takes a move.
+        Assert.False(Bar.isFidButton || Game._isUsingBooster);
     }
 
     [Fact]

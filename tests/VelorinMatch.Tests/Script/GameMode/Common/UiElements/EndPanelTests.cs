@@ -18,11 +18,18 @@ public sealed class EndPanelTests : MenuApp
     private static GameUiCanvas Hud => EngineObject.FindFirstObjectByType<GameUiCanvas>()!;
     private static GameCheck Hub => GameCheck.Instance!;
 
-    /// <summary>From the menu into the level, until the board takes the player.</summary>
+    private readonly Engine.Rendering.HeadlessGraphicsDevice _device = new(Engine.Rendering.Screen.DefaultWidth, Engine.Rendering.Screen.DefaultHeight);
+
+    // Frames are drawn, which lays the canvases out for the pointer that makes level 1's tutorial gestures.
+    public EndPanelTests() => Rt.FrameStarted += () => Engine.Rendering.Presentation.Render(_device);
+
+    /// <summary>From the menu into the level, until the board takes the player (level 1's tutorial made as it asks).</summary>
     private void PlayLevel()
     {
+        EngineObject.DontDestroyOnLoad(new GameObject("Tutorial Player").AddComponent<VelorinMatch.Dev.TutorialPlayer>().GameObject);
         Menu.OnClickPlayLevel();
-        Assert.True(Rt.StepUntil(() => !IsLoaded(GameScenes.MainMenu) && App._endGame != null && GameCheck.Instance is { isCantClick: false, _stageGame.IsStarted: true }, 1200),
+        Assert.True(Rt.StepUntil(() => !IsLoaded(GameScenes.MainMenu) && App._endGame != null && GameCheck.Instance is { isCantClick: false, _stageGame.IsStarted: true }
+                                       && EngineObject.FindFirstObjectByType<VelorinMatch.GameModes.Tutorial.TutorialGame>() is null or { IsShowing: false, isNextTutorialGoal: false, isNextTutorialMove: false }, 1200),
             "the level never opened");
     }
 
