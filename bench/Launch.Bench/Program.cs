@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 
 // Launches the game as it ships (published for this platform, compiled ahead) and a bare Raylib-cs program side by
-// side, five times each, and reports the medians: launch to the first drawn frame, launch to the menu, and the peak
-// resident memory once the menu is up. --build times the plain Release build instead, --game PATH another build.
+// side, five times each, and reports the medians: launch to the first drawn frame, launch to the menu, the peak resident
+// memory once the menu is up, and again once the player has gone from the menu into the first level. --build times the
+// plain Release build instead, --game PATH another build.
 // Run under a display (xvfb-run -a).
 const int runs = 5;
 var root = AppContext.BaseDirectory;
@@ -19,19 +20,23 @@ var data = Directory.CreateTempSubdirectory("velorin-launch-");
 try
 {
     // a returning player: the save and settings exist, and the files are in the disk cache
-    Launch.Run(game, data.FullName, untilMenu: true);
-    var results = new List<(double First, double Menu, double PeakMb, double BareFirst, double BarePeakMb)>();
+    Launch.Run(game, data.FullName, Launch.Until.Menu);
+    var results = new List<(double First, double Menu, double PeakMb, double LevelPeakMb, double BareFirst, double BarePeakMb)>();
     for (var i = 0; i < runs; i++)
     {
-        var g = Launch.Run(game, data.FullName, untilMenu: true);
-        var b = Launch.Run(bare, data.FullName, untilMenu: false);
-        results.Add((g.FirstFrame, g.Menu, g.PeakMb, b.FirstFrame, b.PeakMb));
+        var g = Launch.Run(game, data.FullName, Launch.Until.Menu);
+        var levelData = Launch.CopyOf(data.FullName);
+        var l = Launch.Run(game, levelData, Launch.Until.Level);
+        Directory.Delete(levelData, recursive: true);
+        var b = Launch.Run(bare, data.FullName, Launch.Until.FirstFrame);
+        results.Add((g.FirstFrame, g.Menu, g.PeakMb, l.PeakMb, b.FirstFrame, b.PeakMb));
     }
-    double M(Func<(double First, double Menu, double PeakMb, double BareFirst, double BarePeakMb), double> f) => Launch.Median(results.Select(f));
-    Console.WriteLine($"medians of {runs} launches of {game} beside the bare program");
+    double M(Func<(double First, double Menu, double PeakMb, double LevelPeakMb, double BareFirst, double BarePeakMb), double> f) => Launch.Median(results.Select(f));
+    Console.WriteLine($"medians of {runs} launches of {game} beside the bare program; load average {Launch.LoadAverage()} on {Environment.ProcessorCount} cores");
     Console.WriteLine($"launch to first drawn frame s: game {M(r => r.First):0.000}, bare {M(r => r.BareFirst):0.000}: {M(r => r.First) / M(r => r.BareFirst):0.00}x");
     Console.WriteLine($"launch to the menu s: game {M(r => r.Menu):0.000}");
     Console.WriteLine($"peak resident memory MB (menu up and shown 1 s): game {M(r => r.PeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.PeakMb) / M(r => r.BarePeakMb):0.00}x");
+    Console.WriteLine($"peak resident memory MB (menu, then the first level played 2 s): game {M(r => r.LevelPeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.LevelPeakMb) / M(r => r.BarePeakMb):0.00}x");
 }
 finally
 {
@@ -56,15 +61,22 @@ internal static class Launch
 
     private const string FirstFrameLine = "First frame drawn";
     private const string MenuLine = "The menu is up";
+    private const string LevelLine = "[BaseGame] StartGame";
 
-    /// <summary>Starts a program, times the lines that say its first frame was drawn and its menu is up, follows its
-    /// peak resident memory until a second after that, then ends it.</summary>
-    public static (double FirstFrame, double Menu, double PeakMb) Run(string program, string dataDir, bool untilMenu)
+    /// <summary>How far a run goes: the bare program's first frame, the game's menu, or the menu and then the first
+    /// level, entered from it as the player's tap on Play would.</summary>
+    public enum Until { FirstFrame, Menu, Level }
+
+    /// <summary>Starts a program, times the lines that say its first frame was drawn, its menu is up and its level has
+    /// started, follows its peak resident memory until a while after the last one asked for, then ends it.</summary>
+    public static (double FirstFrame, double Menu, double PeakMb) Run(string program, string dataDir, Until until)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var untilMenu = until != Until.FirstFrame;
         if (untilMenu)
         {
             foreach (var a in new[] { "--log", "--skip-story" }) info.ArgumentList.Add(a);
+            if (until == Until.Level) foreach (var a in new[] { "--open", "level" }) info.ArgumentList.Add(a);
             info.Environment["VELORINMATCH_DATA_DIR"] = dataDir;
             info.Environment["VELORINMATCH_CONFIG_DIR"] = dataDir;
         }
@@ -73,7 +85,7 @@ internal static class Launch
             info.ArgumentList.Add("--frames");
             info.ArgumentList.Add("120");
         }
-        double first = double.NaN, menu = double.NaN;
+        double first = double.NaN, menu = double.NaN, level = double.NaN;
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(info) ?? throw new InvalidOperationException("Could not start " + program);
         p.ErrorDataReceived += (_, _) => { };
@@ -83,6 +95,7 @@ internal static class Launch
             var t = clock.Elapsed.TotalSeconds;
             if (e.Data.Contains(FirstFrameLine, StringComparison.Ordinal) && double.IsNaN(first)) first = t;
             if (e.Data.Contains(MenuLine, StringComparison.Ordinal) && double.IsNaN(menu)) menu = t;
+            if (e.Data.Contains(LevelLine, StringComparison.Ordinal) && double.IsNaN(level)) level = t;
         };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
@@ -91,8 +104,9 @@ internal static class Launch
         while (!p.HasExited && clock.Elapsed.TotalSeconds < 30)
         {
             peakKb = Math.Max(peakKb, PeakKb(p.Id));
-            var done = untilMenu ? menu : first;
-            if (!double.IsNaN(done) && stopAt == double.MaxValue) stopAt = clock.Elapsed.TotalSeconds + 1;
+            var done = until switch { Until.Level => level, Until.Menu => menu, _ => first };
+            // a level's goal intro plays for about a second before the board takes input
+            if (!double.IsNaN(done) && stopAt == double.MaxValue) stopAt = clock.Elapsed.TotalSeconds + (until == Until.Level ? 2 : 1);
             if (clock.Elapsed.TotalSeconds >= stopAt) break;
             Task.Delay(10).Wait();
         }
@@ -101,8 +115,8 @@ internal static class Launch
             p.Kill();
             p.WaitForExit();
         }
-        if (double.IsNaN(first) || (untilMenu && double.IsNaN(menu)))
-            throw new InvalidOperationException($"{Path.GetFileName(program)} did not say it drew its first frame{(untilMenu ? " and showed the menu" : "")}.");
+        if (double.IsNaN(first) || (untilMenu && double.IsNaN(menu)) || (until == Until.Level && double.IsNaN(level)))
+            throw new InvalidOperationException($"{Path.GetFileName(program)} did not say it drew its first frame{(untilMenu ? " and showed the menu" : "")}{(until == Until.Level ? " and started the level" : "")}.");
         return (first, menu, peakKb / 1024.0);
     }
 
@@ -117,6 +131,27 @@ internal static class Launch
         }
         catch (IOException) { }
         return 0;
+    }
+
+    /// <summary>A scratch copy of the returning player's folder, so that a level started and left halfway changes
+    /// nothing the next launch sees.</summary>
+    public static string CopyOf(string dataDir)
+    {
+        var copy = Directory.CreateTempSubdirectory("velorin-level-").FullName;
+        foreach (var file in Directory.EnumerateFiles(dataDir, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(copy, Path.GetRelativePath(dataDir, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        return copy;
+    }
+
+    /// <summary>The machine's load over the last minute, from /proc/loadavg.</summary>
+    public static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "unknown"; }
     }
 
     public static double Median(IEnumerable<double> values)

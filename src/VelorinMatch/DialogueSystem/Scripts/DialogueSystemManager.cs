@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using VelorinMatch;
 
 namespace Quenzar.DialogueSystem;
 
@@ -126,6 +127,7 @@ public class DialogueSystemManager : Behaviour
             return false;
         }
         StopWalk();
+        PrepareCharacterPictures();
         if (isConversationActive && currentConversation != null) onConversationEnd?.Invoke(currentConversation);
         currentConversation = conversation;
         onConversationStart?.Invoke(conversation);
@@ -133,6 +135,17 @@ public class DialogueSystemManager : Behaviour
         isConversationActive = true;
         ShowDialogue();
         return true;
+    }
+
+    private static bool _picturesAsked;
+
+    // The characters are large pictures, and a player may never see a conversation in a run: they are drawn in the
+    // background once the first one starts (what its first line shows is drawn for that frame), not at boot.
+    private static void PrepareCharacterPictures()
+    {
+        if (_picturesAsked) return;
+        _picturesAsked = true;
+        StorySprites.Prepare(StorySprites.CharacterNames().Append("ui_speech_tail")).Forget("[Dialogue] pictures");
     }
 
     public void StopConversation()

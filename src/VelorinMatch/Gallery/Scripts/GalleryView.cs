@@ -25,7 +25,6 @@ public static class GalleryView
         go.SetActive(true);
         // The award's flight shows the fabric's own picture.
         AnimationItemManage.SpriteResolver = sprite => sprite.IsSet ? StorySprites.Get(sprite) : null;
-        StorySprites.Prepare(owner.tenunList.Select(t => t.tenunSprite.Name ?? "")).Forget("[Gallery] pictures");
         return owner;
     }
 

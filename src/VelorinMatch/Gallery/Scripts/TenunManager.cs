@@ -48,6 +48,17 @@ public class TenunManager : Behaviour
         foreach (var tenun in tenunList) tenunDictionary.TryAdd(tenun.id, tenun);
     }
 
+    private bool _picturesAsked;
+
+    /// <summary>Draws the fabrics' pictures in the background, once: the gallery asks when it first opens, so a run
+    /// that never opens it never holds them.</summary>
+    public void PreparePictures()
+    {
+        if (_picturesAsked) return;
+        _picturesAsked = true;
+        StorySprites.Prepare(tenunList.Select(t => t.tenunSprite.Name ?? "")).Forget("[Gallery] pictures");
+    }
+
     protected override void Start()
     {
         Listen(true);

@@ -301,7 +301,11 @@ public sealed class MainManager : SingletonLoose<MainManager>
         Save.SaveGame();
     }
 
-    public void OpenPanelGallery() => Layout(leaderboard: false, roomList: false, bars: false, gallery: true);
+    public void OpenPanelGallery()
+    {
+        Quenzar.Gallery.TenunManager.Instance?.PreparePictures();
+        Layout(leaderboard: false, roomList: false, bars: false, gallery: true);
+    }
 
     public void OpenLeaderboard() => Layout(leaderboard: true, roomList: false, bars: false, gallery: false);
 

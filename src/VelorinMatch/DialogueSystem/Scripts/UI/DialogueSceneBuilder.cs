@@ -24,8 +24,6 @@ public static class DialogueSceneBuilder
     /// <summary>Builds the scene over <paramref name="data"/> (by default the shipped database).</summary>
     public static DialogueSystemManager Build(DialogueData? data = null)
     {
-        // The characters are large pictures: drawn in the background while the rest of the game starts.
-        StorySprites.Prepare(StorySprites.CharacterNames().Append("ui_speech_tail")).Forget("[Dialogue] pictures");
         var root = new GameObject("Dialogue System");
         var manager = root.AddComponent<DialogueSystemManager>();
         manager.dialogueData = data ?? DialogueData.Load();
