@@ -189,6 +189,13 @@ public sealed class RectTransform : Component
     {
         var parent = ParentRect;
         if (parent != null) Compute(parent.Rect);
+        // A top canvas not drawn yet has neither the screen's size nor its scale: it takes them now, so that what
+        // is read or placed before the first drawing stands where that drawing shows it.
+        else if (Canvas is { IsActiveAndEnabled: true, ParentCanvas: null } canvas)
+        {
+            canvas.PrepareFrame(Screen.Width, Screen.Height);
+            return;
+        }
         LayoutChildren();
     }
 }

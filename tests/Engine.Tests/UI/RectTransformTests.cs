@@ -38,6 +38,24 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void ACanvasLaidOutBeforeItsFirstDrawingStandsWhereThatDrawingShowsIt()
+    {
+        using var f = new UiFixture(540, 960);
+        var canvas = f.Canvas();
+        canvas.GameObject.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(1080, 1920);
+        var button = UiFixture.Element(canvas, "button", -250, 160, 204, 204).GetComponent<RectTransform>()!;
+        button.AnchorMin = button.AnchorMax = new Vector2(0.5f, 0f);
+
+        // Read in the frame it was built, as a step that lifts it above a cover reads it.
+        canvas.RectTransform.ForceLayout();
+        var before = button.GetWorldCorners();
+        Assert.Equal(new Vector3(270 - 125 - 51, 80 - 51, 0), before[0]);
+
+        f.Frame();
+        Assert.Equal(before, button.GetWorldCorners());
+    }
+
+    [Fact]
     public void VerticalAndGridLayoutsPlaceTheirActiveChildrenInOrder()
     {
         using var f = new UiFixture(1080, 1920);

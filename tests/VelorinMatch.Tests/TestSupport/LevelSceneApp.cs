@@ -22,8 +22,14 @@ public abstract class LevelSceneApp : HeadlessApp
     protected LevelSceneApp()
     {
         GameRandom.Seed(7);
-        Rt.FrameStarted += () => Presentation.Render(_device);
+        Rt.FrameStarted += () =>
+        {
+            if (DrawsFrames) Presentation.Render(_device);
+        };
     }
+
+    /// <summary>Off: frames run undrawn, as the level bot runs them until it first presses.</summary>
+    protected bool DrawsFrames { get; set; } = true;
 
     protected StageGameBoardRenderer Renderer => EngineObject.FindFirstObjectByType<StageGameBoardRenderer>()!;
     protected GameCheck Hub => GameCheck.Instance!;

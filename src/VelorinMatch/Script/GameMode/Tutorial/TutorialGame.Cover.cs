@@ -32,6 +32,8 @@ public sealed partial class TutorialGame
     private void ShowCover(TutorialStep step)
     {
         Step = step;
+        // The aim's gesture is on the board: the booster's button, lifted to be seen, must not take it.
+        if (recTutorial?.GameObject.GetComponent<CanvasGroup>() is { } lifted) lifted.BlocksRaycasts = step != TutorialStep.BoosterCell;
         bgBlackCover?.SetActive(true);
         btnBlackCover?.SetActive(true);
         // The gate takes the very next press: its rectangle is laid out now, not at the next drawing.

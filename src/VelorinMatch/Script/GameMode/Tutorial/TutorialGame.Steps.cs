@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Match3.Core.Structs;
@@ -229,6 +230,8 @@ public sealed partial class TutorialGame
             imgBooster.RaycastTarget = true;
             btnBooster = tap.GameObject.AddComponent<Button>();
             btnBooster.OnClick.AddListener(RunTutorialBoosterSecondStep);
+            // Laid out now: the button's place is read before the next drawing.
+            UiLayout.ForceCanvas(tap.Rect());
         }
 
         ShowCover(TutorialStep.BoosterDisplay);
@@ -259,10 +262,25 @@ public sealed partial class TutorialGame
         var cell = allSlot[0];
         LiftCell(cell, liftTile: cell.State.GroupId != 1, liftItem: cell.HasItem);
         ShowCover(TutorialStep.BoosterCell);
-        _TutorInput?.SetActiveToOnClick();
+        // A cell the pointer cannot reach through the gate would hold the level: the step closes on the next release.
+        if (IsCellTappable(cell.GridPosition)) _TutorInput?.SetActiveToOnClick();
+        else _TutorInput?.SetOnlyToClose();
         SetText(TextBooster2);
         SetInfoPanel(false, false);
         AnimateOpenDialog();
+    }
+
+    /// <summary>The cell's middle is on the screen, the press there reaches the gate and the gate maps it back to
+    /// the cell.</summary>
+    private bool IsCellTappable(GridPosition cell)
+    {
+        if (Camera.Main is not { } camera || _gameBoardRenderer == null || btnBlackCover == null) return false;
+        var world = _gameBoardRenderer.GetWorldPosition(cell, 0);
+        var screen = camera.WorldToScreenPoint(world);
+        if (screen.X < 0f || screen.Y < 0f || screen.X >= Screen.Width || screen.Y >= Screen.Height) return false;
+        if (Presentation.Events.Raycast(new Vector2(screen.X, Screen.Height - screen.Y)) != btnBlackCover) return false;
+        var back = _TutorInput?.GetWorldPosition(screen) ?? world;
+        return IsPointerOnBoard(back, out var mapped) && mapped == cell;
     }
 
     // ---- level 1: the goals and the moves ----

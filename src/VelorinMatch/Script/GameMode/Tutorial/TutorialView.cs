@@ -52,6 +52,7 @@ public static class TutorialView
         gate._pointerRouter = catcher.GameObject.AddComponent<EventTrigger>();
 
         var lifted = UiKit.Node(root, "Lifted").Fill();
+        lifted.GameObject.AddComponent<CanvasGroup>();
 
         var pointBottom = UiKit.Node(root, "Point Bottom");
         pointBottom.Centre(0.5f, 0f, 0, LevelCanvas.BottomHeight + 150f, 10, 10);

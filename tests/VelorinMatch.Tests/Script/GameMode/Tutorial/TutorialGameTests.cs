@@ -389,6 +389,64 @@ public sealed class TutorialGameTests : LevelSceneApp
         Assert.Equal(3, entry.totalPowerup);
     }
 
+    // Level 23's lock: the steps came before any frame was drawn, the booster's button was lifted from a bar not yet
+    // laid out for the screen and stood over the board, on the very cell the aim asked for.
+    [Fact]
+    public void TheBoosterStepsStartedBeforeAnyDrawingCloseOnTheirGesturesOneAfterTheOther()
+    {
+        new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
+        var entry = SaveDataManager.Instance.saveData.boosterUpExist.Single(b => b.idBooster == 106);
+        var aim = new GridPosition(2, 3);
+        var level = TutorialLevels.Level(23, TutorialLevels.Booster(106), obstacles: false);
+        level.itemGameBoard![0].dataItemTile![aim.RowIndex, aim.ColumnIndex] = 2;
+        DrawsFrames = false;
+        LoadLevel(level);
+        AssertShowing(TutorialStep.BoosterDisplay);
+        Assert.Equal(aim, Tutorial.allSlot.Single().GridPosition);
+        DrawsFrames = true;
+
+        foreach (var step in new[] { TutorialStep.BoosterDisplay, TutorialStep.BoosterCell })
+        {
+            Assert.Equal(step, Tutorial.Step);
+            var at = Tutorial.GestureOnScreen()!.Value.From;
+            Assert.InRange(at.X, 0f, Screen.Width);
+            Assert.InRange(at.Y, 0f, Screen.Height);
+            Press(at);
+            Release(at);
+        }
+
+        Assert.Equal(GameManage.Instance.dtDefault.totalFreeItem, entry.totalPowerup);
+        Settle();
+        AssertOpen();
+    }
+
+    // A cell the pointer cannot reach through the gate (here something over it) must not hold the level.
+    [Fact]
+    public void AnAimThePointerCannotReachClosesOnTheNextRelease()
+    {
+        new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
+        LoadLevel(TutorialLevels.Level(14, TutorialLevels.Booster(105)));
+        var cell = Tutorial.allSlot.Single().GridPosition;
+        var chosen = ScreenOf(cell);
+        var over = new GameObject("Over The Cell").AddComponent<Engine.UI.Image>();
+        over.RaycastTarget = true;
+        over.Transform.SetParent(Tutorial.btnBlackCover!.Transform.Parent, false);
+        over.RectTransform.SizeDelta = new Vector2(60f, 60f);
+        UiLayout.PlaceAtWorld(over.RectTransform, TutorialGame.UiPointOf(Renderer.GetWorldPosition(cell, 0)));
+        var button = ScreenOfUi(Tutorial.recBooster!);
+        Press(button);
+        Release(button);
+
+        AssertShowing(TutorialStep.BoosterCell);
+        Assert.Equal(TutorialGateMode.CloseOnly, Gate.Mode);
+        EngineObject.Destroy(over.GameObject);
+        Rt.Step();
+        Press(chosen);
+        Release(chosen);
+        Rt.StepSeconds(1f);
+        AssertOpen();
+    }
+
     [Fact]
     public void ABoosterAlreadyTaughtOrWithoutAnObstacleToAimAtShowsNothing()
     {
