@@ -19,7 +19,6 @@ public sealed class ThreeDaysMissionManage : MissionTimePanel<ThreeDaysMissionMa
     public const float threeDaysSeconds = 259200.0f;
     public const string NoMissionText = "No mission is available ";
 
-    public string _uri = MissionServer.ServerTimePath;
     public Label? missionText;
     public GameObject? _panel;
     public CanvasGroup? _blackCover;
@@ -38,17 +37,14 @@ public sealed class ThreeDaysMissionManage : MissionTimePanel<ThreeDaysMissionMa
     public Sprite? chestSprite;
     /// <summary>What the first, second and third places win.</summary>
     public RewardPlace[] rewardPlaces = [];
-    /// <summary>Where the missions' server time comes from; none means the mission manager's.</summary>
-    public IMissionServer? server;
 
     private Coroutine? _refresh;
-    private readonly CancellationTokenSource _life = new();
 
     public ThreeDaysMissionManage() => dontDestroyOnLoad = false;
 
     private static MissionManager? Missions => MissionManager.Instance;
     private static GetDataApiMission3days? Reply => Missions?.missionsThreeDays;
-    private IMissionServer? Server => server ?? Missions?.Server;
+    protected override string LogTag => "3Days";
     protected override Label? SideText => MainManager.Instance?._sideRightUiManage?._txtUpdateTime3days;
 
     protected override void Start()
@@ -106,28 +102,8 @@ public sealed class ThreeDaysMissionManage : MissionTimePanel<ThreeDaysMissionMa
         return (text ?? "").Replace("{0}", mission.missionTask.taskCompleteTimes.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    public IEnumerator GetTime()
-    {
-        var server = Server;
-        if (server == null) yield break;
-        var request = server.GetAsync(_uri, MissionServer.ServerTimeTimeout, _life.Token);
-        while (!request.IsCompleted) yield return null;
-        if (!request.IsCompletedSuccessfully)
-        {
-            if (!request.IsCanceled) Debug.LogWarning("[3Days][error]" + request.Exception?.GetBaseException().Message);
-            yield break;
-        }
-        var reply = request.Result;
-        if (!reply.Ok)
-        {
-            Debug.LogWarning("[3Days][error]" + reply.Error);
-            yield break;
-        }
-        UpdateTime(reply.Body);
-    }
-
     /// <summary>The time left from the server's time: days and hours from a day on, below it a running countdown.</summary>
-    public void UpdateTime(string serverTime)
+    public override void UpdateTime(string serverTime)
     {
         var reply = Reply;
         var missions = Missions;

@@ -19,7 +19,6 @@ public sealed class WeeklyPanelManager : MissionTimePanel<WeeklyPanelManager>
     /// <summary>Seconds one step's bar takes to fill when several fill in turn.</summary>
     public const float BarStep = 0.2f;
 
-    public string _uri = MissionServer.ServerTimePath;
     public GameObject? panel;
     public RectTransform? recPanel;
     public Transform? displayContainer;
@@ -33,17 +32,14 @@ public sealed class WeeklyPanelManager : MissionTimePanel<WeeklyPanelManager>
     public List<WeeklyItemDisplay> ins_weekly_item = new();
     /// <summary>Canvas units between two steps.</summary>
     public float rowStep = 170f;
-    /// <summary>Where the server time comes from; none means the mission manager's.</summary>
-    public IMissionServer? server;
 
     private Sequence? _bars;
-    private readonly CancellationTokenSource _life = new();
 
     public WeeklyPanelManager() => dontDestroyOnLoad = false;
 
     private static MissionManager? Missions => MissionManager.Instance;
     private static GetDataApiMissionWeekly? Reply => Missions?.missionsWeekly;
-    private IMissionServer? Server => server ?? Missions?.Server;
+    protected override string LogTag => "weekly";
     protected override Label? SideText => MainManager.Instance?._sideRightUiManage?._txtUpdateTimeWeekly;
     private static SerializableSaveData Data => SaveDataManager.Instance.saveData;
 
@@ -252,28 +248,8 @@ public sealed class WeeklyPanelManager : MissionTimePanel<WeeklyPanelManager>
         }
     }
 
-    public IEnumerator GetTime()
-    {
-        var server = Server;
-        if (server == null) yield break;
-        var request = server.GetAsync(_uri, MissionServer.ServerTimeTimeout, _life.Token);
-        while (!request.IsCompleted) yield return null;
-        if (!request.IsCompletedSuccessfully)
-        {
-            if (!request.IsCanceled) Debug.LogWarning("[weekly][error]" + request.Exception?.GetBaseException().Message);
-            yield break;
-        }
-        var reply = request.Result;
-        if (!reply.Ok)
-        {
-            Debug.LogWarning("[weekly][error]" + reply.Error);
-            yield break;
-        }
-        UpdateTime(reply.Body);
-    }
-
     /// <summary>The time left in the week: days and hours from a day on, below it a running countdown.</summary>
-    public void UpdateTime(string serverTime)
+    public override void UpdateTime(string serverTime)
     {
         var reply = Reply;
         if (reply == null) return;
