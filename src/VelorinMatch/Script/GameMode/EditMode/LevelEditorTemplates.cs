@@ -30,13 +30,31 @@ public static class LevelEditorTemplates
         return img;
     }
 
-    public static readonly Prefab PaletteButton = new("Palette Button", () =>
+    // The rounded felt every editor button sits on.
+    private static Image FeltBackground(GameObject go)
     {
-        var go = UiRoot("Palette Button", PaletteCell, PaletteCell);
         var bg = go.AddComponent<Image>();
         bg.Sprite = UIFactory.Rounded;
         bg.Type = ImageType.Sliced;
         bg.Color = Felt;
+        return bg;
+    }
+
+    // A toggle over the felt whose "on" look is the whole button lit.
+    private static Toggle FeltToggle(GameObject go, Image bg)
+    {
+        var toggle = go.AddComponent<Toggle>();
+        toggle.TargetGraphic = bg;
+        var on = Child(bg, "On", UIFactory.Rounded, Chosen);
+        on.RectTransform.Stretch();
+        toggle.Graphic = on;
+        return toggle;
+    }
+
+    public static readonly Prefab PaletteButton = new("Palette Button", () =>
+    {
+        var go = UiRoot("Palette Button", PaletteCell, PaletteCell);
+        var bg = FeltBackground(go);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = bg;
         var tile = go.AddComponent<ItemButtonTile>();
@@ -65,15 +83,8 @@ public static class LevelEditorTemplates
     public static readonly Prefab ColourToggle = new("Colour Toggle", () =>
     {
         var go = UiRoot("Colour Toggle", 150, 150);
-        var bg = go.AddComponent<Image>();
-        bg.Sprite = UIFactory.Rounded;
-        bg.Type = ImageType.Sliced;
-        bg.Color = Felt;
-        var toggle = go.AddComponent<Toggle>();
-        toggle.TargetGraphic = bg;
-        var on = Child(bg, "On", UIFactory.Rounded, Chosen);
-        on.RectTransform.Stretch();
-        toggle.Graphic = on;
+        var bg = FeltBackground(go);
+        var toggle = FeltToggle(go, bg);
         var item = go.AddComponent<ItemTogleButton>();
         item._toggle = toggle;
         item.imgItem = Child(bg, "Picture", null, Color.White);
@@ -86,10 +97,7 @@ public static class LevelEditorTemplates
     public static readonly Prefab GoalButton = new("Goal Button", () =>
     {
         var go = UiRoot("Goal Button", 196, 150);
-        var bg = go.AddComponent<Image>();
-        bg.Sprite = UIFactory.Rounded;
-        bg.Type = ImageType.Sliced;
-        bg.Color = Felt;
+        var bg = FeltBackground(go);
         var goal = go.AddComponent<ItemGoalSetEditor>();
         var toggle = UIFactory.Toggle(bg, "");
         UIFactory.Place(toggle.RectTransform, 6, 6, 66, 66);
@@ -165,10 +173,7 @@ public static class LevelEditorTemplates
     public static readonly Prefab FileButton = new("File Button", () =>
     {
         var go = UiRoot("File Button", 860, 90);
-        var bg = go.AddComponent<Image>();
-        bg.Sprite = UIFactory.Rounded;
-        bg.Type = ImageType.Sliced;
-        bg.Color = Felt;
+        var bg = FeltBackground(go);
         go.AddComponent<Button>().TargetGraphic = bg;
         var label = UIFactory.Label(bg, "Text", "", 40, Text, TextAlignment.Left);
         label.RectTransform.Stretch(30, 0, 20, 0);
@@ -178,15 +183,8 @@ public static class LevelEditorTemplates
     public static readonly Prefab TutorialChoice = new("Tutorial Choice", () =>
     {
         var go = UiRoot("Tutorial Choice", 120, 150);
-        var bg = go.AddComponent<Image>();
-        bg.Sprite = UIFactory.Rounded;
-        bg.Type = ImageType.Sliced;
-        bg.Color = Felt;
-        var toggle = go.AddComponent<Toggle>();
-        toggle.TargetGraphic = bg;
-        var on = Child(bg, "On", UIFactory.Rounded, Chosen);
-        on.RectTransform.Stretch();
-        toggle.Graphic = on;
+        var bg = FeltBackground(go);
+        var toggle = FeltToggle(go, bg);
         var choice = go.AddComponent<ItemButtonTutorial>();
         choice.toggleActive = toggle;
         choice.imgButton = Child(bg, "Picture", null, Color.White);
