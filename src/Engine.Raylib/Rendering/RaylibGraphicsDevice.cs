@@ -118,7 +118,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Rlgl.Begin(QuadsMode);
             _openTexture = g.Id;
         }
-        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        RlglDirect.Color4ub(color.R8, color.G8, color.B8, color.A8);
         // counter-clockwise: top-left, bottom-left, bottom-right, top-right
         Vertex(g, uv.TopLeft, quad.TopLeft);
         Vertex(g, uv.BottomLeft, quad.BottomLeft);
@@ -139,8 +139,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private static void Vertex(GpuTexture g, Vector2 uv, Vector2 p)
     {
-        Rlgl.TexCoord2f(g.U0 + uv.X * g.Du, g.V0 + uv.Y * g.Dv);
-        Rlgl.Vertex2f(p.X, p.Y);
+        RlglDirect.TexCoord2f(g.U0 + uv.X * g.Du, g.V0 + uv.Y * g.Dv);
+        RlglDirect.Vertex2f(p.X, p.Y);
     }
 
     public void DrawGlyph(EFont font, int codepoint, float x, float y, float size, EColor color)
