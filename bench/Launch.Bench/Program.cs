@@ -4,7 +4,7 @@ using System.Globalization;
 // Launches the game as it ships (published for this platform, compiled ahead) and a bare Raylib-cs program side by
 // side, five times each, and reports the medians: launch to the first drawn frame, launch to the menu, the peak resident
 // memory once the menu is up, and again once the player has gone from the menu into the first level. --build times the
-// plain Release build instead, --game PATH another build.
+// plain Release build instead, --game PATH another build; --vs PATH launches a second build in turn with the first.
 // Run under a display (xvfb-run -a).
 const int runs = 5;
 var root = AppContext.BaseDirectory;
@@ -16,28 +16,38 @@ string game;
 if (gameAt >= 0 && gameAt + 1 < args.Length) game = Path.GetFullPath(args[gameAt + 1]);
 else if (args.Contains("--build")) game = Path.Combine(root, "src/VelorinMatch/bin/Release/net10.0/VelorinMatch");
 else game = Launch.Publish(root, published.FullName);
+var vsAt = Array.IndexOf(args, "--vs");
+string[] games = vsAt >= 0 && vsAt + 1 < args.Length ? [game, Path.GetFullPath(args[vsAt + 1])] : [game];
 var data = Directory.CreateTempSubdirectory("velorin-launch-");
 try
 {
     // a returning player: the save and settings exist, and the files are in the disk cache
-    Launch.Run(game, data.FullName, Launch.Until.Menu);
-    var results = new List<(double First, double Menu, double PeakMb, double LevelPeakMb, double BareFirst, double BarePeakMb, double Gen2, double PauseMs)>();
+    foreach (var g in games) Launch.Run(g, data.FullName, Launch.Until.Menu);
+    var results = games.Select(_ => new List<(double First, double Menu, double PeakMb, double LevelPeakMb, double BareFirst, double BarePeakMb, double Gen2, double PauseMs)>()).ToArray();
     for (var i = 0; i < runs; i++)
     {
-        var g = Launch.Run(game, data.FullName, Launch.Until.Menu);
-        var levelData = Launch.CopyOf(data.FullName);
-        var l = Launch.Run(game, levelData, Launch.Until.Level);
-        Directory.Delete(levelData, recursive: true);
+        // the builds and the bare program take turns, so all see the same state of the machine
         var b = Launch.Run(bare, data.FullName, Launch.Until.FirstFrame);
-        results.Add((g.FirstFrame, g.Menu, g.PeakMb, l.PeakMb, b.FirstFrame, b.PeakMb, g.Gen2AtMenu, g.PauseMsAtMenu));
+        for (var k = 0; k < games.Length; k++)
+        {
+            var g = Launch.Run(games[k], data.FullName, Launch.Until.Menu);
+            var levelData = Launch.CopyOf(data.FullName);
+            var l = Launch.Run(games[k], levelData, Launch.Until.Level);
+            Directory.Delete(levelData, recursive: true);
+            results[k].Add((g.FirstFrame, g.Menu, g.PeakMb, l.PeakMb, b.FirstFrame, b.PeakMb, g.Gen2AtMenu, g.PauseMsAtMenu));
+        }
     }
-    double M(Func<(double First, double Menu, double PeakMb, double LevelPeakMb, double BareFirst, double BarePeakMb, double Gen2, double PauseMs), double> f) => Launch.Median(results.Select(f));
-    Console.WriteLine($"medians of {runs} launches of {game} beside the bare program; load average {Launch.LoadAverage()} on {Environment.ProcessorCount} cores");
-    Console.WriteLine($"launch to first drawn frame s: game {M(r => r.First):0.000}, bare {M(r => r.BareFirst):0.000}: {M(r => r.First) / M(r => r.BareFirst):0.00}x");
-    Console.WriteLine($"launch to the menu s: game {M(r => r.Menu):0.000}");
-    Console.WriteLine($"garbage collections before the menu: {M(r => r.Gen2):0} of generation 2, {M(r => r.PauseMs):0.0} ms of pauses");
-    Console.WriteLine($"peak resident memory MB (menu up and shown 1 s): game {M(r => r.PeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.PeakMb) / M(r => r.BarePeakMb):0.00}x");
-    Console.WriteLine($"peak resident memory MB (menu, then the first level played 2 s): game {M(r => r.LevelPeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.LevelPeakMb) / M(r => r.BarePeakMb):0.00}x");
+    Console.WriteLine($"medians of {runs} launches beside the bare program; load average {Launch.LoadAverage()} on {Environment.ProcessorCount} cores");
+    for (var k = 0; k < games.Length; k++)
+    {
+        double M(Func<(double First, double Menu, double PeakMb, double LevelPeakMb, double BareFirst, double BarePeakMb, double Gen2, double PauseMs), double> f) => Launch.Median(results[k].Select(f));
+        Console.WriteLine($"{games[k]}:");
+        Console.WriteLine($"launch to first drawn frame s: game {M(r => r.First):0.000}, bare {M(r => r.BareFirst):0.000}: {M(r => r.First) / M(r => r.BareFirst):0.00}x");
+        Console.WriteLine($"launch to the menu s: game {M(r => r.Menu):0.000}");
+        Console.WriteLine($"garbage collections before the menu: {M(r => r.Gen2):0} of generation 2, {M(r => r.PauseMs):0.0} ms of pauses");
+        Console.WriteLine($"peak resident memory MB (menu up and shown 1 s): game {M(r => r.PeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.PeakMb) / M(r => r.BarePeakMb):0.00}x");
+        Console.WriteLine($"peak resident memory MB (menu, then the first level played 2 s): game {M(r => r.LevelPeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.LevelPeakMb) / M(r => r.BarePeakMb):0.00}x");
+    }
 }
 finally
 {

@@ -239,7 +239,13 @@ internal sealed class PresentationSystem
         {
             var t = r.Transform;
             bool moved = t.MovedSinceSort;
-            if (!moved && !r.SortKeyChanged && e.Lookups == lookups && e.Sorts == sorts) return false;
+            bool keyed = !r.SortKeyChanged && e.Lookups == lookups && e.Sorts == sorts;
+            if (keyed)
+            {
+                // only moved: the depth is all that can have changed
+                if (moved) e.Z = t.WorldZ;
+                return moved;
+            }
             r.SortKeyChanged = false;
             e.Lookups = lookups;
             e.Sorts = sorts;
@@ -248,7 +254,7 @@ internal sealed class PresentationSystem
             e.InnerOrder = r.SortingOrder;
             if (group != null) { e.OuterLayer = group.SortingLayerIndex; e.OuterOrder = group.SortingOrder; }
             else { e.OuterLayer = e.InnerLayer; e.OuterOrder = e.InnerOrder; }
-            e.Z = t.Position.Z;
+            e.Z = t.WorldZ;
             e.Sequence = r.Sequence;
             return moved;
         }

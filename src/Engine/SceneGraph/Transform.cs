@@ -14,10 +14,11 @@ public sealed class Transform : Component
     // World matrices are kept until this transform or a parent moves. A set bit means "recompute"; a parent's bit
     // is only ever cleared before its children's, so a dirty transform always has dirty children.
     // DirtySort is cleared only by the world pass's sort, for the renderer on this transform.
-    private const byte Dirty3D = 1, Dirty2D = 2, DirtySort = 4, DirtyAll = Dirty3D | Dirty2D | DirtySort;
+    private const byte Dirty3D = 1, Dirty2D = 2, DirtySort = 4, DirtyZ = 8, DirtyAll = Dirty3D | Dirty2D | DirtySort | DirtyZ;
     private byte _dirty = DirtyAll;
     private Matrix4x4 _world;
     private Matrix3x2 _world2D;
+    private float _worldZ, _worldScaleZ;
     internal UI.RectTransform? RectTransformRef;
 
     public Transform? Parent { get; private set; }
@@ -114,6 +115,29 @@ public sealed class Transform : Component
             }
             return _world2D;
         }
+    }
+
+    /// <summary>The world depth (what sorting reads), kept like the matrices without working out the whole 3D map:
+    /// with rotations about z only, depth and its scale compose on their own, to the same value the matrix gives.</summary>
+    internal float WorldZ
+    {
+        get
+        {
+            if ((_dirty & DirtyZ) != 0) ComputeZ();
+            return _worldZ;
+        }
+    }
+
+    private void ComputeZ()
+    {
+        if (Parent == null) (_worldZ, _worldScaleZ) = (_localPosition.Z, _localScale.Z);
+        else
+        {
+            var pz = Parent.WorldZ;
+            var ps = Parent._worldScaleZ;
+            (_worldZ, _worldScaleZ) = (_localPosition.Z * ps + pz, _localScale.Z * ps);
+        }
+        _dirty &= unchecked((byte)~DirtyZ);
     }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
