@@ -46,18 +46,21 @@ internal static class Frames
     }
 
     /// <summary>Times frames of <paramref name="a"/> and <paramref name="b"/> in turns of a few frames each;
-    /// returns the bytes the frames of <paramref name="a"/> allocated.</summary>
-    public static long Alternate(Action a, double[] ta, Action b, double[] tb)
+    /// returns the bytes the frames of <paramref name="a"/> allocated. <paramref name="turnRatios"/> gets, for each
+    /// pair of turns, the ratio of their medians: two turns a few milliseconds apart see the same machine.</summary>
+    public static long Alternate(Action a, double[] ta, Action b, double[] tb, List<double>? turnRatios = null)
     {
         const int turn = 50;
         long allocated = 0;
         for (var i = 0; i < ta.Length; i += turn)
         {
+            var n = Math.Min(turn, ta.Length - i);
             // the first frame of a turn pays for the other program's last one; it is not timed
             Drawn(a);
-            allocated += MeasureDrawn(a, ta.AsSpan(i, Math.Min(turn, ta.Length - i)));
+            allocated += MeasureDrawn(a, ta.AsSpan(i, n));
             Drawn(b);
-            MeasureDrawn(b, tb.AsSpan(i, Math.Min(turn, tb.Length - i)));
+            MeasureDrawn(b, tb.AsSpan(i, n));
+            turnRatios?.Add(Median(ta.AsSpan(i, n).ToArray()) / Median(tb.AsSpan(i, n).ToArray()));
         }
         return allocated;
     }

@@ -72,6 +72,7 @@ var bareP99 = new double[rounds];
 var engineExtra = new double[rounds];
 var bareExtraMedian = new double[rounds];
 long allocated = 0;
+var turnRatios = new List<double>();
 var te = new double[framesPerRound];
 var tb = new double[framesPerRound];
 for (var round = 0; round < rounds; round++)
@@ -79,7 +80,7 @@ for (var round = 0; round < rounds; round++)
     // The two programs take turns every few frames, so both see the same state of the machine.
     extra.SetActive(false);
     rt.Step();
-    allocated += Frames.Alternate(EngineFrame, te, Bare, tb);
+    allocated += Frames.Alternate(EngineFrame, te, Bare, tb, turnRatios);
     (engineMedian[round], engineP99[round]) = (Frames.Median(te), Frames.P99(te));
     (bareMedian[round], bareP99[round]) = (Frames.Median(tb), Frames.P99(tb));
     extra.SetActive(true);
@@ -93,7 +94,7 @@ double em = Frames.Median(engineMedian), ep = Frames.Median(engineP99), bm = Fra
 double engineSprite = (Frames.Median(engineExtra) - em) / extraSprites * 1e6, bareSprite = (Frames.Median(bareExtraMedian) - bm) / extraSprites * 1e6;
 Console.WriteLine($"board: {plain.Quads} quads and {plain.Glyphs} glyphs in {plain.DrawCalls} draw calls (bare: {Frames.DrawCallsOf(bare, plain)}); +{extraSprites} sprites: {withExtra.Quads} quads");
 Console.WriteLine($"medians of {rounds} rounds of {framesPerRound} frames, engine step and draw against the bare program's draw, both without the swap");
-Console.WriteLine($"board frame ms: engine {em:0.0000} (p99 {ep:0.0000}), bare {bm:0.0000} (p99 {bp:0.0000}): {em / bm:0.00}x (p99 {ep / bp:0.00}x)");
+Console.WriteLine($"board frame ms: engine {em:0.0000} (p99 {ep:0.0000}), bare {bm:0.0000} (p99 {bp:0.0000}): {em / bm:0.00}x (p99 {ep / bp:0.00}x); median of {turnRatios.Count} paired turns {Frames.Median(turnRatios):0.00}x");
 Console.WriteLine($"each extra sprite ns: engine {engineSprite:0} , bare {bareSprite:0}: {engineSprite / bareSprite:0.00}x");
 Console.WriteLine($"allocated per steady frame: {allocated / (double)(2 * rounds * framesPerRound):0.0} bytes");
 Console.WriteLine($"atlas pages: {raylib.AtlasPages}");
