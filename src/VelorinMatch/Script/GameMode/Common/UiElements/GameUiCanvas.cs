@@ -51,6 +51,9 @@ public sealed class GameUiCanvas : Behaviour, IGameUiCanvas
     /// <summary>Title text ids: [0] an ordinary level, [1] a coin level.</summary>
     public string[] localizedText = ["goal_title_level", "goal_title_coin"];
 
+    /// <summary>The goal panel's caption while the end-of-level bonus counts its coins.</summary>
+    public const string BonusTitle = "win_bonus_moves";
+
     public bool isBonusCoin;
     public string checkmarkTMPstring = "<sprite name=\"checkmark\">";
 
@@ -313,6 +316,8 @@ public sealed class GameUiCanvas : Behaviour, IGameUiCanvas
     {
         foreach (var widget in _itemGoalState) widget.GameObject.SetActive(false);
         _coinItemGoalState?.GameObject.SetActive(true);
+        // The goals are done: the panel's caption names the bonus its coin counter counts.
+        if (_txtGoal != null) _txtGoal.Id = BonusTitle;
     }
 
     public MovesPanel? GetMovePanel() => _itemMovePanel;
