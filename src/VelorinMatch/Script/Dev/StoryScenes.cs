@@ -10,8 +10,8 @@ namespace VelorinMatch.Dev;
 /// <summary>
 /// Developer's looks at the story, each in the running game over a save of its own in a temporary folder:
 /// --scene dialogue (the opening conversation, going on by itself), --scene dialogue-fabric (a story conversation
-/// held at its fabric line), --scene fabrics (the catalogue logged, five fabrics awarded, then the gallery, then a fabric's popup) and
-/// --scene credits (the credits scrolling over the menu).
+/// held at its fabric line), --scene fabrics (the catalogue logged, five fabrics awarded, then the gallery, then a
+/// fabric's popup) and --scene credits (the credits scrolling over the menu).
 /// </summary>
 public static class StoryScenes
 {

@@ -78,7 +78,7 @@ public static class LevelScene
 
     /// <summary>The number the level's banner shows: a level handed over as text (the editor's preview) is known by
     /// its own number, not by the player's place in the level list.</summary>
-    public static int BannerLevel(Scene scene, int listLevel)
+    private static int BannerLevel(Scene scene, int listLevel)
     {
         if (scene.name != GameScenes.DisplayEdited) return listLevel;
         var own = LevelJson.PeekLevelNumber(GameManage.Instance.editorJsonFile);
