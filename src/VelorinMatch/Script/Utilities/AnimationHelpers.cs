@@ -30,7 +30,7 @@ public sealed class SpriteMaterialKeyAnim : Behaviour
     protected override void Awake()
     {
         stageItem ??= GetComponent<StageItem>();
-        // An item lights through its own property block: a material copy would break its batching for nothing.
+        // An item lights through its own property block; it needs no material of its own.
         if (stageItem != null || mat != null || GetComponent<SpriteRenderer>() is not { } sprite) return;
         // A copy of its own, so one animated sprite does not light every sprite sharing the material.
         mat = sprite.SharedMaterial != null ? new Material(sprite.SharedMaterial) : new Material("sprite");

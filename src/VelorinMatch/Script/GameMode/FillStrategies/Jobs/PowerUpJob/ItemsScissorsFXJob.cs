@@ -20,10 +20,6 @@ public sealed class ItemsScissorsFXJob : PowerUpFxJob
 {
     private const string Tag = "[ItemsScissorsFXJob]";
 
-    // Our scissors picture points its blades to the right, as in the sweeps of play.
-    private const float RowTurn = 0f;
-    private const float ColumnTurn = -90f;
-
     private readonly List<DataGridCopy> _itemsData;
     private readonly List<Vector3> _vecData;
     private readonly Vector3 _fromObj;
@@ -74,7 +70,7 @@ public sealed class ItemsScissorsFXJob : PowerUpFxJob
         try
         {
             await Wait.Seconds(Delay, cancellationToken);
-            figure = BoardFx.Scissors(_fromObj, isVertical ? ColumnTurn : RowTurn);
+            figure = BoardFx.Scissors(_fromObj, isVertical ? ItemMultiScissorsFXJob.ColumnTurn : ItemMultiScissorsFXJob.RowTurn);
             var sweep = figure.Transform;
             var direction = _toObj - _fromObj;
             var next = 0;
