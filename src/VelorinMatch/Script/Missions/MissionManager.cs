@@ -13,12 +13,19 @@ namespace VelorinMatch.Leaderboard;
 /// four new rivals), keeps one listener per mission being counted, moves the weekly chain on, and pays the claims.
 /// Nothing is sent back to the server. Lives in the boot scene, so it exists when the save record is loaded.
 /// </summary>
-public sealed class MissionManager : SingletonLoose<MissionManager>
+public sealed partial class MissionManager : SingletonLoose<MissionManager>
 {
+    /// <summary>The local mission path's missions (not used in play): the container, its missions and them by id.</summary>
+    public MissionContainerSO? missionContainerSO;
+    public List<MissionSO> missionsSO = new();
+    public Dictionary<string, MissionSO> missionsSOTable = new(StringComparer.Ordinal);
+
     /// <summary>The saved mission records by id; the first record of an id wins.</summary>
     public Dictionary<string, MissionData> missionsDataTable = new(StringComparer.Ordinal);
     /// <summary>The listeners of the current missions, in the order they were added.</summary>
     public List<MissionListener> currentActiveMissions = new();
+    /// <summary>The local mission path's listeners by mission id.</summary>
+    public Dictionary<string, MissionListener> currentActiveMissionsTable = new(StringComparer.Ordinal);
 
     public Action<ItemType, int>? OnProgressingCompleteTargetMission;
     public Action? OnWeeklyProgressingCompleteTargetMission;

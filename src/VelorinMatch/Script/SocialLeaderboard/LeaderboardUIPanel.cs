@@ -94,6 +94,36 @@ public class LeaderboardUIPanel : Behaviour
         });
     }
 
+    /// <summary>The same query without the players' profiles: rows named by user id, no pictures. Not used in play.</summary>
+    public void GetLeaderbordIos(UserScope scope)
+    {
+        var social = SocialPlatformsManage.Instance;
+        var query = new LeaderboardQuery(social.boardID, scope, new RankRange(1, TopCount));
+        Debug.Log($"[Leaderboard] ios Get Leaderboard {scope}, id {query.id}");
+        var ticket = ++_query;
+        ShowStatus(LoadingTextId);
+        social.Service.LoadScores(query, ok =>
+        {
+            if (ticket == _query && IsAlive(this)) FinishedGetLeaderboardIOs(ok, query);
+        });
+    }
+
+    public void FinishedGetLeaderboardIOs(bool success, LeaderboardQuery query)
+    {
+        userProfiles = null;
+        if (!success)
+        {
+            Debug.LogWarning("[Leaderboard] Failed");
+            leaderboardData = null;
+            ShowStatus(FailedTextId);
+            return;
+        }
+        leaderboardData = query;
+        Debug.Log($"[Leaderboard] Success, length = {query.scores.Count}");
+        leaderboardScrollInit?.InitScrollWithId(query.scores);
+        ShowStatus(query.scores.Count == 0 ? EmptyTextId : null);
+    }
+
     private void ShowStatus(string? textId)
     {
         if (statusText == null) return;
