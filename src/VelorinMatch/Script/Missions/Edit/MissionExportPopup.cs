@@ -30,16 +30,12 @@ public sealed class MissionExportPopup : Behaviour
     /// <summary>The last line the popup showed: why a name was refused, or where the file went.</summary>
     public string Message => message is { GameObject.ActiveSelf: true } ? message.Text : "";
 
-    /// <summary>The path written last; none before the first save.</summary>
-    public string? SavedPath { get; private set; }
-
     public static MissionExportPopup Open(string json) => (Current ?? Build()).Show(json);
 
     public MissionExportPopup Show(string json)
     {
         _json = json;
         _confirmedOverwrite = null;
-        SavedPath = null;
         if (nameField != null) nameField.Text = MissionExport.DefaultName;
         Say(null, refused: false);
         panel?.SetActive(true);
@@ -67,9 +63,9 @@ public sealed class MissionExportPopup : Behaviour
         }
         try
         {
-            SavedPath = MissionExport.Write(fileName, _json);
+            var path = MissionExport.Write(fileName, _json);
             _confirmedOverwrite = fileName;
-            Debug.Log($"[Mission] The missions were saved to {SavedPath}");
+            Debug.Log($"[Mission] The missions were saved to {path}");
             Say($"Saved as {fileName} in the folder \"{MissionExport.FolderName}\" of the data folder.", refused: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
