@@ -76,6 +76,16 @@ public class LevelFileTests
         Assert.Contains(reason, problem);
     }
 
+    [Theory]
+    [InlineData("""{"row":9,"levelGame":11}""", 11)]
+    [InlineData("""{"row":9}""", 0)]
+    [InlineData("""{"levelGame":"11"}""", 0)]
+    [InlineData("""[11]""", 0)]
+    [InlineData("{ broken", 0)]
+    [InlineData("", 0)]
+    public void ALevelsOwnNumberIsReadWithoutTheLevel(string json, int number) =>
+        Assert.Equal(number, LevelJson.PeekLevelNumber(json));
+
     [Fact]
     public void AMissingLevelAFolderInItsPlaceAndAnEmptyListAreNoLevel()
     {
