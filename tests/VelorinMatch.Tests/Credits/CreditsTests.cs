@@ -96,4 +96,39 @@ public sealed class CreditsTests : HeadlessApp
         Step();
         Assert.True(credits.scroll.Scrolled < held);
     }
+
+    [Fact]
+    public void ACreditsTextOfOneHugeLineRollsInCellsOfBoundedLengthSoEveryFrameDrawsLittle()
+    {
+        var root = Directory.CreateTempSubdirectory("vm-credits-").FullName;
+        var savedRoot = VelorinMatch.DataSO.DataAsset.AssetsRoot;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Credits"));
+            File.WriteAllText(Path.Combine(root, CreditsView.TextPath), new string('x', 3_000_000));
+            VelorinMatch.DataSO.DataAsset.AssetsRoot = root;
+            SceneManager.Register("Credits Test", _ => CreditsView.Build());
+            SceneManager.LoadScene("Credits Test");
+            Step();
+            var handler = EngineObject.FindFirstObjectByType<UIHandler>()!;
+            handler.ShowCredits();
+            var credits = handler.creditsUI!;
+
+            Assert.All(credits.lines, line => Assert.InRange(line.Length, 0, 240));
+            var most = 0;
+            for (var frame = 0; frame < 120; frame++)
+            {
+                _device.ResetCounts();
+                Step();
+                most = Math.Max(most, _device.Glyphs);
+            }
+            Assert.True(credits.scroll!.Scrolled > 0, "the credits did not roll");
+            Assert.InRange(most, 1, 5000);
+        }
+        finally
+        {
+            VelorinMatch.DataSO.DataAsset.AssetsRoot = savedRoot;
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }
