@@ -35,6 +35,24 @@ public static class LevelJson
     public static JsonDataSave Read(string json) =>
         JsonSerializer.Deserialize<JsonDataSave>(json, Options) ?? throw new JsonException("the file holds null, not a level");
 
+    /// <summary>The level number a level text holds ("levelGame"), read without building the level; 0 when the text
+    /// has none or is not JSON (the full read reports what is wrong with it).</summary>
+    public static int PeekLevelNumber(string? json)
+    {
+        if (string.IsNullOrEmpty(json)) return 0;
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty(nameof(JsonDataSave.levelGame), out var number)
+                && number.ValueKind == JsonValueKind.Number && number.TryGetInt32(out var level) ? level : 0;
+        }
+        catch (JsonException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>Reads and checks a level. False with the reason when the text is not JSON of a level or holds
     /// values a board cannot be built from. A coin reward outside 0 to <see cref="MaxCoinWin"/> is brought to that
     /// range with a log line: the board plays, and no level file can pay the save an absurd sum.</summary>

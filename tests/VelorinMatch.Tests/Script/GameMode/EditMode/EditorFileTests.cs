@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 using VelorinMatch.Tests.TestSupport;
@@ -281,9 +282,12 @@ public class EditorFileTests : EditorSceneApp
         PaintPlayable();
         Tutorial2.isSwapTutorial!.IsOn = true;
         Tutorial2.SetAllSwapTile([Cell(2, 0)], Cell(2, 1), Cell(2, 0));
+        Edit.inputLevel!.Text = "11";
 
         Edit.OnPreviewPlay();
         Rt.StepFrames(3);
+        // The banner names the level by its own number, not by the list's level 1.
+        Assert.Contains(EngineObject.FindObjectsByType<Label>(), l => l.GameObject.Name == "Title" && l.Text == "Level 11");
 
         Assert.True(Editor.isFromPrevious);
         Assert.Equal(GameScenes.DisplayEdited, SceneManager.GetActiveScene().name);

@@ -92,6 +92,16 @@ public class LevelFileTests
         Assert.Equal(coins == paid ? 0 : 1, log.Messages(LogLevel.Warning).Count(m => m.StartsWith("[LevelJson]") && m.Contains($" {coins} coins")));
     }
 
+    [Theory]
+    [InlineData("""{"row":9,"levelGame":11}""", 11)]
+    [InlineData("""{"row":9}""", 0)]
+    [InlineData("""{"levelGame":"11"}""", 0)]
+    [InlineData("""[11]""", 0)]
+    [InlineData("{ broken", 0)]
+    [InlineData("", 0)]
+    public void ALevelsOwnNumberIsReadWithoutTheLevel(string json, int number) =>
+        Assert.Equal(number, LevelJson.PeekLevelNumber(json));
+
     [Fact]
     public void AMissingLevelAFolderInItsPlaceAndAnEmptyListAreNoLevel()
     {
