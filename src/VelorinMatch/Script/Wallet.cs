@@ -41,6 +41,7 @@ public static class Wallet
     public static int MostLives => LiveManage.Current is { } lives
         ? lives._MaxLive + lives._extraMaxLive
         : LiveManage.DefaultMaxLive + LiveManage.DefaultExtraMaxLive;
+
     /// <summary>Raised after a change has been saved, with what changed and by how much (0 when nothing did).</summary>
     public static event Action<WalletItem, int>? Changed;
 
@@ -68,31 +69,23 @@ public static class Wallet
 
     /// <summary>Adds coins. The shown mark moves with them unless <paramref name="showLater"/>: then the menu flies
     /// the gain in the next time it opens (a level's winnings).</summary>
-    public static void AddCoins(int amount, bool showLater = false) => ChangeCoins(amount, showLater);
+    public static void AddCoins(int amount, bool showLater = false) => Change(WalletItem.Coins, ref Data.coin, ref Data.lastCoin, amount, showLater);
 
     /// <summary>Takes coins; callers check the balance first (a take past it stops at 0, with a log line).</summary>
-    public static void TakeCoins(int amount) => ChangeCoins(-(long)amount, false);
-
-    private static void ChangeCoins(long change, bool showLater)
-    {
-        var before = Data.coin;
-        Data.coin = Bounded(before, change, "coins");
-        if (!showLater) Data.lastCoin = Data.coin;
-        Commit(WalletItem.Coins, Data.coin - before);
-    }
+    public static void TakeCoins(int amount) => Change(WalletItem.Coins, ref Data.coin, ref Data.lastCoin, -(long)amount, false);
 
     /// <summary>Adds stars, with the shown mark as for coins.</summary>
-    public static void AddStars(int amount, bool showLater = false) => ChangeStars(amount, showLater);
+    public static void AddStars(int amount, bool showLater = false) => Change(WalletItem.Stars, ref Data.currentStar, ref Data.lastStar, amount, showLater);
 
     /// <summary>Takes stars; callers check the balance first (a take past it stops at 0, with a log line).</summary>
-    public static void TakeStars(int amount) => ChangeStars(-(long)amount, false);
+    public static void TakeStars(int amount) => Change(WalletItem.Stars, ref Data.currentStar, ref Data.lastStar, -(long)amount, false);
 
-    private static void ChangeStars(long change, bool showLater)
+    private static void Change(WalletItem item, ref int balance, ref int shown, long change, bool showLater)
     {
-        var before = Data.currentStar;
-        Data.currentStar = Bounded(before, change, "stars");
-        if (!showLater) Data.lastStar = Data.currentStar;
-        Commit(WalletItem.Stars, Data.currentStar - before);
+        var before = balance;
+        balance = Bounded(before, change, item == WalletItem.Coins ? "coins" : "stars");
+        if (!showLater) shown = balance;
+        Commit(item, balance - before);
     }
 
     /// <summary>The shown star total catches up with the record (after the menu has shown the gain); saved.</summary>

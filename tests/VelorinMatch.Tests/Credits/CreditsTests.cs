@@ -54,14 +54,21 @@ public sealed class CreditsTests : HeadlessApp
         while (Rt.Clock.UnscaledTime < until - 1e-4) Step();
     }
 
-    [Fact]
-    public void TheCreditsRollToTheEndStopWhileHeldAndGoOnThreeSecondsAfterTheFingerLifts()
+    /// <summary>The credits panel on a scene of its own, opened.</summary>
+    private UIHandler OpenCredits()
     {
         SceneManager.Register("Credits Test", _ => CreditsView.Build());
         SceneManager.LoadScene("Credits Test");
         Step();
         var handler = EngineObject.FindFirstObjectByType<UIHandler>()!;
         handler.ShowCredits();
+        return handler;
+    }
+
+    [Fact]
+    public void TheCreditsRollToTheEndStopWhileHeldAndGoOnThreeSecondsAfterTheFingerLifts()
+    {
+        var handler = OpenCredits();
         var credits = handler.creditsUI!;
         var ends = 0;
         credits.OnCreditsEnd += () => ends++;
@@ -107,12 +114,7 @@ public sealed class CreditsTests : HeadlessApp
             Directory.CreateDirectory(Path.Combine(root, "Credits"));
             File.WriteAllText(Path.Combine(root, CreditsView.TextPath), new string('x', 3_000_000));
             VelorinMatch.DataSO.DataAsset.AssetsRoot = root;
-            SceneManager.Register("Credits Test", _ => CreditsView.Build());
-            SceneManager.LoadScene("Credits Test");
-            Step();
-            var handler = EngineObject.FindFirstObjectByType<UIHandler>()!;
-            handler.ShowCredits();
-            var credits = handler.creditsUI!;
+            var credits = OpenCredits().creditsUI!;
 
             Assert.All(credits.lines, line => Assert.InRange(line.Length, 0, 240));
             var most = 0;

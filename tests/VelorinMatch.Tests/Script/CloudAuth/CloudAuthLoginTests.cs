@@ -114,6 +114,16 @@ public sealed class CloudAuthLoginTests : MenuApp
         Rt.StepFrames(2);
     }
 
+    /// <summary>Signs in "Wulan" without waiting for a comparison that may never come, then pauses once.</summary>
+    private void SignInWulanAndPause()
+    {
+        _prompt.Names.Enqueue("Wulan");
+        Settings.OnClickGoogle();
+        Rt.StepFrames(5);
+        AppPause.Notify(true);
+        Rt.StepFrames(2);
+    }
+
     [Theory]
     [InlineData(9, true)]
     [InlineData(12, false)]
@@ -310,11 +320,7 @@ public sealed class CloudAuthLoginTests : MenuApp
         BootSignedOut(r => r.currentLevel = 4);
         using var log = new LogCapture();
 
-        _prompt.Names.Enqueue("Wulan");
-        Settings.OnClickGoogle();
-        Rt.StepFrames(5);
-        AppPause.Notify(true);
-        Rt.StepFrames(2);
+        SignInWulanAndPause();
 
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(logged, StringComparison.Ordinal));
         Assert.Equal(text, File.ReadAllText(_file.FilePath));
@@ -341,11 +347,7 @@ public sealed class CloudAuthLoginTests : MenuApp
         });
         using var log = new LogCapture();
 
-        _prompt.Names.Enqueue("Wulan");
-        Settings.OnClickGoogle();
-        Rt.StepFrames(5);
-        AppPause.Notify(true);
-        Rt.StepFrames(2);
+        SignInWulanAndPause();
 
         Assert.Equal((9, 40), (Data.currentLevel, Data.coin));
         Assert.Equal((9, 40), (SavedOnDisk().currentLevel, SavedOnDisk().coin));
