@@ -403,7 +403,7 @@ public sealed partial class MissionManager : SingletonLoose<MissionManager>
         }
         record.missionStatus = MissionStatus.Completed;
         var data = Data;
-        data.crowns += CrownsForRank(rank);
+        data.crowns = Wallet.Bounded(data.crowns, CrownsForRank(rank), Wallet.MaxBalance, "crowns");
         SocialPlatformsManage.Instance.ReportScore(data.crowns);
         // Saved when the chest has paid, so a run that ends before the tap can still claim it next time.
         gift.SetListenerContinue(() => Save.SaveGame());

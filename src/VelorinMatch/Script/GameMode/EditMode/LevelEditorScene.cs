@@ -246,6 +246,7 @@ public static class LevelEditorScene
             edit.inputTimer = Input(bar, "0", 268, 196, 96, 74);
             Text(bar, "Coins", 372, 192, 80, 80, 28, Felt);
             edit.inputCoin = Input(bar, "0", 450, 196, 96, 74);
+            edit.inputCoin.NonNegative = true;
             Text(bar, "Level", 554, 192, 74, 80, 28, Felt);
             edit.inputLevel = Input(bar, "0", 626, 196, 86, 74);
             edit.inputLevel.OnValueChanged.AddListener(_ => edit.OnChangeInputLevel());

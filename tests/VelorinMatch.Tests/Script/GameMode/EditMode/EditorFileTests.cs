@@ -44,6 +44,25 @@ public class EditorFileTests : EditorSceneApp
     }
 
     [Fact]
+    public void TheCoinFieldTakesNoMinusAndARewardOutOfRangeIsRefused()
+    {
+        Open();
+        var field = Edit.inputCoin!;
+        field.Text = "40";
+        Edit.ReadInputs();
+        field.Text = "";
+        field.OnSelect();
+        field.OnTextInput('-');
+        field.OnTextInput('5');
+        Assert.Equal("5", field.Text);
+
+        field.Text = "-50000";
+        Edit.ReadInputs();
+        Assert.Equal(40, Edit.totalCoinWin);
+        Assert.Equal("40", field.Text);
+    }
+
+    [Fact]
     public void ASavedLevelGoesToTheLevelsFolderUnderTheProposedNameAndJoinsTheLevelList()
     {
         Open();

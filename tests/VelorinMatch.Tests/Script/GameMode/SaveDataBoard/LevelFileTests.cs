@@ -6,6 +6,7 @@ using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.SaveDataBoard;
 
+[Collection(AppStateCollection.Name)]
 public class LevelFileTests
 {
     private static readonly DataDefaultGameSO Defaults = DataDefaultGameSO.CreateShipped();
@@ -74,6 +75,21 @@ public class LevelFileTests
         Assert.False(LevelJson.TryRead(json, Defaults, out var record, out var problem));
         Assert.Null(record);
         Assert.Contains(reason, problem);
+    }
+
+    [Theory]
+    [InlineData(-1_000_000, 0)]
+    [InlineData(int.MaxValue, 100_000)]
+    [InlineData(220, 220)]
+    public void ACoinRewardOutsideItsRangeIsBroughtIntoItWithALine(int coins, int paid)
+    {
+        var json = $$"""{"row":2,"column":2,"itemGameBoard":[{"dataItemColor":[[0,1],[1,0]],"dataItemTile":[[1,1],[1,1]]}],"coinWin":{{coins}}}""";
+        using var log = new Match3.TestSupport.LogCapture();
+
+        Assert.True(LevelJson.TryRead(json, Defaults, out var record, out _));
+
+        Assert.Equal(paid, record!.coinWin);
+        Assert.Equal(coins == paid ? 0 : 1, log.Messages(LogLevel.Warning).Count(m => m.StartsWith("[LevelJson]") && m.Contains($" {coins} coins")));
     }
 
     [Theory]

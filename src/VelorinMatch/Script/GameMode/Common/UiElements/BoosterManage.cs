@@ -286,7 +286,7 @@ public sealed class BoosterManage : Behaviour
         var fired = game != null && game.CallRunBooster(gpos, gpos, (int)Data.GetIdPowerup((PowerUpGroup)idBoost));
         if (fired && UsesStock && Entry(idxBoost) is { } entry)
         {
-            entry.totalPowerup -= 1;
+            entry.totalPowerup = Wallet.Bounded(entry.totalPowerup, -1, "booster stock");
             ShowStock(ButtonOfIndex(idxBoost), entry.totalPowerup);
             SaveDataManager.Instance.SaveGame();
         }
