@@ -311,6 +311,7 @@ public sealed class BoosterManage : Behaviour
         var price = Show(entry.idBooster)?.priceBooster ?? 0;
         if (Wallet.Coins < price)
         {
+            if (LevelShop.NoticeInstead()) return;
             GameManage.Instance._endGame?.OnCloseAllPanel();
             // Play goes on when this shop closes: no continue offer waits behind it.
             LevelShop.Open(null);

@@ -251,6 +251,7 @@ public sealed class EndGameplayPanel : Behaviour
     /// <summary>The shop, opened from the continue offer: closing it brings the fail panel back.</summary>
     public void OpenShopFromOffer()
     {
+        if (LevelShop.NoticeInstead()) return;
         OnCloseAllPanel();
         LevelShop.Open(() => StartCoroutine(SetAskContinue(true)));
     }
