@@ -144,15 +144,22 @@ public sealed class GameManage : Singleton<GameManage>
     /// <summary>Menu to level: cover, one life, save, then swap "MainMenu" for "Level".</summary>
     public void ChangeSceneToGame()
     {
-        _loadingFromMenuToGame?.ShowOpaque();
+        _loadingFromMenuToGame?.BeginLoading();
         TakeLife();
         SaveDataManager.Instance.SaveGame();
         StartCoroutine(LoadLevelRoutine());
-        RoomManager.Instance.currenRoom?.DisableItem();
     }
+
+    // Counts the switches asked for: one that waits for its cover to fade in gives way to a later one.
+    private int _switches;
 
     private IEnumerator LoadLevelRoutine()
     {
+        // The menu and the room go once the cover has faded in over them.
+        var switchNumber = ++_switches;
+        if (_loadingFromMenuToGame != null) yield return new WaitForSeconds(_loadingFromMenuToGame.fadeInDuration);
+        if (switchNumber != _switches) yield break;
+        RoomManager.Instance.currenRoom?.DisableItem();
         SceneManager.UnloadSceneAsync(GameScenes.MainMenu);
         var op = SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
         while (!op.isDone) yield return null;
@@ -170,10 +177,22 @@ public sealed class GameManage : Singleton<GameManage>
             SceneManager.LoadScene(GameScenes.DisplayEdited);
             return;
         }
-        SceneManager.UnloadSceneAsync(GameScenes.Level);
+        _loadingFromMenuToGame?.BeginLoading();
         TakeLife();
         SaveDataManager.Instance.SaveGame();
-        SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
+        StartCoroutine(ReloadLevelRoutine());
+    }
+
+    private IEnumerator ReloadLevelRoutine()
+    {
+        // The level goes once the cover has faded in over it; the new one comes in under its own cover.
+        var switchNumber = ++_switches;
+        if (_loadingFromMenuToGame != null) yield return new WaitForSeconds(_loadingFromMenuToGame.fadeInDuration);
+        if (switchNumber != _switches) yield break;
+        SceneManager.UnloadSceneAsync(GameScenes.Level);
+        var op = SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
+        while (!op.isDone) yield return null;
+        _loadingFromMenuToGame?.SetInActive();
     }
 
     /// <summary>The level scene could not be built: the life it took comes back and the menu returns.</summary>
@@ -197,6 +216,9 @@ public sealed class GameManage : Singleton<GameManage>
             record.isTutorialPowerup = false;
         // The level's end panel records a win or a loss before this; a way back that recorded neither is a loss.
         _liveManage?.LevelLeftWithoutResult();
+        // Over the level's own cover, which goes with the level: one cover from the level until the menu is up.
+        _loadingFromMenuToGame?.ShowOpaque();
+        _switches++;
         StartCoroutine(LoadMenuRoutine());
         RoomManager.Instance.currenRoom?.EnableItem();
     }
@@ -206,6 +228,7 @@ public sealed class GameManage : Singleton<GameManage>
         SceneManager.UnloadSceneAsync(GameScenes.Level);
         var op = SceneManager.LoadSceneAsync(GameScenes.MainMenu, LoadSceneMode.Additive);
         while (!op.isDone) yield return null;
+        _loadingFromMenuToGame?.SetInActive();
         LoadingManager.Instance?.EndSection();
         AudioManager.Instance!.ChangeBGM("bgm_main");
         SetState(GameState.MainMenu);

@@ -663,8 +663,9 @@ public class LiveManage : Behaviour
     /// is granted in a level too (the try-again popup opens this panel), where nothing flies.</summary>
     public void UpdateLiveUI()
     {
-        Wallet.ChangeLives(1);
+        var made = Wallet.ChangeLives(1);
         var flyIns = ShopManage.Instance?._scrAnimationShop ?? MainManager.Instance?._scrAnimationShop;
+        if (flyIns != null) MainManager.Instance?._topUiManage?.HoldLives(made);
         flyIns?.SetAnimationGetLive(1, null);
         OperatePanel(false, false);
     }

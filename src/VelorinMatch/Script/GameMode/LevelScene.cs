@@ -5,6 +5,7 @@ using Engine.UI;
 using VelorinMatch.Art;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Models;
+using VelorinMatch.Loading;
 
 namespace VelorinMatch.GameModes;
 
@@ -74,6 +75,12 @@ public static class LevelScene
 
         var app = new GameObject("App", root.Transform).AddComponent<App>();
         app._appContext = registry;
+        // Up from the scene's first frame, so the board is never seen before its first fill. On the way back it stays
+        // until the app manager's cover takes over at the switch, 3 x D after it has begun.
+        var cover = LoaderView.BuildCover("LevelLoading", root.Transform);
+        cover.waitingLoading = 3f * GameManage.Instance.dtDefault.DurationAnim2;
+        cover.ShowOpaque();
+        app._loadingPanelGame = cover;
     }
 
     /// <summary>The number the level's banner shows: a level handed over as text (the editor's preview) is known by

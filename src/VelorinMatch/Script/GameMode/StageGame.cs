@@ -160,6 +160,8 @@ public sealed class StageGame : Match3Game<IStageGridSlot>
 
     public override void SetLoadingIsDone()
     {
+        // The cover lifts off a board already at the size its zoom-in starts from.
+        _gameBoardRenderer.ShowAtStartScale();
         var panel = GameManage.Instance._loadingPanelGame;
         if (panel != null) panel.isLoadingDone = true;
     }

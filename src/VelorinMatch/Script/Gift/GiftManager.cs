@@ -302,8 +302,12 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
                 else Land(obj, callbackFunc);
                 break;
             case ShopItemGroup.Live:
-                Wallet.ChangeLives(amount);
-                if (fly != null) fly.SetAnimationGetLive2(obj, callbackFunc);
+                var made = Wallet.ChangeLives(amount);
+                if (fly != null)
+                {
+                    MainManager.Instance?._topUiManage?.HoldLives(made);
+                    fly.SetAnimationGetLive2(obj, callbackFunc, made);
+                }
                 else Land(obj, callbackFunc);
                 break;
             case ShopItemGroup.BoosterScissors or ShopItemGroup.BoosterBom or ShopItemGroup.BoosterPin:

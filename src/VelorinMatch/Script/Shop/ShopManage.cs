@@ -347,7 +347,12 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
                     else if (nowText != null) lives.AddInfiniteModeDuration(item.duration, nowText);
                     else lives.AddInfiniteModeDuration(item.duration);
                 }
-                else Wallet.ChangeLives(amount);
+                else
+                {
+                    var made = Wallet.ChangeLives(amount);
+                    // The menu's fly-in shows them (once the success popup is confirmed); a level shows them later.
+                    if (!inLevel) MainManager.Instance?._topUiManage?.HoldLives(made);
+                }
                 break;
             case ShopItemGroup.BoosterScissors or ShopItemGroup.BoosterBom or ShopItemGroup.BoosterPin:
                 Save.AddBooster((int)item.itemType - (int)ShopItemGroup.BoosterScissors, amount);
@@ -387,7 +392,12 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
             return;
         }
         var fly = _scrAnimationShop;
-        if (fly == null || !EngineObject.IsAlive(fly)) return;
+        if (fly == null || !EngineObject.IsAlive(fly))
+        {
+            // No hearts to fly: the lives held for them show now.
+            if (kind == ShopItemGroup.Live) MainManager.Instance?._topUiManage?.LandLives(amount);
+            return;
+        }
         switch (kind)
         {
             case ShopItemGroup.PowerScissors or ShopItemGroup.PowerBom or ShopItemGroup.PowerPin:

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Enums;
@@ -41,6 +42,31 @@ public sealed class EndBonusTests : LevelSceneApp
         foreach (var slot in Slots)
             if (slot.Item is { } item && GameManage.Instance.dtDefault.IsInRangePowerUp(item.ContentId)) n++;
         return n;
+    }
+
+    [Fact]
+    public void TheBonusPowerUpsComeOutUnderTheMovesCounterAtTheHudsLowerEdgeAndTheCaptionNamesTheBonus()
+    {
+        // The HUD draws over the board's pictures: a power-up leaving from the counter itself would start hidden.
+        System.Numerics.Vector2? start = null;
+        Rt.FrameStarted += () =>
+        {
+            if (start != null || Camera.Main is not { } camera) return;
+            foreach (var flight in EngineObject.FindObjectsByType<VelorinMatch.GameModes.Common.GridTiles.StateAnimationToGoal>())
+                if (flight.GameObject.ActiveInHierarchy && flight._stateSpriteAnimation?.Sprite?.Name.StartsWith("powerup_", StringComparison.Ordinal) == true)
+                    start = camera.WorldToScreenPoint(flight.Transform.Position);
+        };
+        WinWithMovesLeft(6);
+
+        var counter = Hud._movePanel!;
+        var edge = Screen.Height - counter.hudBand!.WorldRect.YMin;
+        var centre = Screen.Height - counter.Transform.Position.Y;
+        Assert.NotNull(start);
+        Assert.InRange(start.Value.Y, edge - 12f, edge + 40f);
+        Assert.True(edge - centre > 40f, "the counter's centre lies well above the edge");
+        Assert.Equal(counter.Transform.Position.X, start.Value.X, 40f);
+        Assert.Equal(VelorinMatch.GameModes.Common.UiElements.GameUiCanvas.BonusTitle, Hud._txtGoal!.Id);
+        Assert.Equal("Bonus moves!", Hud._txtGoal.target!.Text);
     }
 
     // Seeds whose bonus lines up refilled items into new power-ups, or lets one fall past the cells it fires.

@@ -37,6 +37,29 @@ public class LevelSetUpTests : LevelSceneApp
     }
 
     [Fact]
+    public void TheLevelComesInUnderItsCoverAndIsFirstSeenAtItsStartingScale()
+    {
+        // Level 9's board is shaped: no frame may show its empty full-size grid before the first fill.
+        // The zoom begins once the first fill is done.
+        var seen = new List<(bool Covered, bool Zooming, float Scale)>();
+        Rt.FrameStarted += () =>
+        {
+            if (EngineObject.FindFirstObjectByType<App>()?._loadingPanelGame?.panelLoading is not { } cover) return;
+            var renderer = EngineObject.FindFirstObjectByType<StageGameBoardRenderer>();
+            seen.Add((cover.GameObject.ActiveInHierarchy && cover.Alpha >= 1f, renderer?.isFirstShow == true, renderer?.transGameboard?.LocalScale.X ?? 1f));
+        };
+        LoadShipped(9);
+
+        Assert.True(seen[0].Covered, "the first frame is covered");
+        var uncovered = seen.FindIndex(f => !f.Covered);
+        Assert.True(uncovered > 0, "the cover lifts");
+        Assert.All(seen.Skip(uncovered), f => Assert.True(f.Zooming));
+        Assert.Equal(Renderer.valAnimateScale.X, seen[uncovered].Scale, 3);
+        Assert.False(EngineObject.FindFirstObjectByType<App>()!._loadingPanelGame!.panelLoading!.GameObject.ActiveInHierarchy);
+        Assert.Same(EngineObject.FindFirstObjectByType<App>()!._loadingPanelGame, GameManage.Instance._loadingPanelGame);
+    }
+
+    [Fact]
     public void TheRegistryHandsOutTheLevelsServicesByType()
     {
         LoadLevel(Boards(1));

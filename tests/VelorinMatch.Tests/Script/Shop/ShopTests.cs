@@ -65,6 +65,45 @@ public sealed class ShopTests : MenuApp
         Rt.Step();
     }
 
+    [Theory]
+    [InlineData(2, 3, new[] { "2", "3", "4", "5" })]
+    [InlineData(4, 3, new[] { "4", "5" })]
+    public void LivesBoughtInTheMenuJoinTheTopBarsCountAsTheirHeartsLand(int before, int bought, string[] shown)
+    {
+        BootMenu(d =>
+        {
+            Purchases.dataShop = new DataShopSO { AllItemShop = [Offer("Hearts", 0, Item(ShopItemGroup.Live, bought))] };
+            d.currentLive = before;
+        });
+        var top = Menu._topUiManage!._txtUpdateLive!;
+        var seen = new List<string> { top.Text };
+        void Note()
+        {
+            if (top.Text != seen[^1]) seen.Add(top.Text);
+        }
+
+        OpenShop();
+        Card("Hearts").buyButton!.Press();
+        // Granted and saved while the report is up; the count waits for the hearts.
+        while (!Popup.IsOpen && seen.Count < 50)
+        {
+            Rt.Step();
+            Note();
+        }
+        Assert.Equal(5, Data.currentLive);
+        Rt.StepSeconds(0.5f);
+        Note();
+        Popup.OnContinue();
+        for (var i = 0; i < 180; i++)
+        {
+            Rt.Step();
+            Note();
+        }
+
+        Assert.Equal(shown, seen);
+        Assert.Equal(("5", "5"), (top.Text, App._liveManage!._txtUpdateLive!.Text));
+    }
+
     public static TheoryData<ShopItemGroup, bool> EveryKindInTheMenuAndInALevel()
     {
         var cases = new TheoryData<ShopItemGroup, bool>();

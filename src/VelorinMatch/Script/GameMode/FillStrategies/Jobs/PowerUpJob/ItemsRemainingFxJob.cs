@@ -202,7 +202,7 @@ public sealed class ItemsRemainingFxJob : Job
 
     private Vector3 MovesCounterPosition()
     {
-        if (_movePanel != null) return GameCheck.WorldOf(_movePanel.Transform);
+        if (_movePanel != null) return _movePanel.FlightStart();
         var renderer = BoardJobs.Renderer;
         return renderer != null ? renderer.GetWorldPosition(new GridPosition(-1, renderer._columnCount / 2), -1) : Vector3.Zero;
     }
