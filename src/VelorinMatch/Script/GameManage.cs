@@ -17,7 +17,13 @@ namespace VelorinMatch;
 public sealed class GameManage : Singleton<GameManage>
 {
     public const string DefaultDataFile = "DataDefaultGame.json";
+    public const string UnPublishVariable = "VELORINMATCH_UNPUBLISHED";
+    public const string UnPublishSettingKey = "unPublish";
+    public const string ComingSoonTextId = "coming_soon";
+    public const string NotEnoughCoinTextId = "not_enough_coin";
 
+    /// <summary>A build that goes out without its shop: every way into the shop shows a notice instead.</summary>
+    public bool isUnPublish;
     public PopupOtherManager? _PopupOther;
     public LiveManage? _liveManage;
     public PlayManager? _playManage;
@@ -96,6 +102,23 @@ public sealed class GameManage : Singleton<GameManage>
     }
 
     public void OpenPanelShop() => ShopManage.Instance?.OnOpenPanel(false);
+
+    /// <summary>In a build without its shop, the notice <paramref name="textId"/> in place of the shop; true when it showed.</summary>
+    public bool NoticeInsteadOfShop(string textId, bool isWithoutFade = false)
+    {
+        if (!isUnPublish) return false;
+        _PopupOther?.OpenNotif(textId, isWithoutFade);
+        return true;
+    }
+
+    /// <summary>The build's setting: the environment variable first, then the settings store's integer; 1 is on.</summary>
+    public static bool UnPublishSetting() => UnPublishSetting(Environment.GetEnvironmentVariable(UnPublishVariable), KeyValueStore.Shared);
+
+    public static bool UnPublishSetting(string? fromEnvironment, KeyValueStore settings)
+    {
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment.Trim() == "1";
+        return settings.GetInt(UnPublishSettingKey, 0) == 1;
+    }
 
     public void OpenPanelPlay() => _playManage?.OnOpenPanel(false);
 

@@ -26,7 +26,7 @@ public class LiveManage : Behaviour
     public const int DefaultExtraMaxLive = 3;
     public const string InfiniteText = "∞";
     public const string FullTextId = "lives_full";
-    public const string NotEnoughCoinTextId = "not_enough_coin";
+    public const string NotEnoughCoinTextId = GameManage.NotEnoughCoinTextId;
     public const string NextLifeTextId = "lives_next_caption";
     public const string FullReasonTextId = "lives_full_reason";
     public const string InfiniteReasonTextId = "lives_infinite_reason";
@@ -675,7 +675,7 @@ public class LiveManage : Behaviour
         if (Data.coin < price)
         {
             OperatePanel(false, true);
-            ShopManage.Instance?.OnOpenPanel(true);
+            if (!GameManage.Instance.NoticeInsteadOfShop(NotEnoughCoinTextId, true)) ShopManage.Instance?.OnOpenPanel(true);
             return;
         }
         StopCountDown();

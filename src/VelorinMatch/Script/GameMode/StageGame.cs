@@ -120,7 +120,8 @@ public sealed class StageGame : Match3Game<IStageGridSlot>
         if (hub == null || coin?.textTotalState == null) return;
         if (!int.TryParse(coin.textTotalState.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins)) return;
         hub.TotalBonusCoin = coins;
-        if (SaveDataManager.HasInstance) SaveDataManager.Instance.saveData.coin += coins;
+        // Shown later: the menu flies the level's coins in when it comes back. An editor's preview pays nothing.
+        if (SaveDataManager.HasInstance && SaveDataBoard.instance is not { isEditorPreview: true }) Wallet.AddCoins(coins, showLater: true);
     }
 
     protected override void OnGameStarted()

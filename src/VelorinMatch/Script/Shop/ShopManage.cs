@@ -200,8 +200,9 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
     private static void NotEnoughCoins() => GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId, false);
 
     /// <summary>Routine: one frame later, pays the offer (coins, for an offer without a store product), grants it
-    /// and saves; then <paramref name="onGranted"/> (the store completes the purchase) and the success popup.</summary>
-    public IEnumerator ProccessOnIap(int index, Action? onGranted = null)
+    /// and saves, with the store's <paramref name="transactionId"/> when there is one; then <paramref name="onGranted"/>
+    /// (the store completes the purchase) and the success popup.</summary>
+    public IEnumerator ProccessOnIap(int index, Action? onGranted = null, string? transactionId = null)
     {
         yield return null;
         var offer = OfferAt(index);
@@ -214,17 +215,18 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
         string? now = null;
         if (NeedsTime(offer)) yield return TimeNow(t => now = t);
         var coinPrice = string.IsNullOrWhiteSpace(offer.bundleId) ? Math.Max(0, offer.price) : 0;
-        if (coinPrice > 0)
+        if (coinPrice > 0 && Wallet.Coins < coinPrice)
         {
-            if (Wallet.Coins < coinPrice)
-            {
-                _buying = false;
-                NotEnoughCoins();
-                yield break;
-            }
-            Wallet.TakeCoins(coinPrice);
+            _buying = false;
+            NotEnoughCoins();
+            yield break;
         }
-        GrantOffer(offer, inLevel, now);
+        // The price, the items and the store's transaction reach the file in one write.
+        using (Save.HoldSaves())
+        {
+            if (coinPrice > 0) Wallet.TakeCoins(coinPrice);
+            GrantOffer(offer, inLevel, now, transactionId);
+        }
         _buying = false;
         onGranted?.Invoke();
         indexItemBuyed = index;
@@ -261,10 +263,11 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
 
     // ---- granting ----
 
-    /// <summary>Applies every item of the offer once, in list order, and saves; what they show waits for
-    /// <see cref="CheckProduct"/>.</summary>
-    private void GrantOffer(DataShopSO.ItemForShop offer, bool inLevel, string? nowText)
+    /// <summary>Applies every item of the offer once, in list order, and saves, noting the store's transaction with
+    /// them; what they show waits for <see cref="CheckProduct"/>.</summary>
+    private void GrantOffer(DataShopSO.ItemForShop offer, bool inLevel, string? nowText, string? transactionId)
     {
+        if (transactionId != null) PurchaseManager.NoteGranted(transactionId);
         alreadyBuyForUnliPower = false;
         foreach (var item in offer.itemDetails)
         {

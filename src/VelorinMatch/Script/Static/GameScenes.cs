@@ -67,6 +67,7 @@ public static class GameScenes
     public static void BuildBoot(Scene scene)
     {
         var app = new GameObject("GameManage").AddComponent<GameManage>();
+        app.isUnPublish = GameManage.UnPublishSetting();
         app.LoadDataAssets();
         new GameObject("BackKey", app.Transform).AddComponent<BackKeyRouter>();
         new GameObject("EventSystem", app.Transform).AddComponent<Engine.UI.UIEventSystem>();

@@ -14,14 +14,14 @@ public sealed class EndBonusTests : LevelSceneApp
 {
     private static SerializableSaveData Data => SaveDataManager.Instance.saveData;
 
-    private void WinWithMovesLeft(int moves)
+    private void WinWithMovesLeft(int moves, int coinWin = 25, int coins = 1000)
     {
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
-        Data.coin = 1000;
+        Data.coin = coins;
         var items = Levels.NoMatch();
         items[0, 0] = items[0, 1] = items[1, 2] = 1;
         var level = Levels.Of(items, moves: moves);
-        level.coinWin = 25;
+        level.coinWin = coinWin;
         level.itemGameBoard![0].dataCollectItem = [new ItemCollect { indexTile = 1, totalTile = 3, isColor = true }];
         LoadLevel(level);
         WaitForPlay();
@@ -63,5 +63,17 @@ public sealed class EndBonusTests : LevelSceneApp
         // Nothing fired after the win counts a coin the save never gets.
         Rt.StepSeconds(5f);
         Assert.Equal((1000 + shown, shown), (Data.coin, Widget()));
+    }
+
+    [Fact]
+    public void ACoinRewardPastTheCeilingFillsTheBalanceToItAndNeverWrapsIt()
+    {
+        GameRandom.Seed(1);
+        WinWithMovesLeft(4, coinWin: int.MaxValue, coins: 999_950_000);
+
+        // The level pays the most a level may, and the balance stops at the wallet's ceiling.
+        Assert.Equal(100_000, Hub.TotalBonusCoin);
+        Assert.Equal(999_999_999, Data.coin);
+        Assert.Equal(999_999_999, SavedOnDisk().coin);
     }
 }

@@ -6,6 +6,7 @@ using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.GameModes;
 using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.Tests.TestSupport;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
@@ -134,6 +135,32 @@ public class LevelSetUpTests : LevelSceneApp
         Hud.OnFillStrategyDropdownIndexChanged(9);
 
         Assert.Same(play[4], game.FillStrategy);
+    }
+
+    [Fact]
+    public void TheCanvasListsTheFiveStrategiesByNameAndAPickFromItsListIsRaisedAsAStrategyChange()
+    {
+        LoadLevel(Boards(1));
+        WaitForPlay();
+        var strategies = Registry.GetBoardFillStrategies();
+        Assert.Same(Registry.Resolve<IBoardFillStrategy<IStageGridSlot>[]>(), strategies);
+        var choices = Engine.EngineObject.Instantiate<InteractableDropdown>(new Prefab("Fill Strategies", () =>
+        {
+            var go = new GameObject("Fill Strategies");
+            go.AddComponent<InteractableDropdown>()._dropdown = go.AddComponent<Engine.UI.Dropdown>();
+            return go;
+        }));
+        Hud._fillStrategyDropdown = choices;
+        var raised = new List<int>();
+        Hud.StrategyChanged += (_, index) => raised.Add(index);
+
+        Hud.FillChoiceLists();
+        choices._dropdown!.Value = 2;
+
+        Assert.Equal(["Simple Fill Strategy", "Fall Down Fill Strategy", "Slide Down Fill Strategy", "Sideway Fill Strategy", "Slide Down Fill Strategy"],
+            choices._dropdown.Options);
+        Assert.Equal([2], raised);
+        Assert.Same(strategies[4], Game.FillStrategy);
     }
 
     [Fact]

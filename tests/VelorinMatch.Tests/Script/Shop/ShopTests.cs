@@ -246,13 +246,15 @@ public sealed class ShopTests : MenuApp
     }
 
     [Fact]
-    public void APurchaseLeftUnfinishedByTheLastRunIsGrantedAtTheNextStartAndOwnedItemsShowAsOwned()
+    public void APurchaseLeftUnfinishedByTheLastRunIsGrantedAtTheNextStartAndOwnedItemsAreRestoredAndShowAsOwned()
     {
         File.WriteAllText(Path.Combine(Folders.DataPath, StandInStore.RecordsFileName),
             """{ "lastTransaction": 4, "owned": ["velorinmatch.removeads"], "pending": [ { "transactionId": "T4", "productId": "velorinmatch.coins.basket" } ] }""");
         BootMenu();
         Assert.True(Rt.StepUntil(() => Store.PendingCount == 0, 60));
         Assert.Equal(6500, SavedOnDisk().coin);
+        // The save had lost the ad removal the store holds: it is given back.
+        Assert.True(SavedOnDisk().removeAds);
 
         OpenShop();
         var kept = Card("Quiet Loom (No Ads)");
@@ -276,6 +278,51 @@ public sealed class ShopTests : MenuApp
         OpenShop();
         Buy("Spool of Coins");
         Assert.Equal(500, SavedOnDisk().coin);
+    }
+
+    // Entries no purchase can be are left out with a line; the rest of the file and the store still work.
+    [Theory]
+    [InlineData("""{ "pending": [null] }""")]
+    [InlineData("""{ "owned": [null, ""], "pending": [ { "productId": "velorinmatch.coins.pocket" }, { "transactionId": "T2" } ] }""")]
+    [InlineData("""{ "lastTransaction": -9, "pending": [ { "transactionId": "T1", "productId": "velorinmatch.coins.basket" }, { "transactionId": "T1", "productId": "velorinmatch.coins.basket" } ] }""")]
+    public void MalformedEntriesOfTheStoreFileAreDroppedWithALineAndTheStoreStillSells(string file)
+    {
+        File.WriteAllText(Path.Combine(Folders.DataPath, StandInStore.RecordsFileName), file);
+        using var log = new Match3.TestSupport.LogCapture();
+        BootMenu();
+        Assert.True(Rt.StepUntil(() => Store.PendingCount == 0, 60));
+        var delivered = SavedOnDisk().coin;
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("[Store]") && m.Contains("left out"));
+
+        OpenShop();
+        Buy("Spool of Coins");
+        Assert.Equal(delivered + 500, SavedOnDisk().coin);
+        Assert.Equal(file.Contains("T1") ? 6500 : 0, delivered);
+    }
+
+    // Delivered twice in one list, or again after a stop between saving the grant and completing it with the store:
+    // granted once, completed, and a later purchase is not mistaken for it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATransactionIsGrantedOnceHoweverOftenTheStoreDeliversIt(bool grantSavedBefore)
+    {
+        var pending = """{ "transactionId": "T4", "productId": "velorinmatch.coins.basket" }""";
+        File.WriteAllText(Path.Combine(Folders.DataPath, StandInStore.RecordsFileName),
+            $$"""{ "lastTransaction": 3, "pending": [ {{pending}}{{(grantSavedBefore ? "" : ", " + pending)}} ] }""");
+        if (grantSavedBefore)
+        {
+            var record = SaveFile.FromJson("""{ "coin": 6500, "lastCoin": 6500, "roomData": [{}], "handledTransactions": ["T4"] }""");
+            File.WriteAllText(Path.Combine(Folders.DataPath, SaveFile.FileName), Converter.ConverterJsonData.Encrypt(SaveFile.ToJson(record), SaveKey.Resolve()));
+        }
+        BootMenu();
+        Assert.True(Rt.StepUntil(() => Store.PendingCount == 0, 60));
+        Rt.StepFrames(5);
+        Assert.Equal(6500, SavedOnDisk().coin);
+
+        OpenShop();
+        Buy("Spool of Coins");
+        Assert.Equal(7000, SavedOnDisk().coin);
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public static class LevelEditorScene
         app.LoadDataAssets();
         LevelSprites.CellWorld = 0.6f;
         var root = new GameObject("Level Editor");
+        // Started alone (--scene LevelEditor) there is no boot scene to turn Escape into a close.
+        BackKeyRouter.EnsureListening();
         var defaults = app.dtDefault;
         var camera = BuildCamera(root, defaults);
 
@@ -224,7 +226,9 @@ public static class LevelEditorScene
             title.Bold = true;
             edit.txtVersion = Text(bar, "", 400, 14, 150, 44, 28, Felt.WithAlpha(0.7f));
             edit.txtPositionBoard = Text(bar, "", 560, 14, 500, 44, 28, Felt, TextAlignment.Right);
-            edit.txtPanelDisplayJsonPath = Text(bar, "", 24, 60, 1030, 34, 20, Felt.WithAlpha(0.6f));
+            // Where saves go: legible at a glance, shrinking only for a long folder.
+            edit.txtPanelDisplayJsonPath = Text(bar, "", 24, 60, 1030, 36, 28, Felt);
+            edit.txtPanelDisplayJsonPath.AutoSize = true;
 
             Btn(bar, "< Board", 16, 100, 150, 78, edit.OnPreveBoard, Brown);
             var id = Panel(bar, "Board Id", Felt, 172, 100, 70, 78);
@@ -242,6 +246,7 @@ public static class LevelEditorScene
             edit.inputTimer = Input(bar, "0", 268, 196, 96, 74);
             Text(bar, "Coins", 372, 192, 80, 80, 28, Felt);
             edit.inputCoin = Input(bar, "0", 450, 196, 96, 74);
+            edit.inputCoin.NonNegative = true;
             Text(bar, "Level", 554, 192, 74, 80, 28, Felt);
             edit.inputLevel = Input(bar, "0", 626, 196, 86, 74);
             edit.inputLevel.OnValueChanged.AddListener(_ => edit.OnChangeInputLevel());
@@ -271,8 +276,10 @@ public static class LevelEditorScene
             edit.imageButtonSelected.PreserveAspect = true;
             edit.imageButtonSelected.RaycastTarget = false;
             UIFactory.Place(edit.imageButtonSelected.RectTransform, 4, 4, 64, 64);
-            edit.txtInfoButton = Text(info, "", 70, 0, 80, 72, 18, Wood);
+            edit.txtInfoButton = Text(info, "", 70, 2, 80, 68, 24, Wood);
             edit.txtInfoButton.WordWrap = true;
+            edit.txtInfoButton.AutoSize = true;
+            edit.txtInfoButton.FontSizeMin = 16;
             info.GameObject.SetActive(false);
         }
 
@@ -301,7 +308,7 @@ public static class LevelEditorScene
             body.Stretch();
             control.cgPanel = body.GameObject.AddComponent<CanvasGroup>();
 
-            var tab = UIFactory.Button(frameRoot, "", Wood);
+            var tab = UIFactory.Button(frameRoot, "", Brown);
             tab.GameObject.Name = "Tutorial Tab";
             tab.RectTransform.AnchorMin = tab.RectTransform.AnchorMax = new Vector2(1, 1);
             tab.RectTransform.Pivot = new Vector2(1, 0);
@@ -309,7 +316,10 @@ public static class LevelEditorScene
             tab.RectTransform.AnchoredPosition = new Vector2(-12, 0);
             tab.OnClick.AddListener(control.TogglePanel);
             control.buttonOpenText = tab.GetComponentInChildren<Label>();
-            if (control.buttonOpenText != null) control.buttonOpenText.FontSize = 26;
+            if (control.buttonOpenText != null) control.buttonOpenText.FontSize = 28;
+            control.openTab = tab.GameObject;
+            // Open, the frame closes from its own top row: the tab above it would cover the page row's chosen item.
+            control.closeButton = EscapeCloses.Mark(Btn(body, "\u25BC Close", UiKit.RefWidth - 212, 12, 192, 64, control.Close, Brown, 28)).GameObject;
 
             var tabs = body.GameObject.AddComponent<ToggleGroup>();
             control.tabTutorial1 = Tog(body, "Tutorial 1", 20, 12, 220, 64, tabs);
@@ -399,7 +409,7 @@ public static class LevelEditorScene
             goals.txtWarning = Text(window, "", 30, 1380, 980, 60, 34, Color.FromBytes(200, 40, 40), TextAlignment.Center);
             goals.txtWarning.Bold = true;
             goals.txtWarning.GameObject.SetActive(false);
-            Btn(window, "Close", 400, 1460, 240, 80, goals.OnClickClosePanel, Brown);
+            EscapeCloses.Mark(Btn(window, "Close", 400, 1460, 240, 80, goals.OnClickClosePanel, Brown));
         }
 
         public void BuildColourPanel()
@@ -411,7 +421,7 @@ public static class LevelEditorScene
             edit.resChooseImage.PreserveAspect = true;
             edit.resChooseImage.RaycastTarget = false;
             UIFactory.Place(edit.resChooseImage.RectTransform, 60, 400, 90, 90);
-            Btn(window, "Close", 330, 410, 240, 80, edit.OnOperateChooseColor, Brown);
+            EscapeCloses.Mark(Btn(window, "Close", 330, 410, 240, 80, edit.OnOperateChooseColor, Brown));
         }
 
         public void BuildContainerPanel()
@@ -449,7 +459,7 @@ public static class LevelEditorScene
             scroll.Viewport = viewport.RectTransform;
             scroll.MovementType = ScrollMovement.Clamped;
             edit.parentButtonDisplayFile = content.Transform;
-            Btn(window, "Close", 360, 1280, 240, 90, edit.OnDisplayAllJson, Brown);
+            EscapeCloses.Mark(Btn(window, "Close", 360, 1280, 240, 90, edit.OnDisplayAllJson, Brown));
         }
 
         public void BuildSavePopup()
@@ -460,7 +470,7 @@ public static class LevelEditorScene
             edit.inputPopupSaveMobile.OnSubmit.AddListener(_ => edit.SaveByPopup());
             Text(window, ".json in the levels folder", 60, 236, 780, 50, 30, Wood);
             Btn(window, "Save", 120, 320, 280, 96, edit.SaveByPopup, Green);
-            Btn(window, "Cancel", 500, 320, 280, 96, edit.CloseSavePopup, Brown);
+            EscapeCloses.Mark(Btn(window, "Cancel", 500, 320, 280, 96, edit.CloseSavePopup, Brown));
         }
 
         public void BuildMessagePopup()
@@ -470,7 +480,7 @@ public static class LevelEditorScene
             popup.panelPopup = root;
             popup.lblMsg = Text(window, "", 40, 110, 820, 230, 38, Wood, TextAlignment.Center);
             popup.lblMsg.WordWrap = true;
-            Btn(window, "OK", 330, 370, 240, 96, popup.ClosePanel, Green);
+            EscapeCloses.Mark(Btn(window, "OK", 330, 370, 240, 96, popup.ClosePanel, Green));
             edit._popUpEditMode = popup;
         }
     }

@@ -76,9 +76,19 @@ public sealed class GameUiCanvas : Behaviour, IGameUiCanvas
         if (_startGameButton != null) _startGameButton.Click -= OnStartGameButtonClick;
     }
 
-    protected override void Start()
+    protected override void Start() => FillChoiceLists();
+
+    /// <summary>The icon sets' and the fill strategies' names into the two choice lists; a strategy picked from its
+    /// list is raised as <see cref="StrategyChanged"/> with its index.</summary>
+    public void FillChoiceLists()
     {
-        if (_appContext != null) _iconsSetDropdown?.AddItems(_appContext._iconSets.Select(set => set.Name));
+        if (_appContext == null) return;
+        _iconsSetDropdown?.AddItems(_appContext._iconSets.Select(set => set.Name));
+        // Without a level to play the registry built no strategies.
+        if (_fillStrategyDropdown == null || _appContext._scrStageGame == null) return;
+        _fillStrategyDropdown.AddItems(_appContext.GetBoardFillStrategies().Select(strategy => strategy.Name));
+        _fillStrategyDropdown.IndexChanged -= OnFillStrategyDropdownIndexChanged;
+        _fillStrategyDropdown.IndexChanged += OnFillStrategyDropdownIndexChanged;
     }
 
     public void OnStartGameButtonClick() => StartGameClick?.Invoke(this, EventArgs.Empty);
