@@ -69,12 +69,12 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
             while (XPending(_display) > 0)
             {
                 XNextEvent(_display, ev);
-                if (cookie->Type != GenericEvent || cookie->Extension != _opcode || !XGetEventData(_display, cookie)) continue;
+                if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != _opcode || !XGetEventData(_display, cookie)) continue;
                 var raw = (RawEvent*)cookie->Data;
                 if (raw->Detail == LeftButton)
                 {
-                    if (cookie->EvType == RawButtonPress) presses++;
-                    else if (cookie->EvType == RawButtonRelease) releases++;
+                    if (cookie->Head.EvType == RawButtonPress) presses++;
+                    else if (cookie->Head.EvType == RawButtonRelease) releases++;
                 }
                 XFreeEventData(_display, cookie);
             }
@@ -97,30 +97,32 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
         public byte* Mask;
     }
 
+    // the fields every XInput event and its cookie begin with
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Head
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public int Extension;
+        public int EvType;
+    }
+
     // XGenericEventCookie
     [StructLayout(LayoutKind.Sequential)]
     private struct Cookie
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public Head Head;
         public uint CookieId;
         public void* Data;
     }
 
-    // the head of XIRawEvent, up to the button
+    // XIRawEvent, up to its button
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public Head Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
