@@ -172,7 +172,7 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
             // Coins read as a sum, ad removal as nothing, anything else as a count.
             if (card._txtValueget is { } amount && first.itemType != ShopItemGroup.coin)
                 amount.Text = first.itemType == ShopItemGroup.RemoveAds ? "" : "x" + amount.Text;
-            if (card.bundleNameText != null) card.bundleNameText.Text = offer.bundleName ?? "";
+            if (card.bundleNameText != null) card.bundleNameText.Text = CardName(offer);
         }
         card.priceCoinIcon?.SetActive(paidInCoins && offer.price > 0);
         if (offer.productType == ProductType.NonConsumable) card.CheckingAlreadyBuy(offer.bundleId);
@@ -418,5 +418,13 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
     /// <summary>Nothing; kept for a development button.</summary>
     public void DebugOnly()
     {
+    }
+
+    // A kept purchase's card has two lines for its name and no amount: a note in brackets goes on the second line.
+    private static string CardName(DataShopSO.ItemForShop offer)
+    {
+        var name = offer.bundleName ?? "";
+        var note = name.IndexOf(" (", StringComparison.Ordinal);
+        return offer.productType == ProductType.NonConsumable && note > 0 ? name[..note] + "\n" + name[(note + 1)..] : name;
     }
 }

@@ -299,6 +299,9 @@ public sealed class ShopTests : MenuApp
         var kept = Card("Quiet Loom (No Ads)");
         Assert.True(kept.boughtIndicator!.ActiveSelf);
         Assert.False(kept.buyButton!.GameObject.ActiveSelf);
+        // with no amount under it, its name stands in the card's middle, its note in brackets on the second line
+        Assert.Equal("Quiet Loom\n(No Ads)", kept.bundleNameText!.Text);
+        Assert.Equal(0f, kept.bundleNameText.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.Y);
     }
 
     [Fact]
