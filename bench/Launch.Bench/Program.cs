@@ -214,7 +214,8 @@ public static class StartupHook
                 }
                 Thread.Sleep(2);
             }
-        }) { IsBackground = true, Name = "launch bench GC watch" };
+        })
+        { IsBackground = true, Name = "launch bench GC watch" };
         thread.Start();
     }
 }

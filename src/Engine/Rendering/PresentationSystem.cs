@@ -214,14 +214,15 @@ internal sealed class PresentationSystem
         var span = _sorted.AsSpan(0, n);
         var world = _runtime.World;
         int lookups = world.LookupVersion, sorts = world.SortVersion;
-        bool moved = false;
-        for (int i = 0; i < n; i++) moved |= Refresh(ref span[i], lookups, sorts);
+        int seen = 0;
+        for (int i = 0; i < n; i++) seen |= Refresh(ref span[i], lookups, sorts);
         // after every key is in: two renderers can share a transform
-        if (moved)
+        if ((seen & Moved) != 0)
             foreach (ref var e in span)
                 if (e.Renderer?.Transform is { MovedSinceSort: true } t) t.SortRead();
         if (joined > 32) span.Sort(EntryOrder);
-        else InsertionSort(span);
+        // no key changed and nothing joined: last frame's order stands
+        else if (joined > 0 || (seen & Changed) != 0) InsertionSort(span);
         return n;
     }
 
@@ -233,7 +234,10 @@ internal sealed class PresentationSystem
 
     /// <summary>Takes in a renderer's key when it may have changed: its layer or order, its place under a sorting
     /// group, that group's layer or order, or its depth (it or a parent moved).</summary>
-    private static bool Refresh(ref Entry e, int lookups, int sorts)
+    private const int Moved = 1, Changed = 2;
+
+    /// <returns><see cref="Moved"/> when the renderer's transform moved, <see cref="Changed"/> when its key may differ.</returns>
+    private static int Refresh(ref Entry e, int lookups, int sorts)
     {
         if (e.Renderer is { } r)
         {
@@ -242,9 +246,12 @@ internal sealed class PresentationSystem
             bool keyed = !r.SortKeyChanged && e.Lookups == lookups && e.Sorts == sorts;
             if (keyed)
             {
+                if (!moved) return 0;
                 // only moved: the depth is all that can have changed
-                if (moved) e.Z = t.WorldZ;
-                return moved;
+                float z = t.WorldZ;
+                if (z == e.Z) return Moved;
+                e.Z = z;
+                return Moved | Changed;
             }
             r.SortKeyChanged = false;
             e.Lookups = lookups;
@@ -256,14 +263,16 @@ internal sealed class PresentationSystem
             else { e.OuterLayer = e.InnerLayer; e.OuterOrder = e.InnerOrder; }
             e.Z = t.WorldZ;
             e.Sequence = r.Sequence;
-            return moved;
+            return moved ? Moved | Changed : Changed;
         }
         var c = e.Canvas!;
-        e.OuterLayer = e.InnerLayer = c.SortingLayerIndex;
-        e.OuterOrder = e.InnerOrder = c.SortingOrder;
+        int layer = c.SortingLayerIndex, order = c.SortingOrder;
+        if (e.Sequence == int.MaxValue - 1 && e.InnerLayer == layer && e.InnerOrder == order) return 0;
+        e.OuterLayer = e.InnerLayer = layer;
+        e.OuterOrder = e.InnerOrder = order;
         e.Z = 0;
         e.Sequence = int.MaxValue - 1;
-        return false;
+        return Changed;
     }
 
     private static void InsertionSort(Span<Entry> span)

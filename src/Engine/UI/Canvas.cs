@@ -78,7 +78,12 @@ public sealed class Canvas : UIBehaviour
     {
         if (!IsActiveAndEnabled || ParentCanvas != null) return;
         var world = GameObject.World;
-        if (!force && _laidOutVersion == world.LayoutVersion && width == _laidOutWidth && height == _laidOutHeight) return;
+        if (!force && _laidOutVersion == world.LayoutVersion && width == _laidOutWidth && height == _laidOutHeight)
+        {
+            // the root stays where the screen puts it, whatever moved it since
+            PlaceRoot(ScaleFactor, width, height);
+            return;
+        }
         var scaler = GameObject.GetComponent<CanvasScaler>();
         float s = scaler != null && scaler.Enabled ? scaler.ScaleFor(width, height) : 1f;
         ScaleFactor = s;
@@ -86,14 +91,19 @@ public sealed class Canvas : UIBehaviour
         world.LayingOut = true;
         try
         {
-            var t = Transform;
-            t.LocalScale = new Vector3(s, s, 1);
-            t.LocalPosition = new Vector3(width * 0.5f, height * 0.5f, 0);
+            PlaceRoot(s, width, height);
             RectTransform.SetRoot(width / s, height / s);
             RectTransform.LayoutChildren();
         }
         finally { world.LayingOut = was; }
         (_laidOutVersion, _laidOutWidth, _laidOutHeight) = (world.LayoutVersion, width, height);
+    }
+
+    private void PlaceRoot(float scale, int width, int height)
+    {
+        var t = Transform;
+        t.LocalScale = new Vector3(scale, scale, 1);
+        t.LocalPosition = new Vector3(width * 0.5f, height * 0.5f, 0);
     }
 
     private readonly DrawState _draw = new();
