@@ -16,18 +16,6 @@ public sealed class TestPlainTile : GridTile
     public override bool IsCanSolve { get; set; } = true;
 }
 
-/// <summary>A hole (group 0): no item, always locked.</summary>
-public sealed class TestHoleTile : GridTile
-{
-    public override int GroupId => 0;
-    public override bool IsLocked => true;
-    public override bool CanContainItem => false;
-    public override bool IsGiant => false;
-    public override GridPosition[]? LookupDirectionGiant => null;
-    public override int InkId => 300;
-    public override bool IsCanSolve { get; set; } = true;
-}
-
 /// <summary>An obstacle tile of a chosen group that takes <c>liveObstacle</c> hits.</summary>
 public sealed class TestObstacleTile : StatefulGridTile
 {
