@@ -79,8 +79,6 @@ internal sealed class BenchPlainTile : GridTile
     public override int GroupId => 1;
     public override bool IsLocked => false;
     public override bool CanContainItem => true;
-    public override bool IsGiant => false;
-    public override GridPosition[]? LookupDirectionGiant => null;
     public override int InkId => 300;
     public override bool IsCanSolve { get; set; } = true;
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Extensions;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
 
@@ -10,8 +8,6 @@ public sealed class NotAvailableState : GridTile
     public override int GroupId => 0;
     public override bool IsLocked => true;
     public override bool CanContainItem => false;
-    public override bool IsGiant => false;
-    public override GridPosition[]? LookupDirectionGiant => null;
     public override int InkId => 300;
 
     public override bool IsCanSolve
@@ -27,8 +23,6 @@ public sealed class AvailableState : SpriteGridTile
     public override int GroupId => 1;
     public override bool IsLocked => false;
     public override bool CanContainItem => true;
-    public override bool IsGiant => false;
-    public override GridPosition[]? LookupDirectionGiant => null;
 }
 
 /// <summary>
@@ -57,7 +51,6 @@ public abstract class SingleCellObstacle : StatefulGridTile
     public override bool IsLocked => _isLocked;
     public override bool CanContainItem => _canContainItem;
     public override bool IsGiant => _isGiant;
-    public override GridPosition[]? LookupDirectionGiant => null;
 
     /// <summary>Whether the final hit reports the obstacle to the goals.</summary>
     protected virtual bool ReportsOnFinalHit => true;
@@ -65,24 +58,10 @@ public abstract class SingleCellObstacle : StatefulGridTile
     /// <summary>Whether a hit lands at all.</summary>
     protected virtual bool TakesHit => true;
 
-    public override bool NextState()
-    {
-        if (!TakesHit) return false;
-        _currentStateIndex++;
-        LevelFeedback.PlaySfx("sfx_obstacle");
-        LevelFeedback.Vibrate();
-        if (_currentStateIndex < liveObstacle)
-        {
-            OnOneStepComplete();
-            return true;
-        }
-
-        FinalHit();
-        return false;
-    }
+    public override bool NextState() => TakesHit && base.NextState();
 
     /// <summary>The last hit: the picture goes, the goal hears of it, the cell turns plain.</summary>
-    protected virtual void FinalHit()
+    protected override void FinalHit()
     {
         OperateSpriteRender(false);
         if (ReportsOnFinalHit) ReportGoal(_group);
