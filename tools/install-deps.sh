@@ -5,9 +5,13 @@ set -uo pipefail
 need=()
 if [ "${1:-}" = "--xvfb" ]; then
   command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+  # the window input test presses keys and buttons through the X server's test extension
+  ldconfig -p 2>/dev/null | grep -q 'libXtst.so.6' || need+=(libxtst6)
 fi
 ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
-ldconfig -p 2>/dev/null | grep -q 'libXrandr.so.2' || need+=(libxrandr2 libxinerama1 libxcursor1 libxi6)
+ldconfig -p 2>/dev/null | grep -q 'libXrandr.so.2' || need+=(libxrandr2 libxinerama1 libxcursor1)
+# the mouse button's own events (taps shorter than a frame) come through XInput
+ldconfig -p 2>/dev/null | grep -q 'libXi.so.6' || need+=(libxi6)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
 [ ${#need[@]} -eq 0 ] && exit 0
 if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then

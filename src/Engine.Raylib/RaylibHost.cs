@@ -20,8 +20,8 @@ public sealed record WindowOptions
 /// <see cref="RaylibGraphicsDevice"/>. Create, use and dispose it on one thread.</summary>
 public sealed class RaylibHost : IGameHost
 {
-    private Vector2 _lastPointer;
-    private bool _pointerDown;
+    private readonly PointerFeed _pointer = new();
+    private readonly X11ButtonEvents? _buttonEvents;
     private bool _inFront = true;
 
     /// <summary>Raised from <see cref="BeginFrame"/> when the window goes to the background (false: unfocused or
@@ -52,6 +52,7 @@ public sealed class RaylibHost : IGameHost
             Engine.Rendering.FontFace.Default = font;
         }
         _audio.Open();
+        _buttonEvents = X11ButtonEvents.TryOpen();
     }
 
     private readonly RaylibGraphicsDevice _graphics;
@@ -67,23 +68,10 @@ public sealed class RaylibHost : IGameHost
 
     public float BeginFrame(InputState input)
     {
-        var pos = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            _pointerDown = true;
-            input.Submit(PointerPhase.Down, pos);
-        }
-        else if (pos != _lastPointer && (!_pointerDown || Raylib.IsMouseButtonDown(MouseButton.Left)))
-        {
-            // Without a press this is a hover: the UI's move handlers follow the pointer.
-            input.Submit(PointerPhase.Drag, pos);
-        }
-        if (_pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            _pointerDown = false;
-            input.Submit(PointerPhase.Up, pos);
-        }
-        _lastPointer = pos;
+        // The button's events come from the X server itself; only those over this window, while it has the focus, count.
+        var (presses, releases) = _buttonEvents?.Take() ?? (0, 0);
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen()) presses = releases = 0;
+        _pointer.Look(input, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), presses, releases);
         var inFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (inFront != _inFront)
         {
@@ -125,6 +113,7 @@ public sealed class RaylibHost : IGameHost
 
     public void Dispose()
     {
+        _buttonEvents?.Dispose();
         _audio.Dispose();
         _graphics.Dispose();
         if (_font != null)

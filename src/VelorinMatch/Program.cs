@@ -198,6 +198,22 @@ public sealed record LaunchOptions
                     return false;
             }
         }
-        return true;
+        return OpenFitsScene(options, out error);
+    }
+
+    // A panel opens over the menu, an editor view in the editor; any other pairing would be silently ignored.
+    private static bool OpenFitsScene(LaunchOptions options, out string error)
+    {
+        error = "";
+        if (options.Open is not { } open) return true;
+        var scene = options.Scene ?? GameScenes.Boot;
+        if (scene == GameScenes.Boot && Dev.DevOpen.IsKnown(open)) return true;
+        if (scene == GameScenes.LevelEditor && Dev.EditorDemo.IsKnown(open)) return true;
+        error = Dev.EditorDemo.IsKnown(open) && !Dev.DevOpen.IsKnown(open)
+            ? $"--open {open} is a view of the level editor: it needs --scene {GameScenes.LevelEditor}."
+            : scene == GameScenes.LevelEditor
+                ? $"--open {open} is no view of the level editor; with --scene {GameScenes.LevelEditor} it needs one of: {string.Join(", ", Dev.EditorDemo.Names)}."
+                : $"--open {open} opens a panel over the menu, which --scene {scene} does not show; leave --scene out (or use --scene {GameScenes.Boot}).";
+        return false;
     }
 }

@@ -4,6 +4,7 @@ using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
+using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.GameModes.EditMode;
 using VelorinMatch.Story;
 
@@ -114,6 +115,7 @@ public static class LevelLinter
         }
 
         if (widgets.Count > defaults.MaxGoal) problems.Add($"{widgets.Count} goals, the goal bar shows {defaults.MaxGoal}");
+        problems.AddRange(LintPictures(l, defaults, Sets.Value.Icons, Sets.Value.Tiles));
         problems.AddRange(LintFillPages(l, colourSet));
         problems.AddRange(LintTutorial(l, l.dtTutorial, "dtTutorial"));
         if (l.dtTutorial2 != null)
@@ -125,6 +127,60 @@ public static class LevelLinter
         }
 
         return problems;
+    }
+
+    private static readonly Lazy<(DataIconSetSO Icons, DataTileSetSO Tiles)> Sets =
+        new(() => (DataAsset.Load<DataIconSetSO>(DataIconSetSO.FileName), DataAsset.Load<DataTileSetSO>(DataTileSetSO.FileName)));
+
+    /// <summary>
+    /// The pictures the level shows that the game cannot find (it would show its placeholder): each goal's in the goal
+    /// bar, as the goal bar looks it up in the icon and tile sets, and each tile's, item's and ink's on the boards,
+    /// their fill pages and pouches, as the board looks them up in the art.
+    /// </summary>
+    public static List<string> LintPictures(JsonDataSave l, DataDefaultGameSO defaults, DataIconSetSO icons, DataTileSetSO tiles)
+    {
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        void Check(string what, string? name)
+        {
+            if (string.IsNullOrEmpty(name)) missing.Add($"{what} names no picture");
+            else if (!GameSprites.Has(name)) missing.Add($"{what} shows \"{name}\", a picture the game does not have");
+        }
+
+        void CheckItem(int id)
+        {
+            if (id != BoardView.NoItem) Check($"item {id}", LevelSprites.ItemName(id));
+        }
+
+        for (var b = 0; b < l.totalBoard && b < l.itemGameBoard!.Count; b++)
+        {
+            foreach (var goal in l.itemGameBoard[b].dataCollectItem ?? [])
+                if (goal.totalTile > 0)
+                    Check($"goal {goal.indexTile}", GameUiCanvas.GoalPicture(goal, defaults, icons.itemsColor, icons.itemsObstacle, tiles).Name);
+
+            var view = BoardView.FromLevel(l, b);
+            for (var r = 0; r < view.Rows; r++)
+                for (var c = 0; c < view.Columns; c++)
+                {
+                    int tile = view.Tile[r, c], ink = view.Ink[r, c];
+                    if (tile != BoardView.Hole) Check($"tile {tile}", LevelSprites.TileName(GroupOf(tile)));
+                    CheckItem(view.Item[r, c]);
+                    // Plain felt and the holes' mark show no ink.
+                    if (ink != BoardView.NoInk && ink != -1) Check($"ink {ink}", tiles.InkPicture((TileInk)ink).Name);
+                }
+
+            foreach (var contain in l.itemGameBoard[b].dataContainerItem?.Values ?? Enumerable.Empty<ItemContain>())
+                CheckItem(contain.idItemContain);
+        }
+
+        foreach (var pages in l.itemFillSpecific ?? [])
+            foreach (var page in pages)
+                foreach (var id in page)
+                    CheckItem(id);
+        foreach (var pages in l.containerFillSpecific ?? [])
+            foreach (var page in pages)
+                foreach (var contain in page.Values)
+                    CheckItem(contain.idItemContain);
+        return [.. missing];
     }
 
     private static IEnumerable<string> LintBoard(JsonDataSave l, int b, HashSet<int> colours, DataDefaultGameSO defaults)

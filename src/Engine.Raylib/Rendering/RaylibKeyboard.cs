@@ -19,14 +19,24 @@ internal static class RaylibKeyboard
 
     private static System.Numerics.Vector2 _lastPosition;
 
+    private static EditKey? EditKeyOf(KeyboardKey key)
+    {
+        foreach (var (k, edit) in Keys)
+            if (k == key) return edit;
+        return null;
+    }
+
     public static void Poll()
     {
         if (EngineRuntime.Current == null) return;
         var input = Presentation.Input;
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c < 0x10000) input.Type((char)c);
+        // Presses from raylib's queue of key events: a key let go within the frame it went down still counts.
+        for (var key = Raylib.GetKeyPressed(); key > 0; key = Raylib.GetKeyPressed())
+            if (EditKeyOf((KeyboardKey)key) is { } edit) input.PressKey(edit);
         foreach (var (key, edit) in Keys)
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) input.PressKey(edit);
+            if (Raylib.IsKeyPressedRepeat(key)) input.PressKey(edit);
         var pos = Raylib.GetMousePosition();
         foreach (var (mouse, button) in Buttons)
         {

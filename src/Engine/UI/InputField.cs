@@ -19,6 +19,8 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
     public bool IsFocused { get; private set; }
     /// <summary>Only digits (and a leading minus) are taken when set.</summary>
     public bool IntegerOnly { get; set; }
+    /// <summary>With <see cref="IntegerOnly"/>, no minus is taken either.</summary>
+    public bool NonNegative { get; set; }
 
     public UIEvent<string> OnValueChanged { get; } = new();
     public UIEvent<string> OnSubmit { get; } = new();
@@ -66,7 +68,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
     {
         if (!IsFocused || !IsInteractable()) return;
         if (char.IsControl(c)) return;
-        if (IntegerOnly && !(char.IsAsciiDigit(c) || (c == '-' && CaretPosition == 0 && !_text.StartsWith('-')))) return;
+        if (IntegerOnly && !(char.IsAsciiDigit(c) || (c == '-' && !NonNegative && CaretPosition == 0 && !_text.StartsWith('-')))) return;
         if (CharacterLimit > 0 && _text.Length >= CharacterLimit) return;
         int at = CaretPosition;
         Text = _text.Insert(at, c.ToString());

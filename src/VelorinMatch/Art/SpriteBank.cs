@@ -60,13 +60,13 @@ public sealed partial class SpriteBank
     public string? TileSpriteName(int tileGroup) => _tileNames.GetValueOrDefault(tileGroup);
     public string? InkSpriteName(int inkId) => _inkNames.GetValueOrDefault(inkId);
 
-    /// <summary>The sprite of a name; an unknown name logs once and gives a visible placeholder.</summary>
+    /// <summary>The sprite of a name; an unknown name warns once (also with the log off) and gives a visible placeholder.</summary>
     public PixelImage Get(string name)
     {
         var key = Resolve(name);
         if (!_defs.TryGetValue(key, out var def))
         {
-            if (_reported.TryAdd(name, true)) Engine.Debug.LogWarning($"[SpriteBank] No sprite '{name}'");
+            if (_reported.TryAdd(name, true)) AppExit.Warn($"[SpriteBank] No sprite '{name}'");
             return _cache.GetOrAdd("\0missing", _ => Placeholder());
         }
         return _cache.GetOrAdd(key, _ => Render(def));

@@ -17,7 +17,13 @@ namespace VelorinMatch;
 public sealed class GameManage : Singleton<GameManage>
 {
     public const string DefaultDataFile = "DataDefaultGame.json";
+    public const string UnPublishVariable = "VELORINMATCH_UNPUBLISHED";
+    public const string UnPublishSettingKey = "unPublish";
+    public const string ComingSoonTextId = "coming_soon";
+    public const string NotEnoughCoinTextId = "not_enough_coin";
 
+    /// <summary>A build that goes out without its shop: every way into the shop shows a notice instead.</summary>
+    public bool isUnPublish;
     public PopupOtherManager? _PopupOther;
     public LiveManage? _liveManage;
     public PlayManager? _playManage;
@@ -97,6 +103,23 @@ public sealed class GameManage : Singleton<GameManage>
 
     public void OpenPanelShop() => ShopManage.Instance?.OnOpenPanel(false);
 
+    /// <summary>In a build without its shop, the notice <paramref name="textId"/> in place of the shop; true when it showed.</summary>
+    public bool NoticeInsteadOfShop(string textId, bool isWithoutFade = false)
+    {
+        if (!isUnPublish) return false;
+        _PopupOther?.OpenNotif(textId, isWithoutFade);
+        return true;
+    }
+
+    /// <summary>The build's setting: the environment variable first, then the settings store's integer; 1 is on.</summary>
+    public static bool UnPublishSetting() => UnPublishSetting(Environment.GetEnvironmentVariable(UnPublishVariable), KeyValueStore.Shared);
+
+    public static bool UnPublishSetting(string? fromEnvironment, KeyValueStore settings)
+    {
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment.Trim() == "1";
+        return settings.GetInt(UnPublishSettingKey, 0) == 1;
+    }
+
     public void OpenPanelPlay() => _playManage?.OnOpenPanel(false);
 
     public void SetLose()
@@ -121,15 +144,22 @@ public sealed class GameManage : Singleton<GameManage>
     /// <summary>Menu to level: cover, one life, save, then swap "MainMenu" for "Level".</summary>
     public void ChangeSceneToGame()
     {
-        _loadingFromMenuToGame?.ShowOpaque();
+        _loadingFromMenuToGame?.BeginLoading();
         TakeLife();
         SaveDataManager.Instance.SaveGame();
         StartCoroutine(LoadLevelRoutine());
-        RoomManager.Instance.currenRoom?.DisableItem();
     }
+
+    // Counts the switches asked for: one that waits for its cover to fade in gives way to a later one.
+    private int _switches;
 
     private IEnumerator LoadLevelRoutine()
     {
+        // The menu and the room go once the cover has faded in over them.
+        var switchNumber = ++_switches;
+        if (_loadingFromMenuToGame != null) yield return new WaitForSeconds(_loadingFromMenuToGame.fadeInDuration);
+        if (switchNumber != _switches) yield break;
+        RoomManager.Instance.currenRoom?.DisableItem();
         SceneManager.UnloadSceneAsync(GameScenes.MainMenu);
         var op = SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
         while (!op.isDone) yield return null;
@@ -147,10 +177,22 @@ public sealed class GameManage : Singleton<GameManage>
             SceneManager.LoadScene(GameScenes.DisplayEdited);
             return;
         }
-        SceneManager.UnloadSceneAsync(GameScenes.Level);
+        _loadingFromMenuToGame?.BeginLoading();
         TakeLife();
         SaveDataManager.Instance.SaveGame();
-        SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
+        StartCoroutine(ReloadLevelRoutine());
+    }
+
+    private IEnumerator ReloadLevelRoutine()
+    {
+        // The level goes once the cover has faded in over it; the new one comes in under its own cover.
+        var switchNumber = ++_switches;
+        if (_loadingFromMenuToGame != null) yield return new WaitForSeconds(_loadingFromMenuToGame.fadeInDuration);
+        if (switchNumber != _switches) yield break;
+        SceneManager.UnloadSceneAsync(GameScenes.Level);
+        var op = SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
+        while (!op.isDone) yield return null;
+        _loadingFromMenuToGame?.SetInActive();
     }
 
     /// <summary>The level scene could not be built: the life it took comes back and the menu returns.</summary>
@@ -174,6 +216,9 @@ public sealed class GameManage : Singleton<GameManage>
             record.isTutorialPowerup = false;
         // The level's end panel records a win or a loss before this; a way back that recorded neither is a loss.
         _liveManage?.LevelLeftWithoutResult();
+        // Over the level's own cover, which goes with the level: one cover from the level until the menu is up.
+        _loadingFromMenuToGame?.ShowOpaque();
+        _switches++;
         StartCoroutine(LoadMenuRoutine());
         RoomManager.Instance.currenRoom?.EnableItem();
     }
@@ -183,6 +228,7 @@ public sealed class GameManage : Singleton<GameManage>
         SceneManager.UnloadSceneAsync(GameScenes.Level);
         var op = SceneManager.LoadSceneAsync(GameScenes.MainMenu, LoadSceneMode.Additive);
         while (!op.isDone) yield return null;
+        _loadingFromMenuToGame?.SetInActive();
         LoadingManager.Instance?.EndSection();
         AudioManager.Instance!.ChangeBGM("bgm_main");
         SetState(GameState.MainMenu);

@@ -26,7 +26,7 @@ public class LiveManage : Behaviour
     public const int DefaultExtraMaxLive = 3;
     public const string InfiniteText = "∞";
     public const string FullTextId = "lives_full";
-    public const string NotEnoughCoinTextId = "not_enough_coin";
+    public const string NotEnoughCoinTextId = GameManage.NotEnoughCoinTextId;
     public const string NextLifeTextId = "lives_next_caption";
     public const string FullReasonTextId = "lives_full_reason";
     public const string InfiniteReasonTextId = "lives_infinite_reason";
@@ -663,8 +663,9 @@ public class LiveManage : Behaviour
     /// is granted in a level too (the try-again popup opens this panel), where nothing flies.</summary>
     public void UpdateLiveUI()
     {
-        Wallet.ChangeLives(1);
+        var made = Wallet.ChangeLives(1);
         var flyIns = ShopManage.Instance?._scrAnimationShop ?? MainManager.Instance?._scrAnimationShop;
+        if (flyIns != null) MainManager.Instance?._topUiManage?.HoldLives(made);
         flyIns?.SetAnimationGetLive(1, null);
         OperatePanel(false, false);
     }
@@ -675,7 +676,7 @@ public class LiveManage : Behaviour
         if (Data.coin < price)
         {
             OperatePanel(false, true);
-            ShopManage.Instance?.OnOpenPanel(true);
+            if (!GameManage.Instance.NoticeInsteadOfShop(NotEnoughCoinTextId, true)) ShopManage.Instance?.OnOpenPanel(true);
             return;
         }
         StopCountDown();

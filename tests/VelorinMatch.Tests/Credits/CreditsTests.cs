@@ -54,14 +54,21 @@ public sealed class CreditsTests : HeadlessApp
         while (Rt.Clock.UnscaledTime < until - 1e-4) Step();
     }
 
-    [Fact]
-    public void TheCreditsRollToTheEndStopWhileHeldAndGoOnThreeSecondsAfterTheFingerLifts()
+    /// <summary>The credits panel on a scene of its own, opened.</summary>
+    private UIHandler OpenCredits()
     {
         SceneManager.Register("Credits Test", _ => CreditsView.Build());
         SceneManager.LoadScene("Credits Test");
         Step();
         var handler = EngineObject.FindFirstObjectByType<UIHandler>()!;
         handler.ShowCredits();
+        return handler;
+    }
+
+    [Fact]
+    public void TheCreditsRollToTheEndStopWhileHeldAndGoOnThreeSecondsAfterTheFingerLifts()
+    {
+        var handler = OpenCredits();
         var credits = handler.creditsUI!;
         var ends = 0;
         credits.OnCreditsEnd += () => ends++;
@@ -95,5 +102,35 @@ public sealed class CreditsTests : HeadlessApp
         Step();
         Step();
         Assert.True(credits.scroll.Scrolled < held);
+    }
+
+    [Fact]
+    public void ACreditsTextOfOneHugeLineRollsInCellsOfBoundedLengthSoEveryFrameDrawsLittle()
+    {
+        var root = Directory.CreateTempSubdirectory("vm-credits-").FullName;
+        var savedRoot = VelorinMatch.DataSO.DataAsset.AssetsRoot;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Credits"));
+            File.WriteAllText(Path.Combine(root, CreditsView.TextPath), new string('x', 3_000_000));
+            VelorinMatch.DataSO.DataAsset.AssetsRoot = root;
+            var credits = OpenCredits().creditsUI!;
+
+            Assert.All(credits.lines, line => Assert.InRange(line.Length, 0, 240));
+            var most = 0;
+            for (var frame = 0; frame < 120; frame++)
+            {
+                _device.ResetCounts();
+                Step();
+                most = Math.Max(most, _device.Glyphs);
+            }
+            Assert.True(credits.scroll!.Scrolled > 0, "the credits did not roll");
+            Assert.InRange(most, 1, 5000);
+        }
+        finally
+        {
+            VelorinMatch.DataSO.DataAsset.AssetsRoot = savedRoot;
+            Directory.Delete(root, recursive: true);
+        }
     }
 }

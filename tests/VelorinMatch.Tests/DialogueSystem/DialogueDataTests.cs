@@ -115,6 +115,36 @@ public sealed class DialogueDataTests
     }
 
     [Fact]
+    public async Task ANamedPipeOrAFileFarLargerThanAConversationIsLeftOutUnreadWithALine()
+    {
+        var folder = Directory.CreateTempSubdirectory("velorin-conv-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "a_fine.json"), "{ \"nodes\": [] }");
+            TestSupport.BrokenFiles.MakeNamedPipe(Path.Combine(folder, "b_pipe.json"));
+            File.WriteAllText(Path.Combine(folder, "c_huge.json"), "{ \"nodes\": []" + new string(' ', 5 << 20) + "}");
+            var data = Data();
+            data.folderPath = "conversations";
+            using var log = new LogCapture();
+
+            var load = Task.Run(() => data.LoadConversationFiles(folder));
+            var done = await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) == load;
+            // A reader stuck on the pipe is let go before failing, so no thread stays blocked.
+            if (!done)
+            {
+                using (new FileStream(Path.Combine(folder, "b_pipe.json"), FileMode.Open, FileAccess.Write)) { }
+                await load;
+            }
+            Assert.True(done, "reading the conversations waited on the named pipe");
+
+            Assert.Equal(["a_fine"], data.conversations.Select(c => c.name));
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("b_pipe.json"));
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("c_huge.json"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
     public void TheShippedConversationsPlayThroughAndSpeakBothLanguages()
     {
         var data = DialogueData.Load();

@@ -91,6 +91,27 @@ public sealed class DialogueSceneTests : HeadlessApp
     }
 
     [Fact]
+    public void ALineCountedAsTypedGoesOnAtTheFirstTapAndTheNextLineTypesAtItsOwnPace()
+    {
+        Start(Line(0, Velorin, 1, LongText, next: 1), Line(1, Wulan, 0, LongText));
+        var text = _ui.dialoguePanel!.dialogueText!;
+        StepSeconds(0.6f);
+        Assert.True(text.isTyping);
+
+        text.FinishTyping();
+        Assert.False(text.StopTyping());
+        Assert.NotEqual(LongText, text.VisibleText);
+        _ui.Continue();
+        Step();
+        Assert.Equal(1, _manager.CurrentNodeID);
+
+        // The first line's routine went with it: one character every typingSpeed, not two.
+        StepSeconds(0.5f);
+        Assert.InRange(text.VisibleText.Length, 1, (int)(0.5f / text.typingSpeed) + 2);
+        Assert.StartsWith(text.VisibleText, LongText);
+    }
+
+    [Fact]
     public void NarrationAndSpeechTakeTurnsOnTheirOwnPanelsAndALineWithoutPanelTakesNoTap()
     {
         var hidden = Line(2, Character.NarratorId, 2, "...", next: 3);

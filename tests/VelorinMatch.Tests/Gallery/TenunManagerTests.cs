@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Match3.TestSupport;
 using Quenzar.Gallery;
 using VelorinMatch.SavedData;
 using VelorinMatch.Tests.Script.UIMainMenuManage;
@@ -40,6 +41,33 @@ public sealed class TenunManagerTests : MenuApp
         Assert.True(MenuTakesTaps);
         Assert.Single(Data.tenun);
         Assert.Equal(77, SavedOnDisk().coin);
+    }
+
+    [Fact]
+    public void TheTestAwardsStartOverFromNoFabricAndTheCatalogueIsLoggedIdByLine()
+    {
+        BootMenu(d =>
+        {
+            d.tenun.Add(new SerializableTenunData { id = "tenun_ikat", isViewed = true });
+            d.tenun.Add(new SerializableTenunData { id = "tenun_kente", isViewed = true });
+        });
+        Rt.StepSeconds(2f);
+
+        Owner.TestGetTenunMulti().Forget("test");
+        Assert.Equal(TenunManager.TestTenunIds, Data.tenun.Select(t => t.id));
+        Assert.All(Data.tenun, t => Assert.False(t.isViewed));
+        Assert.Equal(TenunManager.TestTenunIds, SavedOnDisk().tenun.Select(t => t.id));
+        Assert.False(Owner.TryGetOwnedTenunById("tenun_kente", out _));
+        Rt.StepSeconds(3f);
+
+        Owner.TestGetTenun().Forget("test");
+        Assert.Equal([TenunManager.TestTenunId], Data.tenun.Select(t => t.id));
+        Assert.True(Owner.TryGetOwnedTenunById(TenunManager.TestTenunId, out var record));
+        Assert.Same(Data.tenun[0], record);
+
+        using var log = new LogCapture();
+        Owner.Test();
+        Assert.Equal(Owner.tenunList.Select(t => "[Gallery] " + t.id), log.Messages(LogLevel.Info));
     }
 
     [Fact]

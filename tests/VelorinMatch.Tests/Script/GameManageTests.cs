@@ -89,18 +89,25 @@ public sealed class GameManageTests : HeadlessApp
         Assert.Equal(livesAfter, record.currentLive);
         Assert.Equal(takenForLevel, app._liveManage!.SaveLiveInGameProcesss);
         Assert.Equal(livesAfter, SavedOnDisk().currentLive);
-        Assert.True(app._loadingFromMenuToGame!.GameObject.ActiveSelf);
+        var cover = app._loadingFromMenuToGame!;
+        Assert.True(cover.panelLoading!.GameObject.ActiveSelf);
         Assert.Equal(GameState.MainMenu, app.currentGameState);
-        Assert.False(RoomShown());
 
+        // The menu and the room stay under the cover while it fades in, then go.
+        Rt.StepSeconds(0.05f);
+        Assert.True(SceneManager.GetSceneByName(GameScenes.MainMenu).isLoaded);
+        Assert.True(RoomShown());
+        Assert.InRange(cover.panelLoading.Alpha, 0.2f, 0.8f);
+        Rt.StepSeconds(0.05f);
         Rt.StepFrames(4);
+        Assert.False(RoomShown());
         Assert.True(SceneManager.GetSceneByName(GameScenes.Level).isLoaded);
         Assert.False(SceneManager.GetSceneByName(GameScenes.MainMenu).isLoaded);
         Assert.Equal([GameState.PlayLevel], states);
         Rt.StepSeconds(1.05f);
         Assert.Same(LevelMusic, AudioManager.Instance!.BGMSource!.clip);
         Rt.StepSeconds(0.3f);
-        Assert.False(app._loadingFromMenuToGame.GameObject.ActiveSelf);
+        Assert.False(cover.panelLoading.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -117,7 +124,7 @@ public sealed class GameManageTests : HeadlessApp
     {
         var app = StartApp();
         app.ChangeSceneToGame();
-        Rt.StepFrames(4);
+        Rt.StepSeconds(0.2f);
         var record = SaveDataManager.Instance.saveData;
         record.isTutorialPowerup = true;
         record.powerUpExist[0].isUnlock = true;
@@ -129,13 +136,30 @@ public sealed class GameManageTests : HeadlessApp
         app.ChangeSceneTomainMenu();
         Assert.False(record.isTutorialPowerup);
         Assert.True(RoomShown());
+        var cover = app._loadingFromMenuToGame!.panelLoading!;
+        Assert.Equal((true, 1f), (cover.GameObject.ActiveSelf, cover.Alpha));
         Rt.StepFrames(4);
         Assert.True(SceneManager.GetSceneByName(GameScenes.MainMenu).isLoaded);
         Assert.False(SceneManager.GetSceneByName(GameScenes.Level).isLoaded);
         Assert.Equal(GameState.MainMenu, app.currentGameState);
+        Assert.True(cover.Alpha < 1f, "the cover fades out over the menu once it is up");
         Assert.Equal([MissionServer.ServerTimePath], server.Asked);
         Rt.StepSeconds(2.1f);
         Assert.Same(MenuMusic, AudioManager.Instance!.BGMSource!.clip);
+    }
+
+    [Fact]
+    public void AMenuAskedForWhileTheLevelsCoverFadesInIsTheSwitchThatHappens()
+    {
+        var app = StartApp();
+        app.ChangeSceneToGame();
+        Rt.StepFrames(2);
+        app.ChangeSceneTomainMenu();
+        Rt.StepSeconds(0.5f);
+        Assert.True(SceneManager.GetSceneByName(GameScenes.MainMenu).isLoaded);
+        Assert.False(SceneManager.GetSceneByName(GameScenes.Level).isLoaded);
+        Assert.Equal(GameState.MainMenu, app.currentGameState);
+        Assert.True(RoomShown());
     }
 
     [Fact]
@@ -152,11 +176,14 @@ public sealed class GameManageTests : HeadlessApp
     {
         var app = StartApp();
         app.ChangeSceneToGame();
-        Rt.StepFrames(4);
+        Rt.StepSeconds(0.2f);
+        var first = EngineObject.FindFirstObjectByType<GameModes.App>();
         app.OnTryAgain();
         Assert.Equal(3, SaveDataManager.Instance.saveData.currentLive);
-        Rt.StepFrames(4);
+        Assert.True(app._loadingFromMenuToGame!.panelLoading!.GameObject.ActiveSelf);
+        Rt.StepSeconds(0.2f);
         Assert.True(SceneManager.GetSceneByName(GameScenes.Level).isLoaded);
+        Assert.NotSame(first, EngineObject.FindFirstObjectByType<GameModes.App>());
 
         app.editorJsonFile = GameModes.LevelJson.Write(TestSupport.Levels.Of(TestSupport.Levels.NoMatch()));
         SceneManager.LoadScene(GameScenes.DisplayEdited);
@@ -173,7 +200,7 @@ public sealed class GameManageTests : HeadlessApp
         loader.ShowLoading(LoadingManager.LoadingType.Opening, 1);
         app.ChangeSceneToGame();
         Assert.True(loader.IsLoading);
-        Rt.StepFrames(4);
+        Rt.StepSeconds(0.2f);
         Assert.False(loader.IsLoading);
     }
 

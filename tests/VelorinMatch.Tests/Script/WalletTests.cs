@@ -48,7 +48,40 @@ public sealed class WalletTests : HeadlessApp
         Assert.Equal([(WalletItem.Coins, 300), (WalletItem.Coins, -120), (WalletItem.Coins, 50), (WalletItem.Stars, 4), (WalletItem.Stars, -1)], _heard);
     }
 
+    // However large the amount, from whatever source, a balance stays between 0 and the ceiling: nothing wraps.
     [Theory]
+    [InlineData(123, int.MaxValue, false, 999_999_999)]
+    [InlineData(123, -1_000_000, false, 0)]
+    [InlineData(999_999_990, 50, false, 999_999_999)]
+    [InlineData(123, 500, true, 0)]
+    [InlineData(123, int.MinValue, true, 999_999_999)]
+    public void CoinsStarsAndStockStayBetweenZeroAndTheCeiling(int start, int amount, bool take, int expected)
+    {
+        StartApp();
+        Data.coin = Data.lastCoin = Data.currentStar = Data.lastStar = start;
+        Data.powerUpExist[0].totalPowerup = Data.boosterUpExist[0].totalPowerup = start;
+
+        if (take)
+        {
+            Wallet.TakeCoins(amount);
+            Wallet.TakeStars(amount);
+        }
+        else
+        {
+            Wallet.AddCoins(amount);
+            Wallet.AddStars(amount, showLater: true);
+            SaveDataManager.Instance.AddPoWerUp(0, amount);
+            SaveDataManager.Instance.AddBooster(0, amount);
+            Assert.Equal((expected, expected), (Data.powerUpExist[0].totalPowerup, Data.boosterUpExist[0].totalPowerup));
+        }
+
+        Assert.Equal((expected, expected, expected, take ? expected : start), (Data.coin, Data.lastCoin, Data.currentStar, Data.lastStar));
+        Assert.Equal(expected, SavedOnDisk().coin);
+        Assert.Equal([(WalletItem.Coins, expected - start), (WalletItem.Stars, expected - start)], _heard);
+    }
+
+    [Theory]
+    [InlineData(4, int.MaxValue, false, false, 5, 1)]
     [InlineData(4, 3, false, false, 5, 1)]
     [InlineData(4, 3, false, true, 7, 3)]
     [InlineData(1, -3, false, false, 0, -1)]

@@ -143,6 +143,28 @@ public class LevelLinterTests
     }
 
     [Fact]
+    public void APictureTheGameCannotFindFailsTheLevel()
+    {
+        // Level 9 asks for wool balls; under the name the icon set once gave them, its goal showed the placeholder.
+        var files = DataAsset.Load<DataLevelSO>(DataLevelSO.FileName).jsonFileLevel;
+        var level = LevelJson.Read(GameModes.SaveDataBoard.ReadLevelText(files, 9, out _)!);
+        var icons = DataAsset.Load<DataIconSetSO>(DataIconSetSO.FileName);
+        var tiles = DataAsset.Load<DataTileSetSO>(DataTileSetSO.FileName);
+        Assert.Empty(LevelLinter.LintPictures(level, Defaults, icons, tiles));
+
+        icons.itemsObstacle.Single(o => o.idObstacle == GameModes.Common.Enums.ObstacleItemGroup.wollMove).spriteObs = [new SpriteRef("obstacle_woll_move_1")];
+        tiles.inkTileModel.Single(i => i.idInk == GameModes.Common.Enums.TileInk.purple).spriteInk = default;
+        level.itemGameBoard![0].dataBackTile![4, 4] = 301;
+        var free = Enumerable.Range(0, 9).First(c => Items(level)[0, c] >= 0 && Items(level)[0, c] <= 4);
+        Items(level)[0, free] = 250;
+
+        Assert.Equal(
+            ["goal 200 shows \"obstacle_woll_move_1\", a picture the game does not have", "ink 301 names no picture",
+                "item 250 shows \"item_250\", a picture the game does not have"],
+            LevelLinter.LintPictures(level, Defaults, icons, tiles));
+    }
+
+    [Fact]
     public void AGoalOfItemsThatOnlyAFillPageDropsIsReachable()
     {
         var level = Clean();

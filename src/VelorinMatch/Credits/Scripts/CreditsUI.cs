@@ -55,11 +55,45 @@ public class CreditsUI : Behaviour, IPointerDownHandler, IPointerUpHandler
         return (empty, bottom, empty + bottom + lineCount - 1, smaller);
     }
 
-    public static string[] SplitLines(string text) => text.Split(["\r\n", "\r", "\n"], StringSplitOptions.None);
+    /// <summary>The longest line one cell lays out; a longer line is rolled as rows of the cells after it.</summary>
+    public const int MaxLineLength = 240;
+
+    /// <summary>The most lines the credits roll; a text with more is cut there, with a log line.</summary>
+    public const int MaxLines = 20_000;
+
+    /// <summary>The lines of <paramref name="text"/>. A line longer than <see cref="MaxLineLength"/> becomes rows of at
+    /// most <paramref name="rowLength"/> characters, broken at a space where there is one near the row's end, so no
+    /// line of a text file can make a cell that takes seconds to draw.</summary>
+    public static string[] SplitLines(string text, int rowLength = MaxLineLength)
+    {
+        var row = Math.Clamp(rowLength, 1, MaxLineLength);
+        var lines = new List<string>();
+        foreach (var line in text.Split(["\r\n", "\r", "\n"], StringSplitOptions.None))
+        {
+            var rest = line.AsSpan();
+            if (rest.Length > MaxLineLength)
+            {
+                while (rest.Length > row && lines.Count < MaxLines)
+                {
+                    var space = rest[..(row + 1)].LastIndexOf(' ');
+                    var cut = space >= row / 2 && space > 0 ? space : row;
+                    lines.Add(rest[..cut].ToString());
+                    rest = rest[cut..].TrimStart(' ');
+                }
+            }
+            if (lines.Count >= MaxLines)
+            {
+                Debug.LogWarning($"[Credits] The credits text runs past {MaxLines} lines; the rest is not rolled");
+                break;
+            }
+            lines.Add(rest.ToString());
+        }
+        return lines.ToArray();
+    }
 
     protected override void Awake()
     {
-        lines = SplitLines(ReadText());
+        lines = SplitLines(ReadText(), charactersPerLine);
         totalCreditsIndex = lines.Length;
         var arranged = Arrange(lines.Length, CalculateEmptyEntries(), isCreditsComingFromOutScreen);
         totalEmpty = arranged.TotalEmpty;

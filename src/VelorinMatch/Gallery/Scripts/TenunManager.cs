@@ -119,6 +119,36 @@ public class TenunManager : Behaviour
         if (SaveDataManager.HasInstance) SaveDataManager.Instance.SaveGame();
     }
 
+    // ---- test tools: --scene fabrics and the tests reach them; nothing in play does ----
+
+    /// <summary>The fabric <see cref="TestGetTenun"/> awards.</summary>
+    public const string TestTenunId = "tenun_songket";
+
+    /// <summary>The five fabrics <see cref="TestGetTenunMulti"/> awards, in order.</summary>
+    public static readonly string[] TestTenunIds = [TestTenunId, "tenun_ikat", "tenun_ulos", "tenun_tapis", "tenun_lurik"];
+
+    /// <summary>Forgets every owned fabric, then awards one, as the story would.</summary>
+    public Task TestGetTenun() => TestAward([TestTenunId]);
+
+    /// <summary>Forgets every owned fabric, then awards five at once.</summary>
+    public Task TestGetTenunMulti() => TestAward(TestTenunIds);
+
+    /// <summary>Logs every fabric id of the catalogue, one per line.</summary>
+    public void Test()
+    {
+        foreach (var tenun in tenunList) Debug.Log("[Gallery] " + tenun.id);
+    }
+
+    // The owned records go with the table: awarding again over records the table no longer knows would list a
+    // fabric twice in the save.
+    private async Task TestAward(string[] ids)
+    {
+        await CheckOwnedTenun();
+        OwnedTenun.Clear();
+        ownedTenunDictionary.Clear();
+        await AddTenun(ids);
+    }
+
     /// <summary>Builds the owned table from the current save record when it is not built yet.</summary>
     public async Task CheckOwnedTenun()
     {

@@ -304,6 +304,13 @@ public sealed class CloudAuthLogin : Singleton<CloudAuthLogin>
             return;
         }
         var saves = SaveDataManager.Instance;
+        // A copy that no play of this game can have made (a level it does not have, a negative balance) is not
+        // restored, nor written over: it may be another device's and readable there.
+        if (saves.saveData.currentLevel < cloud.currentLevel && SaveBounds.OfGame().Problem(cloud) is { } outOfRange)
+        {
+            Debug.LogError($"[CloudAuth] The cloud copy is not restored, {outOfRange}; it is left as it is");
+            return;
+        }
         _comparedUid = uid;
         if (saves.saveData.currentLevel < cloud.currentLevel)
         {

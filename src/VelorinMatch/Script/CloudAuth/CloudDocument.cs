@@ -23,20 +23,15 @@ public static class CloudDocument
     public static SerializableSaveData ToRecord(JsonObject document)
     {
         var record = document.Deserialize<SerializableSaveData>(Options) ?? throw new JsonException("The cloud document is empty.");
-        // A document may hold nulls where the record keeps lists.
-        record.powerUpExist ??= new();
-        record.boosterUpExist ??= new();
-        record.missionData ??= new();
-        record.tenun ??= new();
-        record.missionData.RemoveAll(m => m == null);
-        record.tenun.RemoveAll(t => t == null);
+        // A document may hold nulls where the record keeps lists, or in them.
+        SaveFile.FillNulls(record);
         return record;
     }
 
     /// <summary>The record a restore from <paramref name="cloud"/> puts in place of <paramref name="local"/>: the
     /// progress the cloud copy carries, with what only this device keeps taken over from the local record (the story
-    /// shown, the advert schedule, the three-day rivals and their clock, the weekly pass state of each mission). A
-    /// bought removal of adverts is never lost to an older cloud copy.</summary>
+    /// shown, the advert schedule, the three-day rivals and their clock, the weekly pass state of each mission, the
+    /// store transactions granted). A bought removal of adverts is never lost to an older cloud copy.</summary>
     public static SerializableSaveData Restore(SerializableSaveData cloud, SerializableSaveData local)
     {
         cloud.currentStoryLevel = local.currentStoryLevel;
@@ -44,6 +39,7 @@ public static class CloudDocument
         cloud.otherPlayerData3DM = local.otherPlayerData3DM;
         cloud.nextUpdateTime3DM = local.nextUpdateTime3DM;
         cloud.removeAds |= local.removeAds;
+        cloud.handledTransactions = local.handledTransactions;
         foreach (var mission in cloud.missionData)
         {
             var mine = local.missionData.Find(m => m.id == mission.id && m.taskCategory == mission.taskCategory);

@@ -10,6 +10,7 @@ public static class DevOpen
     public static readonly string[] Names =
         ["settings", "signin", "signin-sheet", "signed-in", "play", "notice", "quit", "level-empty", "update", "rooms", "gallery", "leaderboard", "decorate", "level", "no-internet",
             "lives", "lives-buy", "fabric", "round-trip", "three-days", "weekly", "three-days-ready", "weekly-ready", "three-days-claim", "weekly-claim",
+            "mission-export", "mission-export-weekly", "leaderboard-ids",
             "shop", "shop-end", "shop-sheet", "shop-bought", "shop-fly", .. DevRooms.Names, ..GameModes.LevelDevAids.Names];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
@@ -79,6 +80,17 @@ public static class DevOpen
                 break;
             case "leaderboard":
                 menu._bottomUiManage?.StartEventScale(BottomUiManage.TabLeaderboard);
+                break;
+            case "leaderboard-ids":
+                menu._bottomUiManage?.StartEventScale(BottomUiManage.TabLeaderboard);
+                // After the tab's own query, which opening the panel starts.
+                Engine.Tweening.Tween.DelayedCall(1f, () => menu.leaderboardUIPanel?.GetLeaderbordIos(Leaderboard.UserScope.Global));
+                break;
+            case "mission-export":
+                Leaderboard.MissionDevAids.ExportShipped(weekly: false);
+                break;
+            case "mission-export-weekly":
+                Leaderboard.MissionDevAids.ExportShipped(weekly: true);
                 break;
             case "decorate":
                 menu.OnOpenFurniture();

@@ -10,8 +10,8 @@ namespace VelorinMatch.Dev;
 /// <summary>
 /// Developer's looks at the story, each in the running game over a save of its own in a temporary folder:
 /// --scene dialogue (the opening conversation, going on by itself), --scene dialogue-fabric (a story conversation
-/// held at its fabric line), --scene fabrics (five fabrics awarded, then the gallery, then a fabric's popup) and
-/// --scene credits (the credits scrolling over the menu).
+/// held at its fabric line), --scene fabrics (the catalogue logged, five fabrics awarded, then the gallery, then a
+/// fabric's popup) and --scene credits (the credits scrolling over the menu).
 /// </summary>
 public static class StoryScenes
 {
@@ -67,7 +67,8 @@ public static class StoryScenes
                     break;
                 case Fabrics:
                     var owner = TenunManager.Instance!;
-                    await owner.AddTenun(["tenun_songket", "tenun_ikat", "tenun_ulos", "tenun_tapis", "tenun_lurik"]);
+                    owner.Test();
+                    await owner.TestGetTenunMulti();
                     owner.OwnedTenun[0].isViewed = true;
                     await Wait.Seconds(2.5f);
                     menu._bottomUiManage?.StartEventScale(BottomUiManage.TabGallery);

@@ -44,6 +44,7 @@ public sealed partial class AppContext : Behaviour, IAppContext
     public readonly PinColorProgress PinColors = new();
     public Prefab? _itemTemplate;
     public IconsSetModel[] _iconSets = [];
+    private IBoardFillStrategy<IStageGridSlot>[]? _fillStrategies;
     public StageItemGenerator? _itemGenerator;
     public int[] arrayDefaultColor = [];
     private readonly Dictionary<Type, object?> _registeredTypes = new();
@@ -111,7 +112,7 @@ public sealed partial class AppContext : Behaviour, IAppContext
         _itemGenerator = new StageItemGenerator(_itemTemplate ?? LevelTemplates.Item(), icons.DataPowerup, icons.DataObsTacle,
             renderer._itemPoolParent ?? renderer.Transform, level.levelGame);
         RegisterInstance<IStageItemGenerator, IItemsPool<IStageItem>>(_itemGenerator);
-        RegisterInstance(GetFillStrategies());
+        RegisterInstance(GetBoardFillStrategies());
 
         renderer.SetPowerUp(icons.DataPowerup);
         _itemGenerator.SetSprites(icons.Sprites);
@@ -159,8 +160,9 @@ public sealed partial class AppContext : Behaviour, IAppContext
         return game;
     }
 
-    /// <summary>The five fill strategies by index; play uses the last, which slides items down around solid cells.</summary>
-    private IBoardFillStrategy<IStageGridSlot>[] GetFillStrategies() =>
+    /// <summary>The five fill strategies by index, built once per level scene; play uses the last, which slides items
+    /// down around solid cells.</summary>
+    public IBoardFillStrategy<IStageGridSlot>[] GetBoardFillStrategies() => _fillStrategies ??=
     [
         new SimpleFillStrategy(this),
         new FallDownFillStrategy(this),

@@ -110,12 +110,18 @@ public sealed class GameCheck : SingletonLoose<GameCheck>
         animateToGoal?.RunAnimation(sprite, goalPosition, from, -1, onComplete);
 
     /// <summary>The item a cleared item obstacle leaves: taken from the pool and set into the slot at its tile, not shown.</summary>
-    public IStageItem? ItemObstacleCreateNewItem(IStageGridSlot slot, IStageItem obstacle)
+    public IStageItem? ItemObstacleCreateNewItem(IStageGridSlot slot, IStageItem obstacle) =>
+        _gameBoard == null ? null : CreateNewItem(_gameBoard._itemsPool, _gameBoard.GetCurrentParentItem(), slot, obstacle);
+
+    /// <summary>The item a cleared item obstacle leaves, from <paramref name="pool"/>, under <paramref name="parent"/>,
+    /// at the slot's tile and in the slot; none when the obstacle leaves nothing or the pool has no such item.</summary>
+    public static IStageItem? CreateNewItem(Match3.Infrastructure.Interfaces.IItemsPool<IStageItem>? pool, Transform parent,
+        IStageGridSlot slot, IStageItem obstacle)
     {
-        if (_gameBoard == null || obstacle is not ISpawnNew spawn) return null;
-        var item = _gameBoard._itemsPool?.GetItemWithIndex(spawn.NewItemId);
+        if (obstacle is not ISpawnNew spawn) return null;
+        var item = pool?.GetItemWithIndex(spawn.NewItemId);
         if (item == null) return null;
-        item.Transform.SetParent(_gameBoard.GetCurrentParentItem(), true);
+        item.Transform.SetParent(parent, true);
         if (slot.State.Transform is Transform tile) item.SetWorldPosition(tile.Position);
         slot.SetItem(item);
         return item;

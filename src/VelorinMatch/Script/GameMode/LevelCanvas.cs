@@ -96,6 +96,7 @@ public static partial class LevelCanvas
         var movesPanel = moves.GameObject.AddComponent<MovesPanel>();
         movesPanel.text = UiKit.Text(moves, "Count", "0", 92, UiKit.Ink);
         movesPanel.text.Centre(0.5f, 0.5f, 0, -22, 190, 110);
+        movesPanel.hudBand = band.RectTransform;
         hud._movePanel = movesPanel;
         hud._itemMovePanel = movesPanel;
 

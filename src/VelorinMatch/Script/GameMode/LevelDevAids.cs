@@ -1,6 +1,8 @@
 using Engine;
+using VelorinMatch.Dev;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.UiElements;
+using VelorinMatch.GameModes.Tutorial;
 
 namespace VelorinMatch.GameModes;
 
@@ -39,7 +41,12 @@ public static class LevelDevAids
         await Wait.Until(() => EngineObject.FindFirstObjectByType<EndGameplayPanel>() != null);
         // Past the zoom-in and the goal intro, when the level has a game that runs them.
         await Wait.Seconds(1f);
-        await Wait.Until(() => GameCheck.Current is { isCantClick: false } || GameCheck.Current?._stageGame == null);
+        if (!await PastTheTutorial())
+        {
+            AppExit.Tell($"[Dev] --open {name}: the level did not open for play within {TutorialSeconds} s (its tutorial's steps did not end), so the panel cannot open.");
+            return;
+        }
+
         await Wait.Until(() => EngineObject.FindFirstObjectByType<InfoPanelbarManage>() is not { IsShowing: true });
         await Wait.Seconds(0.3f);
         var canvas = EngineObject.FindFirstObjectByType<GameUiCanvas>();
@@ -67,5 +74,25 @@ public static class LevelDevAids
                 EngineObject.FindFirstObjectByType<BottomGameManage>()?.OperateSetting();
                 break;
         }
+    }
+
+    /// <summary>How long a level's opening tutorial may take with its gestures made for it.</summary>
+    public const float TutorialSeconds = 60f;
+
+    // Until the board takes the player's moves and no tutorial step shows or is still to show; the steps of a level
+    // that opens with a tutorial (a fresh save's level 1) are closed by their own gestures. False when that takes too long.
+    private static async Task<bool> PastTheTutorial()
+    {
+        var until = Time.TimeSinceStart + TutorialSeconds;
+        TutorialPlayer? player = null;
+        await Wait.Until(() =>
+        {
+            if (GameCheck.Current?._stageGame == null) return true;
+            var tutorial = EngineObject.FindFirstObjectByType<TutorialGame>();
+            if (tutorial is { HasStepsToCome: true } && player == null) player = tutorial.GameObject.AddComponent<TutorialPlayer>();
+            return GameCheck.Current is { isCantClick: false } && tutorial is not { HasStepsToCome: true } || Time.TimeSinceStart > until;
+        });
+        if (player != null) EngineObject.Destroy(player);
+        return Time.TimeSinceStart <= until;
     }
 }

@@ -5,6 +5,7 @@ using Engine.UI;
 using VelorinMatch.Art;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Models;
+using VelorinMatch.Loading;
 
 namespace VelorinMatch.GameModes;
 
@@ -60,7 +61,7 @@ public static class LevelScene
         registry._iconSets = [new IconsSetModel { _name = "Default", _dataItem = GameManage.Instance.dtIconMatch }];
         renderer._appContext = registry;
 
-        var canvas = LevelCanvas.Build(root.Transform, loader.currentLevel, renderer, registry);
+        var canvas = LevelCanvas.Build(root.Transform, BannerLevel(scene, loader.currentLevel), renderer, registry);
         loader.OnJsonLoad += canvas.Hud.OnJsonLoad;
         loader.CheckForPlayGame += canvas.EndPanel.CheckForPlayGame;
         renderer.GoalIntro = canvas.InfoBar;
@@ -74,6 +75,21 @@ public static class LevelScene
 
         var app = new GameObject("App", root.Transform).AddComponent<App>();
         app._appContext = registry;
+        // Up from the scene's first frame, so the board is never seen before its first fill. On the way back it stays
+        // until the app manager's cover takes over at the switch, 3 x D after it has begun.
+        var cover = LoaderView.BuildCover("LevelLoading", root.Transform);
+        cover.waitingLoading = 3f * GameManage.Instance.dtDefault.DurationAnim2;
+        cover.ShowOpaque();
+        app._loadingPanelGame = cover;
+    }
+
+    /// <summary>The number the level's banner shows: a level handed over as text (the editor's preview) is known by
+    /// its own number, not by the player's place in the level list.</summary>
+    private static int BannerLevel(Scene scene, int listLevel)
+    {
+        if (scene.name != GameScenes.DisplayEdited) return listLevel;
+        var own = LevelJson.PeekLevelNumber(GameManage.Instance.editorJsonFile);
+        return own >= 1 ? own : listLevel;
     }
 
     /// <summary>The see-through element over the board that takes the board's pointer.</summary>

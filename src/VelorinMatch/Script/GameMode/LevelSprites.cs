@@ -41,10 +41,16 @@ public static class LevelSprites
     public static Sprite CellBack => _cellBack ??= new Sprite("cell_back", Texture.White, null, 4f / 0.6f);
 
     /// <summary>The picture of a colour, power-up or item obstacle, after <paramref name="state"/> hits.</summary>
-    public static Sprite Item(int contentId, int state = 0) => Get(StateName(Bank.ItemSpriteName(contentId) ?? $"item_{contentId}", state));
+    public static Sprite Item(int contentId, int state = 0) => Get(ItemName(contentId, state));
 
     /// <summary>The picture of a tile group after <paramref name="state"/> hits.</summary>
-    public static Sprite Tile(int tileGroup, int state = 0) => Get(StateName(Bank.TileSpriteName(tileGroup) ?? $"tile_{tileGroup}", state));
+    public static Sprite Tile(int tileGroup, int state = 0) => Get(TileName(tileGroup, state));
+
+    /// <summary>The name <see cref="Item"/> looks up.</summary>
+    public static string ItemName(int contentId, int state = 0) => StateName(Bank.ItemSpriteName(contentId) ?? $"item_{contentId}", state);
+
+    /// <summary>The name <see cref="Tile"/> looks up.</summary>
+    public static string TileName(int tileGroup, int state = 0) => StateName(Bank.TileSpriteName(tileGroup) ?? $"tile_{tileGroup}", state);
 
     public static int ItemStates(int contentId) => Bank.StateCount(Bank.ItemSpriteName(contentId) ?? "");
 

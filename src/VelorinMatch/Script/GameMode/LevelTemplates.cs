@@ -210,6 +210,7 @@ public static partial class LevelTemplates
             var powerUp = model.ID == BomItemObstacle.BoomObstacle ? go.AddComponent<PowerupBoomObstacle>() : go.AddComponent<StageItemPowerUp>();
             powerUp._sortingGroup = group;
             powerUp._spriteRenderer = renderer;
+            powerUp.spriteAnimateGoal = renderer.Sprite;
             powerUp._animVibrate = ShakeAnimator(go, renderer.Transform, powerUp.durationVibrate);
             if (powerUp is PowerupBoomObstacle boom) BuildBoom(go, boom, renderer);
             powerUp.SetSprite(model.ID, null);

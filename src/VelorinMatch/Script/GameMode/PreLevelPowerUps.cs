@@ -22,7 +22,7 @@ public static class PreLevelPowerUps
             var stock = record.powerUpExist.Find(p => p.idPowerUp == id);
             if (stock == null) continue;
             chosen.Add(id);
-            if (!unlimited) stock.totalPowerup -= 1;
+            if (!unlimited) stock.totalPowerup = Wallet.Bounded(stock.totalPowerup, -1, "power-up stock");
         }
 
         if (chosen.Count == 0) return;
@@ -47,7 +47,7 @@ public static class PreLevelPowerUps
             {
                 if (unlimited) continue;
                 var stock = record.powerUpExist.Find(p => p.idPowerUp == id);
-                if (stock != null) stock.totalPowerup += 1;
+                if (stock != null) stock.totalPowerup = Wallet.Bounded(stock.totalPowerup, 1, "power-up stock");
                 returned = true;
                 continue;
             }

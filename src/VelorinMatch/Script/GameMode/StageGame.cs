@@ -120,7 +120,8 @@ public sealed class StageGame : Match3Game<IStageGridSlot>
         if (hub == null || coin?.textTotalState == null) return;
         if (!int.TryParse(coin.textTotalState.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins)) return;
         hub.TotalBonusCoin = coins;
-        if (SaveDataManager.HasInstance) SaveDataManager.Instance.saveData.coin += coins;
+        // Shown later: the menu flies the level's coins in when it comes back. An editor's preview pays nothing.
+        if (SaveDataManager.HasInstance && SaveDataBoard.instance is not { isEditorPreview: true }) Wallet.AddCoins(coins, showLater: true);
     }
 
     protected override void OnGameStarted()
@@ -159,6 +160,8 @@ public sealed class StageGame : Match3Game<IStageGridSlot>
 
     public override void SetLoadingIsDone()
     {
+        // The cover lifts off a board already at the size its zoom-in starts from.
+        _gameBoardRenderer.ShowAtStartScale();
         var panel = GameManage.Instance._loadingPanelGame;
         if (panel != null) panel.isLoadingDone = true;
     }

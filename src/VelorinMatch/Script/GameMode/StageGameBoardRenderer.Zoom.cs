@@ -23,6 +23,12 @@ public sealed partial class StageGameBoardRenderer
     /// <summary>The info bar, whose goal intro follows the zoom-in, when the scene has one.</summary>
     public Common.UiElements.InfoPanelbarManage? GoalIntro;
 
+    /// <summary>The first board at the size its zoom-in starts from, before it is first seen.</summary>
+    public void ShowAtStartScale()
+    {
+        if (!isFirstShow) (transGameboard ?? Transform).LocalScale = valAnimateScale;
+    }
+
     /// <summary>
     /// The first board zooms in, then the goal panel shows and input opens (or the tutorial starts). Later boards get
     /// none of it.
@@ -30,9 +36,9 @@ public sealed partial class StageGameBoardRenderer
     public IEnumerator ScaleZoomInBoard()
     {
         if (isFirstShow) yield break;
+        ShowAtStartScale();
         isFirstShow = true;
         var board = transGameboard ?? Transform;
-        board.LocalScale = valAnimateScale;
         var d = GameManage.Instance.dtDefault.DurationAnim2;
         var seq = Tween.CreateSequence().Insert(d, board.TweenScale(Vector3.One, d * 3f)).SetTarget(this);
         while (seq.IsActive && !seq.IsComplete) yield return null;

@@ -429,20 +429,9 @@ public sealed partial class StageGameBoardRenderer : Behaviour, IStageGameBoardR
 
     public Transform GetParentItem(int board) => _itemParent[board];
 
-    public Sprite? GetInkSprite(TileInk ink)
-    {
-        foreach (var model in _TileType.inkTileModel)
-            if (model.idInk == ink) return model.spriteInk.IsSet ? LevelSprites.Get(model.spriteInk) : null;
-        return null;
-    }
+    public Sprite? GetInkSprite(TileInk ink) => _TileType.InkPicture(ink) is { IsSet: true } picture ? LevelSprites.Get(picture) : null;
 
-    public Sprite? GetTileMode(int id, bool isInk)
-    {
-        if (isInk) return GetInkSprite((TileInk)id);
-        foreach (var model in _TileType._gridTiles)
-            if ((int)model.Group == id) return model.GetSprite.IsSet ? LevelSprites.Get(model.GetSprite) : null;
-        return null;
-    }
+    public Sprite? GetTileMode(int id, bool isInk) => _TileType.GoalPicture(id, isInk) is { IsSet: true } picture ? LevelSprites.Get(picture) : null;
 
     public int GetMaxSpawnRemainging() => IndexCurrentBoard < maxSpawn.Count ? maxSpawn[IndexCurrentBoard] : 0;
 

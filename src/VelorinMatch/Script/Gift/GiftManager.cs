@@ -22,7 +22,7 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
     public const float OpenTime = 1.1f;
     /// <summary>Seconds between two rewards coming out.</summary>
     public const float RewardStagger = 0.12f;
-    /// <summary>Seconds after the last reward before the tap prompt fades in.</summary>
+    /// <summary>Seconds after the last reward has landed before the tap prompt fades in.</summary>
     public const float PromptDelay = 0.25f;
 
     public List<RectTransform> pointGift = new();
@@ -133,6 +133,10 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
             Debug.LogException(e);
         }
 
+        // The prompt waits for the last reward to land and show its amount: a tap before that would take the rewards
+        // away unseen.
+        foreach (var flight in _outgoing.ToArray())
+            if (flight.IsActive && !flight.IsComplete) await flight.AwaitCompletion();
         await Wait.Seconds(PromptDelay);
         canvaButtonContinue.GameObject.SetActive(true);
         canvaButtonContinue.Alpha = 0f;
@@ -302,8 +306,12 @@ public sealed class GiftManager : SingletonLoose<GiftManager>
                 else Land(obj, callbackFunc);
                 break;
             case ShopItemGroup.Live:
-                Wallet.ChangeLives(amount);
-                if (fly != null) fly.SetAnimationGetLive2(obj, callbackFunc);
+                var made = Wallet.ChangeLives(amount);
+                if (fly != null)
+                {
+                    MainManager.Instance?._topUiManage?.HoldLives(made);
+                    fly.SetAnimationGetLive2(obj, callbackFunc, made);
+                }
                 else Land(obj, callbackFunc);
                 break;
             case ShopItemGroup.BoosterScissors or ShopItemGroup.BoosterBom or ShopItemGroup.BoosterPin:

@@ -17,6 +17,10 @@ public abstract class BaseLoadingPanel : Behaviour
     /// <summary>The bar's last value, also when there is no bar.</summary>
     public float progress;
 
+    /// <summary>Whether the end of this panel's fade starts the menu's story step. The loader's panel does, at the end
+    /// of the boot and after every way back to the menu; the covers of the switches leave it to it, so the step runs once.</summary>
+    public bool startsStoryStep = true;
+
     /// <summary>The object shown and hidden: the panel's own, or this component's when the panel has no group.</summary>
     protected GameObject PanelObject => panelLoading?.GameObject ?? GameObject;
 
@@ -35,14 +39,14 @@ public abstract class BaseLoadingPanel : Behaviour
     public virtual void EndLoading()
     {
         // The first run's opening conversation is up before the menu shows through the fading panel.
-        MainManager.Instance?.ShowOpeningBehindTheLoader();
+        if (startsStoryStep) MainManager.Instance?.ShowOpeningBehindTheLoader();
         StopFade();
         if (panelLoading != null) panelLoading.Alpha = 1f;
         tweenFade = Fade(0f, fadeOutDuration).OnComplete(() =>
         {
             tweenFade = null;
             PanelObject.SetActive(false);
-            MainManager.Instance?.SetupFirstDialog();
+            if (startsStoryStep) MainManager.Instance?.SetupFirstDialog();
         });
     }
 

@@ -125,9 +125,24 @@ public static class LoaderView
 
     private static readonly string[] LetterColors = ["#F47CCB", "#FFC326", "#5DBE3C", "#3B8FE6", "#E8402F", "#F58A25", "#8E55D6"];
 
-    private static GameplayLoadingPanel BuildGameplay(Transform parent)
+    /// <summary>Where the covers of the switches between the menu and a level draw: over the popups and the sign-in
+    /// sheet, under the stand-in store's sheet and the advertisements.</summary>
+    public const int CoverOrder = 500;
+
+    /// <summary>A cover of a switch between the menu and a level on a canvas of its own, hidden until it is shown:
+    /// the app manager's for the switches of scenes, each level scene's for its set-up. Both look as the loader's
+    /// gameplay panel, so one can take over from the other unseen; the app manager's draws over the level's.</summary>
+    public static GameplayLoadingPanel BuildCover(string name, Transform? parent, int order = CoverOrder)
     {
-        var go = Panel("Gameplay Loading", parent, out var group);
+        var canvas = UiKit.Canvas(name, order, parent);
+        var panel = BuildGameplay(canvas.Transform, name + " Panel");
+        panel.startsStoryStep = false;
+        return panel;
+    }
+
+    private static GameplayLoadingPanel BuildGameplay(Transform parent, string name = "Gameplay Loading")
+    {
+        var go = Panel(name, parent, out var group);
         var panel = go.AddComponent<GameplayLoadingPanel>();
         panel.panelLoading = group;
         Picture(go.Transform, "Ball", LoaderArt.FromBank("yarn_pink"), 0, 150, 220, 220);

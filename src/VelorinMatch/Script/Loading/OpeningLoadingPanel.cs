@@ -44,9 +44,9 @@ public sealed class OpeningLoadingPanel : BaseLoadingPanel
         charAnimator?.SetTrigger("exp_happy");
     }
 
+    // The character fades out with the panel (and goes with it) rather than vanishing before the fade.
     public override void EndLoading()
     {
-        chara?.SetActive(false);
         if (cycleTextRoutine != null) StopCoroutine(cycleTextRoutine);
         cycleTextRoutine = null;
         base.EndLoading();

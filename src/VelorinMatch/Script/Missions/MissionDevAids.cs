@@ -3,9 +3,20 @@ using VelorinMatch.SavedData;
 namespace VelorinMatch.Leaderboard;
 
 /// <summary>Development aids (--open three-days-ready, weekly-ready): progress reported through the same calls as
-/// play, to look at a claim. They change the save they run on, so use a scratch data folder.</summary>
+/// play, to look at a claim. They change the save they run on, so use a scratch data folder. --open mission-export
+/// and mission-export-weekly export the shipped missions through the export popup.</summary>
 public static class MissionDevAids
 {
+    /// <summary>The shipped three-day pool, or its weekly chains, in the export popup.</summary>
+    public static MissionToJson ExportShipped(bool weekly)
+    {
+        var tool = new Engine.GameObject("Mission To Json").AddComponent<MissionToJson>();
+        tool.Fill(MissionServerData.LoadShipped());
+        if (weekly) tool.ChangetojsonWeekly();
+        else tool.Changetojson3days();
+        return tool;
+    }
+
     /// <summary>Reports the current three-day mission's events until it is ready, then rebuilds the board.</summary>
     public static void FinishThreeDays()
     {

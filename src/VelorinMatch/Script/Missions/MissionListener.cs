@@ -27,6 +27,21 @@ public sealed class MissionListener
         RegisterListener();
     }
 
+    /// <summary>The listener of a saved record (the local mission path): its mission is the manager's
+    /// <see cref="MissionManager.missionsSOTable"/> entry of the record's id; it carries the record's status and count
+    /// and listens while the record is active.</summary>
+    public MissionListener(MissionData record, MissionManager manager)
+    {
+        if (record.id == null || !manager.missionsSOTable.TryGetValue(record.id, out var mission))
+            throw new ArgumentException($"The mission table holds no mission \"{record.id}\".", nameof(record));
+        questName = mission.questName;
+        missionSO = mission;
+        _manager = manager;
+        missionStatus = record.missionStatus;
+        missionCompleteTargetTrack = record.missionCompleteTargetTrack;
+        if (missionStatus == MissionStatus.Active && Goal.IsCompleteTargetTask) RegisterListener();
+    }
+
     private MissionTask Goal => missionSO.missionTask;
 
     public bool IsListening => _registered;

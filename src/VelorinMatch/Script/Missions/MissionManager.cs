@@ -13,12 +13,19 @@ namespace VelorinMatch.Leaderboard;
 /// four new rivals), keeps one listener per mission being counted, moves the weekly chain on, and pays the claims.
 /// Nothing is sent back to the server. Lives in the boot scene, so it exists when the save record is loaded.
 /// </summary>
-public sealed class MissionManager : SingletonLoose<MissionManager>
+public sealed partial class MissionManager : SingletonLoose<MissionManager>
 {
+    /// <summary>The local mission path's missions (not used in play): the container, its missions and them by id.</summary>
+    public MissionContainerSO? missionContainerSO;
+    public List<MissionSO> missionsSO = new();
+    public Dictionary<string, MissionSO> missionsSOTable = new(StringComparer.Ordinal);
+
     /// <summary>The saved mission records by id; the first record of an id wins.</summary>
     public Dictionary<string, MissionData> missionsDataTable = new(StringComparer.Ordinal);
     /// <summary>The listeners of the current missions, in the order they were added.</summary>
     public List<MissionListener> currentActiveMissions = new();
+    /// <summary>The local mission path's listeners by mission id.</summary>
+    public Dictionary<string, MissionListener> currentActiveMissionsTable = new(StringComparer.Ordinal);
 
     public Action<ItemType, int>? OnProgressingCompleteTargetMission;
     public Action? OnWeeklyProgressingCompleteTargetMission;
@@ -81,11 +88,13 @@ public sealed class MissionManager : SingletonLoose<MissionManager>
     /// <summary>Fetches both missions at once; each reply is merged when it arrives, in whichever order.</summary>
     public void GetDataFromApi()
     {
-        StartCoroutine(Download(apiThreeDaysUrl, threeDays: true));
-        StartCoroutine(Download(apiWeeklyUrl, threeDays: false));
+        // One look at the server's clock judges both replies' end dates.
+        var clock = Server.GetAsync(MissionServer.ServerTimePath, ServerTimeClient.DefaultTimeout, _life.Token);
+        StartCoroutine(Download(apiThreeDaysUrl, threeDays: true, clock));
+        StartCoroutine(Download(apiWeeklyUrl, threeDays: false, clock));
     }
 
-    private IEnumerator Download(string path, bool threeDays)
+    private IEnumerator Download(string path, bool threeDays, Task<MissionServerReply> clock)
     {
         var request = Server.GetAsync(path, null, _life.Token);
         // Merges run a frame on at the earliest, never inside the caller (the save manager's loading).
@@ -102,9 +111,12 @@ public sealed class MissionManager : SingletonLoose<MissionManager>
             Debug.LogError("[Mission] Error: " + reply.Error);
             yield break;
         }
+        while (!clock.IsCompleted) yield return null;
+        if (clock.IsCanceled) yield break;
+        var now = ServerNow(clock);
         if (threeDays)
         {
-            if (!MissionReplies.TryReadThreeDays(reply.Body, out var three, out var error))
+            if (!MissionReplies.TryReadThreeDays(reply.Body, now, out var three, out var error))
             {
                 Debug.LogError("[Mission] Error: " + error);
                 yield break;
@@ -114,7 +126,7 @@ public sealed class MissionManager : SingletonLoose<MissionManager>
         }
         else
         {
-            if (!MissionReplies.TryReadWeekly(reply.Body, out var weekly, out var error))
+            if (!MissionReplies.TryReadWeekly(reply.Body, now, out var weekly, out var error))
             {
                 Debug.LogError("[Mission] Error: " + error);
                 yield break;
@@ -122,6 +134,27 @@ public sealed class MissionManager : SingletonLoose<MissionManager>
             missionsWeekly = weekly;
             LoadActiveWeeklyMissionData();
         }
+    }
+
+    private bool _toldDeviceClock;
+
+    /// <summary>The server's time, or the device clock's when the server's clock does not answer with a time.</summary>
+    private DateTime ServerNow(Task<MissionServerReply> clock)
+    {
+        var reply = clock.IsCompletedSuccessfully ? clock.Result : MissionServerReply.Failure(clock.Exception?.GetBaseException().Message ?? "no answer");
+        var device = GameClock.Now;
+        var now = default(DateTime);
+        var read = reply.Ok && Utilities.TryDateTimeParseExact(reply.Body, out now);
+        if (read && PlausibleTime.IsPlausibleServerTime(now, device)) return now;
+        if (!_toldDeviceClock)
+        {
+            _toldDeviceClock = true;
+            var why = !reply.Ok ? reply.Error
+                : read ? $"{reply.Body.Trim()} is more than a year from the device clock"
+                : $"\"{ServerTimeClient.Printable(reply.Body)}\" is not a time";
+            Debug.LogWarning($"[Mission] The server's clock did not answer ({why}); end dates are judged by the device clock");
+        }
+        return device;
     }
 
     // ---- merging ----
@@ -327,23 +360,17 @@ public sealed class MissionManager : SingletonLoose<MissionManager>
             Debug.LogError("[weekly][error] No shop to pay the reward through; the claim waits");
             return;
         }
+        if (!MissionReplies.TryClaimable(missionSO.missionID, missionSO.RewardAt(isSubscribe ? 1 : 0), out var claim, out var error))
+        {
+            Debug.LogError("[Mission] Error: " + error + "; nothing paid");
+            return;
+        }
         if (isSubscribe) record.weeklySubscribeStatus = MissionStatus.Completed;
         else record.missionStatus = MissionStatus.Completed;
-        Grant(shop, missionSO.RewardAt(isSubscribe ? 1 : 0));
-        Save.SaveGame();
-    }
-
-    private static void Grant(ShopManage shop, GetDataReward? rewards)
-    {
-        foreach (var reward in rewards?.rewards ?? [])
-        {
-            if (!MissionReplies.IsGrantable(reward, out var reason))
-            {
-                Debug.LogError("[Mission] Error: " + reason + "; not granted");
-                continue;
-            }
+        // One grant per kind: the claim's entries of a kind come merged.
+        foreach (var reward in claim.rewards)
             shop.AnimateBuyed(new DataShopSO.ItemData { itemType = reward._indexPower, amount = reward.valueGetAsset });
-        }
+        Save.SaveGame();
     }
 
     /// <summary>Crowns for a three-day place: the first place gets the most.</summary>
@@ -357,6 +384,11 @@ public sealed class MissionManager : SingletonLoose<MissionManager>
         var record = RecordOf(missionSO);
         if (record is not { missionStatus: MissionStatus.ReadyToClaim }) return;
         var rewards = rank is >= 0 and <= 2 ? missionSO.RewardAt(rank) : null;
+        if (rewards != null && !MissionReplies.TryClaimable(missionSO.missionID, rewards, out rewards, out var error))
+        {
+            Debug.LogError("[Mission] Error: " + error + "; nothing paid");
+            return;
+        }
         if (rewards == null)
         {
             record.missionStatus = MissionStatus.Completed;
@@ -371,7 +403,7 @@ public sealed class MissionManager : SingletonLoose<MissionManager>
         }
         record.missionStatus = MissionStatus.Completed;
         var data = Data;
-        data.crowns += CrownsForRank(rank);
+        data.crowns = Wallet.Bounded(data.crowns, CrownsForRank(rank), Wallet.MaxBalance, "crowns");
         SocialPlatformsManage.Instance.ReportScore(data.crowns);
         // Saved when the chest has paid, so a run that ends before the tap can still claim it next time.
         gift.SetListenerContinue(() => Save.SaveGame());

@@ -64,7 +64,7 @@ public static class MissionPanelsBuilder
         board.chestSprite = MenuSprites.Get("ui_chest_closed");
 
         var strip = UiKit.Img(window, "Rewards", MenuSprites.Get("ui_panel_inner"), null, 1.2f);
-        strip.Centre(0.5f, 0f, 0, 150, 860, 230);
+        strip.Centre(0.5f, 0f, 0, 150, 860, 250);
         board.recTreasure = strip.Transform;
         var places = new RewardPlace[3];
         for (var i = 0; i < 3; i++) places[i] = Place(strip, i, board.medalColors[i]);
@@ -76,22 +76,23 @@ public static class MissionPanelsBuilder
 
     private static RewardPlace Place(Image strip, int place, Color medal)
     {
-        var column = UiKit.Node(strip, "Place " + (place + 1)).Centre(0.5f, 0.5f, (place - 1) * 280f, 0, 270, 210);
-        var chest = UiKit.Icon(column, "Chest", "ui_chest_closed", -62, 30, 110);
+        // Sized to be read at the window's half scale: the rewards' counts stand at the size of the rows' texts.
+        var column = UiKit.Node(strip, "Place " + (place + 1)).Centre(0.5f, 0.5f, (place - 1) * 280f, 0, 270, 230);
+        var chest = UiKit.Icon(column, "Chest", "ui_chest_closed", -62, 50, 100);
         chest.Color = GiftChestView.LookOf(ChestOfPlace(place)).Tint;
         var badge = UiKit.Img(column, "Medal", UIFactory.Circle, medal);
-        badge.Centre(0.5f, 0.5f, 30, 48, 64, 64);
+        badge.Centre(0.5f, 0.5f, 28, 72, 60, 60);
         UiKit.Text(badge, "Number", (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 38, Color.White, shadow: true).Rect().Fill();
-        UiKit.Icon(column, "Crown", "ui_crown", 62, 0, 56);
-        var crowns = UiKit.Text(column, "Crowns", "+" + MissionManager.CrownsForRank(place), 32, Ink);
-        crowns.Centre(0.5f, 0.5f, 104, 0, 70, 44);
+        UiKit.Icon(column, "Crown", "ui_crown", 56, 18, 54);
+        var crowns = UiKit.Text(column, "Crowns", "+" + MissionManager.CrownsForRank(place), 40, Ink);
+        crowns.Centre(0.5f, 0.5f, 106, 18, 64, 50);
         var icons = new Image[3];
         var amounts = new Label[3];
         for (var k = 0; k < 3; k++)
         {
-            icons[k] = UiKit.Icon(column, "Reward " + k, "ui_coin", -84 + k * 84, -62, 56);
-            amounts[k] = UiKit.Text(column, "Amount " + k, "", 28, Ink);
-            amounts[k].Centre(0.5f, 0.5f, -84 + k * 84, -100, 90, 36);
+            icons[k] = UiKit.Icon(column, "Reward " + k, "ui_coin", -88 + k * 88, -44, 64);
+            amounts[k] = UiKit.Text(column, "Amount " + k, "", 38, Ink);
+            amounts[k].Centre(0.5f, 0.5f, -88 + k * 88, -92, 96, 46);
         }
         return new RewardPlace { icons = icons, amounts = amounts };
     }
@@ -189,8 +190,8 @@ public static class MissionPanelsBuilder
         weekly.dateText = UiKit.Text(head, "Time", "", 40, Time, align: TextAlignment.Left);
         weekly.dateText.At(1f, 0f, -24, 44, 166, 56);
 
-        UiKit.LText(window, "Reward Title", "mission_reward", 34, Soft, bold: false).Centre(0.5f, 1f, -90, -412, 300, 44);
-        UiKit.LText(window, "Bonus Title", "mission_bonus", 34, Soft, bold: false).Centre(0.5f, 1f, 250, -412, 300, 44);
+        UiKit.LText(window, "Reward Title", "mission_reward", 38, Soft, bold: false).Centre(0.5f, 1f, -90, -412, 300, 44);
+        UiKit.LText(window, "Bonus Title", "mission_bonus", 38, Soft, bold: false).Centre(0.5f, 1f, 250, -412, 300, 44);
 
         var view = UiKit.Img(window, "Steps", null, Color.Clear);
         view.RaycastTarget = true;
@@ -270,9 +271,9 @@ public static class MissionPanelsBuilder
         var card = UiKit.Img(row, name, MenuSprites.Get("ui_panel_inner"), null, 1.4f);
         card.Centre(0f, 0.5f, x, 0, 330, 146);
         icon = UiKit.Icon(card, "Icon", "ui_coin", 74, 0, 104, 0f, 0.5f);
-        amount = UiKit.Text(card, "Amount", "", 36, Ink, align: TextAlignment.Left);
+        amount = UiKit.Text(card, "Amount", "", 46, Ink, align: TextAlignment.Left);
         amount.RichText = true;
-        amount.At(0f, 0.5f, 134, 32, 180, 56);
+        amount.At(0f, 0.5f, 134, 30, 180, 60);
         return card;
     }
 

@@ -25,14 +25,25 @@ public class GetDataApiMissionWeekly
     public string? endDate;
 }
 
-/// <summary>Reads the server's replies and keeps only what is safe to use: a reply that is not a mission record is
-/// refused whole; a reward the game cannot or should not grant (an unknown kind, ad removal, an amount out of
-/// bounds) is dropped from its set with a log line, so it is never shown nor paid.</summary>
+/// <summary>Reads the server's replies and keeps only what is safe to use: a reply that is not a mission record, whose
+/// end date lies outside a sane window around the server's time, or whose rewards run past their bounds (entries per
+/// mission, the total a claim pays) is refused whole; a reward the game cannot or should not grant (an unknown kind,
+/// ad removal, an amount out of bounds) is dropped from its set with a log line, so it is never shown nor paid. A
+/// set's entries of one kind are merged, so a claim pays each kind once.</summary>
 public static class MissionReplies
 {
     public const int MaxIdLength = 64;
     public const int MaxTaskTimes = 100_000;
     public const int MaxStepsPerWeek = 50;
+    /// <summary>Reward sets of one mission: a place each on the three-day board, two rows of a weekly step.</summary>
+    public const int MaxRewardSets = 8;
+    /// <summary>Reward entries of one mission, over all its sets.</summary>
+    public const int MaxRewardsPerMission = 24;
+
+    /// <summary>How far past the server's time a period may end.</summary>
+    public static readonly TimeSpan MaxEndAhead = TimeSpan.FromDays(366);
+    public static readonly TimeSpan ThreeDaysPeriod = TimeSpan.FromSeconds(StandInMissionServer.ThreeDaysSeconds);
+    public static readonly TimeSpan WeekPeriod = TimeSpan.FromSeconds(StandInMissionServer.WeekSeconds);
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -40,7 +51,7 @@ public static class MissionReplies
         MaxDepth = 16,
     };
 
-    /// <summary>The largest amount of each kind one reward may carry.</summary>
+    /// <summary>The largest amount of each kind one reward, and one claim in all, may pay.</summary>
     public static int MaxAmount(ShopItemGroup kind) => kind switch
     {
         ShopItemGroup.PowerScissors or ShopItemGroup.PowerBom or ShopItemGroup.PowerPin => 50,
@@ -75,11 +86,12 @@ public static class MissionReplies
         return true;
     }
 
-    public static bool TryReadThreeDays(string body, out GetDataApiMission3days reply, out string error)
+    /// <summary>Reads a three-day reply; <paramref name="serverNow"/> is the server's time its end date is judged by.</summary>
+    public static bool TryReadThreeDays(string body, DateTime serverNow, out GetDataApiMission3days reply, out string error)
     {
         reply = null!;
         if (!TryParse(body, out GetDataApiMission3days? parsed, out error)) return false;
-        if (!CheckEnd(parsed!.endDate, out error)) return false;
+        if (!CheckEnd(parsed!.endDate, serverNow, ThreeDaysPeriod, out error)) return false;
         if (parsed.mission == null)
         {
             error = "the three-day reply holds no mission";
@@ -90,11 +102,12 @@ public static class MissionReplies
         return true;
     }
 
-    public static bool TryReadWeekly(string body, out GetDataApiMissionWeekly reply, out string error)
+    /// <summary>Reads a weekly reply; <paramref name="serverNow"/> is the server's time its end date is judged by.</summary>
+    public static bool TryReadWeekly(string body, DateTime serverNow, out GetDataApiMissionWeekly reply, out string error)
     {
         reply = null!;
         if (!TryParse(body, out GetDataApiMissionWeekly? parsed, out error)) return false;
-        if (!CheckEnd(parsed!.endDate, out error)) return false;
+        if (!CheckEnd(parsed!.endDate, serverNow, WeekPeriod, out error)) return false;
         parsed.mission ??= new List<MissionSO>();
         if (parsed.mission.Count > MaxStepsPerWeek)
         {
@@ -143,12 +156,22 @@ public static class MissionReplies
         return false;
     }
 
-    private static bool CheckEnd(string? endDate, out string error)
+    /// <summary>A period ends within a year of the server's time, and not before the current period began (a server
+    /// a little late to move on still counts; a mission that ended long ago, or in year 1, never began).</summary>
+    private static bool CheckEnd(string? endDate, DateTime serverNow, TimeSpan period, out string error)
     {
         error = "";
-        if (Utilities.TryDateTimeParseExact(endDate, out _)) return true;
-        error = $"the reply's end date \"{ServerTimeClient.Printable(endDate ?? "")}\" is not a time";
-        return false;
+        if (!Utilities.TryDateTimeParseExact(endDate, out var end))
+        {
+            error = $"the reply's end date \"{ServerTimeClient.Printable(endDate ?? "")}\" is not a time";
+            return false;
+        }
+        var now = Utilities.DateTimeToString(serverNow);
+        if (end - serverNow > MaxEndAhead)
+            error = $"the reply's end date {endDate} is more than a year after the server's time {now}";
+        else if (serverNow - end > period)
+            error = $"the reply's end date {endDate} lies before the start of the period running at the server's time {now}";
+        return error.Length == 0;
     }
 
     private static bool CheckMission(MissionSO mission, out string error)
@@ -179,21 +202,62 @@ public static class MissionReplies
         mission.indonesiaDescription ??= "";
         mission.englishDescription ??= "";
         mission.allRewards ??= [];
+        if (!CheckRewardCount(mission, out error)) return false;
         for (var i = 0; i < mission.allRewards.Length; i++)
-            mission.allRewards[i] = Grantable(id, mission.allRewards[i]);
+        {
+            if (!TryClaimable(id, mission.allRewards[i], out var set, out error)) return false;
+            mission.allRewards[i] = set;
+        }
         return true;
     }
 
-    /// <summary>The set without the entries that must not be paid; each one dropped is logged.</summary>
-    private static GetDataReward Grantable(string missionId, GetDataReward? set)
+    private static bool CheckRewardCount(MissionSO mission, out string error)
     {
-        if (set?.rewards == null) return new GetDataReward();
-        var kept = new List<DataShopSO.CostumeSprite>(set.rewards.Length);
-        foreach (var reward in set.rewards)
+        error = "";
+        var sets = mission.allRewards;
+        var entries = 0;
+        foreach (var set in sets) entries += set?.rewards?.Length ?? 0;
+        if (sets.Length > MaxRewardSets)
+            error = $"mission \"{mission.missionID}\" has {sets.Length} reward sets, more than {MaxRewardSets}";
+        else if (entries > MaxRewardsPerMission)
+            error = $"mission \"{mission.missionID}\" has {entries} reward entries, more than {MaxRewardsPerMission}";
+        return error.Length == 0;
+    }
+
+    /// <summary>What one claim of <paramref name="set"/> pays: the entries that may be paid (each one dropped is logged),
+    /// one per kind in the order the kinds first come. False when there are more entries than a mission may hold,
+    /// or a kind's total is more than one claim may pay.</summary>
+    public static bool TryClaimable(string? missionId, GetDataReward? set, out GetDataReward claim, out string error)
+    {
+        claim = new GetDataReward();
+        error = "";
+        var rewards = set?.rewards ?? [];
+        if (rewards.Length > MaxRewardsPerMission)
         {
-            if (IsGrantable(reward, out var reason)) kept.Add(reward);
-            else Debug.LogError($"[Mission] Error: mission \"{missionId}\": {reason}; not granted");
+            error = $"mission \"{missionId}\" has a reward set of {rewards.Length} entries, more than {MaxRewardsPerMission}";
+            return false;
         }
-        return kept.Count == set.rewards.Length ? set : new GetDataReward { rewards = kept.ToArray() };
+        var merged = new List<DataShopSO.CostumeSprite>(rewards.Length);
+        foreach (var reward in rewards)
+        {
+            if (!IsGrantable(reward, out var reason))
+            {
+                Debug.LogError($"[Mission] Error: mission \"{missionId}\": {reason}; not granted");
+                continue;
+            }
+            var same = merged.Find(r => r._indexPower == reward._indexPower);
+            // Entries are at most 100 000 each and at most 24: the sum stays far inside an int.
+            if (same != null) same.valueGetAsset += reward.valueGetAsset;
+            else merged.Add(new DataShopSO.CostumeSprite { _indexPower = reward._indexPower, valueGetAsset = reward.valueGetAsset });
+        }
+        foreach (var reward in merged)
+        {
+            var max = MaxAmount(reward._indexPower);
+            if (reward.valueGetAsset <= max) continue;
+            error = $"mission \"{missionId}\" pays {reward.valueGetAsset} of kind {reward._indexPower} in one claim, more than {max}";
+            return false;
+        }
+        claim.rewards = merged.ToArray();
+        return true;
     }
 }

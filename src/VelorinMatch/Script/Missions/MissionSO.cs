@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using VelorinMatch.SavedData;
 
 namespace VelorinMatch.Leaderboard;
@@ -14,9 +15,10 @@ public class MissionTask
     public int itemId;
     public int taskCompleteTimes;
 
-    public bool IsCompleteTargetTask => taskType == TaskType.CompleteTarget;
-    public bool IsCompleteAndThreeDaysTask => IsCompleteTargetTask && taskCategory == TaskCategory.ThreeDays;
-    public bool IsCompleteAndWeeklyTask => IsCompleteTargetTask && taskCategory == TaskCategory.Weekly;
+    // Not in the records the server sends or the export writes.
+    [JsonIgnore] public bool IsCompleteTargetTask => taskType == TaskType.CompleteTarget;
+    [JsonIgnore] public bool IsCompleteAndThreeDaysTask => IsCompleteTargetTask && taskCategory == TaskCategory.ThreeDays;
+    [JsonIgnore] public bool IsCompleteAndWeeklyTask => IsCompleteTargetTask && taskCategory == TaskCategory.Weekly;
 }
 
 /// <summary>One mission, as the mission server sends it and as the shipped mission data holds it.</summary>

@@ -26,6 +26,20 @@ public class MissionServerData : IDataAssetCheck
                 return "a mission has no id or no count to reach";
         return weekly.Any(chain => chain == null || chain.Count == 0) ? "a weekly chain has no steps" : null;
     }
+
+    /// <summary>The shipped mission data; none when neither the file nor the game's own copy can be used.</summary>
+    public static MissionServerData LoadShipped()
+    {
+        try
+        {
+            return DataAsset.Load<MissionServerData>(FileName);
+        }
+        catch (DataAssetException e)
+        {
+            Debug.LogError("[Mission] Error: " + e.Message);
+            return new MissionServerData();
+        }
+    }
 }
 
 /// <summary>
@@ -40,7 +54,7 @@ public sealed class StandInMissionServer : IMissionServer
     public const double WeekSeconds = 604800.0;
 
     private static readonly JsonSerializerOptions ReplyOptions = new() { IncludeFields = true };
-    private static readonly Lazy<StandInMissionServer> LazyShared = new(() => new StandInMissionServer(LoadShipped()));
+    private static readonly Lazy<StandInMissionServer> LazyShared = new(() => new StandInMissionServer(MissionServerData.LoadShipped()));
 
     private readonly MissionServerData _data;
     private readonly Func<DateTime> _now;
@@ -55,19 +69,6 @@ public sealed class StandInMissionServer : IMissionServer
 
     /// <summary>The stand-in over the shipped mission data.</summary>
     public static StandInMissionServer Shared => LazyShared.Value;
-
-    private static MissionServerData LoadShipped()
-    {
-        try
-        {
-            return DataAsset.Load<MissionServerData>(MissionServerData.FileName);
-        }
-        catch (DataAssetException e)
-        {
-            Debug.LogError("[Mission] Error: " + e.Message);
-            return new MissionServerData();
-        }
-    }
 
     public Task<MissionServerReply> GetAsync(string path, TimeSpan? timeout, CancellationToken ct)
     {

@@ -24,23 +24,39 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     public Coroutine? routineForUnliPowerUpdate;
 
     private SaveFile? _file;
+    private int _saveHolds;
+    private bool _saveHeld;
+
+    /// <summary>Whether the data folder takes files; tests stand in for a folder the system refuses to write.</summary>
+    public static Action<string> CheckFolderWritable { get; set; } = CheckWritable;
 
     public override void OnCreated()
     {
         if (!InitInstance()) return;
         indexPowerUp = [100, 102, 103];
+        var readOnly = false;
         try
         {
             saveFilePath = AppPaths.PersistentDataPath;
-            CheckWritable(saveFilePath);
+            CheckFolderWritable(saveFilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Play that cannot be kept would be lost at the first save: say so even with the log off, and stop.
-            FolderError = e.Message;
-            saveData = FirstRunRecord();
-            AppExit.Stop($"[SaveData] The data folder cannot hold the save ({e.Message}); set {AppPaths.DataDirVariable} to a folder the game may write.");
-            return;
+            if (saveFilePath.Length > 0 && Directory.Exists(saveFilePath))
+            {
+                // A folder the player may read but not write (a read-only copy, a full or locked disk): play on what
+                // it holds, say once that nothing will be kept, and leave the save in it alone.
+                readOnly = true;
+                AppExit.Tell($"[SaveData] The data folder {saveFilePath} cannot be written ({e.Message}); the game plays, but progress will not be saved.");
+            }
+            else
+            {
+                // No folder at all to keep play in: say so even with the log off, and stop.
+                FolderError = e.Message;
+                saveData = FirstRunRecord();
+                AppExit.Stop($"[SaveData] The data folder cannot hold the save ({e.Message}); set {AppPaths.DataDirVariable} to a folder the game may write.");
+                return;
+            }
         }
         byte[] key;
         try
@@ -55,8 +71,9 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
             AppExit.Stop("[SaveData] " + e.Message);
             return;
         }
-        _file = new SaveFile(saveFilePath, key);
+        _file = new SaveFile(saveFilePath, key, readOnly);
         LoadGame();
+        if (readOnly) SaveNotice = (SaveReadOnlyText, saveFilePath);
     }
 
     // A folder that exists but refuses new files would only show at the first save, after the player has played.
@@ -81,6 +98,10 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
 
     public const string SaveKeptAsideText = "save_kept_aside";
     public const string SaveOutOfReachText = "save_out_of_reach";
+    public const string SaveReadOnlyText = "save_read_only";
+
+    /// <summary>True when the data folder cannot be written: the game plays and saves nothing.</summary>
+    public bool IsReadOnly => _file is { IsReadOnly: true };
 
     protected override void Start()
     {
@@ -98,7 +119,8 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     /// <summary>The file on disk; tests reach its write seam through it.</summary>
     public SaveFile File => _file ?? throw new InvalidOperationException("The save manager has not been created.");
 
-    /// <summary>Writes the whole record now. A failed write is logged and leaves the previous file in place.</summary>
+    /// <summary>Writes the whole record now (while saves are held, once they are let go). A failed write is logged
+    /// and leaves the previous file in place.</summary>
     public void SaveGame()
     {
         if (_file == null)
@@ -106,7 +128,30 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
             Debug.LogError("[SaveData] Not saved: no save key");
             return;
         }
+        if (_saveHolds > 0)
+        {
+            _saveHeld = true;
+            return;
+        }
         _file.Write(saveData);
+    }
+
+    /// <summary>Holds every save until the returned scope ends, then writes once if any was asked for: a change made
+    /// of several steps (a purchase of several items and its transaction) reaches the file whole or not at all.</summary>
+    public SaveHold HoldSaves()
+    {
+        _saveHolds++;
+        return new SaveHold(this);
+    }
+
+    public readonly struct SaveHold(SaveDataManager manager) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (--manager._saveHolds > 0 || !manager._saveHeld) return;
+            manager._saveHeld = false;
+            manager.SaveGame();
+        }
     }
 
     /// <summary>Loads the file, or builds the first-run record when there is none or it could not be read.
@@ -116,6 +161,9 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         var result = File.TryRead(out var loaded);
         if (result == SaveFile.ReadResult.Loaded)
         {
+            // A hand-edited or damaged record plays within the ranges play can reach, and is saved so.
+            var outOfRange = SaveBounds.OfGame().Clamp(loaded!);
+            if (outOfRange.Count > 0) Debug.LogWarning($"[SaveData] The save held values out of range, brought into range: {string.Join(", ", outOfRange)}");
             saveData = loaded!;
             onSaveDataChange?.Invoke();
         }
@@ -165,13 +213,21 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
 
     public void AddPoWerUp(int idxPowerup, int total)
     {
-        if (idxPowerup >= 0 && idxPowerup < saveData.powerUpExist.Count) saveData.powerUpExist[idxPowerup].totalPowerup += total;
+        if (idxPowerup >= 0 && idxPowerup < saveData.powerUpExist.Count)
+        {
+            var entry = saveData.powerUpExist[idxPowerup];
+            entry.totalPowerup = Wallet.Bounded(entry.totalPowerup, total, "power-up stock");
+        }
         SaveGame();
     }
 
     public void AddBooster(int idxBooster, int total)
     {
-        if (idxBooster >= 0 && idxBooster < saveData.boosterUpExist.Count) saveData.boosterUpExist[idxBooster].totalPowerup += total;
+        if (idxBooster >= 0 && idxBooster < saveData.boosterUpExist.Count)
+        {
+            var entry = saveData.boosterUpExist[idxBooster];
+            entry.totalPowerup = Wallet.Bounded(entry.totalPowerup, total, "booster stock");
+        }
         SaveGame();
     }
 
@@ -182,7 +238,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         {
             if (p.isUnlock) continue;
             p.isUnlock = true;
-            p.totalPowerup = GameManage.Instance.dtDefault.totalFreeItem;
+            p.totalPowerup = Wallet.Bounded(0, GameManage.Instance.dtDefault.totalFreeItem, "power-up stock");
             break;
         }
         SaveGame();
@@ -198,7 +254,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
             var entry = saveData.boosterUpExist[i];
             if (entry.isTutorial) return true;
             entry.isUnlock = true;
-            entry.totalPowerup = GameManage.Instance.dtDefault.totalFreeItem + 1;
+            entry.totalPowerup = Wallet.Bounded(0, GameManage.Instance.dtDefault.totalFreeItem + 1L, "booster stock");
             entry.isTutorial = true;
         }
         SaveGame();

@@ -5,7 +5,8 @@ using VelorinMatch.Converter;
 namespace VelorinMatch.SavedData;
 
 /// <summary>The enciphered save file on disk. Writes go through a temporary file renamed over the old one; a file that
-/// cannot be read is moved aside, never overwritten.</summary>
+/// cannot be read is moved aside, never overwritten. In a folder that cannot be written the file is only read: nothing
+/// there is written, moved or cleaned.</summary>
 public sealed class SaveFile
 {
     public const string FileName = "save.dajs";
@@ -19,20 +20,25 @@ public sealed class SaveFile
 
     private readonly byte[] _key;
     private string? _blockedBy;
+    private bool _toldReadOnly;
 
     /// <summary>A record is a few kilobytes; a file far larger is not a save and is never read whole.</summary>
     public const long MaxFileBytes = 16 << 20;
 
-    public SaveFile(string folder, byte[] key)
+    public SaveFile(string folder, byte[] key, bool readOnly = false)
     {
         if (key.Length != SaveKey.KeyLength) throw new ArgumentException($"The save key must be {SaveKey.KeyLength} bytes.", nameof(key));
         Folder = folder;
         _key = key;
+        IsReadOnly = readOnly;
         // A crash mid-write leaves a temporary sibling; the save beside it is whole.
-        Engine.AtomicFile.CleanLeftovers(FilePath);
+        if (!readOnly) Engine.AtomicFile.CleanLeftovers(FilePath);
     }
 
     public string Folder { get; }
+
+    /// <summary>True for a save in a folder that cannot be written: it is read, never written.</summary>
+    public bool IsReadOnly { get; }
     public string FilePath => Path.Combine(Folder, FileName);
     public bool Exists => Engine.RegularFile.Kind(FilePath, followLinks: false) != Engine.FileKind.Missing;
 
@@ -54,24 +60,29 @@ public sealed class SaveFile
     public static void WarmUpInBackground() =>
         Engine.TaskExtensions.Forget(Task.Run(() => JsonSerializer.Deserialize<SerializableSaveData>("{}", JsonOptions)), "[SaveData] warm-up");
 
-    /// <summary>Reads a record; a missing field keeps its default and a list or record written as null starts empty.</summary>
+    /// <summary>Reads a record; a missing field keeps its default, a list or record written as null starts empty and
+    /// a null entry of a list is dropped.</summary>
     public static SerializableSaveData FromJson(string json)
     {
         var data = JsonSerializer.Deserialize<SerializableSaveData>(json, JsonOptions)
             ?? throw new JsonException("The save record is null.");
-        if (FillNulls(data)) Engine.Debug.LogWarning("[SaveData] The save record held null in place of a list; it starts empty.");
+        if (FillNulls(data))
+            Engine.Debug.LogWarning("[SaveData] The save record held null in place of a list or of a list's entry; such a list starts empty and such an entry is left out.");
         return data;
     }
 
-    // Every reader walks these lists without a test; a null (from a hand-edited file or another build) would throw later.
-    private static bool FillNulls(SerializableSaveData d)
+    /// <summary>Fills the lists and records of <paramref name="d"/> that are null and drops null entries from its
+    /// lists (a null room becomes an empty room, so the rooms after it keep their places). True when anything was.</summary>
+    public static bool FillNulls(SerializableSaveData d)
     {
+        // Every reader walks these lists without a test; a null (from a hand-edited file or another build) would throw later.
         var filled = false;
-        d.powerUpExist = OrEmpty(d.powerUpExist, ref filled);
-        d.boosterUpExist = OrEmpty(d.boosterUpExist, ref filled);
-        d.missionData = OrEmpty(d.missionData, ref filled);
-        d.otherPlayerData3DM = OrEmpty(d.otherPlayerData3DM, ref filled);
-        d.tenun = OrEmpty(d.tenun, ref filled);
+        d.powerUpExist = WithoutNulls(d.powerUpExist, ref filled);
+        d.boosterUpExist = WithoutNulls(d.boosterUpExist, ref filled);
+        d.missionData = WithoutNulls(d.missionData, ref filled);
+        d.otherPlayerData3DM = WithoutNulls(d.otherPlayerData3DM, ref filled);
+        d.tenun = WithoutNulls(d.tenun, ref filled);
+        d.handledTransactions = WithoutNulls(d.handledTransactions, ref filled);
         if (d.levelAds == null)
         {
             d.levelAds = new DataAdsShow();
@@ -79,27 +90,43 @@ public sealed class SaveFile
         }
         if (d.roomData != null)
         {
-            foreach (var room in d.roomData)
+            for (var i = 0; i < d.roomData.Count; i++)
             {
-                if (room == null) continue;
-                room.itemUnlocked = OrEmpty(room.itemUnlocked, ref filled);
-                room.itemShowInstall = OrEmpty(room.itemShowInstall, ref filled);
-                room.itemCheckmark = OrEmpty(room.itemCheckmark, ref filled);
+                if (d.roomData[i] is not { } room)
+                {
+                    d.roomData[i] = new SerializableRoomData();
+                    filled = true;
+                    continue;
+                }
+                room.itemUnlocked = WithoutNulls(room.itemUnlocked, ref filled);
+                room.itemShowInstall = WithoutNulls(room.itemShowInstall, ref filled);
+                room.itemCheckmark = WithoutNulls(room.itemCheckmark, ref filled);
             }
         }
         return filled;
     }
 
-    private static List<T> OrEmpty<T>(List<T>? list, ref bool filled)
+    private static List<T> WithoutNulls<T>(List<T>? list, ref bool filled)
     {
-        if (list != null) return list;
-        filled = true;
-        return new List<T>();
+        if (list == null)
+        {
+            filled = true;
+            return new List<T>();
+        }
+        if (list.RemoveAll(item => item is null) > 0) filled = true;
+        return list;
     }
 
     /// <summary>Writes the record; false (and a log line) when the disk refused it, the previous file then stands.</summary>
     public bool Write(SerializableSaveData data)
     {
+        if (IsReadOnly)
+        {
+            // The player has been told once; every later save would only repeat it.
+            if (!_toldReadOnly) Engine.Debug.LogWarning($"[SaveData] Not saving: the data folder {Folder} cannot be written.");
+            _toldReadOnly = true;
+            return false;
+        }
         if (_blockedBy != null)
         {
             Engine.Debug.LogError($"[SaveData] Not saving: the unreadable save at {_blockedBy} could not be moved aside.");
@@ -165,6 +192,11 @@ public sealed class SaveFile
 
     private string? MoveAside()
     {
+        if (IsReadOnly)
+        {
+            _blockedBy = FilePath;
+            return null;
+        }
         try
         {
             KeptAsidePath = Engine.AtomicFile.MoveAside(FilePath, CorruptMarker);

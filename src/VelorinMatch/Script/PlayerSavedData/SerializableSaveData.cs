@@ -33,6 +33,9 @@ public class SerializableSaveData
     public DataAdsShow levelAds = new();
     public bool removeAds;
     public List<SerializableTenunData> tenun = new();
+    /// <summary>The store transactions whose purchase this record holds (the latest ones, kept with the grant), so
+    /// a purchase the store delivers again is not granted twice. This device's only: not in the cloud.</summary>
+    public List<string> handledTransactions = new();
 
     [JsonIgnore, CloudProperty] public int F_lastCoin { get => lastCoin; set => lastCoin = value; }
     [JsonIgnore, CloudProperty] public int F_coin { get => coin; set => coin = value; }

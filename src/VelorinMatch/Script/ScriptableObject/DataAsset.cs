@@ -54,10 +54,11 @@ public static class DataAsset
     public static string AssetPath(string relative) => Path.Combine(AssetsRoot, relative);
 
     /// <summary>The full path of <paramref name="relative"/> when it names something inside the Assets folder;
-    /// null for a rooted path or one that climbs out with "..".</summary>
+    /// null for a rooted path, one that climbs out with "..", or one holding a character no path may (a NUL or
+    /// another control character).</summary>
     public static string? InsideAssets(string? relative)
     {
-        if (string.IsNullOrWhiteSpace(relative) || Path.IsPathRooted(relative)) return null;
+        if (string.IsNullOrWhiteSpace(relative) || Path.IsPathRooted(relative) || relative.Any(char.IsControl)) return null;
         var root = Path.GetFullPath(AssetsRoot);
         var full = Path.GetFullPath(Path.Combine(root, relative));
         var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;

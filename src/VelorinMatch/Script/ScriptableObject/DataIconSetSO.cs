@@ -13,6 +13,22 @@ public class DataIconSetSO
     public PowerUpModel[] _itemsPowerup = [];
     public ItemObstacleSo[] itemsObstacle = [];
 
+    /// <summary>The goal picture of a colour (its record's picture) or an item obstacle (the first of its record's);
+    /// unset when no record has it.</summary>
+    public static SpriteRef GoalPicture(ItemIconSo[] colours, ItemObstacleSo[] obstacles, int id, bool isColor)
+    {
+        if (isColor)
+        {
+            foreach (var colour in colours)
+                if (colour.idColor == id) return colour.spriteColor;
+            return default;
+        }
+
+        foreach (var obstacle in obstacles)
+            if ((int)obstacle.idObstacle == id) return obstacle.spriteObs is [var first, ..] ? first : default;
+        return default;
+    }
+
     /// <summary>The tutorial text of an item obstacle in the current language; "" when none has that id.</summary>
     public string GetStrTutorialObstacle(ObstacleItemGroup idGroup)
     {

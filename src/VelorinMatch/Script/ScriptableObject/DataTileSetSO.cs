@@ -12,6 +12,23 @@ public class DataTileSetSO
     public TileInkSo[] inkTileModel = [];
     public TileModel[] _gridTiles = [];
 
+    /// <summary>The picture of an ink; unset when no record has it or its record names none (plain felt).</summary>
+    public SpriteRef InkPicture(TileInk ink)
+    {
+        foreach (var model in inkTileModel)
+            if (model.idInk == ink) return model.spriteInk;
+        return default;
+    }
+
+    /// <summary>The goal picture of a tile kind or an ink; unset when no record has it.</summary>
+    public SpriteRef GoalPicture(int id, bool isInk)
+    {
+        if (isInk) return InkPicture((TileInk)id);
+        foreach (var model in _gridTiles)
+            if ((int)model.Group == id) return model.GetSprite;
+        return default;
+    }
+
     public string GetStrTutorialTile(TileGroup idGroup)
     {
         foreach (var t in _gridTiles)

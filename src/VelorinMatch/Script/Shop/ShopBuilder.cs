@@ -113,7 +113,16 @@ public static class ShopBuilder
         card.imageItemShop1 = icon;
 
         card.bundleNameText = UiKit.Text(root, "Name", "", 44, UiKit.Ink, align: TextAlignment.Left);
-        card.bundleNameText.At(0f, 0.5f, 214, 32, 330, 62);
+        // a kept purchase has no amount under its name: the name stands in the card's middle, on two lines if need be
+        if (nonConsumable)
+        {
+            card.bundleNameText.At(0f, 0.5f, 214, 0, 330, 124);
+            card.bundleNameText.WordWrap = true;
+        }
+        else
+        {
+            card.bundleNameText.At(0f, 0.5f, 214, 32, 330, 62);
+        }
         card._txtValueget = UiKit.Text(root, "Amount", "", 54, PriceRed, align: TextAlignment.Left);
         card._txtValueget.At(0f, 0.5f, 214, -36, 330, 70);
 

@@ -172,7 +172,7 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
             // Coins read as a sum, ad removal as nothing, anything else as a count.
             if (card._txtValueget is { } amount && first.itemType != ShopItemGroup.coin)
                 amount.Text = first.itemType == ShopItemGroup.RemoveAds ? "" : "x" + amount.Text;
-            if (card.bundleNameText != null) card.bundleNameText.Text = offer.bundleName ?? "";
+            if (card.bundleNameText != null) card.bundleNameText.Text = CardName(offer);
         }
         card.priceCoinIcon?.SetActive(paidInCoins && offer.price > 0);
         if (offer.productType == ProductType.NonConsumable) card.CheckingAlreadyBuy(offer.bundleId);
@@ -200,8 +200,9 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
     private static void NotEnoughCoins() => GameManage.Instance._PopupOther?.OpenNotif(NotEnoughCoinTextId, false);
 
     /// <summary>Routine: one frame later, pays the offer (coins, for an offer without a store product), grants it
-    /// and saves; then <paramref name="onGranted"/> (the store completes the purchase) and the success popup.</summary>
-    public IEnumerator ProccessOnIap(int index, Action? onGranted = null)
+    /// and saves, with the store's <paramref name="transactionId"/> when there is one; then <paramref name="onGranted"/>
+    /// (the store completes the purchase) and the success popup.</summary>
+    public IEnumerator ProccessOnIap(int index, Action? onGranted = null, string? transactionId = null)
     {
         yield return null;
         var offer = OfferAt(index);
@@ -214,17 +215,18 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
         string? now = null;
         if (NeedsTime(offer)) yield return TimeNow(t => now = t);
         var coinPrice = string.IsNullOrWhiteSpace(offer.bundleId) ? Math.Max(0, offer.price) : 0;
-        if (coinPrice > 0)
+        if (coinPrice > 0 && Wallet.Coins < coinPrice)
         {
-            if (Wallet.Coins < coinPrice)
-            {
-                _buying = false;
-                NotEnoughCoins();
-                yield break;
-            }
-            Wallet.TakeCoins(coinPrice);
+            _buying = false;
+            NotEnoughCoins();
+            yield break;
         }
-        GrantOffer(offer, inLevel, now);
+        // The price, the items and the store's transaction reach the file in one write.
+        using (Save.HoldSaves())
+        {
+            if (coinPrice > 0) Wallet.TakeCoins(coinPrice);
+            GrantOffer(offer, inLevel, now, transactionId);
+        }
         _buying = false;
         onGranted?.Invoke();
         indexItemBuyed = index;
@@ -261,10 +263,11 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
 
     // ---- granting ----
 
-    /// <summary>Applies every item of the offer once, in list order, and saves; what they show waits for
-    /// <see cref="CheckProduct"/>.</summary>
-    private void GrantOffer(DataShopSO.ItemForShop offer, bool inLevel, string? nowText)
+    /// <summary>Applies every item of the offer once, in list order, and saves, noting the store's transaction with
+    /// them; what they show waits for <see cref="CheckProduct"/>.</summary>
+    private void GrantOffer(DataShopSO.ItemForShop offer, bool inLevel, string? nowText, string? transactionId)
     {
+        if (transactionId != null) PurchaseManager.NoteGranted(transactionId);
         alreadyBuyForUnliPower = false;
         foreach (var item in offer.itemDetails)
         {
@@ -344,7 +347,12 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
                     else if (nowText != null) lives.AddInfiniteModeDuration(item.duration, nowText);
                     else lives.AddInfiniteModeDuration(item.duration);
                 }
-                else Wallet.ChangeLives(amount);
+                else
+                {
+                    var made = Wallet.ChangeLives(amount);
+                    // The menu's fly-in shows them (once the success popup is confirmed); a level shows them later.
+                    if (!inLevel) MainManager.Instance?._topUiManage?.HoldLives(made);
+                }
                 break;
             case ShopItemGroup.BoosterScissors or ShopItemGroup.BoosterBom or ShopItemGroup.BoosterPin:
                 Save.AddBooster((int)item.itemType - (int)ShopItemGroup.BoosterScissors, amount);
@@ -384,7 +392,12 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
             return;
         }
         var fly = _scrAnimationShop;
-        if (fly == null || !EngineObject.IsAlive(fly)) return;
+        if (fly == null || !EngineObject.IsAlive(fly))
+        {
+            // No hearts to fly: the lives held for them show now.
+            if (kind == ShopItemGroup.Live) MainManager.Instance?._topUiManage?.LandLives(amount);
+            return;
+        }
         switch (kind)
         {
             case ShopItemGroup.PowerScissors or ShopItemGroup.PowerBom or ShopItemGroup.PowerPin:
@@ -405,5 +418,13 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
     /// <summary>Nothing; kept for a development button.</summary>
     public void DebugOnly()
     {
+    }
+
+    // A kept purchase's card has two lines for its name and no amount: a note in brackets goes on the second line.
+    private static string CardName(DataShopSO.ItemForShop offer)
+    {
+        var name = offer.bundleName ?? "";
+        var note = name.IndexOf(" (", StringComparison.Ordinal);
+        return offer.productType == ProductType.NonConsumable && note > 0 ? name[..note] + "\n" + name[(note + 1)..] : name;
     }
 }

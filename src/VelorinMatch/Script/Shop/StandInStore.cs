@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json;
 using Engine;
 using VelorinMatch.DataSO;
@@ -132,7 +133,10 @@ public sealed class StandInStore : IStoreService, IStoreController
 
     private void Charge(StoreProduct product)
     {
-        var transaction = "T" + (++_records.lastTransaction).ToString(CultureInfo.InvariantCulture);
+        // Unique beyond the counter: a counter that starts again (a file moved aside) must not repeat an id the game
+        // has already granted.
+        _records.lastTransaction = _records.lastTransaction == int.MaxValue ? 1 : _records.lastTransaction + 1;
+        var transaction = "T" + _records.lastTransaction.ToString(CultureInfo.InvariantCulture) + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
         _records.pending.Add(new Pending { transactionId = transaction, productId = product.id });
         WriteRecords();
         Debug.Log($"[Store] {product.id} bought (stand-in, no payment), transaction {transaction}");
@@ -173,6 +177,24 @@ public sealed class StandInStore : IStoreService, IStoreController
         public int lastTransaction;
         public List<string> owned = new();
         public List<Pending> pending = new();
+
+        /// <summary>Drops what no purchase can be: empty entries, an entry without a product or a transaction, a
+        /// transaction listed twice. What was dropped, or null when all was sound.</summary>
+        public string? DropMalformed()
+        {
+            var dropped = 0;
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            dropped += owned.RemoveAll(id => string.IsNullOrWhiteSpace(id) || !seen.Add(id));
+            seen.Clear();
+            dropped += pending.RemoveAll(p => p == null || string.IsNullOrWhiteSpace(p.productId)
+                || string.IsNullOrWhiteSpace(p.transactionId) || !seen.Add(p.transactionId));
+            if (lastTransaction < 0)
+            {
+                lastTransaction = 0;
+                dropped++;
+            }
+            return dropped == 0 ? null : $"{dropped} empty, incomplete or repeated entries";
+        }
     }
 
     [Serializable]
@@ -189,10 +211,13 @@ public sealed class StandInStore : IStoreService, IStoreController
         {
             AtomicFile.CleanLeftovers(path);
             if (RegularFile.Kind(path, followLinks: false) == FileKind.Missing) return new Records();
-            return JsonSerializer.Deserialize<Records>(RegularFile.ReadAllText(path, MaxRecordsBytes), DataAsset.JsonOptions)
+            var records = JsonSerializer.Deserialize<Records>(RegularFile.ReadAllText(path, MaxRecordsBytes), DataAsset.JsonOptions)
                 ?? throw new JsonException("the file holds null");
+            if (records.DropMalformed() is { } dropped)
+                Debug.LogWarning($"[Store] The stand-in store's file \"{path}\" held {dropped}; they are left out");
+            return records;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
         {
             var kept = TryMoveAside(path);
             Debug.LogError($"[Store] The stand-in store's file \"{path}\" cannot be read ({e.Message}); starting with no purchases{kept}");

@@ -43,12 +43,12 @@ public sealed class LeaderboardScrollInit : Behaviour, ILoopScrollPrefabSource, 
     {
         var byId = new Dictionary<string, GameUserProfile>(StringComparer.Ordinal);
         foreach (var p in userProfiles) byId.TryAdd(p.id, p);
-        leaderboardUserData = new List<LeaderboardUserData>(scores.Count);
+        var rows = new List<LeaderboardUserData>(scores.Count);
         for (var i = 0; i < scores.Count; i++)
         {
             var score = scores[i];
             var profile = byId.GetValueOrDefault(score.userID);
-            leaderboardUserData.Add(new LeaderboardUserData
+            rows.Add(new LeaderboardUserData
             {
                 score = score.value,
                 rank = score.rank,
@@ -56,6 +56,34 @@ public sealed class LeaderboardScrollInit : Behaviour, ILoopScrollPrefabSource, 
                 image = profile?.image,
             });
         }
+        Refill(rows);
+    }
+
+    /// <summary>Rows named by the scores' user ids, without pictures (the query without profiles).</summary>
+    public void InitScrollWithId(IReadOnlyList<GameScore> scores)
+    {
+        var rows = new List<LeaderboardUserData>(scores.Count);
+        foreach (var score in scores) rows.Add(new LeaderboardUserData { userName = score.userID, score = score.value, rank = score.rank });
+        Refill(rows);
+    }
+
+    /// <summary>Test filler: 100 rows "User0", "User1"…, scores falling by 100 from 10000.</summary>
+    public void TestInitScroll() => Refill(TestRows("User"));
+
+    /// <summary>Test filler with longer names: "User User0"….</summary>
+    public void TestInitScroll2() => Refill(TestRows("User User"));
+
+    private static List<LeaderboardUserData> TestRows(string name)
+    {
+        var rows = new List<LeaderboardUserData>(100);
+        for (var i = 0; i < 100; i++)
+            rows.Add(new LeaderboardUserData { userName = name + i.ToString(System.Globalization.CultureInfo.InvariantCulture), score = 10000 - 100 * i, rank = i + 1 });
+        return rows;
+    }
+
+    private void Refill(List<LeaderboardUserData> rows)
+    {
+        leaderboardUserData = rows;
         ls ??= GetComponent<LoopScrollRect>();
         if (ls == null) return;
         ls.ClearCells();

@@ -64,25 +64,13 @@ public class LeaderboardUIPanel : Behaviour
     private void GetLeaderbordAndroid(UserScope scope)
     {
         var social = SocialPlatformsManage.Instance;
-        var query = new LeaderboardQuery(social.boardID, scope, new RankRange(1, TopCount));
+        var query = NewQuery(scope);
         Debug.Log($"[Leaderboard] android Get Leaderboard {scope}, id {query.id}, lb ada gk ? lb gk null");
-        var ticket = ++_query;
-        ShowStatus(LoadingTextId);
-        social.Service.LoadScores(query, ok =>
+        LoadScores(query, () =>
         {
-            if (ticket != _query || !IsAlive(this)) return;
-            if (!ok)
-            {
-                Debug.LogWarning("[Leaderboard] Failed");
-                leaderboardData = null;
-                userProfiles = null;
-                ShowStatus(FailedTextId);
-                return;
-            }
-            leaderboardData = query;
             var ids = new List<string>(query.scores.Count);
             foreach (var score in query.scores) ids.Add(score.userID);
-            Debug.Log($"[Leaderboard] Success, length = {query.scores.Count}");
+            var ticket = _query;
             social.Service.LoadUsers(ids, profiles =>
             {
                 if (ticket != _query || !IsAlive(this)) return;
@@ -92,6 +80,53 @@ public class LeaderboardUIPanel : Behaviour
                 ShowStatus(query.scores.Count == 0 ? EmptyTextId : null);
             });
         });
+    }
+
+    /// <summary>The same query without the players' profiles: rows named by user id, no pictures. Not used in play.</summary>
+    public void GetLeaderbordIos(UserScope scope)
+    {
+        var query = NewQuery(scope);
+        Debug.Log($"[Leaderboard] ios Get Leaderboard {scope}, id {query.id}");
+        LoadScores(query, () => FinishedGetLeaderboardIOs(true, query));
+    }
+
+    public void FinishedGetLeaderboardIOs(bool success, LeaderboardQuery query)
+    {
+        if (!Answered(success, query)) return;
+        userProfiles = null;
+        leaderboardScrollInit?.InitScrollWithId(query.scores);
+        ShowStatus(query.scores.Count == 0 ? EmptyTextId : null);
+    }
+
+    private static LeaderboardQuery NewQuery(UserScope scope) =>
+        new(SocialPlatformsManage.Instance.boardID, scope, new RankRange(1, TopCount));
+
+    /// <summary>Asks for the scores; <paramref name="loaded"/> runs when they came, unless a later query replaced this one.</summary>
+    private void LoadScores(LeaderboardQuery query, Action loaded)
+    {
+        var ticket = ++_query;
+        ShowStatus(LoadingTextId);
+        SocialPlatformsManage.Instance.Service.LoadScores(query, ok =>
+        {
+            if (ticket != _query || !IsAlive(this)) return;
+            if (Answered(ok, query)) loaded();
+        });
+    }
+
+    /// <summary>Keeps a query that succeeded; a failed one empties the list and says so.</summary>
+    private bool Answered(bool success, LeaderboardQuery query)
+    {
+        if (!success)
+        {
+            Debug.LogWarning("[Leaderboard] Failed");
+            leaderboardData = null;
+            userProfiles = null;
+            ShowStatus(FailedTextId);
+            return false;
+        }
+        leaderboardData = query;
+        Debug.Log($"[Leaderboard] Success, length = {query.scores.Count}");
+        return true;
     }
 
     private void ShowStatus(string? textId)

@@ -19,6 +19,14 @@ public static class AppExit
         else Console.Error.WriteLine(line);
     }
 
+    /// <summary>A warning for whoever runs the game, also with the log off (a picture the art lacks): into the log
+    /// when it is on, else straight to the error output as the log would write it.</summary>
+    public static void Warn(string line)
+    {
+        if (Debug.Enabled) Debug.LogWarning(line);
+        else Console.Error.WriteLine($"{LogLevel.Warning}: {line}");
+    }
+
     /// <summary>Tells <paramref name="line"/> and asks the running game to stop at the end of this frame with
     /// <see cref="Failed"/>.</summary>
     public static void Stop(string line)

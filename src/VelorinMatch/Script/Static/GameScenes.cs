@@ -67,6 +67,7 @@ public static class GameScenes
     public static void BuildBoot(Scene scene)
     {
         var app = new GameObject("GameManage").AddComponent<GameManage>();
+        app.isUnPublish = GameManage.UnPublishSetting();
         app.LoadDataAssets();
         new GameObject("BackKey", app.Transform).AddComponent<BackKeyRouter>();
         new GameObject("EventSystem", app.Transform).AddComponent<Engine.UI.UIEventSystem>();
@@ -74,9 +75,7 @@ public static class GameScenes
         LivesPanelView.Build(app._liveManage);
         PopupsBuilder.Build(app);
         Shop.ShopBuilder.Build(app);
-        var cover = new GameObject("MenuToGameLoading", app.Transform);
-        app._loadingFromMenuToGame = cover.AddComponent<GameplayLoadingPanel>();
-        cover.SetActive(false);
+        app._loadingFromMenuToGame = LoaderView.BuildCover("MenuToGameLoading", app.Transform, LoaderView.CoverOrder + 1);
 
         // Before the save manager, which asks it for the missions as soon as the record is loaded.
         var missions = new GameObject("MissionManager").AddComponent<Leaderboard.MissionManager>();

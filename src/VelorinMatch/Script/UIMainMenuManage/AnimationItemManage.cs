@@ -54,11 +54,21 @@ public class AnimationItemManage : Behaviour
 
     // ---- bursts with a counter ----
 
+    /// <summary>Hearts for <paramref name="totalItem"/> lives fly to the lives counter; as each lands, its share of the
+    /// lives the top bar holds for them joins the count (<see cref="TopUiManage.HoldLives"/>).</summary>
     public void SetAnimationGetLive(int totalItem, Action? callback)
     {
         var n = Math.Min(MaxPool, totalItem);
         GetAnimationBuyed(n, iconTemplate(ShopItemGroup.Live), recLive!.Transform.Position, recStartBuy!, recBounceLive!, callback);
-        CountUp(totalItem, n, Data.currentLive, v => TopBar?.UpdateLiveText(v));
+        if (n < 1) return;
+        var first = 2f * delayTime2;
+        for (var i = 0; i < n; i++)
+        {
+            var share = totalItem * (i + 1) / n - totalItem * i / n;
+            Sequence.Create().InsertCallback(delayShow * i + first, () => TopBar?.LandLives(share)).SetTarget(this);
+        }
+        // As the counters' last step: the count shown again once every heart is in.
+        Sequence.Create().InsertCallback(delayShow * (n - 1) + first + 0.1f, () => TopBar?.LandLives(0)).SetTarget(this);
     }
 
     public void SetAnimationGetStart(int totalItem, Action? callback)
@@ -106,11 +116,12 @@ public class AnimationItemManage : Behaviour
 
     // ---- single flights of a pooled reward object ----
 
-    public void SetAnimationGetLive2(RectTransform recFrom, Action? callback) =>
+    /// <summary>One reward of <paramref name="lives"/> lives flies to the lives counter; they join the count as it lands.</summary>
+    public void SetAnimationGetLive2(RectTransform recFrom, Action? callback, int lives = int.MaxValue) =>
         GetAnimationMove(recFrom.GameObject, recLive!.Transform.Position, recFrom.Transform.Position, recBounceLive!, () =>
         {
             callback?.Invoke();
-            TopBar?.UpdateLiveText(Data.currentLive);
+            TopBar?.LandLives(lives);
         });
 
     public void SetAnimationStart2(RectTransform recFrom, Action? callback) =>

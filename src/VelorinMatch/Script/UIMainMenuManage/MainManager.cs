@@ -417,7 +417,11 @@ public sealed class MainManager : SingletonLoose<MainManager>
         empty.OpenWaitingNewLevel();
     }
 
-    public void OnClickShop() => GameManage.Instance.OpenPanelShop();
+    public void OnClickShop()
+    {
+        var app = GameManage.Instance;
+        if (!app.NoticeInsteadOfShop(GameManage.ComingSoonTextId)) app.OpenPanelShop();
+    }
 
     public void OnclickPlay() => RoomManager.Instance.PlayFurniture();
 

@@ -349,6 +349,7 @@ public static class MenuSceneBuilder
         var google = UiKit.LabelButton(window, "Google", "green", "", 44, settings.OnClickGoogle, out var googleLabel, localized: false);
         google.Centre(0.5f, 0f, 0, 290, 620, 150);
         settings.txtSignGoogle = googleLabel;
+        settings.objButtonGoogle = google.GameObject;
         var apple = UiKit.LabelButton(window, "Apple", "purple", "", 44, settings.OnClickApple, out var appleLabel, localized: false);
         apple.Centre(0.5f, 0f, 0, 120, 620, 150);
         settings.objButtonApple = apple.GameObject;

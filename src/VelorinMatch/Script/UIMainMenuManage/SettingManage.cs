@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.Tweening;
@@ -28,6 +29,8 @@ public sealed class SettingManage : Behaviour
     public GameObject? buttonLeftOnLanguage;
     public GameObject? buttonRightOnLanguage;
     public GameObject? objButtonApple;
+    /// <summary>The Google sign button, hidden while an Apple account is signed in.</summary>
+    public GameObject? objButtonGoogle;
     public Label? txtSignGoogle;
     public Label? txtSignApple;
     public Label? txtSignedInAs;
@@ -41,6 +44,8 @@ public sealed class SettingManage : Behaviour
     public Label? txtLanguageName;
 
     private Tween? _hideLeft, _hideRight;
+    private bool _appleOffered;
+    private Vector2 _appleAt;
 
     private static LocalizationManager Localization => LocalizationManager.Instance;
     private static KeyValueStore Settings => KeyValueStore.Shared;
@@ -49,7 +54,9 @@ public sealed class SettingManage : Behaviour
     protected override void Awake()
     {
         // Offered where this build has an Apple sign-in.
-        objButtonApple?.SetActive(CloudAuthLogin.HasInstance && CloudAuthLogin.Instance.SupportsAppleSignIn);
+        _appleOffered = CloudAuthLogin.HasInstance && CloudAuthLogin.Instance.SupportsAppleSignIn;
+        if (objButtonApple?.GetComponent<RectTransform>() is { } apple) _appleAt = apple.AnchoredPosition;
+        objButtonApple?.SetActive(_appleOffered);
         SetSignButton(LoginType.none);
     }
 
@@ -241,6 +248,12 @@ public sealed class SettingManage : Behaviour
         var signOut = langTextSignout.GetLocalizedString();
         if (txtSignGoogle != null) txtSignGoogle.Text = type == LoginType.GOOGLE ? signOut : signIn + " Google";
         if (txtSignApple != null) txtSignApple.Text = type == LoginType.Apple ? signOut : signIn + " Apple";
+        // One account at a time: while one is signed in, its button signs out and the other provider is not offered
+        // (the Apple button then takes the Google button's place).
+        objButtonGoogle?.SetActive(type != LoginType.Apple);
+        objButtonApple?.SetActive(_appleOffered && type != LoginType.GOOGLE);
+        if (objButtonApple?.GetComponent<RectTransform>() is { } apple)
+            apple.AnchoredPosition = type == LoginType.Apple && objButtonGoogle?.GetComponent<RectTransform>() is { } google ? google.AnchoredPosition : _appleAt;
         if (type == LoginType.none) SetUsernameText("");
     }
 

@@ -23,6 +23,9 @@ public class TopUiManage : Behaviour
 
     private Button? _heartButton;
 
+    /// <summary>Lives granted whose hearts have still to land: the count leaves them out until they do.</summary>
+    public int LivesToLand { get; private set; }
+
     private static SaveDataManager Save => SaveDataManager.Instance;
     private static SerializableSaveData Data => Save.saveData;
     private static LiveManage? Lives => GameManage.HasInstance ? GameManage.Instance._liveManage : null;
@@ -55,8 +58,8 @@ public class TopUiManage : Behaviour
         _heartButton?.OnClick.RemoveListener(OnHeartButton);
     }
 
-    /// <summary>Lives show the record at once, wherever they changed. Coins and stars spent show at once too; gains
-    /// are counted up by the fly-in that shows them.</summary>
+    /// <summary>Lives show the record at once, wherever they changed, but for the lives a fly-in has still to land.
+    /// Coins and stars spent show at once too; gains are counted up by the fly-in that shows them.</summary>
     private void OnWalletChanged(WalletItem item, int delta)
     {
         switch (item)
@@ -90,11 +93,28 @@ public class TopUiManage : Behaviour
         Lives?.OpenPanelLives();
     }
 
-    /// <summary>Shows the lives count, "∞" while infinite lives run; a count above the maximum is ignored, a negative one shows 0.</summary>
+    /// <summary>Lives just granted that a fly-in is to show: the count stays without them until their hearts land
+    /// (<see cref="LandLives"/>).</summary>
+    public void HoldLives(int lives)
+    {
+        if (lives <= 0) return;
+        LivesToLand += lives;
+        UpdateLiveText(Data.currentLive);
+    }
+
+    /// <summary>Hearts of a fly-in have landed: that many held lives join the count (never more than are held).</summary>
+    public void LandLives(int lives)
+    {
+        LivesToLand -= Math.Clamp(lives, 0, LivesToLand);
+        UpdateLiveText(Data.currentLive);
+    }
+
+    /// <summary>Shows the lives count less the lives still to land, "∞" while infinite lives run; a count above the
+    /// maximum is ignored, a negative one shows 0.</summary>
     public void UpdateLiveText(int amount)
     {
         if (amount > MaxLives) return;
-        var text = IsInfiniteLive ? InfiniteText : Math.Max(0, amount).ToString(CultureInfo.InvariantCulture);
+        var text = IsInfiniteLive ? InfiniteText : Math.Max(0, amount - LivesToLand).ToString(CultureInfo.InvariantCulture);
         var infinite = text == InfiniteText;
         if (_txtUpdateLive != null)
         {

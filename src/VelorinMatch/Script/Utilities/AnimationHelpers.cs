@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using VelorinMatch.GameModes.Common.Items;
 
 /// <summary>Copies of one animation would move in step; the first time its state is entered, it plays again from a
 /// random point of its cycle.</summary>
@@ -15,14 +16,8 @@ public sealed class RandomizeAnimationCycleOffset : AnimatorStateBehaviour
     }
 }
 
-/// <summary>What a board item's highlight is set through (the level's item implements it).</summary>
-public interface IHighlightTarget
-{
-    void SetHighlight(float value);
-}
-
-/// <summary>An animation writes <see cref="value"/>; after each frame's update a new value goes to the item's
-/// highlight when one is on this object, else to the material property <see cref="referenceName"/>.</summary>
+/// <summary>An animation writes <see cref="value"/>; after each frame's update a new value goes to the highlight of
+/// the level item on this object, or, on any other sprite, to the material property <see cref="referenceName"/>.</summary>
 public sealed class SpriteMaterialKeyAnim : Behaviour
 {
     public bool active = true;
@@ -30,17 +25,16 @@ public sealed class SpriteMaterialKeyAnim : Behaviour
     public string referenceName = "";
     public float value;
     public float lastValue;
-    public IHighlightTarget? stageItem;
+    public StageItem? stageItem;
 
     protected override void Awake()
     {
-        stageItem ??= GetComponent<IHighlightTarget>();
-        if (mat == null && GetComponent<SpriteRenderer>() is { } sprite)
-        {
-            // A copy of its own, so one animated item does not light every item sharing the material.
-            mat = sprite.SharedMaterial != null ? new Material(sprite.SharedMaterial) : new Material("sprite");
-            sprite.SharedMaterial = mat;
-        }
+        stageItem ??= GetComponent<StageItem>();
+        // An item lights through its own property block; it needs no material of its own.
+        if (stageItem != null || mat != null || GetComponent<SpriteRenderer>() is not { } sprite) return;
+        // A copy of its own, so one animated sprite does not light every sprite sharing the material.
+        mat = sprite.SharedMaterial != null ? new Material(sprite.SharedMaterial) : new Material("sprite");
+        sprite.SharedMaterial = mat;
     }
 
     protected override void LateUpdate()

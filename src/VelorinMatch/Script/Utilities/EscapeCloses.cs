@@ -71,6 +71,16 @@ public sealed class EscapeCloses : Behaviour
 /// <summary>Turns the back key into a press of the top-most close button, for as long as the app runs.</summary>
 public sealed class BackKeyRouter : Behaviour
 {
+    /// <summary>For a scene that can also start on its own (the level editor): the boot scene's router serves when
+    /// it is up, otherwise one is made that stays for the run, through the scenes the editor leads to.</summary>
+    public static void EnsureListening()
+    {
+        if (FindFirstObjectByType<BackKeyRouter>() != null) return;
+        var go = new GameObject("BackKey");
+        go.AddComponent<BackKeyRouter>();
+        DontDestroyOnLoad(go);
+    }
+
     protected override void OnEnable() => Presentation.Events.Cancel += OnCancel;
 
     protected override void OnDisable() => Presentation.Events.Cancel -= OnCancel;

@@ -40,6 +40,10 @@ public static class GameSprites
 
     public static Sprite Get(SpriteRef sprite) => Get(sprite.Name ?? "");
 
+    /// <summary>Whether <see cref="Get(string)"/> finds a picture of that name (else it gives the placeholder).</summary>
+    public static bool Has(string? name) =>
+        !string.IsNullOrEmpty(name) && (Extra.ContainsKey(name) || Bank.Contains(Aliases.GetValueOrDefault(name, name)));
+
     /// <summary>The sprite of a name; an unknown name gives the bank's placeholder (and one warning).</summary>
     public static Sprite Get(string name)
     {

@@ -114,6 +114,16 @@ public sealed class CloudAuthLoginTests : MenuApp
         Rt.StepFrames(2);
     }
 
+    /// <summary>Signs in "Wulan" without waiting for a comparison that may never come, then pauses once.</summary>
+    private void SignInWulanAndPause()
+    {
+        _prompt.Names.Enqueue("Wulan");
+        Settings.OnClickGoogle();
+        Rt.StepFrames(5);
+        AppPause.Notify(true);
+        Rt.StepFrames(2);
+    }
+
     [Theory]
     [InlineData(9, true)]
     [InlineData(12, false)]
@@ -310,16 +320,39 @@ public sealed class CloudAuthLoginTests : MenuApp
         BootSignedOut(r => r.currentLevel = 4);
         using var log = new LogCapture();
 
-        _prompt.Names.Enqueue("Wulan");
-        Settings.OnClickGoogle();
-        Rt.StepFrames(5);
-        AppPause.Notify(true);
-        Rt.StepFrames(2);
+        SignInWulanAndPause();
 
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(logged, StringComparison.Ordinal));
         Assert.Equal(text, File.ReadAllText(_file.FilePath));
         Assert.Equal(4, Data.currentLevel);
         Assert.Equal(0, _store.Writes);
+    }
+
+    // A copy no play of this game can have made: a level past its levels, a negative or overflowing balance, more
+    // lives than the most a record holds.
+    [Theory]
+    [InlineData("F_currentLevel", 2147483647)]
+    [InlineData("F_coin", -5)]
+    [InlineData("F_currentLive", 99999)]
+    [InlineData("F_currentStar", 2147483647)]
+    [InlineData("F_crowns", -1)]
+    public void ACloudCopyWithAValueOutOfRangeIsLoggedAndNeitherRestoredNorWrittenOver(string field, long value)
+    {
+        SeedCloud(Wulan, Record(12, coin: 777), doc => doc[field] = value);
+        var seeded = File.ReadAllText(_file.FilePath);
+        BootSignedOut(r =>
+        {
+            r.currentLevel = 9;
+            r.coin = 40;
+        });
+        using var log = new LogCapture();
+
+        SignInWulanAndPause();
+
+        Assert.Equal((9, 40), (Data.currentLevel, Data.coin));
+        Assert.Equal((9, 40), (SavedOnDisk().currentLevel, SavedOnDisk().coin));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("[CloudAuth]") && m.Contains(field[2..]) && m.Contains(value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(seeded, File.ReadAllText(_file.FilePath));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Enums;
@@ -14,14 +15,14 @@ public sealed class EndBonusTests : LevelSceneApp
 {
     private static SerializableSaveData Data => SaveDataManager.Instance.saveData;
 
-    private void WinWithMovesLeft(int moves)
+    private void WinWithMovesLeft(int moves, int coinWin = 25, int coins = 1000)
     {
         new GameObject("SaveDataManager").AddComponent<SaveDataManager>();
-        Data.coin = 1000;
+        Data.coin = coins;
         var items = Levels.NoMatch();
         items[0, 0] = items[0, 1] = items[1, 2] = 1;
         var level = Levels.Of(items, moves: moves);
-        level.coinWin = 25;
+        level.coinWin = coinWin;
         level.itemGameBoard![0].dataCollectItem = [new ItemCollect { indexTile = 1, totalTile = 3, isColor = true }];
         LoadLevel(level);
         WaitForPlay();
@@ -41,6 +42,31 @@ public sealed class EndBonusTests : LevelSceneApp
         foreach (var slot in Slots)
             if (slot.Item is { } item && GameManage.Instance.dtDefault.IsInRangePowerUp(item.ContentId)) n++;
         return n;
+    }
+
+    [Fact]
+    public void TheBonusPowerUpsComeOutUnderTheMovesCounterAtTheHudsLowerEdgeAndTheCaptionNamesTheBonus()
+    {
+        // The HUD draws over the board's pictures: a power-up leaving from the counter itself would start hidden.
+        System.Numerics.Vector2? start = null;
+        Rt.FrameStarted += () =>
+        {
+            if (start != null || Camera.Main is not { } camera) return;
+            foreach (var flight in EngineObject.FindObjectsByType<VelorinMatch.GameModes.Common.GridTiles.StateAnimationToGoal>())
+                if (flight.GameObject.ActiveInHierarchy && flight._stateSpriteAnimation?.Sprite?.Name.StartsWith("powerup_", StringComparison.Ordinal) == true)
+                    start = camera.WorldToScreenPoint(flight.Transform.Position);
+        };
+        WinWithMovesLeft(6);
+
+        var counter = Hud._movePanel!;
+        var edge = Screen.Height - counter.hudBand!.WorldRect.YMin;
+        var centre = Screen.Height - counter.Transform.Position.Y;
+        Assert.NotNull(start);
+        Assert.InRange(start.Value.Y, edge - 12f, edge + 40f);
+        Assert.True(edge - centre > 40f, "the counter's centre lies well above the edge");
+        Assert.Equal(counter.Transform.Position.X, start.Value.X, 40f);
+        Assert.Equal(VelorinMatch.GameModes.Common.UiElements.GameUiCanvas.BonusTitle, Hud._txtGoal!.Id);
+        Assert.Equal("Bonus moves!", Hud._txtGoal.target!.Text);
     }
 
     // Seeds whose bonus lines up refilled items into new power-ups, or lets one fall past the cells it fires.
@@ -63,5 +89,17 @@ public sealed class EndBonusTests : LevelSceneApp
         // Nothing fired after the win counts a coin the save never gets.
         Rt.StepSeconds(5f);
         Assert.Equal((1000 + shown, shown), (Data.coin, Widget()));
+    }
+
+    [Fact]
+    public void ACoinRewardPastTheCeilingFillsTheBalanceToItAndNeverWrapsIt()
+    {
+        GameRandom.Seed(1);
+        WinWithMovesLeft(4, coinWin: int.MaxValue, coins: 999_950_000);
+
+        // The level pays the most a level may, and the balance stops at the wallet's ceiling.
+        Assert.Equal(100_000, Hub.TotalBonusCoin);
+        Assert.Equal(999_999_999, Data.coin);
+        Assert.Equal(999_999_999, SavedOnDisk().coin);
     }
 }

@@ -6,6 +6,7 @@ using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.GameModes;
 using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.Tests.TestSupport;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
@@ -33,6 +34,29 @@ public class LevelSetUpTests : LevelSceneApp
         Assert.Equal(modes, string.Join(" ", app.GameModes.Select(m => m.NameFunc)));
         WaitForPlay();
         Assert.IsType<GamePlayMode>(app.ActiveMode);
+    }
+
+    [Fact]
+    public void TheLevelComesInUnderItsCoverAndIsFirstSeenAtItsStartingScale()
+    {
+        // Level 9's board is shaped: no frame may show its empty full-size grid before the first fill.
+        // The zoom begins once the first fill is done.
+        var seen = new List<(bool Covered, bool Zooming, float Scale)>();
+        Rt.FrameStarted += () =>
+        {
+            if (EngineObject.FindFirstObjectByType<App>()?._loadingPanelGame?.panelLoading is not { } cover) return;
+            var renderer = EngineObject.FindFirstObjectByType<StageGameBoardRenderer>();
+            seen.Add((cover.GameObject.ActiveInHierarchy && cover.Alpha >= 1f, renderer?.isFirstShow == true, renderer?.transGameboard?.LocalScale.X ?? 1f));
+        };
+        LoadShipped(9);
+
+        Assert.True(seen[0].Covered, "the first frame is covered");
+        var uncovered = seen.FindIndex(f => !f.Covered);
+        Assert.True(uncovered > 0, "the cover lifts");
+        Assert.All(seen.Skip(uncovered), f => Assert.True(f.Zooming));
+        Assert.Equal(Renderer.valAnimateScale.X, seen[uncovered].Scale, 3);
+        Assert.False(EngineObject.FindFirstObjectByType<App>()!._loadingPanelGame!.panelLoading!.GameObject.ActiveInHierarchy);
+        Assert.Same(EngineObject.FindFirstObjectByType<App>()!._loadingPanelGame, GameManage.Instance._loadingPanelGame);
     }
 
     [Fact]
@@ -134,6 +158,32 @@ public class LevelSetUpTests : LevelSceneApp
         Hud.OnFillStrategyDropdownIndexChanged(9);
 
         Assert.Same(play[4], game.FillStrategy);
+    }
+
+    [Fact]
+    public void TheCanvasListsTheFiveStrategiesByNameAndAPickFromItsListIsRaisedAsAStrategyChange()
+    {
+        LoadLevel(Boards(1));
+        WaitForPlay();
+        var strategies = Registry.GetBoardFillStrategies();
+        Assert.Same(Registry.Resolve<IBoardFillStrategy<IStageGridSlot>[]>(), strategies);
+        var choices = Engine.EngineObject.Instantiate<InteractableDropdown>(new Prefab("Fill Strategies", () =>
+        {
+            var go = new GameObject("Fill Strategies");
+            go.AddComponent<InteractableDropdown>()._dropdown = go.AddComponent<Engine.UI.Dropdown>();
+            return go;
+        }));
+        Hud._fillStrategyDropdown = choices;
+        var raised = new List<int>();
+        Hud.StrategyChanged += (_, index) => raised.Add(index);
+
+        Hud.FillChoiceLists();
+        choices._dropdown!.Value = 2;
+
+        Assert.Equal(["Simple Fill Strategy", "Fall Down Fill Strategy", "Slide Down Fill Strategy", "Sideway Fill Strategy", "Slide Down Fill Strategy"],
+            choices._dropdown.Options);
+        Assert.Equal([2], raised);
+        Assert.Same(strategies[4], Game.FillStrategy);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Match3.TestSupport;
+using VelorinMatch.Animation;
 using VelorinMatch.Converter;
 using VelorinMatch.DataSO;
 using VelorinMatch.Dev;
@@ -132,8 +133,11 @@ public sealed class GiftManagerTests : HeadlessApp
         Assert.True(Rt.StepUntil(() => Gift.canvaButtonContinue.GameObject.ActiveSelf, 1000));
         var prompt = Time.TimeSinceStart - landed;
         Assert.Equal(3, Gift.allObjReward.Count);
-        Assert.InRange(prompt, GiftManager.OpenTime + 3 * GiftManager.RewardStagger + GiftManager.PromptDelay - 0.05f,
-            GiftManager.OpenTime + 3 * GiftManager.RewardStagger + GiftManager.PromptDelay + 0.1f);
+        // the prompt comes once the last reward, out 2 staggers after the first, has landed and shows its amount
+        var due = GiftManager.OpenTime + 2 * GiftManager.RewardStagger + AnimationItem.Instance.delayTime2 + GiftManager.PromptDelay;
+        Assert.InRange(prompt, due - 0.05f, due + 0.1f);
+        var amounts = Gift.rectGift.GameObject.GetComponentsInChildren<Engine.UI.Label>(true);
+        Assert.Equal(["x1", "x2", "x3"], amounts.Where(l => l.GameObject.ActiveInHierarchy).Select(l => l.Text));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine;
 using Match3.TestSupport;
+using Microsoft.Extensions.Time.Testing;
 using VelorinMatch.Gift;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;
@@ -19,8 +20,13 @@ public abstract class MissionApp : MenuApp
     protected ScriptedMissionServer Server;
     protected readonly LogCapture Log = new();
 
+    // The device clock reads the scripted server's time, so a server clock that fails falls back near it.
+    private readonly TimeProvider _savedClock = GameClock.Provider;
+    protected readonly FakeTimeProvider DeviceClock = new(new DateTimeOffset(2031, 3, 14, 9, 0, 0, TimeSpan.Zero));
+
     protected MissionApp()
     {
+        GameClock.Provider = DeviceClock;
         Server = MissionFixtures.Server(Red, Week());
         MissionServer.Override = () => Server;
     }
@@ -29,6 +35,7 @@ public abstract class MissionApp : MenuApp
     {
         Log.Dispose();
         base.Dispose();
+        GameClock.Provider = _savedClock;
     }
 
     protected static MissionManager Missions => MissionManager.Instance!;

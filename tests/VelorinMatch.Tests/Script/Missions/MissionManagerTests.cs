@@ -362,6 +362,104 @@ public sealed class MissionManagerTests : MissionApp
         Assert.All(kept, set => Assert.Equal((ShopItemGroup.star, 5), (Assert.Single(set.rewards)._indexPower, set.rewards[0].valueGetAsset)));
         Assert.Equal(15, Errors.Count(e => e.Contains("not granted", StringComparison.Ordinal)));
     }
+
+    private static GetDataReward Coins(int entries, int each) => Set(Enumerable.Repeat((ShopItemGroup.coin, each), entries).ToArray());
+
+    public static TheoryData<string, GetDataReward[]> RewardsPastTheirBounds() => new()
+    {
+        // 3000 entries of 100 000 coins fit in the reply cap: 300 000 000 coins, one save each.
+        { "3000 reward entries", [Coins(3000, 100_000), Set((ShopItemGroup.coin, 300)), Set((ShopItemGroup.coin, 100))] },
+        { "25 reward entries", [Coins(9, 10), Coins(8, 10), Coins(8, 10)] },
+        { "9 reward sets", Enumerable.Repeat(Set((ShopItemGroup.star, 1)), 9).ToArray() },
+        { "pays 120000 of kind coin in one claim", [Set((ShopItemGroup.coin, 60_000), (ShopItemGroup.star, 5), (ShopItemGroup.coin, 60_000))] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RewardsPastTheirBounds))]
+    public void AReplyPayingPastTheBoundsIsRefusedWhole(string fault, GetDataReward[] rewards)
+    {
+        var id = "3d_" + fault.Length;
+        var step = Step("w1", 1);
+        step.allRewards = rewards;
+        Server.Answer(MissionServer.ThreeDaysPath, ThreeDaysReply(ThreeDays(id, ItemType.Item, 1, 10, rewards)))
+            .Answer(MissionServer.WeeklyPath, WeeklyReply(WeekEnd, step));
+        StartMenu();
+
+        Assert.Null(Missions.missionsThreeDays);
+        Assert.Null(Missions.missionsWeekly);
+        Assert.Empty(Data.missionData);
+        var refusals = Errors.Where(e => e.StartsWith("[Mission] Error: ", StringComparison.Ordinal)).ToList();
+        Assert.Contains(refusals, e => e.Contains(id, StringComparison.Ordinal));
+        if (fault.StartsWith("pays", StringComparison.Ordinal)) Assert.All(refusals, e => Assert.Contains(fault, e));
+    }
+
+    private List<(WalletItem Item, int Delta)> WalletChanges(Action claim)
+    {
+        var changes = new List<(WalletItem, int)>();
+        void Heard(WalletItem item, int delta) => changes.Add((item, delta));
+        Wallet.Changed += Heard;
+        try
+        {
+            claim();
+        }
+        finally
+        {
+            Wallet.Changed -= Heard;
+        }
+        return changes;
+    }
+
+    [Fact]
+    public void AClaimPaysEachKindInOneWalletChangeWhateverItsEntries()
+    {
+        var regular = Set((ShopItemGroup.coin, 60), (ShopItemGroup.star, 2), (ShopItemGroup.coin, 40), (ShopItemGroup.star, 1));
+        var place = Set((ShopItemGroup.coin, 300), (ShopItemGroup.coin, 200), (ShopItemGroup.Live, 1), (ShopItemGroup.coin, 5));
+        Server.Answer(MissionServer.WeeklyPath, WeeklyReply(WeekEnd, Step("w1", 1, regular), Step("w2", 1)))
+            .Answer(MissionServer.ThreeDaysPath, ThreeDaysReply(ThreeDays("3d_red", ItemType.Item, 1, 10, place, place, place)));
+        StartMenu(d => d.currentLive = 1);
+        MissionReports.LevelWon();
+        for (var i = 0; i < 10; i++) MissionReports.Item(1);
+        var coin = Data.coin;
+
+        var weekly = WalletChanges(() => Missions.ClaimMissionRewardWeekly(Missions.missionsWeekly!.mission[0], false));
+        Assert.Equal([(WalletItem.Coins, 100), (WalletItem.Stars, 3)], weekly);
+
+        var chest = WalletChanges(() =>
+        {
+            Missions.ClaimMissionReward3DM(Missions.missionsThreeDays!.mission!, 0, Board.Transform);
+            TapTheChest();
+        });
+        Assert.Equal([(WalletItem.Coins, 505), (WalletItem.Lives, 1)], chest);
+        Assert.Equal(coin + 605, SavedOnDisk().coin);
+    }
+
+    public static TheoryData<string, string> EndDatesOutsideTheWindow() => new()
+    {
+        { "01/01/0001 00:00:00", "03/14/2031 09:00:00" },
+        { "12/31/9999 23:59:59", "03/14/2031 09:00:00" },
+        // A year and a month ahead; more than a week past.
+        { "04/20/2032 09:00:00", "03/14/2031 09:00:00" },
+        { "03/07/2031 08:59:59", "03/14/2031 09:00:00" },
+        // A server whose own clock is as far off is judged by the device clock.
+        { "12/31/9999 23:59:59", "12/30/9999 00:00:00" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndDatesOutsideTheWindow))]
+    public void AnEndDateOutsideASaneWindowAroundTheServersTimeIsABadReply(string end, string serverNow)
+    {
+        Server.Answer(MissionServer.ThreeDaysPath, ThreeDaysReply(Red, end))
+            .Answer(MissionServer.WeeklyPath, WeeklyReply(end, Week()))
+            .Answer(MissionServer.ServerTimePath, serverNow);
+        StartMenu(d => d.missionData = [Saved("3d_red", TaskCategory.ThreeDays, MissionStatus.ReadyToClaim, 10, End)]);
+
+        Assert.Equal(2, Errors.Count(e => e.StartsWith("[Mission] Error: the reply's end date " + end, StringComparison.Ordinal)));
+        Assert.Null(Missions.missionsThreeDays);
+        Assert.Null(Missions.missionsWeekly);
+        var record = Assert.Single(Data.missionData);
+        Assert.Equal((End, MissionStatus.ReadyToClaim), (record.endDate, record.missionStatus));
+        Assert.Empty(Missions.currentActiveMissions);
+    }
 }
 
 /// <summary>A generic type whose simple name, cut at its generic mark, is a shape in another case.</summary>

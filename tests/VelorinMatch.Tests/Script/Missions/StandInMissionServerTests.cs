@@ -24,8 +24,8 @@ public sealed class StandInMissionServerTests
         var three = Get(server, MissionServer.ThreeDaysPath);
         var week = Get(server, MissionServer.WeeklyPath);
         var time = Get(server, MissionServer.ServerTimePath);
-        Assert.True(MissionReplies.TryReadThreeDays(three.Body, out var threeReply, out var e1), e1);
-        Assert.True(MissionReplies.TryReadWeekly(week.Body, out var weekReply, out var e2), e2);
+        Assert.True(MissionReplies.TryReadThreeDays(three.Body, now, out var threeReply, out var e1), e1);
+        Assert.True(MissionReplies.TryReadWeekly(week.Body, now, out var weekReply, out var e2), e2);
         return (threeReply, weekReply, time.Body);
     }
 
@@ -58,7 +58,7 @@ public sealed class StandInMissionServerTests
     {
         var server = new StandInMissionServer(new MissionServerData(), () => Start);
         Assert.False(Get(server, MissionServer.ThreeDaysPath).Ok);
-        Assert.True(MissionReplies.TryReadWeekly(Get(server, MissionServer.WeeklyPath).Body, out var week, out _));
+        Assert.True(MissionReplies.TryReadWeekly(Get(server, MissionServer.WeeklyPath).Body, Start, out var week, out _));
         Assert.Empty(week.mission);
     }
 

@@ -42,6 +42,8 @@ public sealed class SaveDataManagerTests : HeadlessApp
         var first = StartApp();
         first.saveData = SaveFileTests.FullRecord();
         first.saveData.expiredUnlimitedPowerUp = "";
+        // The file's own tests carry crowns past 32 bits; a game's crowns stay within the wallet's range.
+        first.saveData.crowns = 900_000_000;
         first.SaveGame();
         var expected = SaveFile.ToJson(first.saveData);
         Rt.Dispose();
@@ -99,6 +101,56 @@ public sealed class SaveDataManagerTests : HeadlessApp
         Assert.Equal(GameManage.Instance.dtBoostrap.dataBooster.Length, save.saveData.boosterUpExist.Count);
         Assert.Equal(AppExit.Failed, Rt.ExitCode);
         Assert.Single(log.Messages(LogLevel.Error), m => m.Contains(AppPaths.DataDirVariable));
+    }
+
+    private void WriteSave(SerializableSaveData record) =>
+        File.WriteAllText(SavePath, Converter.ConverterJsonData.Encrypt(SaveFile.ToJson(record), SaveKey.Resolve()));
+
+    [Fact]
+    public void ValuesNoPlayCanReachAreBroughtIntoRangeWhenTheSaveIsReadWithOneLine()
+    {
+        var record = SaveFileTests.FullRecord();
+        (record.currentLevel, record.coin, record.lastCoin, record.currentStar, record.currentLive, record.crowns) = (9999, -5, int.MinValue, int.MaxValue, 99999, -3);
+        record.boosterUpExist[0].totalPowerup = -7;
+        WriteSave(record);
+        using var log = new Match3.TestSupport.LogCapture();
+
+        var r = StartApp().saveData;
+
+        var levels = GameManage.Instance._levelSo.jsonFileLevel.Length;
+        Assert.Equal((levels + 1, 0, 0, 999_999_999, 8, 0L, 0), (r.currentLevel, r.coin, r.lastCoin, r.currentStar, r.currentLive, r.crowns, r.boosterUpExist[0].totalPowerup));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("[SaveData]") && m.Contains("coin -5"));
+    }
+
+    [Fact]
+    public void AReadOnlyDataFolderPlaysItsSaveWithOneNoticeOverTheMenuAndNeverTouchesTheSave()
+    {
+        WriteSave(new SerializableSaveData { coin = 321, roomData = [new SerializableRoomData()] });
+        var before = File.ReadAllBytes(SavePath);
+        var written = File.GetLastWriteTimeUtc(SavePath);
+        var check = SaveDataManager.CheckFolderWritable;
+        SaveDataManager.CheckFolderWritable = folder => throw new UnauthorizedAccessException($"Access to the path '{folder}' is denied.");
+        try
+        {
+            var save = StartApp();
+            GameManage.Instance.isFirstDialog = true;
+            Assert.False(Rt.QuitRequested);
+            Assert.Equal(321, save.saveData.coin);
+            Wallet.AddCoins(5);
+            Assert.Equal(326, save.saveData.coin);
+
+            var notice = GameManage.Instance._PopupOther!;
+            Assert.True(Rt.StepUntil(() => notice.IsOpen, 600), "the notice never opened");
+            Assert.Contains("cannot be saved", notice.txtNotif!.Text);
+            Assert.Contains(Folders.DataPath, notice.txtNotif.Text);
+            Assert.Equal(before, File.ReadAllBytes(SavePath));
+            Assert.Equal(written, File.GetLastWriteTimeUtc(SavePath));
+            Assert.Equal([SaveFile.FileName], Directory.GetFiles(Folders.DataPath, SaveFile.FileName + "*").Select(Path.GetFileName));
+        }
+        finally
+        {
+            SaveDataManager.CheckFolderWritable = check;
+        }
     }
 
     [Fact]

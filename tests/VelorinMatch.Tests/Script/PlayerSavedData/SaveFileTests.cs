@@ -90,7 +90,8 @@ public sealed class SaveFileTests : IDisposable
             "lastCoin", "coin", "lastStar", "currentStar", "currentLevel", "currentStoryLevel", "currentLive", "crowns",
             "isTutorialPowerup", "powerUpExist", "expiredUnlimitedPowerUp", "boosterUpExist", "currentRoom", "roomData",
             "lastGetTime", "expiredInfiniteModeTime", "expiredExtraMaxLiveTime", "isTutorialBuildArea", "isAreaOpened",
-            "missionData", "otherPlayerData3DM", "nextUpdateTime3DM", "levelAds", "removeAds", "tenun", "F_currentStoryLevel",
+            "missionData", "otherPlayerData3DM", "nextUpdateTime3DM", "levelAds", "removeAds", "tenun", "handledTransactions",
+            "F_currentStoryLevel",
         ];
         Assert.Equal(expected, names);
 
@@ -130,6 +131,22 @@ public sealed class SaveFileTests : IDisposable
         Assert.Empty(room.itemUnlocked);
         Assert.Empty(room.itemShowInstall);
         Assert.Empty(room.itemCheckmark);
+    }
+
+    [Fact]
+    public void NullEntriesOfTheListsAreLeftOutWithOneLineAndANullRoomKeepsTheRoomsAfterItInPlace()
+    {
+        using var log = new Match3.TestSupport.LogCapture();
+        var data = SaveFile.FromJson("{\"powerUpExist\":[null,{\"idPowerUp\":100}],\"boosterUpExist\":[null],\"missionData\":[null]," +
+            "\"otherPlayerData3DM\":[null],\"tenun\":[null,{\"id\":\"t1\"}],\"roomData\":[null,{\"isUnlocked\":true}]}");
+
+        Assert.Equal(100, Assert.Single(data.powerUpExist).idPowerUp);
+        Assert.Empty(data.boosterUpExist);
+        Assert.Empty(data.missionData);
+        Assert.Empty(data.otherPlayerData3DM);
+        Assert.Equal("t1", Assert.Single(data.tenun).id);
+        Assert.Equal([false, true], data.roomData!.Select(r => r.isUnlocked));
+        Assert.Single(log.Messages(Engine.LogLevel.Warning), m => m.StartsWith("[SaveData]"));
     }
 
     public static TheoryData<string, Func<byte[], string>> BrokenFiles => new()

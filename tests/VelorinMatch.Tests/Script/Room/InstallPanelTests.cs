@@ -39,6 +39,27 @@ public sealed class InstallPanelTests : RoomApp
         Assert.Equal(0, Install.StarsInFlight);
     }
 
+    [Fact]
+    public void TheRoomButtonCountsEachPieceAsItIsInstalledAndThePanelsCountCatchesUpAtItsMark()
+    {
+        BootRoom(d => d.currentStar = d.lastStar = 10);
+        Assert.Equal("0/ 6", Menu.txtUpgradeFurniture!.Text);
+        Install.OpenPanel();
+        Rt.StepSeconds(0.5f);
+        Buy(0);
+        // by the time the bars are back in, after the piece's reveal and the refill that follows it
+        Rt.StepSeconds(4f);
+        Assert.Equal("1/ 6", Menu.txtUpgradeFurniture.Text);
+        // the panel's own count still waits for the checkmark
+        Assert.Equal("0/6", Install.txtPercentase!.Text);
+        Buy(1);
+        Rt.StepSeconds(4f);
+        Assert.Equal("2/ 6", Menu.txtUpgradeFurniture.Text);
+        Install.OpenPanel();
+        Assert.True(Rt.StepUntil(() => Install.txtPercentase.Text == "2/6", 300));
+        Assert.Equal("2/ 6", Menu.txtUpgradeFurniture.Text);
+    }
+
     [Theory]
     [InlineData(2, true)]
     [InlineData(1, false)]

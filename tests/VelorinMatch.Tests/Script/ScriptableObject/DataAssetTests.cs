@@ -30,6 +30,7 @@ public sealed class DataAssetTests : IDisposable
     [InlineData("../../../../etc/hostname")]
     [InlineData("/etc/hostname")]
     [InlineData("Levels/../../outside.json")]
+    [InlineData("Levels/Level_1.json\\u0000.txt")]
     public void ALevelListNamingAPathOutsideTheAssetsFolderFallsBackToTheShippedList(string path)
     {
         Write(DataLevelSO.FileName, $$"""{ "jsonFileLevel": ["Levels/Level_1.json", "{{path}}"] }""");

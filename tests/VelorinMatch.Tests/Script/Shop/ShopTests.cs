@@ -65,6 +65,45 @@ public sealed class ShopTests : MenuApp
         Rt.Step();
     }
 
+    [Theory]
+    [InlineData(2, 3, new[] { "2", "3", "4", "5" })]
+    [InlineData(4, 3, new[] { "4", "5" })]
+    public void LivesBoughtInTheMenuJoinTheTopBarsCountAsTheirHeartsLand(int before, int bought, string[] shown)
+    {
+        BootMenu(d =>
+        {
+            Purchases.dataShop = new DataShopSO { AllItemShop = [Offer("Hearts", 0, Item(ShopItemGroup.Live, bought))] };
+            d.currentLive = before;
+        });
+        var top = Menu._topUiManage!._txtUpdateLive!;
+        var seen = new List<string> { top.Text };
+        void Note()
+        {
+            if (top.Text != seen[^1]) seen.Add(top.Text);
+        }
+
+        OpenShop();
+        Card("Hearts").buyButton!.Press();
+        // Granted and saved while the report is up; the count waits for the hearts.
+        while (!Popup.IsOpen && seen.Count < 50)
+        {
+            Rt.Step();
+            Note();
+        }
+        Assert.Equal(5, Data.currentLive);
+        Rt.StepSeconds(0.5f);
+        Note();
+        Popup.OnContinue();
+        for (var i = 0; i < 180; i++)
+        {
+            Rt.Step();
+            Note();
+        }
+
+        Assert.Equal(shown, seen);
+        Assert.Equal(("5", "5"), (top.Text, App._liveManage!._txtUpdateLive!.Text));
+    }
+
     public static TheoryData<ShopItemGroup, bool> EveryKindInTheMenuAndInALevel()
     {
         var cases = new TheoryData<ShopItemGroup, bool>();
@@ -246,18 +285,23 @@ public sealed class ShopTests : MenuApp
     }
 
     [Fact]
-    public void APurchaseLeftUnfinishedByTheLastRunIsGrantedAtTheNextStartAndOwnedItemsShowAsOwned()
+    public void APurchaseLeftUnfinishedByTheLastRunIsGrantedAtTheNextStartAndOwnedItemsAreRestoredAndShowAsOwned()
     {
         File.WriteAllText(Path.Combine(Folders.DataPath, StandInStore.RecordsFileName),
             """{ "lastTransaction": 4, "owned": ["velorinmatch.removeads"], "pending": [ { "transactionId": "T4", "productId": "velorinmatch.coins.basket" } ] }""");
         BootMenu();
         Assert.True(Rt.StepUntil(() => Store.PendingCount == 0, 60));
         Assert.Equal(6500, SavedOnDisk().coin);
+        // The save had lost the ad removal the store holds: it is given back.
+        Assert.True(SavedOnDisk().removeAds);
 
         OpenShop();
         var kept = Card("Quiet Loom (No Ads)");
         Assert.True(kept.boughtIndicator!.ActiveSelf);
         Assert.False(kept.buyButton!.GameObject.ActiveSelf);
+        // with no amount under it, its name stands in the card's middle, its note in brackets on the second line
+        Assert.Equal("Quiet Loom\n(No Ads)", kept.bundleNameText!.Text);
+        Assert.Equal(0f, kept.bundleNameText.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.Y);
     }
 
     [Fact]
@@ -273,6 +317,51 @@ public sealed class ShopTests : MenuApp
         OpenShop();
         Buy("Spool of Coins");
         Assert.Equal(500, SavedOnDisk().coin);
+    }
+
+    // Entries no purchase can be are left out with a line; the rest of the file and the store still work.
+    [Theory]
+    [InlineData("""{ "pending": [null] }""")]
+    [InlineData("""{ "owned": [null, ""], "pending": [ { "productId": "velorinmatch.coins.pocket" }, { "transactionId": "T2" } ] }""")]
+    [InlineData("""{ "lastTransaction": -9, "pending": [ { "transactionId": "T1", "productId": "velorinmatch.coins.basket" }, { "transactionId": "T1", "productId": "velorinmatch.coins.basket" } ] }""")]
+    public void MalformedEntriesOfTheStoreFileAreDroppedWithALineAndTheStoreStillSells(string file)
+    {
+        File.WriteAllText(Path.Combine(Folders.DataPath, StandInStore.RecordsFileName), file);
+        using var log = new Match3.TestSupport.LogCapture();
+        BootMenu();
+        Assert.True(Rt.StepUntil(() => Store.PendingCount == 0, 60));
+        var delivered = SavedOnDisk().coin;
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("[Store]") && m.Contains("left out"));
+
+        OpenShop();
+        Buy("Spool of Coins");
+        Assert.Equal(delivered + 500, SavedOnDisk().coin);
+        Assert.Equal(file.Contains("T1") ? 6500 : 0, delivered);
+    }
+
+    // Delivered twice in one list, or again after a stop between saving the grant and completing it with the store:
+    // granted once, completed, and a later purchase is not mistaken for it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATransactionIsGrantedOnceHoweverOftenTheStoreDeliversIt(bool grantSavedBefore)
+    {
+        var pending = """{ "transactionId": "T4", "productId": "velorinmatch.coins.basket" }""";
+        File.WriteAllText(Path.Combine(Folders.DataPath, StandInStore.RecordsFileName),
+            $$"""{ "lastTransaction": 3, "pending": [ {{pending}}{{(grantSavedBefore ? "" : ", " + pending)}} ] }""");
+        if (grantSavedBefore)
+        {
+            var record = SaveFile.FromJson("""{ "coin": 6500, "lastCoin": 6500, "roomData": [{}], "handledTransactions": ["T4"] }""");
+            File.WriteAllText(Path.Combine(Folders.DataPath, SaveFile.FileName), Converter.ConverterJsonData.Encrypt(SaveFile.ToJson(record), SaveKey.Resolve()));
+        }
+        BootMenu();
+        Assert.True(Rt.StepUntil(() => Store.PendingCount == 0, 60));
+        Rt.StepFrames(5);
+        Assert.Equal(6500, SavedOnDisk().coin);
+
+        OpenShop();
+        Buy("Spool of Coins");
+        Assert.Equal(7000, SavedOnDisk().coin);
     }
 
     [Fact]

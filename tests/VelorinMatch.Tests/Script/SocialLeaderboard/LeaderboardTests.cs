@@ -186,4 +186,39 @@ public sealed class LeaderboardTests : MenuApp
         Assert.False(cell.rankImage!.GameObject.ActiveSelf);
         Assert.Equal("Bima", cell.userNameText!.Text);
     }
+    [Fact]
+    public void TheQueryWithoutProfilesNamesItsRowsByUserIdWithoutPictures()
+    {
+        BootMenu();
+        OpenAndLoad();
+        Assert.True(Board.userProfiles is { Count: > 0 });
+
+        Board.GetLeaderbordIos(UserScope.FriendsOnly);
+        Rt.StepFrames(4);
+        Assert.Equal(UserScope.FriendsOnly, Board.leaderboardData!.userScope);
+        Assert.Null(Board.userProfiles);
+        Assert.Equal(Board.leaderboardData.scores.Select(s => (s.userID, s.value, s.rank)), Rows.Select(r => (r.userName, r.score, r.rank)));
+        Assert.All(Rows, r => Assert.Null(r.image));
+        Assert.All(AliveCells(), c => Assert.False(c.userProfileImage!.GameObject.ActiveSelf));
+
+        Board.FinishedGetLeaderboardIOs(false, Board.leaderboardData);
+        Assert.Null(Board.leaderboardData);
+        Assert.Equal(LeaderboardUIPanel.FailedTextId, Board.statusText!.Id);
+    }
+
+    [Theory]
+    [InlineData(false, "User")]
+    [InlineData(true, "User User")]
+    public void TheTestFillersShowAHundredRowsOfFallingScores(bool longNames, string name)
+    {
+        BootMenu();
+        OpenAndLoad();
+        var scroll = Board.leaderboardScrollInit!;
+        if (longNames) scroll.TestInitScroll2();
+        else scroll.TestInitScroll();
+
+        Assert.Equal(100, scroll.ls!.TotalCount);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => (name + i, 10000L - 100 * i, i + 1)), Rows.Select(r => (r.userName, r.score, r.rank)));
+        Assert.Equal(name + "0", AliveCells()[0].userNameText!.Text);
+    }
 }

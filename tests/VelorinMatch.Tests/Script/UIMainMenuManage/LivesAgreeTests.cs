@@ -42,7 +42,7 @@ public sealed class LivesAgreeTests : MenuApp
     }
 
     [Fact]
-    public void ARewardedAdsLifeShowsAtOnceOnTheTopBarAndThePanel()
+    public void ARewardedAdsLifeShowsOnThePanelAtOnceAndOnTheTopBarWhenItsHeartLands()
     {
         BootMenu(d => d.currentLive = 2);
         Lives.OpenPanelLives();
@@ -50,6 +50,8 @@ public sealed class LivesAgreeTests : MenuApp
         var provider = (StandInAdsProvider)AdsManager.Instance.provider;
         Rt.StepSeconds(provider.countdownSeconds + 0.1f);
 
+        Assert.Equal((3, "2", "3"), (Data.currentLive, TopCount, PanelCount));
+        Rt.StepSeconds(1.2f);
         AssertAllShow(3);
         provider.OpenPanel!.Close();
         Rt.StepSeconds(0.5f);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Quenzar.DialogueSystem;
+using Quenzar.DialogueSystem.UI;
 using Quenzar.Gallery;
+using VelorinMatch.Loading;
 using VelorinMatch.Room;
 
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;
@@ -44,6 +46,34 @@ public sealed class MainManagerTests : MenuApp
         Menu.SetupFirstDialog();
         Rt.StepSeconds(1f);
         Assert.False(Dialogue.IsConversationActive);
+    }
+
+    [Fact]
+    public void TheLoaderFadesIntoTheOpeningsCoverWithItsMascotAndTheCoverOnlyFadesAwayFromThere()
+    {
+        Boot();
+        App.isFirstDialog = false;
+        Assert.True(Rt.StepUntil(() => MainManager.Instance != null && !LoadingManager.Instance!.IsLoading, 600));
+        var panel = (OpeningLoadingPanel)LoadingManager.Instance!.openingLoading!;
+        var loader = panel.panelLoading!;
+        var cover = ((DialogueUI)Dialogue.dialogueUI!).fadeScreen!;
+        var last = 1f;
+        for (var frame = 0; frame < 240 && (cover.GameObject.ActiveSelf || loader.GameObject.ActiveSelf); frame++)
+        {
+            // each frame as it is drawn: the loader, mascot and all, over a full cover; then only the cover, going
+            var coverAlpha = cover.GameObject.ActiveSelf ? cover.Color.A : 0f;
+            if (loader.GameObject.ActiveSelf)
+            {
+                Assert.True(panel.chara!.ActiveSelf, $"frame {frame}: the mascot went before its panel");
+                Assert.True(coverAlpha >= 0.999f, $"frame {frame}: the loader at {loader.Alpha} over a cover at {coverAlpha}");
+            }
+            Assert.True(coverAlpha <= last + 1e-4f, $"frame {frame}: the cover came back from {last} to {coverAlpha}");
+            last = coverAlpha;
+            Rt.Step();
+        }
+        Assert.False(loader.GameObject.ActiveSelf);
+        Assert.False(cover.GameObject.ActiveSelf);
+        Assert.True(Dialogue.IsConversationActive);
     }
 
     private static Story.StoryData StoryManagerData => Story.StoryManager.Instance.storyData;

@@ -29,10 +29,16 @@ public sealed class SettingManageTests : MenuApp
         Assert.Equal(Text("settings_sign_in") + " Apple", s.txtSignApple.Text);
         Assert.Equal("Wulan", s.txtSignedInAs!.Text);
         Assert.False(s.txtSignedInTitle!.GameObject.ActiveSelf);
+        // one account at a time: the other provider is not offered while one is signed in
+        Assert.False(s.objButtonApple.ActiveSelf);
+        Assert.True(s.objButtonGoogle!.ActiveSelf);
 
         s.SetSignButton(LoginType.Apple);
         Assert.Equal(Text("settings_sign_in") + " Google", s.txtSignGoogle.Text);
         Assert.Equal(Text("settings_sign_out"), s.txtSignApple.Text);
+        Assert.False(s.objButtonGoogle.ActiveSelf);
+        Assert.True(s.objButtonApple.ActiveSelf);
+        Assert.Equal(s.objButtonGoogle.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition, s.objButtonApple.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition);
 
         s.SetSignButton(LoginType.GOOGLE);
         var english = s.txtSignGoogle.Text;
@@ -45,6 +51,20 @@ public sealed class SettingManageTests : MenuApp
         s.SetSignButton(LoginType.none);
         Assert.Equal("", s.txtSignedInAs.Text);
         Assert.True(s.txtSignedInTitle.GameObject.ActiveSelf);
+        Assert.True(s.objButtonGoogle.ActiveSelf && s.objButtonApple.ActiveSelf);
+        Assert.True(s.objButtonApple.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.Y < s.objButtonGoogle.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void EachLanguageIsNamedInItsOwnLanguage()
+    {
+        BootMenu();
+        var s = Settings;
+        Assert.Equal("English", s.txtLanguageName!.Text);
+        s.OnButtonRightLang();
+        Assert.Equal("Bahasa Indonesia", s.txtLanguageName.Text);
+        Assert.True(LanguageNames.TryGetSystemLanguage(LocalizationManager.Instance.CurrentLanguage, out var language));
+        Assert.Equal(Quenzar.DialogueSystem.SystemLanguage.Indonesian, language);
     }
 
     [Fact]

@@ -3,7 +3,9 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using VelorinMatch.DataSO;
+using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Enums;
+using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.Tests.Script.Utilities;
 
@@ -27,25 +29,20 @@ public sealed class SmallComponentsTests : HeadlessApp
         Assert.Equal(0f, animator.GetCurrentAnimatorStateInfo().NormalizedTime);
     }
 
-    private sealed class Highlight : Behaviour, IHighlightTarget
-    {
-        public readonly List<float> Values = new();
-        public void SetHighlight(float value) => Values.Add(value);
-    }
-
     [Fact]
-    public void AnAnimatedValueGoesToTheItemsHighlightOrElseToItsOwnMaterialOnlyWhenItChanges()
+    public void AnAnimatedValueGoesToALevelItemsHighlightOrElseToItsOwnMaterialOnlyWhenItChanges()
     {
         var plain = new GameObject("Sprite");
         var shared = new Material("shared");
         plain.AddComponent<SpriteRenderer>().SharedMaterial = shared;
         var onMaterial = plain.AddComponent<SpriteMaterialKeyAnim>();
         onMaterial.referenceName = ShaderProperties.HighlightPower;
-        var item = new GameObject("Item");
-        var highlight = item.AddComponent<Highlight>();
-        var onItem = item.AddComponent<SpriteMaterialKeyAnim>();
+        var item = EngineObject.Instantiate<StageItem>(LevelTemplates.Item());
+        var itemMaterial = item.SpriteRenderer!.SharedMaterial;
+        var onItem = item.GameObject.AddComponent<SpriteMaterialKeyAnim>();
         onItem.referenceName = ShaderProperties.HighlightPower;
         Rt.Step();
+        Assert.Same(item, onItem.stageItem);
 
         onMaterial.value = onItem.value = 0.4f;
         Rt.Step();
@@ -53,7 +50,17 @@ public sealed class SmallComponentsTests : HeadlessApp
         Assert.Equal(0.4f, onMaterial.mat!.GetFloat(ShaderProperties.HighlightPower));
         // Its own copy: other sprites on the shared material stay unlit.
         Assert.Equal(0f, shared.GetFloat(ShaderProperties.HighlightPower));
-        Assert.Equal([0.4f], highlight.Values);
+        // The item lights through its own block, as a press lights it, and its material is left alone.
+        var block = new MaterialPropertyBlock();
+        item.SpriteRenderer.GetPropertyBlock(block);
+        Assert.Equal(0.4f, block.GetFloat(ShaderProperties.HighlightPower));
+        Assert.Null(onItem.mat);
+        Assert.Same(itemMaterial, item.SpriteRenderer.SharedMaterial);
+
+        onItem.value = 0f;
+        Rt.Step();
+        item.SpriteRenderer.GetPropertyBlock(block);
+        Assert.Equal(0f, block.GetFloat(ShaderProperties.HighlightPower));
     }
 
     [Fact]

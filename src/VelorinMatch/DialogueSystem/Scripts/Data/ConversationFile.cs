@@ -48,7 +48,10 @@ public static class ConversationFile
         return conversation;
     }
 
-    public static Conversation Read(string path) => FromJson(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path));
+    /// <summary>Reads a conversation file through the capped reader: a named pipe or a folder in its place, or a file
+    /// far larger than any conversation, is refused unread (<see cref="InvalidDataException"/>).</summary>
+    public static Conversation Read(string path) =>
+        FromJson(Engine.RegularFile.ReadAllText(path, TextAssetRef.MaxBytes), Path.GetFileNameWithoutExtension(path));
 
     /// <summary>Writes <paramref name="conversation"/> into <paramref name="folder"/> under its own name; returns the path.</summary>
     public static string Write(Conversation conversation, string folder)

@@ -54,6 +54,8 @@ public class DialogueUI : BaseDialogueUI
         if (node.hideUI) HideDialogue(keepLine: true);
         else if (!panel.IsShowing)
         {
+            // A line that fades a cover away stands under it while its panel comes in: nothing shows uncovered first.
+            if (node.isFadeOutScreen) HoldCover(node.fadeColor);
             panel.Show(false);
             await Wait.Seconds(DialoguePanel.FadeSeconds);
             if (shown != _shown || !EngineObject.IsAlive(this)) return;
@@ -165,6 +167,16 @@ public class DialogueUI : BaseDialogueUI
         cover.GameObject.SetActive(true);
         fadeTween = Tween.To(() => cover.Color.A, a => cover.Color = cover.Color with { A = a }, to, duration).SetTarget(cover);
         if (hideAtEnd) fadeTween.OnComplete(() => cover.GameObject.SetActive(false));
+    }
+
+    private void HoldCover(Color color)
+    {
+        var cover = fadeScreen;
+        if (cover == null) return;
+        if (fadeTween is { IsActive: true, IsPlaying: true }) fadeTween.Kill();
+        _coverLeaving = false;
+        cover.Color = color with { A = 1f };
+        cover.GameObject.SetActive(true);
     }
 
     private void CloseTenunOnContinue()

@@ -35,7 +35,8 @@ public class TypewriterEffect : Behaviour
 
     public void StartTyping(string newText)
     {
-        if (isTyping && typingRoutine != null) StopCoroutine(typingRoutine);
+        // A routine still running after FinishTyping is stopped too: two would type over each other.
+        if (typingRoutine != null) StopCoroutine(typingRoutine);
         fullText = newText ?? "";
         currentCharacterIndex = 0;
         if (textLabel != null) textLabel.Text = fullText;
@@ -55,6 +56,10 @@ public class TypewriterEffect : Behaviour
         isTyping = false;
         return true;
     }
+
+    /// <summary>Counts the line as typed without showing the rest at once: the characters still come in, but a tap
+    /// goes on instead of completing the text.</summary>
+    public void FinishTyping() => isTyping = false;
 
     private IEnumerator TypeText()
     {

@@ -29,8 +29,20 @@ public sealed partial class EditMode
     {
         if (ReadNumber(inputMove) is { } moves) totalMove = moves;
         if (ReadNumber(inputTimer) is { } seconds) totalTimer = seconds;
-        if (ReadNumber(inputCoin) is { } coins) totalCoinWin = coins;
+        if (ReadNumber(inputCoin) is { } coins) TakeCoinReward(coins);
         OnChangeInputLevel();
+    }
+
+    // A level never takes coins, and the game would cut a larger reward down when it reads the file.
+    private void TakeCoinReward(int coins)
+    {
+        if (coins is >= 0 and <= LevelJson.MaxCoinWin)
+        {
+            totalCoinWin = coins;
+            return;
+        }
+        Debug.LogWarning($"[EditMode] A level pays 0 to {LevelJson.MaxCoinWin} coins; {coins} is refused and the reward stays {totalCoinWin}");
+        if (inputCoin != null) inputCoin.Text = totalCoinWin.ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnPreviewPlay()

@@ -339,6 +339,10 @@ public sealed class EditTutorialControl : Behaviour
     public EditTutorialManage? editTutorialManage1;
     public EditTutorialManage? editTutorialManage2;
 
+    /// <summary>The tab that opens the frame, shown while it is closed, and the close button of the open frame.</summary>
+    public GameObject? openTab;
+    public GameObject? closeButton;
+
     protected override void Start()
     {
         Close();
@@ -350,6 +354,8 @@ public sealed class EditTutorialControl : Behaviour
         if (buttonOpenText != null) buttonOpenText.Text = "\u25BC\ntutorial";
         isActive = true;
         Place(positionOn, 1f);
+        openTab?.SetActive(false);
+        closeButton?.SetActive(true);
     }
 
     public void Close()
@@ -357,6 +363,8 @@ public sealed class EditTutorialControl : Behaviour
         if (buttonOpenText != null) buttonOpenText.Text = "\u25B2\ntutorial";
         isActive = false;
         Place(positionOff, 0f);
+        openTab?.SetActive(true);
+        closeButton?.SetActive(false);
     }
 
     private void Place(Vector3 position, float alpha)

@@ -12,10 +12,11 @@ public static class EditorArt
     private const int Size = 128;
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
-    private static Sprite Named(string? name, Func<Sprite> fallback) =>
-        !string.IsNullOrEmpty(name) && LevelSprites.Bank.Contains(name) ? LevelSprites.Get(name) : fallback();
+    // A picture the data names is the one the game shows too, also when the art lacks it (the placeholder); only a
+    // record that names none shows its kind's own art.
+    private static Sprite Named(string? name, Func<Sprite> unnamed) => !string.IsNullOrEmpty(name) ? LevelSprites.Get(name) : unnamed();
 
-    /// <summary>A tile kind's palette picture: its editor sprite when the art has one, else the tile itself.</summary>
+    /// <summary>A tile kind's palette picture: its editor sprite, or the tile itself when its record names none.</summary>
     public static Sprite TileEdit(TileModel model) => Named(model._SpriteEdit.Name, () => LevelSprites.Tile((int)model.Group));
 
     /// <summary>A tile kind's goal picture.</summary>

@@ -226,6 +226,19 @@ public sealed class SetUpFillEditMode : Behaviour
         SetTile(cell.RowIndex, cell.ColumnIndex, group, page, Current);
     }
 
+    /// <summary>Paints item <paramref name="id"/> on the shown page's cell; -1 (no item) paints nothing.</summary>
+    public void OnFillColor(GridPosition cell, int id)
+    {
+        if (id != -1) CheckColorAndChange(cell, id);
+    }
+
+    /// <summary>Lays tile group <paramref name="id"/> on the shown page's cell, taking its item away (the plain tile
+    /// clears the cell); -1 does nothing.</summary>
+    public void OnDeleteColor(GridPosition cell, int id)
+    {
+        if (id != -1) CheckTileAndChange(cell, id);
+    }
+
     public void SetTile(int row, int column, int group, int page, int board)
     {
         var pages = fallBord[board];

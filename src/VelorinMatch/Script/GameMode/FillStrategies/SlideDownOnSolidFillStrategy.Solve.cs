@@ -147,11 +147,25 @@ public sealed partial class SlideDownOnSolidFillStrategy
         return records;
     }
 
-    // Each cleared giant takes an equal share of the targets, in order. Targets left over by the division get no
-    // clone: they are let go at once (no clone mark, their unused tile back to its pool) so they refill.
     private IEnumerable<(ItemsActionCloneJob Job, Vector3 From, GridPosition Cell)> CloneJobs(List<ActionObstacleData?> aData, int executionOrder)
     {
         var result = new List<(ItemsActionCloneJob, Vector3, GridPosition)>();
+        foreach (var ((action, k), slots, tiles) in SplitTargets(aData))
+        {
+            var cell = k < action.gridposFrom.Count ? action.gridposFrom[k] : default;
+            result.Add((new ItemsActionCloneJob(action.postFrom[k], tiles, slots, 0, executionOrder), action.postFrom[k], cell));
+        }
+
+        return result;
+    }
+
+    // Each cleared giant takes an equal share of the targets, in order, each target free to fall again. Targets left
+    // over by the division get no clone: they are let go at once (no clone mark, their unused tile back to its pool)
+    // so they refill.
+    private List<((ActionObstacleData Action, int Source) From, List<IStageGridSlot> Slots, List<IGridTile> Tiles)> SplitTargets(
+        List<ActionObstacleData?> aData)
+    {
+        var shares = new List<((ActionObstacleData, int), List<IStageGridSlot>, List<IGridTile>)>();
         foreach (var action in aData)
         {
             if (action == null || action.typeAct != TypeAction.isCloneTile) continue;
@@ -169,15 +183,29 @@ public sealed partial class SlideDownOnSolidFillStrategy
                     targets[t].IsSolvedCantFall = false;
                 }
 
-                var cell = k < action.gridposFrom.Count ? action.gridposFrom[k] : default;
-                result.Add((new ItemsActionCloneJob(action.postFrom[k], tiles, slots, 0, executionOrder), action.postFrom[k], cell));
+                shares.Add(((action, k), slots, tiles));
             }
 
             for (var t = sources * share; t < targets.Count; t++) ReleaseLeftoverTarget(targets[t], t < action.newTiles.Count ? action.newTiles[t] : null);
         }
 
-        return result;
+        return shares;
     }
+
+    /// <summary>
+    /// The tile changes of the clone actions without their flights: each cleared giant's share of the targets, split
+    /// as the clone jobs split them, turns to its new tiles after <paramref name="delayMultiplier"/> seconds.
+    /// </summary>
+    public List<IJob> GeSetNewTile(int delayMultiplier, int executionOrder, List<ActionObstacleData?> aData)
+    {
+        var jobs = new List<IJob>();
+        foreach (var (_, slots, tiles) in SplitTargets(aData)) jobs.Add(new ItemsSetStateJob(slots, tiles, delayMultiplier, executionOrder));
+        return jobs;
+    }
+
+    /// <summary>Puts into the slot the item the obstacle leaves when it is cleared, from the level's pool; none when it leaves nothing.</summary>
+    public IStageItem? ItemObstacleCreateNewItem(IStageGridSlot slot, StageItemObstacle obstacle) =>
+        GameCheck.CreateNewItem(_itemsPool, ParentItem(), slot, obstacle);
 
     private void ReleaseLeftoverTarget(IStageGridSlot target, IGridTile? unused)
     {

@@ -16,6 +16,9 @@ public static class LevelJson
     /// <summary>The largest board side a level may have.</summary>
     public const int MaxSide = 32;
 
+    /// <summary>The most coins one level may pay for its win (the shipped levels pay a few hundred at most).</summary>
+    public const int MaxCoinWin = 100_000;
+
     public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -32,8 +35,27 @@ public static class LevelJson
     public static JsonDataSave Read(string json) =>
         JsonSerializer.Deserialize<JsonDataSave>(json, Options) ?? throw new JsonException("the file holds null, not a level");
 
+    /// <summary>The level number a level text holds ("levelGame"), read without building the level; 0 when the text
+    /// has none or is not JSON (the full read reports what is wrong with it).</summary>
+    public static int PeekLevelNumber(string? json)
+    {
+        if (string.IsNullOrEmpty(json)) return 0;
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty(nameof(JsonDataSave.levelGame), out var number)
+                && number.ValueKind == JsonValueKind.Number && number.TryGetInt32(out var level) ? level : 0;
+        }
+        catch (JsonException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>Reads and checks a level. False with the reason when the text is not JSON of a level or holds
-    /// values a board cannot be built from.</summary>
+    /// values a board cannot be built from. A coin reward outside 0 to <see cref="MaxCoinWin"/> is brought to that
+    /// range with a log line: the board plays, and no level file can pay the save an absurd sum.</summary>
     public static bool TryRead(string json, DataDefaultGameSO defaults, out JsonDataSave? record, out string problem)
     {
         record = null;
@@ -42,6 +64,7 @@ public static class LevelJson
             var read = Read(json);
             problem = Check(read, defaults) ?? "";
             if (problem.Length > 0) return false;
+            BoundCoins(read);
             record = read;
             return true;
         }
@@ -50,6 +73,14 @@ public static class LevelJson
             problem = $"not a level record ({e.Message})";
             return false;
         }
+    }
+
+    private static void BoundCoins(JsonDataSave level)
+    {
+        if (level.coinWin is >= 0 and <= MaxCoinWin) return;
+        var paid = Math.Clamp(level.coinWin, 0, MaxCoinWin);
+        Engine.Debug.LogWarning($"[LevelJson] Level {level.levelGame} pays {level.coinWin} coins, outside 0 to {MaxCoinWin}; it pays {paid}");
+        level.coinWin = paid;
     }
 
     /// <summary>What makes the level unplayable, or null when every board can be built.</summary>

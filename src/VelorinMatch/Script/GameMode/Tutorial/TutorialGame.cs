@@ -128,6 +128,9 @@ public sealed partial class TutorialGame : Behaviour, ILevelTutorial
     /// <summary>A cover is up: some step waits for its gesture.</summary>
     public bool IsShowing => Step != TutorialStep.None;
 
+    /// <summary>A step shows or is still to show: level 1's goal and moves steps, or the second record not yet run.</summary>
+    public bool HasStepsToCome => IsShowing || isFirstSwapTutorial || isNextTutorialGoal || isNextTutorialMove || (isSecondTutorial && cachedDT2 != null);
+
     private JsonDataSave? Level => _gameBoardRenderer?.LevelData;
 
     private int LevelNumber => Level?.levelGame ?? 0;

@@ -255,8 +255,8 @@ public sealed partial class InstallingRoomManager : Behaviour
             if (txtNotif != null) txtNotif.Text = allItemScript.Count.ToString(CultureInfo.InvariantCulture);
             // the badge counts what may be bought now, so it comes back with the next room's offers
             objNotif?.SetActive(allItemScript.Count > 0);
-            if (total > 0) Menu?.UpdatButtonUpgrade(true, opened, total);
         }
+        ShowBoughtOnRoomButton();
         if (!isAnimation || imgFill == null)
         {
             Texts();
@@ -264,6 +264,15 @@ public sealed partial class InstallingRoomManager : Behaviour
         }
         var bar = imgFill;
         Tween.To(() => bar.FillAmount, v => bar.FillAmount = v, fill, DurationAnim2).SetTarget(bar).OnComplete(Texts);
+    }
+
+    // The room button counts every piece bought as soon as it is placed; the panel's own count climbs as their
+    // checkmarks show at its next opening.
+    private void ShowBoughtOnRoomButton()
+    {
+        var record = Data.CurrentRoomData;
+        if (record == null || countAllScript <= 0) return;
+        Menu?.UpdatButtonUpgrade(true, Room.Count(record.itemUnlocked), countAllScript);
     }
 
     /// <summary>The checkmarks of pieces bought since the panel last opened, from the last entry to the first; then
@@ -370,6 +379,7 @@ public sealed partial class InstallingRoomManager : Behaviour
         var rooms = RoomManager.Instance;
         await rooms.UnlockFurniture(idxItem);
         ct.ThrowIfCancellationRequested();
+        ShowBoughtOnRoomButton();
         lastpos = rooms.GetlastPost(idxItem);
         if (rooms.IsCurrentRoomAllUnlocked())
         {

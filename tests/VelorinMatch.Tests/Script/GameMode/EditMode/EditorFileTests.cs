@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 using VelorinMatch.Tests.TestSupport;
@@ -40,6 +41,25 @@ public class EditorFileTests : EditorSceneApp
         var files = new List<(string, int, JsonDataSave)>();
         Holder.instance!.GetAllJson(f => files.AddRange(f));
         return files;
+    }
+
+    [Fact]
+    public void TheCoinFieldTakesNoMinusAndARewardOutOfRangeIsRefused()
+    {
+        Open();
+        var field = Edit.inputCoin!;
+        field.Text = "40";
+        Edit.ReadInputs();
+        field.Text = "";
+        field.OnSelect();
+        field.OnTextInput('-');
+        field.OnTextInput('5');
+        Assert.Equal("5", field.Text);
+
+        field.Text = "-50000";
+        Edit.ReadInputs();
+        Assert.Equal(40, Edit.totalCoinWin);
+        Assert.Equal("40", field.Text);
     }
 
     [Fact]
@@ -262,9 +282,12 @@ public class EditorFileTests : EditorSceneApp
         PaintPlayable();
         Tutorial2.isSwapTutorial!.IsOn = true;
         Tutorial2.SetAllSwapTile([Cell(2, 0)], Cell(2, 1), Cell(2, 0));
+        Edit.inputLevel!.Text = "11";
 
         Edit.OnPreviewPlay();
         Rt.StepFrames(3);
+        // The banner names the level by its own number, not by the list's level 1.
+        Assert.Contains(EngineObject.FindObjectsByType<Label>(), l => l.GameObject.Name == "Title" && l.Text == "Level 11");
 
         Assert.True(Editor.isFromPrevious);
         Assert.Equal(GameScenes.DisplayEdited, SceneManager.GetActiveScene().name);

@@ -44,6 +44,25 @@ public class EditorFillPageTests : EditorSceneApp
     }
 
     [Fact]
+    public void ThePageFillAndClearCallsPaintByIdAndPassOverNoId()
+    {
+        Open();
+        Pages.OnAddBoard();
+
+        Pages.OnFillColor(Cell(2, 5), 2);
+        Pages.OnFillColor(Cell(2, 5), -1);
+        Assert.Equal(2, PageItem(0, 0, 2, 5));
+        Assert.Equal(1, Count(1002));
+        Assert.Equal(-1, ItemAt(2, 5, 0));
+
+        Pages.OnDeleteColor(Cell(2, 5), -1);
+        Assert.Equal(2, PageItem(0, 0, 2, 5));
+        Pages.OnDeleteColor(Cell(2, 5), 1);
+        Assert.Equal(-1, PageItem(0, 0, 2, 5));
+        Assert.Equal(0, Count(1002));
+    }
+
+    [Fact]
     public void RemovingAPageShowsTheOneAfterOrBeforeOrTheBoard()
     {
         Open();

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
+using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
@@ -393,5 +395,91 @@ public class PowerUpEffectTests : BoardJobsApp
         Assert.True(run.IsCompleted);
         Assert.Equal(merge.NewId, Board[merge.Position].ItemId);
         AssertBoardLetGo();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePinsAndTheBonussFlightsShowTheNewPowerUpsFlyingPicture(bool pin)
+    {
+        Play(pin ? With(With(Plain7, 3, 3, 'p'), 3, 4, 'v') : Plain7);
+        Renderer.maxSpawn[0] = 20;
+        var jobs = new List<IJob>();
+        var run = Resolve(pin ? Fire(P(3, 3), P(3, 4)) : Solver.SolveRemaingMove(Board, 2), jobs: jobs);
+        var newItems = pin ? Assert.Single(jobs.OfType<ItemsPinFxJob>()).NewItems : Assert.Single(jobs.OfType<ItemsRemainingFxJob>()).NewItems;
+        var flying = LevelSprites.Item(0);
+        var powerUps = newItems.OfType<VelorinMatch.GameModes.Common.Items.StageItemPowerUp>().ToList();
+        Assert.NotEmpty(powerUps);
+        Assert.All(powerUps, p => Assert.Same(LevelSprites.Item(p.ContentId), p.spriteAnimateGoal));
+        foreach (var powerUp in powerUps) powerUp.spriteAnimateGoal = flying;
+
+        Assert.True(Rt.StepUntil(() => EngineObject.FindObjectsByType<StateAnimationToGoal>()
+            .Any(f => f.GameObject.ActiveInHierarchy && ReferenceEquals(f._stateSpriteAnimation!.Sprite, flying)), 600), "no flight showed the flying picture");
+        StepUntil(run, 20f);
+    }
+
+    [Fact]
+    public void TheOlderScissorsHitsEachCellAsItsFigurePassesWithoutChainingAndLetsEveryCellGo()
+    {
+        string[] items = ["RGBYPRG", "GBYPRGB", "BYPRGBY", "YwRvPRG", "PRGBYPR", "RGBYPRG", "GBYPRGB"];
+        Play(items, tiles: [".......", ".......", ".......", "..i....", ".......", ".......", "......."]);
+        var record = new MatchDetectedData { grupFx = MatchGroup.ScissorsHorizontal, gridDataCopys = [], itemsVector = [] };
+        for (var c = 0; c < 7; c++)
+        {
+            var slot = this[3, c];
+            record.gridDataCopys.Add(new DataGridCopy { slotData = slot, GridPos = P(3, c), tileData = slot.State as StatefulGridTile });
+            record.itemsVector.Add(BoardJobs.TilePosition(slot));
+            slot.IsSolvedCantFall = true;
+        }
+
+        var markers = Registry.GetPointScissors();
+        record.fromObj = new Vector3(markers[2].Position.X, record.itemsVector[0].Y, 0f);
+        record.toObj = new Vector3(markers[3].Position.X, record.itemsVector[0].Y, 0f);
+        var wool = (VelorinMatch.GameModes.Common.Items.StageItemObstacle)this[3, 1].Item!;
+        var scissors = this[3, 3].Item!;
+        var job = new ItemsScissorsFXJob(record, Pool, 2, 0);
+        Assert.False(job.isVertical);
+        Assert.Equal(9 * 0.25f / ItemMultiScissorsFXJob.CellsPerScissorMove, job.durationMove, 3);
+
+        var start = Now;
+        var run = Run(job);
+        // The colour items of the row; the wool, the scissors and the yarn under two layers of ice stay.
+        int[] cleared = [0, 4, 5, 6];
+        var times = new List<double>();
+        foreach (var c in cleared)
+        {
+            var column = c;
+            times.Add(TimeWhen(() => !this[3, column].HasItem) - start);
+        }
+
+        StepUntil(run);
+
+        Assert.True(times[0] >= job.Delay);
+        for (var i = 1; i < times.Count; i++) Assert.True(times[i] >= times[i - 1]);
+        Assert.InRange(Now - start, job.Delay + job.durationMove, job.Delay + job.durationMove + 0.5);
+        Assert.Equal(1, wool.CurrentStateIndex);
+        Assert.Same(wool, this[3, 1].Item);
+        Assert.True(this[3, 2].HasItem);
+        Assert.Same(scissors, this[3, 3].Item);
+        Assert.False(scissors.IsPowerUpProgress);
+        Assert.Equal(1, TileAt(3, 2).CurrentStateIndex);
+        AssertBoardLetGo();
+    }
+
+    [Fact]
+    public void TheOlderMatchEffectSoundsEachPlaceInColumnsFromTheLeftATenthOfASecondApart()
+    {
+        Play(Plain7);
+        Vector3[] places = [new(1f, 0f, 0f), new(0f, -1f, 0f), new(0f, 2f, 0f), new(1f, 1f, 0f)];
+        var job = new ItemsMatchFXJob(places, 1, 0);
+
+        Assert.Equal([new Vector3(0f, 2f, 0f), new(0f, -1f, 0f), new(1f, 1f, 0f), new(1f, 0f, 0f)], job.Positions);
+        var start = Now;
+        var run = Run(job);
+        TimeWhen(() => job.Played == 1);
+        Assert.InRange(Now - start, 0.25 - 1e-6, 0.25 + 2 / 60.0);
+        StepUntil(run);
+        Assert.Equal(4, job.Played);
+        Assert.InRange(Now - start, 0.25 + 0.3 - 1e-6, 0.25 + 0.3 + 4 / 60.0);
     }
 }

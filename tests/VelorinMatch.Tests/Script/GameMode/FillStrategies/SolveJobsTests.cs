@@ -235,4 +235,46 @@ public class SolveJobsTests : BoardJobsApp
         Assert.False(this[5, 4].IsSolvedCantFall);
         Assert.Equal(1, this[5, 4].State.GroupId);
     }
+
+    [Fact]
+    public void TheSetTileBuilderSharesTheTargetsAsTheCloneJobsDoAndTurnsThemWithoutFlights()
+    {
+        Play(Plain);
+        var action = Clone([P(0, 0), P(0, 6)], P(5, 0), P(5, 1), P(5, 2), P(5, 3), P(5, 4));
+        var tiles = action.newTiles.ToList();
+
+        var jobs = Strategy.GeSetNewTile(0, 0, [action, null]);
+
+        Assert.Equal(2, jobs.Count);
+        Assert.All(jobs, j => Assert.IsType<ItemsSetStateJob>(j));
+        Assert.False(this[5, 4].IsSolvedActionClone);
+        foreach (var job in jobs) StepUntil(Run(job));
+        for (var c = 0; c < 4; c++)
+        {
+            Assert.Same(tiles[c], this[5, c].State);
+            Assert.False(this[5, c].IsSolvedActionClone || this[5, c].IsSolvedCantFall);
+        }
+
+        Assert.NotSame(tiles[4], this[5, 4].State);
+        Assert.Equal(1, this[5, 4].State.GroupId);
+    }
+
+    [Fact]
+    public void TheStrategysOwnHandOverPutsWhatAPouchLeavesIntoItsCellAndNothingForAWoolObstacle()
+    {
+        Play(With(Plain, (2, 2, 'o'), (4, 4, 'w')));
+        var pouch = (VelorinMatch.GameModes.Common.ItemObstacle.PouchItemObstacle)this[2, 2].Item!;
+        pouch.NewItemId = 102;
+
+        var bomb = Strategy.ItemObstacleCreateNewItem(this[2, 2], pouch);
+        var none = Strategy.ItemObstacleCreateNewItem(this[4, 4], (VelorinMatch.GameModes.Common.Items.StageItemObstacle)this[4, 4].Item!);
+
+        Assert.NotNull(bomb);
+        Assert.Equal(102, bomb.ContentId);
+        Assert.Same(bomb, this[2, 2].Item);
+        Assert.Equal(BoardJobs.TilePosition(this[2, 2]), bomb.GetWorldPosition());
+        Assert.Same(Renderer.GetCurrentParentItem(), bomb.Transform.Parent);
+        Assert.Null(none);
+        Assert.Equal(200, this[4, 4].ItemId);
+    }
 }

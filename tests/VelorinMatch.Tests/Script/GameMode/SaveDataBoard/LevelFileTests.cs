@@ -6,6 +6,7 @@ using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.SaveDataBoard;
 
+[Collection(AppStateCollection.Name)]
 public class LevelFileTests
 {
     private static readonly DataDefaultGameSO Defaults = DataDefaultGameSO.CreateShipped();
@@ -75,6 +76,31 @@ public class LevelFileTests
         Assert.Null(record);
         Assert.Contains(reason, problem);
     }
+
+    [Theory]
+    [InlineData(-1_000_000, 0)]
+    [InlineData(int.MaxValue, 100_000)]
+    [InlineData(220, 220)]
+    public void ACoinRewardOutsideItsRangeIsBroughtIntoItWithALine(int coins, int paid)
+    {
+        var json = $$"""{"row":2,"column":2,"itemGameBoard":[{"dataItemColor":[[0,1],[1,0]],"dataItemTile":[[1,1],[1,1]]}],"coinWin":{{coins}}}""";
+        using var log = new Match3.TestSupport.LogCapture();
+
+        Assert.True(LevelJson.TryRead(json, Defaults, out var record, out _));
+
+        Assert.Equal(paid, record!.coinWin);
+        Assert.Equal(coins == paid ? 0 : 1, log.Messages(LogLevel.Warning).Count(m => m.StartsWith("[LevelJson]") && m.Contains($" {coins} coins")));
+    }
+
+    [Theory]
+    [InlineData("""{"row":9,"levelGame":11}""", 11)]
+    [InlineData("""{"row":9}""", 0)]
+    [InlineData("""{"levelGame":"11"}""", 0)]
+    [InlineData("""[11]""", 0)]
+    [InlineData("{ broken", 0)]
+    [InlineData("", 0)]
+    public void ALevelsOwnNumberIsReadWithoutTheLevel(string json, int number) =>
+        Assert.Equal(number, LevelJson.PeekLevelNumber(json));
 
     [Fact]
     public void AMissingLevelAFolderInItsPlaceAndAnEmptyListAreNoLevel()

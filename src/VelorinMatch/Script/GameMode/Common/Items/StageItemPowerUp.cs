@@ -22,6 +22,12 @@ public class StageItemPowerUp : StageItemBase
 
     public float durationVibrate = 0.5f;
 
+    /// <summary>The picture its flying copies show (the pin's and the end bonus's flights); a template value.</summary>
+    public Sprite? spriteAnimateGoal;
+
+    /// <summary>What a flight of this power-up shows: its flying picture, else the one it stands with.</summary>
+    public Sprite? FlightSprite => spriteAnimateGoal ?? _spriteRenderer?.Sprite;
+
     public override void Show()
     {
         if (ContentId is 100 or 101 && _animVibrate != null)

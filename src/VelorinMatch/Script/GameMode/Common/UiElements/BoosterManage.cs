@@ -286,7 +286,7 @@ public sealed class BoosterManage : Behaviour
         var fired = game != null && game.CallRunBooster(gpos, gpos, (int)Data.GetIdPowerup((PowerUpGroup)idBoost));
         if (fired && UsesStock && Entry(idxBoost) is { } entry)
         {
-            entry.totalPowerup -= 1;
+            entry.totalPowerup = Wallet.Bounded(entry.totalPowerup, -1, "booster stock");
             ShowStock(ButtonOfIndex(idxBoost), entry.totalPowerup);
             SaveDataManager.Instance.SaveGame();
         }
@@ -311,6 +311,7 @@ public sealed class BoosterManage : Behaviour
         var price = Show(entry.idBooster)?.priceBooster ?? 0;
         if (Wallet.Coins < price)
         {
+            if (LevelShop.NoticeInstead()) return;
             GameManage.Instance._endGame?.OnCloseAllPanel();
             // Play goes on when this shop closes: no continue offer waits behind it.
             LevelShop.Open(null);

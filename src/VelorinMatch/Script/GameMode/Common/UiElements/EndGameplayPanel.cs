@@ -148,7 +148,7 @@ public sealed class EndGameplayPanel : Behaviour
         var data = save.saveData;
         var app = GameManage.Instance;
         data.currentLevel += 1;
-        data.crowns += 1;
+        data.crowns = Wallet.Bounded(data.crowns, 1, Wallet.MaxBalance, "crowns");
         if (app.isTutorialBuildArea) data.isTutorialBuildArea = 1;
         // Stars and coins through the wallet, shown later: the menu flies them in when it comes back. The coins the
         // win sequence paid are in the record already; the rest is what the end bonus added to the widget.
@@ -251,6 +251,7 @@ public sealed class EndGameplayPanel : Behaviour
     /// <summary>The shop, opened from the continue offer: closing it brings the fail panel back.</summary>
     public void OpenShopFromOffer()
     {
+        if (LevelShop.NoticeInstead()) return;
         OnCloseAllPanel();
         LevelShop.Open(() => StartCoroutine(SetAskContinue(true)));
     }

@@ -51,6 +51,9 @@ public sealed class GameUiCanvas : Behaviour, IGameUiCanvas
     /// <summary>Title text ids: [0] an ordinary level, [1] a coin level.</summary>
     public string[] localizedText = ["goal_title_level", "goal_title_coin"];
 
+    /// <summary>The goal panel's caption while the end-of-level bonus counts its coins.</summary>
+    public const string BonusTitle = "win_bonus_moves";
+
     public bool isBonusCoin;
     public string checkmarkTMPstring = "<sprite name=\"checkmark\">";
 
@@ -76,9 +79,19 @@ public sealed class GameUiCanvas : Behaviour, IGameUiCanvas
         if (_startGameButton != null) _startGameButton.Click -= OnStartGameButtonClick;
     }
 
-    protected override void Start()
+    protected override void Start() => FillChoiceLists();
+
+    /// <summary>The icon sets' and the fill strategies' names into the two choice lists; a strategy picked from its
+    /// list is raised as <see cref="StrategyChanged"/> with its index.</summary>
+    public void FillChoiceLists()
     {
-        if (_appContext != null) _iconsSetDropdown?.AddItems(_appContext._iconSets.Select(set => set.Name));
+        if (_appContext == null) return;
+        _iconsSetDropdown?.AddItems(_appContext._iconSets.Select(set => set.Name));
+        // Without a level to play the registry built no strategies.
+        if (_fillStrategyDropdown == null || _appContext._scrStageGame == null) return;
+        _fillStrategyDropdown.AddItems(_appContext.GetBoardFillStrategies().Select(strategy => strategy.Name));
+        _fillStrategyDropdown.IndexChanged -= OnFillStrategyDropdownIndexChanged;
+        _fillStrategyDropdown.IndexChanged += OnFillStrategyDropdownIndexChanged;
     }
 
     public void OnStartGameButtonClick() => StartGameClick?.Invoke(this, EventArgs.Empty);
@@ -166,8 +179,7 @@ public sealed class GameUiCanvas : Behaviour, IGameUiCanvas
         widget.isInk = goal.isInkTile;
         widget.isColor = goal.isColor;
         widget.isPatch = CheckPatch.IsPatch(goal.indexTile);
-        var isItem = goal.isColor && defaults.IsInRangeColor(goal.indexTile) || !goal.isColor && defaults.IsInRangeObstacle(goal.indexTile);
-        var icon = isItem ? GetSpriteObstacleItem(goal.indexTile, goal.isColor) : _gameBoardRenderer?.GetTileMode(goal.indexTile, goal.isInkTile);
+        var icon = IsItemGoal(goal, defaults) ? GetSpriteObstacleItem(goal.indexTile, goal.isColor) : _gameBoardRenderer?.GetTileMode(goal.indexTile, goal.isInkTile);
         if (widget.spriteState != null)
         {
             widget.spriteState.Sprite = icon;
@@ -176,20 +188,18 @@ public sealed class GameUiCanvas : Behaviour, IGameUiCanvas
     }
 
     /// <summary>The icon of a colour or an item obstacle goal; none when no record has it.</summary>
-    public Engine.Rendering.Sprite? GetSpriteObstacleItem(int idxObstacle, bool isColor)
-    {
-        if (isColor)
-        {
-            foreach (var color in _itemsColor)
-                if (color.idColor == idxObstacle) return color.spriteColor.IsSet ? LevelSprites.Get(color.spriteColor) : null;
-            return null;
-        }
+    public Engine.Rendering.Sprite? GetSpriteObstacleItem(int idxObstacle, bool isColor) =>
+        DataIconSetSO.GoalPicture(_itemsColor, _itemsObstacle, idxObstacle, isColor) is { IsSet: true } picture ? LevelSprites.Get(picture) : null;
 
-        foreach (var obstacle in _itemsObstacle)
-            if ((int)obstacle.idObstacle == idxObstacle)
-                return obstacle.spriteObs is [{ IsSet: true } first, ..] ? LevelSprites.Get(first) : null;
-        return null;
-    }
+    /// <summary>The picture a goal's widget shows: from the icon set for a colour or an item obstacle the game knows,
+    /// else from the tile set (a tile kind or an ink).</summary>
+    public static SpriteRef GoalPicture(ItemCollect goal, DataDefaultGameSO defaults, ItemIconSo[] colours, ItemObstacleSo[] obstacles, DataTileSetSO tiles) =>
+        IsItemGoal(goal, defaults)
+            ? DataIconSetSO.GoalPicture(colours, obstacles, goal.indexTile, goal.isColor)
+            : tiles.GoalPicture(goal.indexTile, goal.isInkTile);
+
+    private static bool IsItemGoal(ItemCollect goal, DataDefaultGameSO defaults) =>
+        goal.isColor && defaults.IsInRangeColor(goal.indexTile) || !goal.isColor && defaults.IsInRangeObstacle(goal.indexTile);
 
     /// <summary>Hands the hub the widgets that removed items fly to.</summary>
     public void SetupGoalState()
@@ -316,6 +326,8 @@ public sealed class GameUiCanvas : Behaviour, IGameUiCanvas
     {
         foreach (var widget in _itemGoalState) widget.GameObject.SetActive(false);
         _coinItemGoalState?.GameObject.SetActive(true);
+        // The goals are done: the panel's caption names the bonus its coin counter counts.
+        if (_txtGoal != null) _txtGoal.Id = BonusTitle;
     }
 
     public MovesPanel? GetMovePanel() => _itemMovePanel;

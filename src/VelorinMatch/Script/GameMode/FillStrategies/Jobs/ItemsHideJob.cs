@@ -72,8 +72,8 @@ public sealed class ItemsHideJob : Job
 
     public IReadOnlyList<IStageItem> Items => _items;
 
-    // x ascending, then y descending; equal places keep their order.
-    private static int SortedIndex(List<Vector3> sorted, Vector3 at)
+    /// <summary>Where <paramref name="at"/> goes in a list kept by x ascending, then y descending; equal places keep their order.</summary>
+    internal static int SortedIndex(List<Vector3> sorted, Vector3 at)
     {
         var index = sorted.Count;
         while (index > 0 && Before(at, sorted[index - 1])) index--;

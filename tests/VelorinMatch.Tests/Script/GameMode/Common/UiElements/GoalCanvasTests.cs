@@ -54,6 +54,25 @@ public sealed class GoalCanvasTests : LevelSceneApp
         Assert.False(Hud._timerPanel!.GameObject.ActiveSelf);
     }
 
+    public static TheoryData<int, bool, bool> GoalKinds()
+    {
+        var kinds = new TheoryData<int, bool, bool> { { 0, true, false }, { 4, true, false }, { 301, false, true } };
+        foreach (var obstacle in Enum.GetValues<VelorinMatch.GameModes.Common.Enums.ObstacleItemGroup>()) kinds.Add((int)obstacle, false, false);
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(GoalKinds))]
+    public void EveryKindOfItemGoalShowsAPictureOfTheArtNotThePlaceholder(int id, bool color, bool ink)
+    {
+        var level = Levels.Of(Levels.NoMatch());
+        level.itemGameBoard![0].dataCollectItem = [Goal(id, 3, color, ink)];
+        LoadLevel(level);
+        var picture = Assert.Single(Shown).spriteState!;
+        Assert.True(picture.Enabled);
+        Assert.True(GameSprites.Bank.Contains(picture.Sprite!.Name), $"goal {id} shows \"{picture.Sprite.Name}\", which the art lacks");
+    }
+
     [Fact]
     public void AColourAndATileObstacleOfOneNumberCountDownApart()
     {

@@ -20,8 +20,8 @@ public sealed class ItemMultiScissorsFXJob : PowerUpFxJob
     private const string Tag = "[ItemMultiScissorsFXJob]";
 
     // Our scissors picture points its blades to the right: a row figure flies as drawn, a column one turned to point down.
-    private const float RowTurn = 0f;
-    private const float ColumnTurn = -90f;
+    internal const float RowTurn = 0f;
+    internal const float ColumnTurn = -90f;
 
     /// <summary>Cells the asset's <c>ScissorMove</c> time carries a figure across.</summary>
     public const float CellsPerScissorMove = 4f;

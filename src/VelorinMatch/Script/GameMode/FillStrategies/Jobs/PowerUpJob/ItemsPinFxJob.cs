@@ -61,6 +61,9 @@ public sealed class ItemsPinFxJob : PowerUpFxJob
     /// <summary>The start delay, once the queue of running pins has added to it.</summary>
     public float Delay => _delay;
 
+    /// <summary>The power-ups a pin combination flies in, hidden until they land.</summary>
+    public IReadOnlyList<IStageItem> NewItems => _newItem;
+
     public override async Task ExecuteAsync(CancellationToken cancellationToken = default)
     {
         _otherTask = new List<Task>();
@@ -134,7 +137,7 @@ public sealed class ItemsPinFxJob : PowerUpFxJob
             var land = steps.Add(() => Land(powerUp, target, landing));
             sequence.InsertCallback(a * _delayPerClone, () =>
             {
-                var flight = hub?.animateToGoal?.RunItemMoveClonePin(powerUp.SpriteRenderer?.Sprite, landing, _posFrom, land, -1f);
+                var flight = hub?.animateToGoal?.RunItemMoveClonePin(powerUp.FlightSprite, landing, _posFrom, land, -1f);
                 if (flight == null) land();
                 else flying.Add(flight);
             });

@@ -111,7 +111,7 @@ public sealed class ItemsRemainingFxJob : Job
             var target = targets[a];
             var landing = itmDefaultPos[a];
             var land = steps.Add(() => Land(powerUp, target, landing));
-            var flight = hub?.animateToGoal?.RunItemMoveClonePin(powerUp.SpriteRenderer?.Sprite, landing, from, land, -1f);
+            var flight = hub?.animateToGoal?.RunItemMoveClonePin(powerUp.FlightSprite, landing, from, land, -1f);
             if (flight == null) land();
             await Wait.Seconds(_pause, cancellationToken);
             if (a != count - 1) continue;
@@ -202,7 +202,7 @@ public sealed class ItemsRemainingFxJob : Job
 
     private Vector3 MovesCounterPosition()
     {
-        if (_movePanel != null) return GameCheck.WorldOf(_movePanel.Transform);
+        if (_movePanel != null) return _movePanel.FlightStart();
         var renderer = BoardJobs.Renderer;
         return renderer != null ? renderer.GetWorldPosition(new GridPosition(-1, renderer._columnCount / 2), -1) : Vector3.Zero;
     }
