@@ -4,7 +4,7 @@ using Engine;
 namespace VelorinMatch;
 
 /// <summary>The routines the timed modes run on: the time now from the server, and a countdown in whole seconds of
-/// game time. The lives and the save manager each start them on their own component.</summary>
+/// game time. The lives, the save manager and the shop each run them on their own component.</summary>
 public static class ServerTimeRoutines
 {
     private static readonly WaitForSeconds OneSecond = new(1f);
