@@ -1,16 +1,10 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
 using Match3.App;
 using Match3.App.Interfaces;
-using Match3.Core;
 using Match3.Core.Structs;
 using Match3.Infrastructure;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.GameModes.Common.Models;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace Match3.Bench;
@@ -65,12 +59,6 @@ public class ObstacleSolverBenchmarks
         _obstacles.ClearMarks();
         return solved;
     }
-
-    private sealed class NoBonus : IRemainingMoveDetector<IStageGridSlot>
-    {
-        public List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, int totalMove,
-            IGameBoardSolver<IStageGridSlot> gridBorderSolve) => null;
-    }
 }
 
 /// <summary>
@@ -79,7 +67,7 @@ public class ObstacleSolverBenchmarks
 /// machine, <c>v</c> vertical thread, <c>a</c> 2x2 patch, <c>b</c> 1x2, <c>c</c> 1x3, <c>d</c> 2x3, <c>e</c> 3x3,
 /// <c>z</c> pink giant) and the item (<c>G R B Y P</c> yarn, <c>-</c> none, <c>0</c>-<c>9</c> item obstacle 200-209).
 /// </summary>
-internal sealed class ObstacleBoard : IGameBoard<IStageGridSlot>
+internal sealed class ObstacleBoard : SlotBoard
 {
     private static readonly string[] Rows =
     [
@@ -94,23 +82,19 @@ internal sealed class ObstacleBoard : IGameBoard<IStageGridSlot>
         ".P .Y c- .4 .3 .1 e- e- e-",
     ];
 
-    private readonly IStageGridSlot[,] _slots = new IStageGridSlot[9, 9];
     private readonly List<StatefulGridTile> _mains = new();
 
-    public ObstacleBoard()
+    public ObstacleBoard() : base(new IStageGridSlot[9, 9])
     {
         for (var r = 0; r < 9; r++)
         {
             var cells = Rows[r].Split(' ');
             for (var c = 0; c < 9; c++)
             {
-                var tile = Tile(cells[c][0]);
-                tile.SetWorldPosition(new Vector3(c, -r, 0));
-                var slot = new StageGridSlot(tile, new GridPosition(r, c), 0, BenchBoard.Defaults);
-                slot.SetState(tile);
+                var slot = Slot(Tile(cells[c][0]), r, c);
                 var item = cells[c][1];
-                if (item != '-') slot.SetItem(new Piece(char.IsDigit(item) ? 200 + item - '0' : "GRBYP".IndexOf(item)));
-                _slots[r, c] = slot;
+                if (item != '-') slot.SetItem(new BenchItem(char.IsDigit(item) ? 200 + item - '0' : "GRBYP".IndexOf(item), default));
+                Slots[r, c] = slot;
             }
         }
 
@@ -118,8 +102,8 @@ internal sealed class ObstacleBoard : IGameBoard<IStageGridSlot>
         for (var r = 0; r < 9; r++)
             for (var c = 0; c < 9; c++)
             {
-                if (_slots[r, c].State is not StatefulGridTile { IsGiant: true, isInitialized: false } tile) continue;
-                tile.InitializedGiantState(_slots, new GridPosition(r, c));
+                if (Slots[r, c].State is not StatefulGridTile { IsGiant: true, isInitialized: false } tile) continue;
+                tile.InitializedGiantState(Slots, new GridPosition(r, c));
                 _mains.Add(tile);
             }
     }
@@ -132,7 +116,7 @@ internal sealed class ObstacleBoard : IGameBoard<IStageGridSlot>
                 var thread = new LongThreadState();
                 thread.SetIdByRotate(20);
                 return thread;
-            case '.': return new Plain();
+            case '.': return new BenchPlainTile();
         }
 
         StatefulGridTile tile = code switch
@@ -159,64 +143,5 @@ internal sealed class ObstacleBoard : IGameBoard<IStageGridSlot>
     public void ClearMarks()
     {
         foreach (var tile in _mains) tile.isCheking = false;
-    }
-
-    public int RowCount => 9;
-    public int ColumnCount => 9;
-    public IStageGridSlot this[GridPosition p] => _slots[p.RowIndex, p.ColumnIndex];
-    public IStageGridSlot this[int r, int c] => _slots[r, c];
-    public bool IsPositionOnGrid(GridPosition p) => GridMath.IsPositionOnGrid(this, p);
-    public bool IsPositionOnBoard(GridPosition p) => IsPositionOnGrid(p) && this[p].CanContainItem;
-    public bool IsPositionItemOnBoard(GridPosition p) => IsPositionOnGrid(p);
-
-    public GridPosition[] GetGridPositions()
-    {
-        var list = new List<GridPosition>();
-        foreach (var slot in _slots)
-            if (slot.State.GroupId != 0 && slot.HasItem && !slot.IsObstacle) list.Add(slot.GridPosition);
-        return list.ToArray();
-    }
-
-    private sealed class Plain : GridTile
-    {
-        public override int GroupId => 1;
-        public override bool IsLocked => false;
-        public override bool CanContainItem => true;
-        public override bool IsGiant => false;
-        public override GridPosition[]? LookupDirectionGiant => null;
-        public override int InkId => 300;
-        public override bool IsCanSolve { get; set; } = true;
-    }
-
-    private sealed class Piece(int contentId) : IStageItem
-    {
-        public int ContentId { get; } = contentId;
-        public int IncrementId { get; set; }
-        public bool IsInState { get; set; }
-        public bool IsInPool { get; set; }
-        public bool IsPowerUpProgress { get; set; }
-        public int BoardId { get; set; }
-        public Vector3 targetPos { get; set; }
-        public bool IsAnimateDown { get; set; }
-        public Transform Transform => throw new NotSupportedException();
-        public SpriteRenderer? SpriteRenderer => null;
-        public SortingGroup? SortingGroupObject => null;
-        public MaterialPropertyBlock? MaterialBlock => null;
-        public Color Color => Color.White;
-        public void Show() { }
-        public void Hide() { }
-        public void SetSprite(int spriteId, object? sprite) { }
-        public void SetColor(Color color) { }
-        public void SetTween(Tween? tween) { }
-        public void KillTweenItem() { }
-        public void SetMaterialBlock() { }
-        public void SetWorldPosition(Vector3 p) { }
-        public Vector3 GetWorldPosition() => default;
-        public void SetScale(float value) { }
-        public void AnimationPress() { }
-        public void AnimationUnpress() { }
-        public void AnimationDown() { }
-        public Task AnimationVibrate(CancellationToken token) => Task.CompletedTask;
-        public void Dispose() { }
     }
 }

@@ -62,12 +62,13 @@ public class SolverBenchmarks
     /// <summary>The level's own solver, every detector array the registry builds.</summary>
     [Benchmark]
     public SolvedData<IStageGridSlot> SolveEveryDetector() => _level.Solve(_board, _positions);
+}
 
-    private sealed class NoBonus : IRemainingMoveDetector<IStageGridSlot>
-    {
-        public List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, int totalMove,
-            IGameBoardSolver<IStageGridSlot> gridBorderSolve) => null;
-    }
+/// <summary>The end-of-level bonus of a board that never ends: none.</summary>
+internal sealed class NoBonus : IRemainingMoveDetector<IStageGridSlot>
+{
+    public List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, int totalMove,
+        IGameBoardSolver<IStageGridSlot> gridBorderSolve) => null;
 }
 
 /// <summary>

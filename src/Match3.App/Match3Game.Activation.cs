@@ -57,20 +57,7 @@ public abstract partial class Match3Game<TGridSlot>
         // A pin registers only once it fires: a refused one would hold input for good.
         if (!IsSolvedBooster(position1, position2, index, false, out var solve)) return;
         CheckIsPinPowerup(idPowerup);
-
-        using (CountPending())
-        {
-            SetIsAnimate(solve, true);
-            try
-            {
-                await ExecuteJobsAsync(_fillStrategy!.GetSolveJobs(GameBoard, solve), cancellationToken);
-            }
-            finally
-            {
-                // A failed job must not leave the cells refusing every move.
-                SetIsAnimate(solve, false);
-            }
-        }
+        await PlaySolveAsync(solve, cancellationToken);
     }
 
     /// <summary>
@@ -85,6 +72,15 @@ public abstract partial class Match3Game<TGridSlot>
 
         var obstacle = GameBoard[gridPosition];
         obstacle.IsAnimate = true;
+        await PlaySolveAsync(solve, cancellationToken, obstacle);
+    }
+
+    /// <summary>
+    /// Plays a solve's jobs as one pending animation. Its cells, and <paramref name="heldCell"/> when given, take no
+    /// move until the jobs are over, and take moves again even when a job fails.
+    /// </summary>
+    private async Task PlaySolveAsync(SolvedData<TGridSlot> solve, CancellationToken cancellationToken, TGridSlot? heldCell = default)
+    {
         using (CountPending())
         {
             SetIsAnimate(solve, true);
@@ -95,7 +91,7 @@ public abstract partial class Match3Game<TGridSlot>
             finally
             {
                 SetIsAnimate(solve, false);
-                obstacle.IsAnimate = false;
+                if (heldCell != null) heldCell.IsAnimate = false;
             }
         }
     }

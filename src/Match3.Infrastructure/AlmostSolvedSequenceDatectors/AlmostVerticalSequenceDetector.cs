@@ -1,40 +1,14 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 
 namespace Match3.Infrastructure.SequenceDetectors;
 
 /// <summary>A move that completes a vertical line of three.</summary>
-public class AlmostVerticalSequenceDetector<TGridSlot> : IPatternHintDetector<TGridSlot>
-    where TGridSlot : IGridSlot
-{
-    private readonly GridPosition[][] _lookupDirections;
-    private readonly List<TGridSlot> _matchScratch = new(4);
-
-    // The kind the hints carry, asked once: a search asks every detector at every cell.
-    private readonly Type _kind;
-    private readonly ulong[] _cellBits;
-
-    public ulong[] PatternCellBits => _cellBits;
-
-    public AlmostVerticalSequenceDetector()
-    {
-        _kind = GetType();
-        _lookupDirections = AlmostSequencePattern.Table(
-            [0, 1, 1, 1, 2, 1],
-            [0, -1, 1, -1, 2, -1],
-            [0, 1, -2, 1, -1, 1],
-            [0, -1, -2, -1, -1, -1],
-            [1, 0, 2, 0, 3, 0],
-            [-1, 0, -3, 0, -2, 0],
-            [0, -1, 1, -1, -1, -1],
-            [0, 1, 1, 1, -1, 1]);
-        _cellBits = AlmostSequencePattern.CellBits(_lookupDirections);
-    }
-
-    public ItemHintSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
-        ref List<GridPosition> allIncludedGridSlot) =>
-        AlmostSequencePattern.Find(gameBoard, gridPosition, allIncludedGridSlot, _lookupDirections, _cellBits, _matchScratch,
-            _kind, 0);
-}
+public class AlmostVerticalSequenceDetector<TGridSlot>() : AlmostPatternDetector<TGridSlot>(0,
+    [0, 1, 1, 1, 2, 1],
+    [0, -1, 1, -1, 2, -1],
+    [0, 1, -2, 1, -1, 1],
+    [0, -1, -2, -1, -1, -1],
+    [1, 0, 2, 0, 3, 0],
+    [-1, 0, -3, 0, -2, 0],
+    [0, -1, 1, -1, -1, -1],
+    [0, 1, 1, 1, -1, 1]) where TGridSlot : IGridSlot;

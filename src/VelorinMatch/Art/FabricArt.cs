@@ -197,15 +197,7 @@ public sealed partial class SpriteBank
             (18, 0x2E3F6Eu), (3, 0xF2E6CCu), (3, 0x2E3F6Eu), (3, 0xF2E6CCu), (10, 0x6E4526u), (2, 0x1E1410u),
             (6, 0xD9C49Au), (2, 0x1E1410u), (14, 0x2E3F6Eu), (5, 0xB8864Au),
         ];
-        var total = 0f;
-        foreach (var s in sett) total += s.Width;
-        var m = Mod(u, total);
-        foreach (var (width, colour) in sett)
-        {
-            if (m < width) return Hex(colour);
-            m -= width;
-        }
-        return Hex(sett[0].Colour);
+        return Sett(sett, u);
     }
 
     // Narrow strips sewn side by side, their blocks alternating so the cloth reads as a chequer of patterns.
@@ -259,6 +251,12 @@ public sealed partial class SpriteBank
     {
         ReadOnlySpan<(float Width, uint Colour)> sett =
         [(36, 0xB3202Au), (4, 0x1B2547u), (4, 0xB3202Au), (16, 0x1B2547u), (3, 0xE8C33Au), (16, 0x1B2547u), (4, 0xB3202Au), (22, 0x205A34u)];
+        return Sett(sett, t);
+    }
+
+    /// <summary>The colour at <paramref name="t"/> across a sett: stripes of (width, colour) repeated without end.</summary>
+    private static Rgba32 Sett(ReadOnlySpan<(float Width, uint Colour)> sett, float t)
+    {
         var total = 0f;
         foreach (var s in sett) total += s.Width;
         var m = Mod(t, total);

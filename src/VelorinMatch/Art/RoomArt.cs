@@ -83,12 +83,18 @@ public static partial class RoomArt
         var scale = width / DesignWidth;
         var img = new PixelImage(width, (int)MathF.Round(DesignHeight * scale));
         var c = new Canvas(img, scale);
+        DrawRoom(c, roomIndex, installed);
+        return img;
+    }
+
+    // The bare room, then its placed pieces from the back to the front.
+    private static void DrawRoom(Canvas c, int roomIndex, Func<int, bool>? installed)
+    {
         var plan = Plan(roomIndex);
         plan.DrawBare(c);
         foreach (var piece in plan.Pieces.OrderBy(p => p.Depth))
             if (installed == null || installed(piece.Id))
                 DrawOn(c, piece);
-        return img;
     }
 
     /// <summary>Design units a piece's picture reaches past its box on every side, for its shadow and glow.</summary>
@@ -253,11 +259,7 @@ public static partial class RoomArt
         const float top = 860f, band = 540f;
         var img = new PixelImage(width, (int)MathF.Round(band * scale));
         var c = new Canvas(img, scale, 0, -top * scale);
-        var plan = Plan(roomIndex);
-        plan.DrawBare(c);
-        foreach (var piece in plan.Pieces.OrderBy(p => p.Depth))
-            if (installed == null || installed(piece.Id))
-                DrawOn(c, piece);
+        DrawRoom(c, roomIndex, installed);
         return img;
     }
 

@@ -98,10 +98,7 @@ public class PointerRoutingTests
     public void PointerDownDragAndUpReachAnEventTriggerInOrder()
     {
         using var f = new UiFixture();
-        var canvas = f.Canvas();
-        var board = UiFixture.Element(canvas, "board", 0, 0, 1000, 1000);
-        board.AddComponent<Image>().Color = Color.Clear;
-        var trigger = board.AddComponent<EventTrigger>();
+        var trigger = ClearBoardTrigger(f);
         var seen = new List<string>();
         trigger.Add(EventTriggerType.PointerDown, _ => seen.Add("down"));
         trigger.Add(EventTriggerType.Drag, _ => seen.Add("drag"));
@@ -118,10 +115,7 @@ public class PointerRoutingTests
     public void AnEntryRemovedOrAddedWhileAnEventIsSentWaitsForTheNextEvent()
     {
         using var f = new UiFixture();
-        var canvas = f.Canvas();
-        var board = UiFixture.Element(canvas, "board", 0, 0, 1000, 1000);
-        board.AddComponent<Image>().Color = Color.Clear;
-        var trigger = board.AddComponent<EventTrigger>();
+        var trigger = ClearBoardTrigger(f);
         var seen = new List<string>();
         EventTrigger.Entry? second = null;
         trigger.Add(EventTriggerType.PointerUp, _ =>
@@ -166,5 +160,13 @@ public class PointerRoutingTests
         f.Click(540, 960);
         Assert.Equal(new[] { PointerButton.Right, PointerButton.Left }, seen);
         Assert.Equal(1, clicks);
+    }
+
+    /// <summary>An event trigger on a clear board filling the canvas.</summary>
+    private static EventTrigger ClearBoardTrigger(UiFixture f)
+    {
+        var board = UiFixture.Element(f.Canvas(), "board", 0, 0, 1000, 1000);
+        board.AddComponent<Image>().Color = Color.Clear;
+        return board.AddComponent<EventTrigger>();
     }
 }

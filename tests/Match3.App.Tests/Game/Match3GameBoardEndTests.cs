@@ -39,10 +39,8 @@ public class Match3GameBoardEndTests
 
     /// <summary>A level of <paramref name="totalBoard"/> boards, started on board <paramref name="board"/>.</summary>
     private static TestGameHarness Level(int totalBoard, int board, int moves, Func<int, LevelGoal<TestSlot>[]> goals,
-        Func<List<string>, LevelLose<TestSlot>[]>? loses = null)
-    {
-        var h = new TestGameHarness(Boards.TopLeftMove, moves, goals, totalBoard, loses);
-        try
+        Func<List<string>, LevelLose<TestSlot>[]>? loses = null) =>
+        TestGameHarness.Settled(new TestGameHarness(Boards.TopLeftMove, moves, goals, totalBoard, loses), h =>
         {
             h.StartAndRun(0, totalBoard);
             // The boards before it were played: the game raises its board index at each start.
@@ -51,17 +49,7 @@ public class Match3GameBoardEndTests
                 h.Game.Stop();
                 h.Runtime.RunUntilComplete(h.NextBoard(Boards.TopLeftMove, i, totalBoard), 10000);
             }
-
-            h.Settle();
-            h.Log.Clear();
-            return h;
-        }
-        catch
-        {
-            h.Dispose();
-            throw;
-        }
-    }
+        });
 
     [Fact]
     public void ALastBoardWinWithThreeMovesLeftTurnsThemIntoTheBonusAndEndsAtLeastSevenTenthsOfASecondLater()

@@ -39,12 +39,15 @@ public sealed class TestGameHarness : IDisposable
     }
 
     /// <summary>A one-board game started and settled, its log cleared of the start.</summary>
-    public static TestGameHarness Started(string[] rows, int moves = 20)
+    public static TestGameHarness Started(string[] rows, int moves = 20) =>
+        Settled(new TestGameHarness(rows, moves), h => h.StartAndRun());
+
+    /// <summary>The harness once <paramref name="start"/> has run on it, settled and its log cleared; disposed if that fails.</summary>
+    public static TestGameHarness Settled(TestGameHarness h, Action<TestGameHarness> start)
     {
-        var h = new TestGameHarness(rows, moves);
         try
         {
-            h.StartAndRun();
+            start(h);
             h.Settle();
             h.Log.Clear();
             return h;

@@ -148,13 +148,8 @@ public abstract class BoardJobsApp : LevelSceneApp
         return grid;
     }
 
-    private static int ItemId(char symbol) => symbol switch
+    private static int ItemId(char symbol) => StageBoardFixture.ColorOf(symbol) is >= 0 and var colour ? colour : symbol switch
     {
-        'G' => 0,
-        'R' => 1,
-        'B' => 2,
-        'Y' => 3,
-        'P' => 4,
         'v' => 100,
         'h' => 101,
         'b' => 102,

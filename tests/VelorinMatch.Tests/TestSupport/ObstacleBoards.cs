@@ -54,7 +54,7 @@ public static class ObstacleBoards
         switch (code)
         {
             case '.': return new TestPlainTile();
-            case '#': return new TestHoleTile();
+            case '#': return new NotAvailableState();
         }
 
         StatefulGridTile tile = code switch

@@ -56,7 +56,7 @@ public static class StageBoardFixture
     {
         switch (symbol)
         {
-            case '#': return Slot(position, new TestHoleTile());
+            case '#': return Slot(position, new NotAvailableState());
             case '.': return Slot(position, new TestPlainTile());
             case 'S': return Slot(position, TestObstacleTile.Stone());
             case 'W': return Slot(position, new TestPlainTile(), 200);

@@ -1,4 +1,3 @@
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.GridTiles;
 
 namespace VelorinMatch.Tests.TestSupport;
@@ -10,21 +9,7 @@ public sealed class TestPlainTile : GridTile
     public override int GroupId => 1;
     public override bool IsLocked => false;
     public override bool CanContainItem => true;
-    public override bool IsGiant => false;
-    public override GridPosition[]? LookupDirectionGiant => null;
     public override int InkId => Ink;
-    public override bool IsCanSolve { get; set; } = true;
-}
-
-/// <summary>A hole (group 0): no item, always locked.</summary>
-public sealed class TestHoleTile : GridTile
-{
-    public override int GroupId => 0;
-    public override bool IsLocked => true;
-    public override bool CanContainItem => false;
-    public override bool IsGiant => false;
-    public override GridPosition[]? LookupDirectionGiant => null;
-    public override int InkId => 300;
     public override bool IsCanSolve { get; set; } = true;
 }
 
@@ -60,7 +45,6 @@ public sealed class TestObstacleTile : StatefulGridTile
     public override bool IsLocked => _isLocked;
     public override bool CanContainItem => _canContainItem;
     public override bool IsGiant => IsGiantTile;
-    public override GridPosition[]? LookupDirectionGiant => null;
     public override int InkId => Ink;
     public override bool IsCanSolve { get; set; } = true;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Match3.Core.Structs;
@@ -10,11 +9,10 @@ namespace VelorinMatch.Dev;
 /// Development aid (--autoplay): once a level takes the pointer, drags one possible move a second through the
 /// engine's pointer input, as a player's mouse would, preferring moves of a colour the level still wants.
 /// </summary>
-public sealed class AutoPlay : Behaviour
+public sealed class AutoPlay : PointerScript
 {
     public float secondsBetweenMoves = 1.2f;
     private float _wait;
-    private readonly Queue<(PointerPhase Phase, Vector2 Screen)> _pending = new();
     private readonly Match3.Infrastructure.GameBoardHint<GameModes.Common.Interfaces.IStageGridSlot> _hint = GameModes.AppContext.GetGameBoardHint();
 
     public static void Arrange()
@@ -26,17 +24,8 @@ public sealed class AutoPlay : Behaviour
         DontDestroyOnLoad(go);
     }
 
-    protected override void Update()
+    protected override void NextGesture()
     {
-        var runtime = EngineRuntime.Current;
-        if (runtime == null) return;
-        if (_pending.Count > 0)
-        {
-            var (phase, screen) = _pending.Dequeue();
-            runtime.Input.Submit(phase, screen);
-            return;
-        }
-
         var hub = GameCheck.Current;
         var game = hub?._stageGame;
         var renderer = hub?._gameBoard;
@@ -75,9 +64,6 @@ public sealed class AutoPlay : Behaviour
         if (from == null || to == null) return;
         var a = camera.WorldToScreenPoint(renderer.GetWorldPosition(from.GridPosition, -1));
         var b = camera.WorldToScreenPoint(renderer.GetWorldPosition(to.GridPosition, -1));
-        _pending.Enqueue((PointerPhase.Down, a));
-        _pending.Enqueue((PointerPhase.Drag, Vector2.Lerp(a, b, 0.4f)));
-        _pending.Enqueue((PointerPhase.Drag, b));
-        _pending.Enqueue((PointerPhase.Up, b));
+        Queue(a, b, 0.4f);
     }
 }

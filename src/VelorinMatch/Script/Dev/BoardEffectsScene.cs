@@ -44,23 +44,7 @@ public static class BoardEffectsScene
         var tiles = new int[9, 9];
         for (var r = 0; r < 9; r++)
             for (var c = 0; c < 9; c++) tiles[r, c] = 1;
-        var level = new JsonDataSave
-        {
-            row = 9,
-            column = 9,
-            totalBoard = 1,
-            livePoint = 20,
-            levelGame = 1,
-            indexColor = [0, 1, 2, 3, 4],
-            itemGameBoard =
-            [
-                new JsonDataSave.ItemGameBoard
-                {
-                    dataItemColor = items, dataItemTile = tiles, dataBackTile = new int[0, 0],
-                    dataCollectItem = [new ItemCollect { indexTile = 0, totalTile = 10, isColor = true }],
-                },
-            ],
-        };
+        var level = DevLevels.NineByNine(1, items, tiles, new int[0, 0], new ItemCollect { indexTile = 0, totalTile = 10, isColor = true });
         GameManage.Instance.editorJsonFile = LevelJson.Write(level);
         LevelScene.Build(scene);
         new GameObject("Effects Driver").AddComponent<BoardEffectsDriver>().show = show;

@@ -57,26 +57,9 @@ public static class ObstacleScene
             { -1, 4, 1, -1, -1, 208, -1, -1, -1 },
         };
 
-        return new JsonDataSave
-        {
-            row = 9,
-            column = 9,
-            totalBoard = 1,
-            livePoint = 20,
-            levelGame = 0,
-            indexColor = [0, 1, 2, 3, 4],
-            itemGameBoard =
-            [
-                new JsonDataSave.ItemGameBoard
-                {
-                    dataItemColor = items,
-                    dataItemTile = tiles,
-                    dataBackTile = new int[0, 0],
-                    dataCollectItem = [new ItemCollect { indexTile = 6, totalTile = 8 }],
-                    dataContainerItem = new() { ["4|1"] = new ItemContain { idContainer = 202, idItemContain = 101 } },
-                },
-            ],
-        };
+        var level = DevLevels.NineByNine(0, items, tiles, new int[0, 0], new ItemCollect { indexTile = 6, totalTile = 8 });
+        level.itemGameBoard![0].dataContainerItem = new() { ["4|1"] = new ItemContain { idContainer = 202, idItemContain = 101 } };
+        return level;
     }
 
     /// <summary>Once the board takes moves, puts the obstacles about the line on their last step and plays the swap.</summary>

@@ -100,27 +100,11 @@ public static class TutorialScene
                 break;
         }
 
-        return new JsonDataSave
-        {
-            row = 9,
-            column = 9,
-            totalBoard = 1,
-            livePoint = 20,
-            levelGame = level,
-            indexColor = [0, 1, 2, 3, 4],
-            dtTutorial = record,
-            itemGameBoard =
-            [
-                new JsonDataSave.ItemGameBoard
-                {
-                    dataItemColor = items,
-                    dataItemTile = tiles,
-                    dataBackTile = inks,
-                    dataCollectItem = [new ItemCollect { indexTile = 0, totalTile = 12, isColor = true }, new ItemCollect { indexTile = 3, totalTile = 12, isColor = true }],
-                    dataContainerItem = new() { ["2|6"] = new ItemContain { idContainer = 202, idItemContain = 102 } },
-                },
-            ],
-        };
+        var json = DevLevels.NineByNine(level, items, tiles, inks, new ItemCollect { indexTile = 0, totalTile = 12, isColor = true },
+            new ItemCollect { indexTile = 3, totalTile = 12, isColor = true });
+        json.dtTutorial = record;
+        json.itemGameBoard![0].dataContainerItem = new() { ["2|6"] = new ItemContain { idContainer = 202, idItemContain = 102 } };
+        return json;
     }
 
     /// <summary>Closes the steps before the one asked for, each with its own gesture.</summary>

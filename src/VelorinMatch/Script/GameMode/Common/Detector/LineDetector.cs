@@ -5,6 +5,7 @@ using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
 using Match3.Core.Structs;
 using VelorinMatch.DataSO;
+using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
 
@@ -17,6 +18,7 @@ public abstract class LineDetector<TGridSlot> : ISideSequenceDetector<TGridSlot>
     private const int NoInk = 300;
 
     private readonly DataDefaultGameSO _defaults;
+    private readonly GridPosition[]? _directions;
 
     // The cells walked in one call; only a found line gets a list of its own.
     private readonly List<TGridSlot> _walked = new(16);
@@ -26,6 +28,13 @@ public abstract class LineDetector<TGridSlot> : ISideSequenceDetector<TGridSlot>
     private int _sides;
 
     protected LineDetector(DataDefaultGameSO defaults) => _defaults = defaults;
+
+    /// <summary>A line walked in the two given directions, the kind as data.</summary>
+    protected LineDetector(DataDefaultGameSO defaults, GridPosition[] directions)
+    {
+        _defaults = defaults;
+        _directions = directions;
+    }
 
     private int SidesOf(GridPosition[] directions)
     {
@@ -39,12 +48,14 @@ public abstract class LineDetector<TGridSlot> : ISideSequenceDetector<TGridSlot>
     }
 
     /// <summary>The two directions the line is walked in, as passed to <see cref="GetSequenceByDirection"/>.</summary>
-    protected abstract GridPosition[] LineDirections { get; }
+    protected virtual GridPosition[] LineDirections =>
+        _directions ?? throw new InvalidOperationException($"{GetType().Name} gives no directions to walk.");
 
     // A line needs a cell of the origin's colour on one side or the other.
     public int SideSetsThatMayMatch => BoardSnapshot<TGridSlot>.SideSetsTouching(SidesOf(LineDirections));
 
-    public abstract ItemSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition);
+    public virtual ItemSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition) =>
+        GetSequenceByDirection(gameBoard, gridPosition, LineDirections);
 
     protected ItemSequence<TGridSlot>? GetSequenceByDirection(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
         GridPosition[] directions)
@@ -128,3 +139,11 @@ public abstract class LineDetector<TGridSlot> : ISideSequenceDetector<TGridSlot>
         }
     }
 }
+
+/// <summary>A horizontal line: the cells to the left, then those to the right, then the origin.</summary>
+public sealed class HorizontalLineDetector(DataDefaultGameSO defaults)
+    : LineDetector<IStageGridSlot>(defaults, [GridPosition.Left, GridPosition.Right]);
+
+/// <summary>A vertical line: the cells above, then those below, then the origin.</summary>
+public sealed class VerticalLineDetector(DataDefaultGameSO defaults)
+    : LineDetector<IStageGridSlot>(defaults, [GridPosition.Up, GridPosition.Down]);

@@ -22,8 +22,12 @@ public abstract class GridTile : Behaviour, IGridTile
     public abstract int GroupId { get; }
     public abstract bool IsLocked { get; }
     public abstract bool CanContainItem { get; }
-    public abstract bool IsGiant { get; }
-    public abstract GridPosition[]? LookupDirectionGiant { get; }
+
+    /// <summary>Part of an obstacle over several cells; a tile is one cell unless its kind says otherwise.</summary>
+    public virtual bool IsGiant => false;
+
+    public virtual GridPosition[]? LookupDirectionGiant => null;
+
     public abstract int InkId { get; }
     public abstract bool IsCanSolve { get; set; }
 

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Rendering;
 using Match3.App.Interfaces;
 using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
@@ -53,7 +52,6 @@ public sealed class LongThreadState : StatefulGridTile
     public override bool IsLocked => _isLocked;
     public override bool CanContainItem => _canContainItem;
     public override bool IsGiant => _isGiant;
-    public override GridPosition[]? LookupDirectionGiant => null;
 
     public override bool IsCanSolve
     {
@@ -139,24 +137,16 @@ public sealed class LongThreadState : StatefulGridTile
         if (length > 1) last.RunAnimationLast();
     }
 
-    public override bool NextState()
-    {
-        _currentStateIndex++;
-        LevelFeedback.PlaySfx("sfx_obstacle");
-        LevelFeedback.Vibrate();
-        if (_currentStateIndex < health)
-        {
-            OnOneStepComplete();
-            return true;
-        }
+    protected override int HitsToClear => health;
 
+    protected override void FinalHit()
+    {
         OperateSpriteRender(false);
         if (_isMainState && _gameCheck?._stageGame is { } game)
             MarkOne = game.NotifGoal(new DataItemGoal { IsObstacleTile = true, idGoal = 7 }, -1);
         RunAnimateToGoal(MarkOne);
         _gameCheck?.ActiveFxTile(7, 0, GetWorldPosition());
         OnComplete();
-        return false;
     }
 
     protected override void OnComplete()

@@ -47,7 +47,6 @@ public abstract class PatchState : StatefulGridTile
     public override bool IsLocked => _isLocked;
     public override bool CanContainItem => _canContainItem;
     public override bool IsGiant => _isGiant;
-    public override GridPosition[]? LookupDirectionGiant => null;
 
     /// <summary>The level-file id of the turned form, or 0 for the square patches.</summary>
     protected virtual int RotatedId => 0;

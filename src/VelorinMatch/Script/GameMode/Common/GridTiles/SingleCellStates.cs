@@ -1,6 +1,4 @@
 using System.Numerics;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Extensions;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
 
@@ -10,8 +8,6 @@ public sealed class NotAvailableState : GridTile
     public override int GroupId => 0;
     public override bool IsLocked => true;
     public override bool CanContainItem => false;
-    public override bool IsGiant => false;
-    public override GridPosition[]? LookupDirectionGiant => null;
     public override int InkId => 300;
 
     public override bool IsCanSolve
@@ -27,8 +23,6 @@ public sealed class AvailableState : SpriteGridTile
     public override int GroupId => 1;
     public override bool IsLocked => false;
     public override bool CanContainItem => true;
-    public override bool IsGiant => false;
-    public override GridPosition[]? LookupDirectionGiant => null;
 }
 
 /// <summary>
@@ -37,6 +31,11 @@ public sealed class AvailableState : SpriteGridTile
 /// </summary>
 public abstract class SingleCellObstacle : StatefulGridTile
 {
+    private const int PlainTile = 1;
+
+    private readonly int _kindGroup;
+    private readonly bool _kindCanContainItem;
+
     protected bool _isLocked = true;
     protected bool _canContainItem;
     protected bool _isGiant;
@@ -44,121 +43,58 @@ public abstract class SingleCellObstacle : StatefulGridTile
 
     protected SingleCellObstacle(int group, bool canContainItem)
     {
-        _group = group;
-        _canContainItem = canContainItem;
+        _kindGroup = _group = group;
+        _kindCanContainItem = _canContainItem = canContainItem;
     }
 
     public override int GroupId => _group;
     public override bool IsLocked => _isLocked;
     public override bool CanContainItem => _canContainItem;
     public override bool IsGiant => _isGiant;
-    public override GridPosition[]? LookupDirectionGiant => null;
 
     /// <summary>Whether the final hit reports the obstacle to the goals.</summary>
     protected virtual bool ReportsOnFinalHit => true;
 
-    public override bool NextState()
-    {
-        _currentStateIndex++;
-        LevelFeedback.PlaySfx("sfx_obstacle");
-        LevelFeedback.Vibrate();
-        if (_currentStateIndex < liveObstacle)
-        {
-            OnOneStepComplete();
-            return true;
-        }
+    /// <summary>Whether a hit lands at all.</summary>
+    protected virtual bool TakesHit => true;
 
+    public override bool NextState() => TakesHit && base.NextState();
+
+    /// <summary>The last hit: the picture goes, the goal hears of it, the cell turns plain.</summary>
+    protected override void FinalHit()
+    {
         OperateSpriteRender(false);
         if (ReportsOnFinalHit) ReportGoal(_group);
         OnComplete();
-        return false;
-    }
-}
-
-/// <summary>Frosted felt over an item that stays in the cell.</summary>
-public sealed class IceState : SingleCellObstacle
-{
-    public IceState() : base(2, true)
-    {
-    }
-
-    // Reported like freeze: as first written ice reported nothing and an ice goal could never be reached.
-    protected override void OnComplete()
-    {
-        _isLocked = false;
-        _group = 1;
-    }
-
-    protected override void OnReset()
-    {
-        _isLocked = true;
-        _group = 2;
-    }
-}
-
-/// <summary>A stone spool filling the cell; no item until it is cleared.</summary>
-public sealed class StoneState : SingleCellObstacle
-{
-    public StoneState() : base(3, false)
-    {
     }
 
     protected override void OnComplete()
     {
         _isLocked = false;
         _canContainItem = true;
-        _group = 1;
+        _group = PlainTile;
     }
 
     protected override void OnReset()
     {
         _isLocked = true;
-        _canContainItem = false;
-        _group = 3;
+        _canContainItem = _kindCanContainItem;
+        _group = _kindGroup;
     }
 }
+
+/// <summary>Frosted felt over an item that stays in the cell.</summary>
+/// <remarks>Reported like freeze: as first written ice reported nothing and an ice goal could never be reached.</remarks>
+public sealed class IceState() : SingleCellObstacle(2, true);
+
+/// <summary>A stone spool filling the cell; no item until it is cleared.</summary>
+public sealed class StoneState() : SingleCellObstacle(3, false);
 
 /// <summary>Grass grown over an item that stays in the cell.</summary>
-public sealed class GrassState : SingleCellObstacle
-{
-    public GrassState() : base(4, true)
-    {
-    }
-
-    public override bool IsGiant => false;
-
-    protected override void OnComplete()
-    {
-        _isLocked = false;
-        _group = 1;
-    }
-
-    protected override void OnReset()
-    {
-        _isLocked = true;
-        _group = 4;
-    }
-}
+public sealed class GrassState() : SingleCellObstacle(4, true);
 
 /// <summary>A block of ice locking the item in its cell.</summary>
-public sealed class FreezeState : SingleCellObstacle
-{
-    public FreezeState() : base(9, true)
-    {
-    }
-
-    protected override void OnComplete()
-    {
-        _isLocked = false;
-        _group = 1;
-    }
-
-    protected override void OnReset()
-    {
-        _isLocked = true;
-        _group = 9;
-    }
-}
+public sealed class FreezeState() : SingleCellObstacle(9, true);
 
 /// <summary>A small pompom the pink giant leaves; it fills the cell and refuses hits once cleared.</summary>
 public sealed class PinkSmallState : SingleCellObstacle
@@ -169,22 +105,13 @@ public sealed class PinkSmallState : SingleCellObstacle
     {
     }
 
-    public override bool NextState()
-    {
-        if (isMatched || _group == 1) return false;
-        _currentStateIndex++;
-        LevelFeedback.PlaySfx("sfx_obstacle");
-        LevelFeedback.Vibrate();
-        if (_currentStateIndex < liveObstacle)
-        {
-            OnOneStepComplete();
-            return true;
-        }
+    protected override bool TakesHit => !isMatched && _group != 1;
 
+    protected override void FinalHit()
+    {
         isMatched = true;
         ReportGoal(6);
         OnComplete();
-        return false;
     }
 
     protected override void OnOneStepComplete()
@@ -211,17 +138,8 @@ public sealed class PinkSmallState : SingleCellObstacle
         _gameCheck?.ActiveFxTile(6, _currentStateIndex - 1, GetWorldPosition());
         objSpecialItem?.SetActive(false);
         OperateSpriteRender(false);
-        _isLocked = false;
-        _canContainItem = true;
-        _group = 1;
+        base.OnComplete();
         isMatched = false;
-    }
-
-    protected override void OnReset()
-    {
-        _isLocked = true;
-        _canContainItem = false;
-        _group = 6;
     }
 }
 
@@ -253,14 +171,8 @@ public sealed class WoolMachineState : SingleCellObstacle
         return true;
     }
 
+    // It never wears down, so nothing turns it plain.
     protected override void OnComplete()
     {
-    }
-
-    protected override void OnReset()
-    {
-        _isLocked = true;
-        _canContainItem = false;
-        _group = 8;
     }
 }

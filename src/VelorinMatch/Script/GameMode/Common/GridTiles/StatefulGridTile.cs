@@ -78,15 +78,24 @@ public abstract class StatefulGridTile : SpriteGridTile, IStatefulSlot<StatefulG
         _currentStateIndex++;
         LevelFeedback.PlaySfx("sfx_obstacle");
         LevelFeedback.Vibrate();
-        if (_currentStateIndex < liveObstacle)
+        if (_currentStateIndex < HitsToClear)
         {
             OnOneStepComplete();
             return true;
         }
 
+        FinalHit();
+        return false;
+    }
+
+    /// <summary>The hits <see cref="NextState"/> counts up to.</summary>
+    protected virtual int HitsToClear => liveObstacle;
+
+    /// <summary>The hit that clears the obstacle: its picture goes and the cell turns plain.</summary>
+    protected virtual void FinalHit()
+    {
         OperateSpriteRender(false);
         OnComplete();
-        return false;
     }
 
     /// <summary>True when one more hit does not clear the obstacle.</summary>

@@ -1,38 +1,13 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 using Match3.Infrastructure.SequenceDetectors;
 
 namespace VelorinMatch.GameModes.Common.HintDetector;
 
 /// <summary>A move across a column that completes a vertical line of five, or else of four.</summary>
-public class AlmostVerticalPowerSequenceDetector<TGridSlot> : IPatternHintDetector<TGridSlot> where TGridSlot : IGridSlot
-{
-    private readonly GridPosition[][] _lookupDirections;
-    private readonly List<TGridSlot> _matchScratch = new(4);
-
-    // The kind the hints carry, asked once: a search asks every detector at every cell.
-    private readonly Type _kind;
-    private readonly ulong[] _cellBits;
-
-    public ulong[] PatternCellBits => _cellBits;
-
-    public AlmostVerticalPowerSequenceDetector()
-    {
-        _kind = GetType();
-        _lookupDirections = AlmostSequencePattern.Table(
-            [0, -1, 1, -1, 2, -1, -1, -1, -2, -1],
-            [0, 1, -1, 1, -2, 1, 1, 1, 2, 1],
-            [0, -1, 1, -1, -1, -1, -2, -1],
-            [0, 1, -1, 1, -2, 1, 1, 1],
-            [0, -1, 1, -1, 2, -1, -1, -1],
-            [0, 1, -1, 1, 1, 1, 2, 1]);
-        _cellBits = AlmostSequencePattern.CellBits(_lookupDirections);
-    }
-
-    public ItemHintSequence<TGridSlot>? GetSequence(IGameBoard<TGridSlot> gameBoard, GridPosition gridPosition,
-        ref List<GridPosition> allIncludedGridSlot) =>
-        AlmostSequencePattern.Find(gameBoard, gridPosition, allIncludedGridSlot, _lookupDirections, _cellBits, _matchScratch,
-            _kind, 1);
-}
+public class AlmostVerticalPowerSequenceDetector<TGridSlot>() : AlmostPatternDetector<TGridSlot>(1,
+    [0, -1, 1, -1, 2, -1, -1, -1, -2, -1],
+    [0, 1, -1, 1, -2, 1, 1, 1, 2, 1],
+    [0, -1, 1, -1, -1, -1, -2, -1],
+    [0, 1, -1, 1, -2, 1, 1, 1],
+    [0, -1, 1, -1, 2, -1, -1, -1],
+    [0, 1, -1, 1, 1, 1, 2, 1]) where TGridSlot : IGridSlot;

@@ -2,7 +2,6 @@ using Engine;
 using Engine.Rendering;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.GameModes.Common.ItemObstacle;
 
@@ -10,13 +9,10 @@ namespace VelorinMatch.GameModes.Common.ItemObstacle;
 /// A pot of dye (205 red, 206 yellow, 207 green, 208 blue, 209 pink). Its last hit cracks it; once its last animation
 /// has played it splashes the dye of its colour over the cells around it and leaves with its goal flight.
 /// </summary>
-public sealed class DyeColoringItemObstacle : StageItemObstacle, ISpawnNew
+public sealed class DyeColoringItemObstacle : SpawningItemObstacle
 {
     /// <summary>Seconds between the splash and the pot leaving the board.</summary>
     public const float LeaveAfterDye = 0.6f;
-
-    public int newItemId = 205;
-    public IStageItem? spawnedItem;
 
     /// <summary>The rig model inside the special object; its "WaterColour" shows the pot's colour.</summary>
     public GameObject? objmodel;
@@ -30,29 +26,10 @@ public sealed class DyeColoringItemObstacle : StageItemObstacle, ISpawnNew
     /// <summary>The pot's picture per colour, in <see cref="colorDye"/> order.</summary>
     public List<Sprite?> spriteCategory = new();
 
-    /// <summary>Seconds of the last animation, before the dye runs.</summary>
-    public float durationAnimate = 1f;
-
-    public bool isWaitingLastAnimate;
-    public bool isItemCreating;
     public RigParameter? colorParam;
 
-    public int NewItemId
+    public DyeColoringItemObstacle() : base(205, leavesAfterLastAnimation: true)
     {
-        get => newItemId;
-        set => newItemId = value;
-    }
-
-    public bool IsItemCreating
-    {
-        get => isItemCreating;
-        set => isItemCreating = value;
-    }
-
-    public IStageItem? SpawnedItem
-    {
-        get => spawnedItem;
-        set => spawnedItem = value;
     }
 
     protected override void OnActivated()
@@ -71,82 +48,41 @@ public sealed class DyeColoringItemObstacle : StageItemObstacle, ISpawnNew
     public override void Show()
     {
         if (GameObject.ActiveSelf) return;
-        isMarkOne = false;
-        isMatched = false;
-        isWaitingLastAnimate = false;
-        isItemCreating = false;
-        IsPowerUpProgress = false;
-        if (InEditor)
+        if (!InEditor)
         {
-            OperateSceneObject(true);
-            if (_spriteRenderer != null)
-            {
-                _spriteRenderer.Sprite = Category;
-                _spriteRenderer.GameObject.SetActive(true);
-            }
-
-            SetAlpha(1f);
+            spriteAnimateGoal = Category;
+            base.Show();
             return;
         }
 
+        ResetForShow();
+        OperateSceneObject(true);
+        if (_spriteRenderer != null)
+        {
+            _spriteRenderer.Sprite = Category;
+            _spriteRenderer.GameObject.SetActive(true);
+        }
+
         SetAlpha(1f);
-        spriteAnimateGoal = Category;
-        OperateItemObstacle(true).Forget("[DyeColoringItemObstacle]");
-        animSpecialItem?.SetTrigger("show");
     }
 
     public override void Hide()
     {
         if (!InEditor) return;
-        OperateItemObstacle(false).Forget("[DyeColoringItemObstacle]");
+        OperateItemObstacle(false).Forget(LogTag);
         SetAlpha(0f);
         OperateSceneObject(false);
     }
 
-    public override void HideWithCondition()
+    /// <summary>The pot cracks: the rig's trigger of the last hit and its effect; the splash comes once that has played.</summary>
+    protected override void ShowLastHit()
     {
-        if (_currentStateIndex < liveObstacle) return;
-        OperateItemObstacle(false).Forget("[DyeColoringItemObstacle]");
-        SetScale(0f);
-    }
-
-    public override bool ObstacleIsDone() => _currentStateIndex == liveObstacle && !isItemCreating;
-
-    public override void NextState(int idxDelay)
-    {
-        if (isMatched) return;
-        _currentStateIndex++;
-        if (_currentStateIndex < liveObstacle)
-        {
-            OnOneStepComplete();
-            return;
-        }
-
-        isMarkOne = true;
-        isMatched = true;
-        if (isWaitingLastAnimate || isItemCreating) return;
         animSpecialItem?.SetTrigger(LevelFeedback.MatchTrigger(_currentStateIndex));
         ActiveFx(liveObstacle - 1);
-        ReportGoal();
-        WaitLastAnimation().Forget("[DyeColoringItemObstacle]");
-    }
-
-    public override void OnOneStepComplete()
-    {
-        base.OnOneStepComplete();
-        animSpecialItem?.SetTrigger(LevelFeedback.MatchTrigger(_currentStateIndex));
-        ActiveFx(_currentStateIndex - 1);
-    }
-
-    private async Task WaitLastAnimation()
-    {
-        isWaitingLastAnimate = true;
-        await Wait.Seconds(durationAnimate);
-        isWaitingLastAnimate = false;
     }
 
     /// <summary>The pot leaves an unseen item of its own kind; what it is given changes nothing.</summary>
-    public void SetNewItem(int content)
+    public override void SetNewItem(int content)
     {
     }
 
@@ -161,7 +97,7 @@ public sealed class DyeColoringItemObstacle : StageItemObstacle, ISpawnNew
             GameCheck.Current?._gameBoard?._itemsPool?.ReturnItem(itemNew);
         }
 
-        Dye(slot, callback).Forget("[DyeColoringItemObstacle]");
+        Dye(slot, callback).Forget(LogTag);
         await Wait.NextFrame();
     }
 
@@ -180,7 +116,7 @@ public sealed class DyeColoringItemObstacle : StageItemObstacle, ISpawnNew
             {
                 slot.IsCreateNewItem = false;
                 slot.State.IsCanSolve = true;
-                game?.RunObstacleBooster(slot.GridPosition, CheckDyeColor.GetColorFromDyeObstacle(ContentId)).Forget("[DyeColoringItemObstacle]");
+                game?.RunObstacleBooster(slot.GridPosition, CheckDyeColor.GetColorFromDyeObstacle(ContentId)).Forget(LogTag);
             }
 
             await Wait.Seconds(LeaveAfterDye);

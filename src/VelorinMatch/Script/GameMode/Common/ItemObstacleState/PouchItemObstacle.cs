@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Rendering;
 using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.GameModes.Common.ItemObstacle;
 
@@ -10,41 +9,26 @@ namespace VelorinMatch.GameModes.Common.ItemObstacle;
 /// last hit opens it, and once that has played the power-up stands in its cell and the pouch leaves with its goal
 /// flight.
 /// </summary>
-public sealed class PouchItemObstacle : StageItemObstacle, ISpawnNew
+public sealed class PouchItemObstacle : SpawningItemObstacle
 {
     /// <summary>What a pouch may hold when no content is given: scissors vertical, scissors horizontal, bomb.</summary>
     public static readonly int[] RandomContents = [100, 101, 102];
-
-    public int newItemId = -1;
-    public IStageItem? spawnedItem;
-
-    /// <summary>Seconds of the opening, before the power-up shows.</summary>
-    public float durationAnimate = 1f;
 
     /// <summary>One record per power-up a pouch can hold.</summary>
     public List<FxItemObstacleSo> templateOtherObstacle = new();
 
     public string[] nameAnime = [];
-    public bool isWaitingLastAnimate;
-    public bool isItemCreating;
+
+    /// <summary>Its opening is its last animation: the power-up shows once that has played.</summary>
+    public PouchItemObstacle() : base(-1, leavesAfterLastAnimation: true)
+    {
+    }
 
     /// <summary>The content; while none was ever set, a random scissors or bomb at every read.</summary>
-    public int NewItemId
+    public override int NewItemId
     {
         get => newItemId == -1 ? RandomContent() : newItemId;
         set => newItemId = value;
-    }
-
-    public bool IsItemCreating
-    {
-        get => isItemCreating;
-        set => isItemCreating = value;
-    }
-
-    public IStageItem? SpawnedItem
-    {
-        get => spawnedItem;
-        set => spawnedItem = value;
     }
 
     private static int RandomContent() => RandomContents[GameRandom.Range(0, RandomContents.Length)];
@@ -53,12 +37,8 @@ public sealed class PouchItemObstacle : StageItemObstacle, ISpawnNew
     {
         if (!GameObject.ActiveSelf)
         {
-            isMarkOne = false;
-            isMatched = false;
-            isWaitingLastAnimate = false;
-            isItemCreating = false;
-            IsPowerUpProgress = false;
-            OperateItemObstacle(true).Forget("[PouchItemObstacle]");
+            ResetForShow();
+            OperateItemObstacle(true).Forget(LogTag);
         }
 
         if (InEditor && _spriteRenderer != null) _spriteRenderer.Enabled = true;
@@ -69,51 +49,29 @@ public sealed class PouchItemObstacle : StageItemObstacle, ISpawnNew
         if (_spriteRenderer != null) _spriteRenderer.Enabled = false;
     }
 
-    public override bool ObstacleIsDone() => _currentStateIndex == liveObstacle && !isItemCreating;
-
-    public override void NextState(int idxDelay)
+    protected override void HideCleared()
     {
-        if (isMatched) return;
-        _currentStateIndex++;
-        if (_currentStateIndex < liveObstacle)
-        {
-            OnOneStepComplete();
-            return;
-        }
-
-        isMarkOne = true;
-        isMatched = true;
-        if (isWaitingLastAnimate || isItemCreating) return;
-        if (objSpecialItem is { ActiveSelf: true })
-        {
-            if (_spriteRenderer != null) _spriteRenderer.Enabled = false;
-            Trigger(3);
-        }
-
-        ReportGoal();
-        WaitLastAnimation().Forget("[PouchItemObstacle]");
+        SetAlpha(0f);
+        Hide();
     }
 
-    public override void OnOneStepComplete()
+    /// <summary>The pouch opens: its picture gives way to the rig's opening.</summary>
+    protected override void ShowLastHit()
     {
-        base.OnOneStepComplete();
-        Trigger(_currentStateIndex);
+        if (objSpecialItem is not { ActiveSelf: true }) return;
+        if (_spriteRenderer != null) _spriteRenderer.Enabled = false;
+        Trigger(3);
     }
+
+    protected override void ShowStep(int step) => Trigger(step);
 
     private void Trigger(int index)
     {
         if (animSpecialItem != null && index >= 0 && index < nameAnime.Length) animSpecialItem.SetTrigger(nameAnime[index]);
     }
 
-    private async Task WaitLastAnimation()
-    {
-        isWaitingLastAnimate = true;
-        await Wait.Seconds(durationAnimate);
-        isWaitingLastAnimate = false;
-    }
-
     /// <summary>Gives the pouch its content (-1: a random scissors or bomb) and the rig that shows it.</summary>
-    public void SetNewItem(int content)
+    public override void SetNewItem(int content)
     {
         if (content == -1) content = RandomContent();
         newItemId = content;

@@ -7,15 +7,31 @@ using VelorinMatch.SavedData;
 
 namespace VelorinMatch.GameModes.Common.LevelGoals;
 
+/// <summary>The goals of one board kept as entries that count down: reached once no entry has any left.</summary>
+public abstract class CollectGoal : LevelGoal<IStageGridSlot>
+{
+    public readonly List<ItemCollect> ItemCollect = new();
+
+    public override void OnSequencesSolved(SolvedData<IStageGridSlot> solvedData)
+    {
+    }
+
+    public override void CheckIsAchieved()
+    {
+        foreach (var entry in ItemCollect)
+            if (entry.indexTile != -1 && entry.totalTile > 0) return;
+        MarkAchieved();
+    }
+}
+
 /// <summary>
 /// The goals of one board that count removed items, item obstacles, tile obstacles, patches and coins. A removal
 /// lowers its entry at once; the widget counts down when the removed picture arrives.
 /// </summary>
-public sealed class CollectItems : LevelGoal<IStageGridSlot>
+public sealed class CollectItems : CollectGoal
 {
     public const int Coin = 204;
 
-    public readonly List<ItemCollect> ItemCollect = new();
     public readonly bool isCoinBonus;
     private readonly int _indexBoard;
 
@@ -31,17 +47,6 @@ public sealed class CollectItems : LevelGoal<IStageGridSlot>
 
     internal static IEnumerable<ItemCollect> BoardEntries(JsonDataSave level, int indexBoard) =>
         level.itemGameBoard is { } boards && indexBoard < boards.Count && boards[indexBoard]?.dataCollectItem is { } goals ? goals : [];
-
-    public override void OnSequencesSolved(SolvedData<IStageGridSlot> solvedData)
-    {
-    }
-
-    public override void CheckIsAchieved()
-    {
-        foreach (var entry in ItemCollect)
-            if (entry.indexTile != -1 && entry.totalTile > 0) return;
-        MarkAchieved();
-    }
 
     public override Action? OnSlotSolved(DataItemGoal dataGoal, int idInk)
     {
@@ -85,26 +90,14 @@ public sealed class CollectItems : LevelGoal<IStageGridSlot>
 }
 
 /// <summary>The ink goals of one board: every newly inked tile counts at once.</summary>
-public sealed class CollectInks : LevelGoal<IStageGridSlot>
+public sealed class CollectInks : CollectGoal
 {
-    public readonly List<ItemCollect> ItemCollect = new();
 
     public CollectInks(JsonDataSave level, int indexBoard)
     {
         foreach (var entry in CollectItems.BoardEntries(level, indexBoard))
             if (entry.totalTile > 0 && entry.isInkTile) ItemCollect.Add(entry);
         isink = true;
-    }
-
-    public override void OnSequencesSolved(SolvedData<IStageGridSlot> solvedData)
-    {
-    }
-
-    public override void CheckIsAchieved()
-    {
-        foreach (var entry in ItemCollect)
-            if (entry.indexTile != -1 && entry.totalTile > 0) return;
-        MarkAchieved();
     }
 
     public override Action? OnSlotSolved(DataItemGoal dataGoal, int idInk)

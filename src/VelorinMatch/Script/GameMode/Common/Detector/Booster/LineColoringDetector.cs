@@ -12,57 +12,39 @@ namespace VelorinMatch.GameModes.Common.Detectors;
 /// The action of a dye pot (109 to 113): dyes the 3 x 3 around its cell and takes the straight runs of its
 /// colour that start next to the dyed cells. Every cell it takes is marked as being dyed.
 /// </summary>
-public sealed class LineColoringDetector : IBoosterDetector<IStageGridSlot>
+public sealed class LineColoringDetector : StageBoosterDetector
 {
     private const int HoleTile = 0;
     private const int PlainTile = 1;
 
-    private readonly int indexPowerUp;
     private readonly int indexColor;
     private readonly GridPosition[] _LookupDirectionDye;
     private readonly GridPosition[] _LookupDirectionSomeColor;
-    private readonly DataDefaultGameSO _defaults;
 
-    public LineColoringDetector(PowerUpGroup _indexPower, DataDefaultGameSO defaults)
+    public LineColoringDetector(PowerUpGroup _indexPower, DataDefaultGameSO defaults) : base(_indexPower, defaults)
     {
-        indexPowerUp = (int)_indexPower;
-        indexColor = CheckDyeColor.GetColor(indexPowerUp);
-        _defaults = defaults;
+        indexColor = CheckDyeColor.GetColor((int)_indexPower);
         _LookupDirectionDye = LineMatchCombination.Offsets(-1, 0, 0, 0, 1, 0, -1, -1, -1, 1, 0, -1, 0, 1, 1, -1, 1, 1);
         _LookupDirectionSomeColor = LineMatchCombination.Offsets(-1, 0, 0, -1, 0, 1, 1, 0);
     }
 
-    public int GetIndexPowerUp() => indexPowerUp;
-
     /// <summary>The colour this dye gives.</summary>
     public int IndexColor => indexColor;
 
-    public List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition[] gridPositions,
-        IGameBoardSolver<IStageGridSlot> gameBoardSolve, bool isBoosterFeature)
+    public override List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard,
+        GridPosition[] gridPositions, IGameBoardSolver<IStageGridSlot> gameBoardSolve, bool isBoosterFeature)
     {
-        var dyeCell = gridPositions[0];
-        var idInk = LineMatchCombination.GetIdInkChange(gameBoard, gridPositions);
-        var isCombination = gridPositions[0] != gridPositions[1] && LineMatchCombination.CheckCombination(_defaults,
-            LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[0]]),
-            LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[1]]), indexPowerUp).isCombination;
+        if (PairOf(gameBoard, gridPositions, GetIndexPowerUp()).isCombination) return null;
 
-        foreach (var position in gridPositions)
-        {
-            var slot = gameBoard[position];
-            if (slot.HasItem && slot.ItemId == indexPowerUp) dyeCell = position;
-        }
-
-        if (isCombination) return null;
-
-        var result = GetMatchDye(gameBoard, idInk, dyeCell);
-        var dyeSlot = gameBoard[dyeCell];
-        if (dyeSlot.HasItem && !isBoosterFeature) dyeSlot.Item!.IsPowerUpProgress = true;
+        var dyeCell = PowerUpCell(gameBoard, gridPositions);
+        var result = GetMatchDye(gameBoard, LineMatchCombination.GetIdInkChange(gameBoard, gridPositions), dyeCell);
+        MarkTaken(gameBoard[dyeCell], isBoosterFeature);
         return result;
     }
 
     private List<ItemSequence<IStageGridSlot>> GetMatchDye(IGameBoard<IStageGridSlot> gameBoard, int idInk, GridPosition gridPosition)
     {
-        var defaults = _defaults;
+        var defaults = Defaults;
         var dyeSlot = gameBoard[gridPosition];
         var listed = new List<IStageGridSlot> { dyeSlot };
         var area = new List<IStageGridSlot>(_LookupDirectionDye.Length);

@@ -281,6 +281,16 @@ public static class LineMatchCombination
         return new ItemSequence<IStageGridSlot>(typeScr, cells, pinSlot, ItemOrTilePosition(pinSlot), idInk, 0, idxPwu, null, null);
     }
 
+    /// <summary>Every given cell that holds an item: its power-up is taken by this effect.</summary>
+    public static void MarkFired(IGameBoard<IStageGridSlot> gameBoard, GridPosition[] gridPositions)
+    {
+        foreach (var position in gridPositions)
+        {
+            var slot = gameBoard[position];
+            if (slot.HasItem) slot.Item!.IsPowerUpProgress = true;
+        }
+    }
+
     /// <summary>On the grid, not a hole, its tile lets effects take it now, and not busy.</summary>
     public static bool IsClearable(IGameBoard<IStageGridSlot> gameBoard, GridPosition gridPosition)
     {

@@ -11,36 +11,28 @@ namespace VelorinMatch.GameModes.Common.Detectors;
 /// The pin (103): clears every item of one colour (the swapped item's, a free neighbour's, or a random free
 /// colour) and the obstacles those cells hit; swapped with a power-up it turns that colour into the power-up.
 /// </summary>
-public sealed class LinePinColorDetector : IBoosterDetector<IStageGridSlot>
+public sealed class LinePinColorDetector : StageBoosterDetector
 {
     private const int Pin = (int)PowerUpGroup.Pin;
     private const int PlainTile = 1;
 
-    private readonly int indexPowerUp;
     private readonly GridPosition[] _checkRandomDirections;
     private readonly IPinColorProgress _pinColors;
-    private readonly DataDefaultGameSO _defaults;
 
     public LinePinColorDetector(PowerUpGroup _indexPower, IPinColorProgress pinColors, DataDefaultGameSO defaults)
+        : base(_indexPower, defaults)
     {
-        indexPowerUp = (int)_indexPower;
         _pinColors = pinColors;
-        _defaults = defaults;
         _checkRandomDirections = LineMatchCombination.Offsets(0, -1, -1, 0, 0, 1, 1, 0);
     }
 
-    public int GetIndexPowerUp() => indexPowerUp;
-
-    public List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard, GridPosition[] gridPositions,
-        IGameBoardSolver<IStageGridSlot> gameBoardSolve, bool isBoosterFeature)
+    public override List<ItemSequence<IStageGridSlot>>? GetSequence(IGameBoard<IStageGridSlot> gameBoard,
+        GridPosition[] gridPositions, IGameBoardSolver<IStageGridSlot> gameBoardSolve, bool isBoosterFeature)
     {
-        var defaults = _defaults;
+        var defaults = Defaults;
         var pinCell = gridPositions[1];
         var colorCell = gridPositions[0];
-        var combination = gridPositions[0] != gridPositions[1]
-            ? LineMatchCombination.CheckCombination(defaults, LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[0]]),
-                LineMatchCombination.ItemIdOrNone(gameBoard[gridPositions[1]]), Pin)
-            : new DataCombination();
+        var combination = PairOf(gameBoard, gridPositions, Pin);
 
         foreach (var position in gridPositions)
         {
@@ -61,7 +53,7 @@ public sealed class LinePinColorDetector : IBoosterDetector<IStageGridSlot>
             var partner = gameBoard[gridPositions[combination.gridPosArray]];
             var combined = LineMatchCombination.GetCombinationWithPin(gameBoard, partner, idInk, pinCell, combination.idxGrup,
                 typeof(LinePinColorDetector), _pinColors, defaults);
-            PowerUpFrame.MarkFired(gameBoard, gridPositions);
+            LineMatchCombination.MarkFired(gameBoard, gridPositions);
             return combined;
         }
 
@@ -75,8 +67,7 @@ public sealed class LinePinColorDetector : IBoosterDetector<IStageGridSlot>
             if (!sequence.SolvedGridSlots.Contains(slot)) sequence.SolvedGridSlots.Add(slot);
         }
 
-        var pinSlot = gameBoard[pinCell];
-        if (pinSlot.HasItem && !isBoosterFeature) pinSlot.Item!.IsPowerUpProgress = true;
+        MarkTaken(gameBoard[pinCell], isBoosterFeature);
         return [sequence];
     }
 

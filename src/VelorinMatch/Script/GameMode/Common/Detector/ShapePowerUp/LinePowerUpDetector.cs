@@ -40,16 +40,7 @@ public abstract class LinePowerUpDetector : IItemPowerUpDetector<IStageGridSlot>
         }
         _sorted.Clear();
 
-        if (run.Count < 4) return null;
-
-        PowerUpCells.Reserve(run);
-        return new PowerUpDetectedData
-        {
-            position = cells[^1].GridPosition,
-            idxPowerUp = run.Count == 4 ? _fourPowerUp : Pin,
-            slotsData = run,
-            inkId = 300,
-        };
+        return PowerUpCells.Make(run.Count == 4 ? _fourPowerUp : Pin, cells, run, wholeMatchFlies: false);
     }
 
     // Stable insertion sort: equal keys keep the sequence order.

@@ -19,6 +19,25 @@ internal static class PowerUpCells
     public static bool IsUsable(IStageGridSlot slot) =>
         !LineMatchCombination.CheckAvailableSlot(slot) && (IsPlainTile(slot) || !HasNextState(slot));
 
+    /// <summary>
+    /// The power-up a rule makes of a match, placed at its origin (the last cell), when at least four cells are kept:
+    /// those are reserved for it, and they or, for a shape, all the match's cells fly into it.
+    /// </summary>
+    public static PowerUpDetectedData? Make(int powerUp, List<IStageGridSlot> cells, List<IStageGridSlot> kept,
+        bool wholeMatchFlies)
+    {
+        if (kept.Count < 4) return null;
+
+        Reserve(kept);
+        return new PowerUpDetectedData
+        {
+            position = cells[^1].GridPosition,
+            idxPowerUp = powerUp,
+            slotsData = wholeMatchFlies ? new List<IStageGridSlot>(cells) : kept,
+            inkId = 300,
+        };
+    }
+
     /// <summary>Reserves the cell for the power-up being made.</summary>
     public static void Reserve(List<IStageGridSlot> cells)
     {

@@ -39,16 +39,7 @@ public abstract class CornerShapePowerUpDetector : IItemPowerUpDetector<IStageGr
             }
         }
 
-        if (kept.Count < 4) return null;
-
-        PowerUpCells.Reserve(kept);
-        return new PowerUpDetectedData
-        {
-            position = cells[^1].GridPosition,
-            idxPowerUp = Bomb,
-            slotsData = new List<IStageGridSlot>(cells),
-            inkId = 300,
-        };
+        return PowerUpCells.Make(Bomb, cells, kept, wholeMatchFlies: true);
     }
 }
 
@@ -77,15 +68,6 @@ public sealed class SquarePowerUpDetector : IItemPowerUpDetector<IStageGridSlot>
             if (usable || PowerUpCells.IsPlainTile(cell)) kept.Add(cell);
         }
 
-        if (kept.Count < 4) return null;
-
-        PowerUpCells.Reserve(kept);
-        return new PowerUpDetectedData
-        {
-            position = cells[^1].GridPosition,
-            idxPowerUp = Hammer,
-            slotsData = new List<IStageGridSlot>(cells),
-            inkId = 300,
-        };
+        return PowerUpCells.Make(Hammer, cells, kept, wholeMatchFlies: true);
     }
 }

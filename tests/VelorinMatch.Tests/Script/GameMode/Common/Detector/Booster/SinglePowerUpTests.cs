@@ -1,6 +1,7 @@
 using System.Numerics;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Enums;
+using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 
@@ -31,7 +32,7 @@ public class SinglePowerUpTests : LevelStateTest
         var board = Full(3, 3);
         Put(board, 1, 1, 102);
         board[0, 0].IsSolvedChangePowerup = true;
-        board.SetTile(0, 2, new TestHoleTile());
+        board.SetTile(0, 2, new NotAvailableState());
         board[2, 2].State.IsCanSolve = false;
 
         Assert.Equal("0,1 1,0 1,1 1,2 2,0 2,1", Cells(Fire(board, 102, false, P(1, 1), P(1, 1))));
