@@ -129,6 +129,45 @@ public sealed class PresentationWindowTests
         });
     }
 
+    private static Canvas ScreenCanvas(string name, int order)
+    {
+        var go = new GameObject(name);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(120, 120); // one unit per pixel
+        return canvas;
+    }
+
+    [WindowFact]
+    public void ACoverOnACanvasBuiltWhileTheGameRunsDimsWhatIsBehindIt()
+    {
+        using var rt = EngineRuntime.CreateHeadless();
+        var menu = ScreenCanvas("menu", 0);
+        UIFactory.Image(menu, "back", Color.FromBytes(200, 200, 200)).RectTransform.Stretch();
+        rt.FrameStarted += () =>
+        {
+            if (Time.FrameCount != 2) return;
+            // as a popup is made the first time it opens: an inactive panel, its cover and window, then shown
+            var popup = ScreenCanvas("popup", 10);
+            var panelGo = new GameObject("panel");
+            panelGo.Transform.SetParent(popup.Transform, false);
+            var panel = panelGo.AddComponent<RectTransform>();
+            panel.Stretch();
+            panel.GameObject.SetActive(false);
+            var cover = UIFactory.Image(panel, "cover", Color.FromBytes(0, 0, 0, 128));
+            cover.RectTransform.Stretch(-10, -10, -10, -10);
+            cover.GameObject.AddComponent<CanvasGroup>();
+            UIFactory.Place(UIFactory.Image(panel, "window", Color.FromBytes(230, 30, 40)).RectTransform, 40, 40, 40, 40);
+            panel.GameObject.SetActive(true);
+        };
+        Shoot(rt, 120, 120, px =>
+        {
+            AssertNear((100, 100, 100), px(10, 10), "menu under the cover");
+            AssertNear((100, 100, 100), px(110, 110), "far corner under the cover");
+            AssertNear((230, 30, 40), px(60, 60), "popup window");
+        });
+    }
+
     [WindowFact]
     public void AScreenCaptureAtTheEndOfTheFrameHoldsThoseScreenPixels()
     {

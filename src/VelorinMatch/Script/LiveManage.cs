@@ -2,38 +2,22 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Localization;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
-using VelorinMatch.Ads;
-using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
-using VelorinMatch.Loading;
 using VelorinMatch.SavedData;
-using VelorinMatch.Shop;
 
 namespace VelorinMatch;
 
 /// <summary>
 /// Lives: one comes back every <see cref="_MaxMinute"/> minutes up to the maximum, timed by the server's clock (the
 /// device's when the server does not answer). On top sit two timed modes, infinite lives and a raised maximum, each
-/// ending at a time stored in the save record. Also owns the lives panel, and lends its server-time request and
-/// one-second countdown to the save manager.
+/// ending at a time stored in the save record. What the lives show, and the lives panel, are in LiveManage.Panel.cs; the
+/// time request and the one-second countdown are <see cref="ServerTimeRoutines"/>.
 /// </summary>
-public class LiveManage : Behaviour
+public partial class LiveManage : Behaviour
 {
     public const int DefaultMaxLive = 5;
     public const int DefaultExtraMaxLive = 3;
-    public const string InfiniteText = "∞";
-    public const string FullTextId = "lives_full";
-    public const string NotEnoughCoinTextId = GameManage.NotEnoughCoinTextId;
-    public const string NextLifeTextId = "lives_next_caption";
-    public const string FullReasonTextId = "lives_full_reason";
-    public const string InfiniteReasonTextId = "lives_infinite_reason";
-    public const string TimerPattern = @"mm\:ss";
 
     private static LiveManage? _current;
-    private static readonly WaitForSeconds OneSecond = new(1f);
 
     /// <summary>Where server time comes from; the game's client unless a test sets its own.</summary>
     public ServerTimeClient? serverTime;
@@ -49,36 +33,10 @@ public class LiveManage : Behaviour
     public Coroutine? routineForExtraMaxLiveUpdate;
     /// <summary>1 while the life taken for the level in play may still be given back.</summary>
     public int SaveLiveInGameProcesss;
-    public int priceLive;
     public float additionForInfinitedHour;
     public float additionForMaxLiveHour;
 
-    public Label? _txtUpdateTime;
-    public Label? _txtUpdateLive;
-    /// <summary>What the panel says above the timer: when the next life comes, or why no life is on offer.</summary>
-    public Label? _txtOffersInfo;
-    public GameObject? _panel;
-    public RectTransform? _recPanel;
-    public CanvasGroup? _blackCover;
-    public Button? adsButton;
-    public Button? buyButton;
-    public Label? buyTxt;
-    public LocalizedString? langTextFull;
-    public List<Graphic>? allImagesButtonAds;
-    public List<Graphic>? allImagesButtonBuy;
-    public List<Label>? allTextButtonAds;
-    public List<Label>? allTextButtonBuy;
-    public Material? normalImageMaterial;
-    public Material? grayScaleImageMaterial;
-    public Material? normalTextMaterial;
-    public Material? grayScaleTextMaterial;
-
     private bool _watchingMenuLoad;
-    private Tween? _panelTween;
-
-    /// <summary>The timer text last shown (the time to the next life, or the full-lives text), for a top bar that
-    /// comes up between two ticks.</summary>
-    public string TimerText { get; private set; } = "";
 
     /// <summary>The lives component of the running app, when one exists.</summary>
     public static LiveManage? Current
@@ -101,7 +59,8 @@ public class LiveManage : Behaviour
 
     private static void Save() => SaveDataManager.Instance.SaveGame();
 
-    private ServerTimeClient Server => serverTime ?? ServerTimeClient.Default;
+    /// <summary>The server the timed modes ask, the save manager's and the shop's too.</summary>
+    public ServerTimeClient Server => serverTime ?? ServerTimeClient.Default;
 
     /// <summary>Seconds of one regeneration period.</summary>
     public float PeriodSeconds => _MaxMinute * 60f;
@@ -117,8 +76,6 @@ public class LiveManage : Behaviour
 
     /// <summary>A life taken for the level in play counts as held, so none regenerates for it during the level.</summary>
     public bool LiveIsNotMax() => Data.currentLive + SaveLiveInGameProcesss < MaxLives;
-
-    private string FullText => langTextFull?.GetLocalizedString() ?? LocalizationManager.Instance.GetText(FullTextId);
 
     private bool IsRunning(Coroutine? routine) => routine is { IsDone: false };
 
@@ -159,20 +116,6 @@ public class LiveManage : Behaviour
         _watchingMenuLoad = false;
     }
 
-    private void GatherButtonParts()
-    {
-        if (adsButton != null)
-        {
-            allImagesButtonAds ??= adsButton.GameObject.GetComponentsInChildren<Graphic>(true).Where(g => g is not Label).ToList();
-            allTextButtonAds ??= adsButton.GameObject.GetComponentsInChildren<Label>(true);
-        }
-        if (buyButton != null)
-        {
-            allImagesButtonBuy ??= buyButton.GameObject.GetComponentsInChildren<Graphic>(true).Where(g => g is not Label).ToList();
-            allTextButtonBuy ??= buyButton.GameObject.GetComponentsInChildren<Label>(true);
-        }
-    }
-
     /// <summary>Every change of lives, wherever it is made: the panel shows the record's count at once, and the
     /// regeneration starts as soon as lives are below the maximum and stops when they reach it.</summary>
     private void OnWalletChanged(WalletItem item, int delta)
@@ -201,35 +144,12 @@ public class LiveManage : Behaviour
 
     // ---- shared services ----
 
-    /// <summary>Routine: asks the server for its time and calls back with the text "MM/dd/yyyy HH:mm:ss" — the
-    /// device clock's when the request fails, times out or the reply is not a time. Never cached.</summary>
-    public IEnumerator GetTime(Action<string>? callbackFunc)
-    {
-        var request = Server.GetTimeTextAsync();
-        while (!request.IsCompleted) yield return null;
-        string text;
-        if (request.IsCompletedSuccessfully) text = request.Result;
-        else
-        {
-            Debug.LogWarning($"[LiveManage] Server time request broke ({request.Exception?.GetBaseException().Message}); using the device clock.");
-            text = GameClock.NowText;
-        }
-        callbackFunc?.Invoke(text);
-    }
+    /// <summary>Routine: the time now from the lives' server; see <see cref="ServerTimeRoutines.GetTime"/>.</summary>
+    public IEnumerator GetTime(Action<string>? callbackFunc) => ServerTimeRoutines.GetTime(Server, callbackFunc);
 
-    /// <summary>Routine: one tick a second of game time while the count has not passed <paramref name="duration"/>,
-    /// then the end call; so floor(duration) + 1 ticks.</summary>
-    public IEnumerator CountdownTime(double duration, Action? timeAction, Action? callbackFunc)
-    {
-        double timer = 0;
-        while (timer <= duration)
-        {
-            timer += 1;
-            yield return OneSecond;
-            timeAction?.Invoke();
-        }
-        callbackFunc?.Invoke();
-    }
+    /// <summary>Routine: see <see cref="ServerTimeRoutines.CountdownTime"/>.</summary>
+    public IEnumerator CountdownTime(double duration, Action? timeAction, Action? callbackFunc) =>
+        ServerTimeRoutines.CountdownTime(duration, timeAction, callbackFunc);
 
     // ---- lives ----
 
@@ -364,17 +284,6 @@ public class LiveManage : Behaviour
         }));
     }
 
-    public void UpdateUiFull()
-    {
-        if (!LiveIsNotMax() && !IsInfiniteOn) ShowTimer(FullText);
-    }
-
-    private void OnChangeText(Language _)
-    {
-        UpdateUiFull();
-        if (_panel is { ActiveSelf: true }) CheckInteractableButton();
-    }
-
     // ---- infinite lives ----
 
     public void AddInfiniteModeDuration(float hourTime)
@@ -499,35 +408,6 @@ public class LiveManage : Behaviour
         return Utilities.DateTimeToString(baseTime.AddHours(hours));
     }
 
-    // ---- texts ----
-
-    public void UpdateUiMainLiveText()
-    {
-        var main = MainManager.Instance;
-        main?._topUiManage?.UpdateLiveText(Data.currentLive);
-    }
-
-    public void UpdateUiMainTimerText(string timer)
-    {
-        var main = MainManager.Instance;
-        main?._topUiManage?.UpdateTimerText(timer);
-    }
-
-    private void ShowCount()
-    {
-        if (_txtUpdateLive != null) _txtUpdateLive.Text = Data.currentLive.ToString(CultureInfo.InvariantCulture);
-        UpdateUiMainLiveText();
-    }
-
-    private void ShowTimer(string timer)
-    {
-        TimerText = timer;
-        if (_txtUpdateTime != null) _txtUpdateTime.Text = timer;
-        UpdateUiMainTimerText(timer);
-    }
-
-    public static string FormatTimer(float seconds) => TimeSpan.FromSeconds(seconds).ToString(TimerPattern, CultureInfo.InvariantCulture);
-
     /// <summary>The answer of <see cref="GetTime"/>; always a time, but a caller handing in its own text gets the device clock.</summary>
     private static DateTime ParseAnswer(string text)
     {
@@ -541,147 +421,5 @@ public class LiveManage : Behaviour
         if (Utilities.TryDateTimeParseExact(text, out time) && PlausibleTime.IsPlausibleStored(time, GameClock.Now)) return true;
         Debug.LogWarning($"[LiveManage] The stored {field} \"{ServerTimeClient.Printable(text ?? "")}\" is not a plausible time; it is ignored.");
         return false;
-    }
-
-    // ---- lives panel ----
-
-    public void OpenPanelLives()
-    {
-        _panel?.SetActive(true);
-        PopIn();
-        CheckInteractableButton();
-        UpdateUiFull();
-    }
-
-    public void ClosePanelLives() => OperatePanel(false, false);
-
-    public void OperatePanel(bool isOpen, bool isWithoutFade)
-    {
-        if (isOpen)
-        {
-            OpenPanelLives();
-            return;
-        }
-        if (isWithoutFade || _blackCover == null)
-        {
-            _panelTween?.Kill();
-            _panel?.SetActive(false);
-            return;
-        }
-        FadeOutCover(() => _panel?.SetActive(false));
-    }
-
-    /// <summary>The panel pops in over its cover: a scale past one and back, the cover fading in beside the settle.</summary>
-    private void PopIn()
-    {
-        _panelTween?.Kill();
-        var shared = AnimationPanel.Instance;
-        if (shared != null && _recPanel != null)
-        {
-            if (_blackCover != null) _blackCover.Alpha = 0f;
-            shared.AnimationPunch(_recPanel.Transform, _blackCover != null ? new CanvasGroupAlpha(_blackCover) : null);
-            return;
-        }
-        var d = DurationPunch;
-        var seq = Sequence.Create();
-        if (_recPanel != null)
-        {
-            _recPanel.Transform.LocalScale = System.Numerics.Vector3.One;
-            seq.Insert(0, _recPanel.Transform.TweenScale(1.1f, d).SetEase(Ease.Linear));
-            seq.Append(_recPanel.Transform.TweenScale(1f, d).SetEase(Ease.Linear));
-        }
-        if (_blackCover != null)
-        {
-            var cover = _blackCover;
-            cover.Alpha = 0f;
-            seq.Insert(_recPanel != null ? d : 0, Tween.To(() => cover.Alpha, a => cover.Alpha = a, 1f, d));
-        }
-        _panelTween = seq.SetTarget(this);
-    }
-
-    /// <summary>The cover fades out; the panel closes once it is mostly gone, before the fade ends.</summary>
-    private void FadeOutCover(Action close)
-    {
-        _panelTween?.Kill();
-        var shared = AnimationPanel.Instance;
-        if (shared != null)
-        {
-            shared.AnimationFadeCanvaGroup(new CanvasGroupAlpha(_blackCover!), false, close);
-            return;
-        }
-        var cover = _blackCover!;
-        var closed = false;
-        _panelTween = Tween.To(() => cover.Alpha, a => cover.Alpha = a, 0f, DurationPunch)
-            .OnUpdate(() =>
-            {
-                if (closed || cover.Alpha >= 0.7f) return;
-                closed = true;
-                close();
-            })
-            .OnComplete(() =>
-            {
-                if (!closed) close();
-            })
-            .SetTarget(this);
-    }
-
-    private static float DurationPunch => GameManage.Instance.dtDefault.DurationAnim1;
-
-    private static int PriceCoinForBuyLive => PurchaseManager.Instance?.dataShop.priceCoinForBuyLive ?? new DataShopSO().priceCoinForBuyLive;
-
-    public void CheckInteractableButton()
-    {
-        var open = LiveIsNotMax() && !IsInfiniteOn;
-        var adsUsable = open && AdsManager.Instance.AdsIsAvailable();
-        if (adsButton != null) adsButton.Interactable = adsUsable;
-        if (buyButton != null) buyButton.Interactable = open;
-        if (priceLive == 0)
-        {
-            priceLive = PriceCoinForBuyLive;
-            if (buyTxt != null) buyTxt.Text = priceLive.ToAbbreviateString();
-        }
-        Dress(allImagesButtonAds, allTextButtonAds, adsUsable);
-        Dress(allImagesButtonBuy, allTextButtonBuy, open);
-        if (_txtOffersInfo != null)
-        {
-            var id = IsInfiniteOn ? InfiniteReasonTextId : !LiveIsNotMax() ? FullReasonTextId : NextLifeTextId;
-            _txtOffersInfo.Text = LocalizationManager.Instance.GetText(id);
-        }
-    }
-
-    private void Dress(List<Graphic>? images, List<Label>? texts, bool usable)
-    {
-        if (images != null)
-            foreach (var g in images) g.Material = usable ? normalImageMaterial : grayScaleImageMaterial;
-        if (texts != null)
-            foreach (var t in texts) t.Material = usable ? normalTextMaterial : grayScaleTextMaterial;
-    }
-
-    public void ShowAdsForFreeLive() => AdsManager.Instance.ShowRewardedAd();
-
-    /// <summary>The reward of a watched ad: one life, flown in when the menu is up, and the panel closes. The life
-    /// is granted in a level too (the try-again popup opens this panel), where nothing flies.</summary>
-    public void UpdateLiveUI()
-    {
-        var made = Wallet.ChangeLives(1);
-        var flyIns = ShopManage.Instance?._scrAnimationShop ?? MainManager.Instance?._scrAnimationShop;
-        if (flyIns != null) MainManager.Instance?._topUiManage?.HoldLives(made);
-        flyIns?.SetAnimationGetLive(1, null);
-        OperatePanel(false, false);
-    }
-
-    public void BuyLiveWithCoin()
-    {
-        var price = PriceCoinForBuyLive;
-        if (Data.coin < price)
-        {
-            OperatePanel(false, true);
-            if (!GameManage.Instance.NoticeInsteadOfShop(NotEnoughCoinTextId, true)) ShopManage.Instance?.OnOpenPanel(true);
-            return;
-        }
-        StopCountDown();
-        UpdateTotalLive();
-        Wallet.TakeCoins(price);
-        OperatePanel(false, false);
     }
 }

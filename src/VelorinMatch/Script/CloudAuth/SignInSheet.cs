@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using VelorinMatch.Animation;
 
 namespace VelorinMatch.CloudAuth;
 
@@ -15,18 +13,14 @@ public sealed class SignInSheetPrompt : ISignInPrompt
 /// <summary>The sheet the desktop's sign-in plug-ins show in place of the provider's own screen: it names the local
 /// account to sign in with. Continue answers with the name, Cancel (or a new question) with none. The last name used
 /// for each provider is offered again.</summary>
-public sealed class SignInSheet : Behaviour
+public sealed class SignInSheet : NamePrompt
 {
     // Above the popups (200): the sheet comes up over the settings and any popup.
     public const int SortingOrder = 220;
     public const string LastNameKeyPrefix = "signInSheetName.";
 
-    public GameObject? panel;
-    public CanvasGroup? cover;
-    public RectTransform? window;
     public LocalizedLabel? title;
     public LocalizedLabel? body;
-    public InputField? nameField;
     public Label? hint;
 
     private static SignInSheet? _current;
@@ -35,8 +29,6 @@ public sealed class SignInSheet : Behaviour
 
     /// <summary>The sheet of this run, once a sign-in has asked for it.</summary>
     public static SignInSheet? Current => IsAlive(_current) ? _current : null;
-
-    public bool IsOpen => panel?.ActiveSelf ?? false;
 
     public string Provider => _provider;
 
@@ -60,10 +52,7 @@ public sealed class SignInSheet : Behaviour
         }
         if (nameField != null) nameField.Text = KeyValueStore.Shared.GetString(LastNameKeyPrefix + provider, "");
         hint?.GameObject.SetActive(false);
-        panel?.SetActive(true);
-        if (window != null) AnimationPanel.Instance?.AnimationPunch(window.Transform, cover);
-        else if (cover != null) cover.Alpha = 1f;
-        nameField?.Focus();
+        Present();
         return _answer.Task;
     }
 
@@ -84,7 +73,7 @@ public sealed class SignInSheet : Behaviour
 
     private void Close(string? name)
     {
-        panel?.SetActive(false);
+        Hide();
         Answer(name);
     }
 
@@ -103,15 +92,8 @@ public sealed class SignInSheet : Behaviour
 
     private static SignInSheet Build()
     {
-        var canvas = UiKit.Canvas("Sign-in Sheet", SortingOrder);
-        DontDestroyOnLoad(canvas.GameObject);
-        var sheet = canvas.GameObject.AddComponent<SignInSheet>();
-        var panel = UiKit.Node(canvas.RectTransform, "Panel").Fill();
-        sheet.panel = panel.GameObject;
-        sheet.cover = UiKit.Cover(panel, "Cover");
-        var window = UiKit.Window(panel, "Window", "signin_sheet_title", 820, 720, out var titleLabel);
-        window.AnchoredPosition = new Vector2(0, 100);
-        sheet.window = window;
+        var sheet = BuildFrame<SignInSheet>("Sign-in Sheet", SortingOrder, "signin_sheet_title", 820, 720, out var titleLabel);
+        var window = sheet.window!;
         sheet.title = titleLabel.GameObject.GetComponent<LocalizedLabel>();
         UiKit.CloseButton(window, sheet.Cancel);
 
@@ -119,26 +101,7 @@ public sealed class SignInSheet : Behaviour
         body.WordWrap = true;
         body.Centre(0.5f, 1f, 0, -250, 680, 130);
         sheet.body = body.GameObject.GetComponent<LocalizedLabel>();
-
-        var fieldBack = UiKit.Img(window, "Name", MenuSprites.Get("ui_panel_inner"), null, 1.2f);
-        fieldBack.RaycastTarget = true;
-        fieldBack.Centre(0.5f, 1f, 0, -400, 640, 120);
-        var field = fieldBack.GameObject.AddComponent<InputField>();
-        field.TargetGraphic = fieldBack;
-        field.CharacterLimit = LocalAccounts.MaxNameLength;
-        var text = UiKit.Text(fieldBack, "Text", "", 46, UiKit.Ink, align: TextAlignment.Left);
-        text.RichText = false;
-        text.Rect().Fill(40, 0, 40, 0);
-        var placeholder = UiKit.LText(fieldBack, "Placeholder", "signin_sheet_name", 46, UiKit.Ink.WithAlpha(0.4f), bold: false, align: TextAlignment.Left);
-        placeholder.Rect().Fill(40, 0, 40, 0);
-        var caret = UiKit.Img(fieldBack, "Caret", null, UiKit.Ink);
-        caret.Rect().SizeDelta = new Vector2(4, 56);
-        caret.Enabled = false;
-        field.TextComponent = text;
-        field.Placeholder = placeholder;
-        field.Caret = caret;
-        field.OnSubmit.AddListener(_ => sheet.Confirm());
-        sheet.nameField = field;
+        sheet.BuildNameField(-400, 640, LocalAccounts.MaxNameLength, sheet.Confirm, "signin_sheet_name");
 
         sheet.hint = UiKit.LText(window, "Hint", "signin_sheet_need_name", 34, Color.FromBytes(176, 62, 30), bold: false);
         sheet.hint.Centre(0.5f, 1f, 0, -500, 680, 50);
@@ -147,7 +110,7 @@ public sealed class SignInSheet : Behaviour
         UiKit.LabelButton(window, "Cancel", "grey", "signin_sheet_cancel", 46, sheet.Cancel, out _).Centre(0.5f, 0f, -160, 120, 290, 140);
         UiKit.LabelButton(window, "Continue", "green", "signin_sheet_continue", 46, sheet.Confirm, out _).Centre(0.5f, 0f, 160, 120, 290, 140);
 
-        panel.GameObject.SetActive(false);
+        sheet.panel!.SetActive(false);
         _current = sheet;
         return sheet;
     }

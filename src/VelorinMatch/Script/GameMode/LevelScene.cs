@@ -30,6 +30,8 @@ public static class LevelScene
     {
         // A level started on its own has an app manager made just now, whose data is not read until it wakes.
         GameManage.Instance.LoadDataAssets();
+        // Started alone (--scene Level) there is no boot scene to turn Escape into a close.
+        BackKeyRouter.EnsureListening();
         var root = new GameObject("Level");
         var camera = BuildCamera(root);
 

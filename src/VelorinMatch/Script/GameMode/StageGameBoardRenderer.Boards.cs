@@ -1,9 +1,8 @@
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
 
 namespace VelorinMatch.GameModes;
 
+/// <summary>From one board of the level to the next.</summary>
 public sealed partial class StageGameBoardRenderer
 {
     /// <summary>

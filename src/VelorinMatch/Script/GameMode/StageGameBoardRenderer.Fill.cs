@@ -1,8 +1,8 @@
 using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes;
 
+/// <summary>The refill: the level's fill pages and the colours that set up no match.</summary>
 public sealed partial class StageGameBoardRenderer
 {
     public const int CoinObstacle = 204;
@@ -23,6 +23,24 @@ public sealed partial class StageGameBoardRenderer
     private readonly List<int> _candidates = new(8);
     private readonly int[] _ids = new int[2];
     private readonly List<int> _met = new(4);
+
+    /// <summary>The level's fill pages, shared with the play fill strategy and used up in place.</summary>
+    public void TakeFillPages()
+    {
+        var level = LevelData;
+        if (level?.itemFillSpecific != null)
+        {
+            totalFillSpecific = level.totalFillSpecific ?? new List<List<int[]>>();
+            boardFillSpecific = level.itemFillSpecific;
+            boardContainFillSpecific = level.containerFillSpecific ?? new List<List<Dictionary<string, ItemContain>>>();
+        }
+        else
+        {
+            totalFillSpecific = new List<List<int[]>>();
+            boardFillSpecific = new List<List<int[,]>>();
+            boardContainFillSpecific = new List<List<Dictionary<string, ItemContain>>>();
+        }
+    }
 
     /// <summary>
     /// What refills the empty cell: the next scripted item of its column's fill page, else a level colour that sets up

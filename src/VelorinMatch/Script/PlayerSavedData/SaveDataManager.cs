@@ -317,7 +317,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         StopUnlimitedCountdown();
         var live = GameManage.Instance._liveManage;
         if (live == null) return;
-        routineForUnliPowerUpdate = StartCoroutine(live.CountdownTime(extraUnliPowerCountdownTime, OnUnlimitedTick, EndUnlimitedPowerUp));
+        routineForUnliPowerUpdate = StartCoroutine(ServerTimeRoutines.CountdownTime(extraUnliPowerCountdownTime, OnUnlimitedTick, EndUnlimitedPowerUp));
     }
 
     private void OnUnlimitedTick()
@@ -342,7 +342,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         routineForUnliPowerUpdate = null;
     }
 
-    /// <summary>Asks the lives component for the time now (server time or the device clock) and goes on with it.</summary>
+    /// <summary>Asks the lives' server for the time now (server time or the device clock) and goes on with it.</summary>
     private void WithTime(Action<string> then)
     {
         var live = GameManage.Instance._liveManage;
@@ -351,7 +351,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
             then(Utilities.DateTimeToString(LiveManage.Clock.GetLocalNow().DateTime));
             return;
         }
-        StartCoroutine(live.GetTime(then));
+        StartCoroutine(ServerTimeRoutines.GetTime(live.Server, then));
     }
 
     private static DateTime ParseNow(string nowText)

@@ -250,7 +250,7 @@ public sealed class ShopManage : SingletonLoose<ShopManage>
     /// <summary>Routine: the time now, as the timed modes count it (the server's, or the device clock's).</summary>
     private static IEnumerator TimeNow(Action<string> then)
     {
-        if (GameManage.Instance._liveManage is { } live && EngineObject.IsAlive(live)) return live.GetTime(then);
+        if (GameManage.Instance._liveManage is { } live && EngineObject.IsAlive(live)) return ServerTimeRoutines.GetTime(live.Server, then);
         then(GameClock.NowText);
         return Array.Empty<object>().GetEnumerator();
     }

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
-using Engine.Tweening;
 using Engine.UI;
 using Quenzar.DialogueSystem;
 using Quenzar.Gallery;
@@ -10,13 +8,13 @@ using VelorinMatch.Leaderboard;
 using VelorinMatch.Room;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop;
-using VelorinMatch.Story;
 
 namespace VelorinMatch;
 
-/// <summary>The controller of the scene "MainMenu": the panel layouts, the bar slides around conversations, the
-/// room button, the star and coin counters, and the story step run each time the menu is entered.</summary>
-public sealed class MainManager : SingletonLoose<MainManager>
+/// <summary>The controller of the scene "MainMenu": the room button, the star and coin counters and the menu's
+/// buttons; its layouts and bar slides are in MainManager.Layout.cs, the story step run each time the menu is entered
+/// in MainManager.Story.cs.</summary>
+public sealed partial class MainManager : SingletonLoose<MainManager>
 {
     public CostumDataManage? _costumDataManage;
     public InstallingRoomManager? _installingRoomManager;
@@ -93,28 +91,6 @@ public sealed class MainManager : SingletonLoose<MainManager>
         _adsShow?.CheckHaveAdsLevel();
         _adsShow?.PlayAds();
         OnPanelHome();
-    }
-
-    private static bool OpeningIsDue(GameManage app) => !app.isFirstDialog && Data.currentLevel == 1 && Data.currentStoryLevel == 0;
-
-    /// <summary>On a first run the opening conversation starts as the loader begins to fade, with the bars already
-    /// out of the way, so the menu never shows on its own before it. Later entries change nothing.</summary>
-    public void ShowOpeningBehindTheLoader()
-    {
-        var app = GameManage.Instance;
-        var dialogue = DialogueSystemManager.Instance;
-        if (_openingShown || !OpeningIsDue(app) || dialogue == null || dialogue.IsConversationActive) return;
-        LanguageNames.ApplyToDialogue(Engine.Localization.LocalizationManager.Instance.CurrentLanguage);
-        if (!dialogue.StartConversation(StoryManager.Instance.storyData.convOpening)) return;
-        _openingShown = true;
-        PlaceY(BottomBar, originYBottomPanel - SlideDistance);
-        PlaceY(TopBar, originYTopPanel + SlideDistance);
-        if (SideBar is { } side) side.AnchoredPosition = side.AnchoredPosition with { X = originXRightPanel + SlideDistance };
-    }
-
-    private static void PlaceY(RectTransform? bar, float y)
-    {
-        if (bar != null) bar.AnchoredPosition = bar.AnchoredPosition with { Y = y };
     }
 
     protected override void OnDestroy()
@@ -236,168 +212,6 @@ public sealed class MainManager : SingletonLoose<MainManager>
         UpdatButtonUpgrade(false, Data.currentRoom + 1, 0);
     }
 
-    // ---- panels ----
-
-    public void OperatePanelTop(bool active) => _topUiManage?._panel?.SetActive(active);
-
-    public void OperatePanelSideRight(bool active)
-    {
-        _sideRightUiManage?._panel?.SetActive(active);
-        if (active) CheckTimeMission();
-    }
-
-    private static void CheckTimeMission() => ThreeDaysMissionManage.Instance?.CheckTime();
-
-    public void OperatePanelBottom(bool active) => panelBottom?.SetActive(active);
-
-    public void OperatePanelBottom2(bool active) => panelBottom2?.SetActive(active);
-
-    public void OperatePanelArea(bool active)
-    {
-        var view = canvasGroupPanelView;
-        if (view == null) return;
-        if (view.Alpha == 1f && !active) _costumDataManage?.OnScrollRoom();
-        view.Alpha = active ? 1f : 0f;
-        view.Interactable = active;
-        view.BlocksRaycasts = active;
-    }
-
-    public void OperatePanelSceneView(bool isActive) => buttonCloseArea?.SetActive(isActive);
-
-    public void OperateNotifArea(bool active) => notifArea?.SetActive(active);
-
-    public void OperatePanelLeaderboard(bool active)
-    {
-        if (leaderboardUIPanel == null) return;
-        if (active) leaderboardUIPanel.OnOpenPanel();
-        else leaderboardUIPanel.OnClosePanel();
-    }
-
-    public void OperatePanelGallery(bool active)
-    {
-        if (panelGallery == null) return;
-        if (active) panelGallery.Open();
-        else panelGallery.Close();
-    }
-
-    private void Layout(bool leaderboard, bool roomList, bool bars, bool gallery)
-    {
-        OperatePanelLeaderboard(leaderboard);
-        OperatePanelArea(roomList);
-        OperatePanelTop(bars);
-        OperatePanelSideRight(bars);
-        OperatePanelBottom2(bars);
-        OperatePanelGallery(gallery);
-    }
-
-    public void OnPanelHome() => Layout(leaderboard: false, roomList: false, bars: true, gallery: false);
-
-    public void OpenPanelArea()
-    {
-        Layout(leaderboard: false, roomList: true, bars: false, gallery: false);
-        if (!Data.isAreaOpened) return;
-        notifArea?.SetActive(false);
-        Data.isAreaOpened = false;
-        Save.SaveGame();
-    }
-
-    public void OpenPanelGallery()
-    {
-        Quenzar.Gallery.TenunManager.Instance?.PreparePictures();
-        Layout(leaderboard: false, roomList: false, bars: false, gallery: true);
-    }
-
-    public void OpenLeaderboard() => Layout(leaderboard: true, roomList: false, bars: false, gallery: false);
-
-    public void OnPanelInteractive(bool active)
-    {
-        OperatePanelTop(active);
-        OperatePanelSideRight(active);
-        OperatePanelBottom2(active);
-        OperatePanelBottom(active);
-        RoomManager.Instance.isJustView = !active;
-    }
-
-    public void OnCloseSceneView() => LeaveSceneView(openRoomList: true);
-
-    public void OnContinueNewRoom() => LeaveSceneView(openRoomList: false);
-
-    private void LeaveSceneView(bool openRoomList)
-    {
-        if (!RoomManager.HasInstance) return;
-        var rooms = RoomManager.Instance;
-        if (rooms.indexViewDifferentScene >= 0)
-        {
-            SceneManager.UnloadSceneAsync(GameScenes.Room(rooms.indexViewDifferentScene));
-            rooms.indexViewDifferentScene = -1;
-        }
-        buttonCloseArea?.SetActive(false);
-        OnPanelInteractive(true);
-        rooms.currenRoom?.GameObject.SetActive(true);
-        rooms.EndView();
-        if (openRoomList) OpenPanelArea();
-    }
-
-    public void OnOpenFurniture() => _installingRoomManager?.OpenPanel();
-
-    /// <summary>The bottom bar's area button goes back to its place after the building tutorial lifted it.</summary>
-    public void SetDefaultBtnArea()
-    {
-        var bottom = _bottomUiManage;
-        if (bottom?.recbuttonArea == null || bottom.parentButtonArea == null) return;
-        if (_tutorialPanel != null && ReferenceEquals(_tutorialPanel.selectInfoPanel, bottom.recbuttonArea)) _tutorialPanel.ReturnLifted();
-        if (bottom.recbuttonArea.Transform.Parent != bottom.parentButtonArea.Transform)
-            bottom.recbuttonArea.Transform.SetParent(bottom.parentButtonArea.Transform, false);
-    }
-
-    // ---- bar slides ----
-
-    public void TweenOutMenu()
-    {
-        SlideY(BottomBar, originYBottomPanel - SlideDistance);
-        SlideY(TopBar, originYTopPanel + SlideDistance);
-        TweenOutSide();
-    }
-
-    public void TweenOutSide() => SlideX(SideBar, originXRightPanel + SlideDistance);
-
-    public void TweenInMenu()
-    {
-        SlideY(BottomBar, originYBottomPanel);
-        SlideY(TopBar, originYTopPanel);
-        TweenInSide();
-    }
-
-    public void TweenInSide() => SlideX(SideBar, originXRightPanel);
-
-    private void SlideY(RectTransform? bar, float y)
-    {
-        if (bar == null) return;
-        Tweens.Kill(bar);
-        Tween.To(() => bar.AnchoredPosition.Y, v => bar.AnchoredPosition = bar.AnchoredPosition with { Y = v }, y, tweeningDuration).SetTarget(bar);
-    }
-
-    private void SlideX(RectTransform? bar, float x)
-    {
-        if (bar == null) return;
-        Tweens.Kill(bar);
-        Tween.To(() => bar.AnchoredPosition.X, v => bar.AnchoredPosition = bar.AnchoredPosition with { X = v }, x, tweeningDuration).SetTarget(bar);
-    }
-
-    /// <summary>A trail from one point to another, taken from the pool and given back two seconds later.</summary>
-    public void TweenTrailMove(Vector3 frompos, Vector3 toPos)
-    {
-        if (recFxTrail == null) return;
-        var trail = ObjectPools.Take(recFxTrail, frompos, 0f, parentFx?.Transform);
-        var emitter = trail.GetComponent<UiSparkTrail>();
-        emitter?.Play();
-        trail.Transform.TweenMove(toPos, 1f).OnComplete(() =>
-        {
-            emitter?.Stop();
-            Tween.DelayedCall(1f, () => ObjectPools.Return(trail)).SetTarget(trail.Transform);
-        });
-    }
-
     // ---- buttons ----
 
     public void OnClickPlayLevel() => GameManage.Instance.ChangeSceneToGame();
@@ -436,130 +250,5 @@ public sealed class MainManager : SingletonLoose<MainManager>
         }
         Data.currentLevel = level;
         Save.SaveGame();
-    }
-
-    // ---- story step ----
-
-    /// <summary>Runs the story step of this menu entry (started when the loading panel has faded out).</summary>
-    public void SetupFirstDialog()
-    {
-        storyStepsStarted++;
-        RunStoryStep().Forget("[MainMenu] story step");
-    }
-
-    /// <summary>The opening conversation on the first run, later the conversation and fabric of the story level just
-    /// completed, then fabrics that were missed, then the room-building tutorial.</summary>
-    public async Task RunStoryStep()
-    {
-        var ct = LifeToken;
-        var app = GameManage.Instance;
-        var checkTutorialArea = true;
-        if (_openingShown || OpeningIsDue(app))
-        {
-            checkTutorialArea = false;
-            app.isFirstDialog = true;
-            var dialogue = DialogueSystemManager.Instance;
-            var hint = _bottomUiManage;
-            if (dialogue != null && hint != null) dialogue.onConversationEnd += hint.HintButtonToplay;
-            bool started;
-            if (_openingShown)
-            {
-                // Already on screen since the loader faded; a conversation read to its end meanwhile counts too.
-                _openingShown = false;
-                started = true;
-                if (dialogue != null && !dialogue.IsConversationActive) hint?.HintButtonToplay(null);
-            }
-            else
-            {
-                await Wait.Seconds(0.5f, ct);
-                TweenOutMenu();
-                TweenOutSide();
-                LanguageNames.ApplyToDialogue(Engine.Localization.LocalizationManager.Instance.CurrentLanguage);
-                started = dialogue != null && dialogue.StartConversation(StoryManager.Instance.storyData.convOpening);
-            }
-            if (started) await dialogue!.WaitUntilConversationEnd(ct);
-            // Without a conversation to play the bars still come back and the listener goes.
-            if (started) SetCurrentStoryLevel();
-            if (dialogue != null && hint != null) dialogue.onConversationEnd -= hint.HintButtonToplay;
-            TweenInSide();
-            TweenInMenu();
-            UpdateStar(true);
-            UpdateCoin();
-        }
-        else if (Data.currentLevel >= 2 && Data.currentStoryLevel < Data.currentLevel)
-        {
-            var story = StoryManager.Instance.storyData;
-            if (story.TryGetConversationLevel(Data.currentLevel - 1, out var conversation, out var tenunId) && conversation != "")
-            {
-                checkTutorialArea = true;
-                await Wait.Seconds(0.5f, ct);
-                TweenOutMenu();
-                TweenOutSide();
-                LanguageNames.ApplyToDialogue(Engine.Localization.LocalizationManager.Instance.CurrentLanguage);
-                var dialogue = DialogueSystemManager.Instance;
-                var started = dialogue != null && dialogue.StartConversation(conversation);
-                if (started)
-                {
-                    await dialogue!.WaitUntilConversationEnd(ct);
-                    TweenInSide();
-                    TweenInMenu();
-                    if (tenunId == "")
-                    {
-                        SetCurrentStoryLevel();
-                    }
-                    else
-                    {
-                        await Wait.Seconds(0.25f, ct);
-                        SetCurrentStoryLevel();
-                        TenunManager.Instance?.AddTenun([tenunId]).Forget("[MainMenu] fabric grant");
-                        await Wait.Seconds(0.5f, ct);
-                    }
-                }
-                else
-                {
-                    TweenInSide();
-                    TweenInMenu();
-                }
-                UpdateStar(true);
-                UpdateCoin();
-            }
-        }
-        if (CheckAndGetMissingTenun()) await Wait.Seconds(1f, ct);
-        if (checkTutorialArea && Data.currentStar > 5) SetupTutorialArea(ct).Forget("[MainMenu] area tutorial");
-    }
-
-    /// <summary>The story level catches up with the level; the save follows with the next counter refresh.</summary>
-    public static void SetCurrentStoryLevel()
-    {
-        if (Data.currentStoryLevel < Data.currentLevel) Data.currentStoryLevel = Data.currentLevel;
-    }
-
-    /// <summary>Grants together every fabric of a story level below the current one that the player does not own.</summary>
-    public static bool CheckAndGetMissingTenun()
-    {
-        var fabrics = TenunManager.Instance;
-        if (fabrics == null) return false;
-        var missing = new List<string>();
-        foreach (var (level, row) in StoryManager.Instance.storyData.storyLevels)
-        {
-            if (level >= Data.currentLevel) break;
-            var id = row.getTenunId ?? "";
-            if (!fabrics.TryGetOwnedTenunById(id, out _)) missing.Add(id);
-        }
-        if (missing.Count == 0) return false;
-        fabrics.AddTenun(missing.ToArray()).Forget("[MainMenu] missing fabrics");
-        return true;
-    }
-
-    private async Task SetupTutorialArea(CancellationToken ct)
-    {
-        if (Data.isTutorialBuildArea != 1) return;
-        GameManage.Instance.isTutorialBuildArea = false;
-        await Wait.Seconds(0.5f, ct);
-        var bottom = _bottomUiManage;
-        if (_tutorialPanel == null || bottom?.recbuttonArea == null) return;
-        var hand = bottom.recPointHandArea?.Transform.Position ?? bottom.recbuttonArea.Transform.Position;
-        _tutorialPanel.registTutorial(bottom.recbuttonArea, hand);
-        _tutorialPanel.SetActiveTutorial("tutor_open_button_area", "", true, true);
     }
 }

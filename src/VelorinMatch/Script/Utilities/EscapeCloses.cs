@@ -71,8 +71,8 @@ public sealed class EscapeCloses : Behaviour
 /// <summary>Turns the back key into a press of the top-most close button, for as long as the app runs.</summary>
 public sealed class BackKeyRouter : Behaviour
 {
-    /// <summary>For a scene that can also start on its own (the level editor): the boot scene's router serves when
-    /// it is up, otherwise one is made that stays for the run, through the scenes the editor leads to.</summary>
+    /// <summary>For a scene that can also start on its own (the level, the level editor): the boot scene's router
+    /// serves when it is up, otherwise one is made that stays for the run, through the scenes it leads to.</summary>
     public static void EnsureListening()
     {
         if (FindFirstObjectByType<BackKeyRouter>() != null) return;

@@ -1,22 +1,16 @@
-using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using VelorinMatch.Animation;
 
 namespace VelorinMatch.Leaderboard;
 
 /// <summary>The mission export's prompt for a file name, in place of a file dialog: Save writes the file (an existing
 /// one only after a second press), Close writes nothing. Its texts are a developer's, in English.</summary>
-public sealed class MissionExportPopup : Behaviour
+public sealed class MissionExportPopup : NamePrompt
 {
     // Over the menu's popups (200), below the sign-in sheet.
     public const int SortingOrder = 210;
 
-    public GameObject? panel;
-    public CanvasGroup? cover;
-    public RectTransform? window;
-    public InputField? nameField;
     public Label? message;
 
     private static MissionExportPopup? _current;
@@ -24,8 +18,6 @@ public sealed class MissionExportPopup : Behaviour
     private string? _confirmedOverwrite;
 
     public static MissionExportPopup? Current => IsAlive(_current) ? _current : null;
-
-    public bool IsOpen => panel?.ActiveSelf ?? false;
 
     /// <summary>The last line the popup showed: why a name was refused, or where the file went.</summary>
     public string Message => message is { GameObject.ActiveSelf: true } ? message.Text : "";
@@ -38,10 +30,7 @@ public sealed class MissionExportPopup : Behaviour
         _confirmedOverwrite = null;
         if (nameField != null) nameField.Text = MissionExport.DefaultName;
         Say(null, refused: false);
-        panel?.SetActive(true);
-        if (window != null) AnimationPanel.Instance?.AnimationPunch(window.Transform, cover);
-        else if (cover != null) cover.Alpha = 1f;
-        nameField?.Focus();
+        Present();
         return this;
     }
 
@@ -75,7 +64,7 @@ public sealed class MissionExportPopup : Behaviour
         }
     }
 
-    public void Close() => panel?.SetActive(false);
+    public void Close() => Hide();
 
     private static readonly Color RefusedInk = Color.FromBytes(150, 60, 28);
 
@@ -94,38 +83,15 @@ public sealed class MissionExportPopup : Behaviour
 
     private static MissionExportPopup Build()
     {
-        var canvas = UiKit.Canvas("Mission Export", SortingOrder);
-        DontDestroyOnLoad(canvas.GameObject);
-        var popup = canvas.GameObject.AddComponent<MissionExportPopup>();
-        var panel = UiKit.Node(canvas.RectTransform, "Panel").Fill();
-        popup.panel = panel.GameObject;
-        popup.cover = UiKit.Cover(panel, "Cover");
-        var window = UiKit.Window(panel, "Window", "", 900, 760, out var title);
+        var popup = BuildFrame<MissionExportPopup>("Mission Export", SortingOrder, "", 900, 760, out var title);
+        var window = popup.window!;
         title.Text = MissionExport.Title;
-        window.AnchoredPosition = new Vector2(0, 100);
-        popup.window = window;
         UiKit.CloseButton(window, popup.Close);
 
         var where = UiKit.Text(window, "Where", $"A \".json\" file in the folder \"{MissionExport.FolderName}\" of the data folder", 36, UiKit.Ink, bold: false);
         where.WordWrap = true;
         where.Centre(0.5f, 1f, 0, -240, 740, 100);
-
-        var fieldBack = UiKit.Img(window, "Name", MenuSprites.Get("ui_panel_inner"), null, 1.2f);
-        fieldBack.RaycastTarget = true;
-        fieldBack.Centre(0.5f, 1f, 0, -380, 700, 120);
-        var field = fieldBack.GameObject.AddComponent<InputField>();
-        field.TargetGraphic = fieldBack;
-        field.CharacterLimit = 64;
-        var text = UiKit.Text(fieldBack, "Text", "", 46, UiKit.Ink, align: TextAlignment.Left);
-        text.RichText = false;
-        text.Rect().Fill(40, 0, 40, 0);
-        var caret = UiKit.Img(fieldBack, "Caret", null, UiKit.Ink);
-        caret.Rect().SizeDelta = new Vector2(4, 56);
-        caret.Enabled = false;
-        field.TextComponent = text;
-        field.Caret = caret;
-        field.OnSubmit.AddListener(_ => popup.Save());
-        popup.nameField = field;
+        popup.BuildNameField(-380, 700, 64, popup.Save);
 
         var message = UiKit.Text(window, "Message", "", 32, RefusedInk, bold: false);
         message.WordWrap = true;
@@ -137,7 +103,7 @@ public sealed class MissionExportPopup : Behaviour
         UiKit.LabelButton(window, "Close", "grey", "Close", 46, popup.Close, out _, localized: false).Centre(0.5f, 0f, -170, 110, 300, 140);
         UiKit.LabelButton(window, "Save", "green", "Save", 46, popup.Save, out _, localized: false).Centre(0.5f, 0f, 170, 110, 300, 140);
 
-        panel.GameObject.SetActive(false);
+        popup.panel!.SetActive(false);
         _current = popup;
         return popup;
     }

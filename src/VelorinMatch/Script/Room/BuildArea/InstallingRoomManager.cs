@@ -5,15 +5,15 @@ using Engine.Tweening;
 using Engine.UI;
 using VelorinMatch.Animation;
 using VelorinMatch.SavedData;
-using VelorinMatch.Shop.Enum;
 
 namespace VelorinMatch.Room;
 
 /// <summary>
 /// The install panel of the menu: the current room's pieces that may be bought now, a few at a time in the batches
 /// the room asset sets. Buying pays the price in stars, closes the panel and plays the piece's reveal in the room;
-/// the next time the panel opens, the bought entry shows its checkmark and leaves the list. The panel also runs the
-/// two steps of the build tutorial, and after the last piece the room's completion (the other part of this class).
+/// the next time the panel opens, the bought entry shows its checkmark and leaves the list. The purchase is in
+/// InstallingRoomManager.Buying.cs, the two steps of the build tutorial in InstallingRoomManager.Tutorial.cs, and the
+/// room's completion after its last piece in InstallingRoomManager.Complete.cs.
 /// </summary>
 public sealed partial class InstallingRoomManager : Behaviour
 {
@@ -311,140 +311,5 @@ public sealed partial class InstallingRoomManager : Behaviour
         Data.isTutorialBuildArea = 0;
         TutorialStepTwo();
         Save.SaveGame();
-    }
-
-    // ---- buying ----
-
-    /// <summary>The buy button of entry <paramref name="itm"/>: the stars fly from the counter to the button, then
-    /// the purchase runs; without enough stars the play popup opens instead.</summary>
-    public void InstallingItem(int idxItem, ItemInstallRoom itm)
-    {
-        if (itm.isHasClick || itm.isHasUnlock) return;
-        itm.isHasClick = true;
-        ItemInstallRoom? entry = null;
-        foreach (var e in allItemScript)
-            if (e.itemSo != null && itm.itemSo != null && e.itemSo.idItem == itm.itemSo.idItem)
-                entry = e;
-        if (entry == null) return;
-        if (isinActiveTutorial)
-        {
-            Menu?._tutorialPanel?.SetInactiveTutorial();
-            isinActiveTutorial = false;
-        }
-        if (entry.price > Data.currentStar - _starsInFlight)
-        {
-            GameManage.Instance._playManage?.OnOpenPanel(true);
-            Operate(false);
-            return;
-        }
-        _starsInFlight += entry.price;
-        var bought = entry;
-        void Land() => Purchase(idxItem, bought).Forget("[Install] purchase");
-        var presenter = Menu?._scrAnimationShop;
-        var button = bought.btnUnlock?.RectTransform;
-        if (presenter?.recStar == null || button == null)
-        {
-            Land();
-            return;
-        }
-        var copies = Math.Clamp(bought.price, 1, presenter.MaxPool);
-        presenter.GetAnimationBuyed(copies, presenter.iconTemplate(ShopItemGroup.star), button.Transform.Position, presenter.recStar, button, Land);
-    }
-
-    private async Task Purchase(int idxItem, ItemInstallRoom entry)
-    {
-        var ct = LifeToken;
-        _starsInFlight = Math.Max(0, _starsInFlight - entry.price);
-        if (entry.price > Data.currentStar)
-        {
-            Debug.LogWarning($"[Install] {entry.price} stars for piece {idxItem} are no longer there ({Data.currentStar}); nothing bought");
-            entry.isHasClick = false;
-            return;
-        }
-        entry.isHasUnlock = true;
-        entry.isCheckMark = true;
-        Operate(false);
-        var menu = Menu;
-        if (Data.isTutorialBuildArea > 0)
-        {
-            isTutorialRunning = false;
-            Data.isTutorialBuildArea = totalTutorial;
-            Save.SaveGame();
-            menu?._tutorialPanel?.SetInactiveTutorial();
-            menu?.SetDefaultBtnArea();
-        }
-        await Wait.Seconds(0.5f, ct);
-        menu?.TweenOutMenu();
-        TakeStars(entry.price);
-        var rooms = RoomManager.Instance;
-        await rooms.UnlockFurniture(idxItem);
-        ct.ThrowIfCancellationRequested();
-        ShowBoughtOnRoomButton();
-        lastpos = rooms.GetlastPost(idxItem);
-        if (rooms.IsCurrentRoomAllUnlocked())
-        {
-            TransitionUnlockAll().Forget("[Install] completion");
-            return;
-        }
-        menu?.TweenInMenu();
-        await Wait.Seconds(menu?.tweeningDuration ?? 1f, ct);
-        Trails();
-        await Wait.Seconds(1f, ct);
-        if (Data.isTutorialBuildArea != totalTutorial) ShowItemInScrollView().Forget("[Install] refill");
-        else
-        {
-            await Wait.Seconds(0.5f, ct);
-            OpenPanel();
-        }
-    }
-
-    // Through the wallet, which saves and shows the new count on the star counter.
-    private static void TakeStars(int price) => Wallet.TakeStars(price);
-
-    // Sparks fly from the piece just placed to the room button.
-    private void Trails()
-    {
-        var menu = Menu;
-        var target = menu?.btnArea?.RectTransform;
-        if (menu == null || target == null) return;
-        foreach (var pos in lastpos) menu.TweenTrailMove(pos, target.Transform.Position);
-    }
-
-    // ---- the build tutorial ----
-
-    public async Task TutorialStepOne()
-    {
-        var ct = LifeToken;
-        await Wait.Seconds(0.2f, ct);
-        await Wait.Until(() => allItemScript.Count > 0 || !IsPanelActive(), ct);
-        var tutorial = Menu?._tutorialPanel;
-        if (tutorial == null || rectInfoPanel == null || !IsPanelActive()) return;
-        ShowHand(tutorial);
-        isTutorialRunning = true;
-    }
-
-    public void TutorialStepTwo()
-    {
-        if (!IsPanelActive()) return;
-        var tutorial = Menu?._tutorialPanel;
-        if (tutorial == null || rectInfoPanel == null) return;
-        ShowHand(tutorial);
-        isinActiveTutorial = true;
-    }
-
-    // The list lifted above the tutorial's cover with the hand on the first entry, and no text box.
-    private void ShowHand(TutorialPanelManager tutorial)
-    {
-        tutorial.recInfoTutorial?.GameObject.SetActive(false);
-        tutorial.registTutorial(rectInfoPanel!, HandPoint());
-        tutorial.SetActiveTutorial("", "", false, true);
-    }
-
-    private Vector3 HandPoint()
-    {
-        var first = allItemScript.Count > 0 ? allItemScript[0] : null;
-        var at = first?.recPointHandArea ?? first?.btnUnlock?.RectTransform ?? rectInfoPanel!;
-        UiLayout.ForceCanvas(at);
-        return at.Transform.Position;
     }
 }
