@@ -26,14 +26,20 @@ public abstract class SortedRenderer : Renderer
     internal int SortingLayerIndex => SortingLayer;
 
     protected SortedRenderer() => SortingLayer = SortingLayers.IndexOf("Default");
-    public Material? SharedMaterial { get; set; }
+    private Material? _material;
+
+    public Material? SharedMaterial { get => _material; set { _material = value; DrawChanged(); } }
 
     public void SetPropertyBlock(MaterialPropertyBlock? block)
     {
+        DrawChanged();
         if (block == null) { _block = null; return; }
         _block ??= new MaterialPropertyBlock();
         block.CopyTo(_block);
     }
+
+    /// <summary>Says that what this renderer draws changed, for the world pass's kept quads.</summary>
+    private protected void DrawChanged() => Owner?.Transform.TouchDraw();
 
     public void GetPropertyBlock(MaterialPropertyBlock dest)
     {
@@ -100,8 +106,8 @@ public readonly struct RenderContext
     public IGraphicsDevice Device { get; }
     public Camera Camera { get; }
     public float PixelsPerUnit { get; }
-    private float OffsetX { get; }
-    private float OffsetY { get; }
+    internal float OffsetX { get; }
+    internal float OffsetY { get; }
 
     public Vector2 ToDevice(Vector2 world) => new(OffsetX + world.X * PixelsPerUnit, OffsetY - world.Y * PixelsPerUnit);
 }

@@ -46,7 +46,7 @@ public sealed class Transform : Component
         {
             if (value == _localPosition) return;
             _localPosition = value;
-            MarkMoved();
+            Moved();
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class Transform : Component
         {
             if (value == _localRotationZ) return;
             _localRotationZ = value;
-            MarkMoved();
+            Moved();
         }
     }
 
@@ -68,15 +68,37 @@ public sealed class Transform : Component
         {
             if (value == _localScale) return;
             _localScale = value;
-            MarkMoved();
+            Moved();
         }
+    }
+
+    private void Moved()
+    {
+        if (Owner is { } go) go.World.DrawOrderVersion++;
+        MarkMoved();
     }
 
     private void MarkMoved()
     {
         if (_dirty == DirtyAll) return;
         _dirty = DirtyAll;
+        DrawSlots?.Touch(DrawSlot);
         foreach (var child in ChildList) child.MarkMoved();
+    }
+
+    // The world pass's slot for the sprites drawn at this transform (see Rendering.DrawSlots); a transform that
+    // moves while it is wholly dirty has no quad made since it last became so, which is when its slot was touched.
+    internal Rendering.DrawSlots? DrawSlots;
+    internal int DrawSlot = -1;
+
+    /// <summary>Says that what a sprite on this transform draws changed.</summary>
+    internal void TouchDraw() => DrawSlots?.Touch(DrawSlot);
+
+    internal void ReleaseDrawSlot()
+    {
+        if (DrawSlots == null) return;
+        DrawSlots.Give(DrawSlot);
+        (DrawSlots, DrawSlot) = (null, -1);
     }
 
     /// <summary>True when this transform or a parent moved since the world pass last read its depth.</summary>
@@ -190,7 +212,7 @@ public sealed class Transform : Component
         world.TouchLookups();
         if (RectTransformRef != null) world.TouchLayout();
         _dirty = 0;
-        MarkMoved();
+        Moved();
 
         if (worldPositionStays)
         {

@@ -35,6 +35,10 @@ internal sealed class World
     /// <summary>Changes when a sorting group's layer or order does: every renderer's key is read again.</summary>
     internal int SortVersion;
 
+    /// <summary>Changes when anything a renderer's place in the draw order reads may have: a transform moved, a
+    /// renderer's or a canvas's layer or order set. The world pass keeps last frame's order while it stands still.</summary>
+    internal int DrawOrderVersion;
+
     /// <summary>True while a canvas lays itself out: what layout writes does not ask for another.</summary>
     internal bool LayingOut;
 
@@ -367,6 +371,7 @@ internal sealed class World
     private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
+        go.Transform.ReleaseDrawSlot();
         foreach (var c in go.ComponentList) c.IsDestroyed = true;
         foreach (var child in go.Transform.ChildList) MarkDestroyed(child.GameObject);
     }
