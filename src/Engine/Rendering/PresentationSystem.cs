@@ -49,6 +49,7 @@ internal sealed class PresentationSystem
         r.RegistryIndex = _renderers.Count;
         r.Sequence = ++_sequence;
         r.SortKeyChanged = true;
+        r.Transform.TouchDraw();
         _renderers.Add(r);
         // still in the world pass's order when it left and came back since the last frame: only its key changed
         if (!r.InWorldPass) _joined.Add(r);
@@ -151,7 +152,7 @@ internal sealed class PresentationSystem
 
     private Entry SpriteEntry(SortedRenderer r)
     {
-        var e = new Entry { Renderer = r, Lookups = -1, KeptAt = -1 };
+        var e = new Entry { Renderer = r, Lookups = -1, KeptAt = -1, SortedAt = -1 };
         if (r is not SpriteRenderer sr) return e;
         var t = sr.Transform;
         if (t.DrawSlots == null) (t.DrawSlots, t.DrawSlot) = (_slots, _slots.Take());
@@ -203,6 +204,7 @@ internal sealed class PresentationSystem
     private readonly List<Canvas> _cameraCanvases = new(8);
     private readonly List<Canvas> _lastCameraCanvases = new(8);
     private readonly List<SortedRenderer> _joined = new();
+    private readonly List<Transform> _moved = new();
     private bool _left;
     private int _sortedCount;
     private int _sortedLookups = -1, _sortedSorts = -1, _sortedOrder = -1;
@@ -261,12 +263,20 @@ internal sealed class PresentationSystem
         _sortedCount = n;
 
         var span = _sorted.AsSpan(0, n);
-        int seen = 0;
-        for (int i = 0; i < n; i++) seen |= Refresh(ref span[i], lookups, sorts);
+        int seen = 0, generation = _slots.Generation;
+        for (int i = 0; i < n; i++)
+        {
+            ref var e = ref span[i];
+            // a sprite whose slot stood still since its key was read: neither its key nor its depth can differ
+            if (e.Sprite != null && e.Lookups == lookups && e.Sorts == sorts && _slots.ChangedAt(e.Slot) <= e.SortedAt) continue;
+            int got = Refresh(ref e, lookups, sorts);
+            if ((got & Moved) != 0) _moved.Add(e.Renderer!.Transform);
+            e.SortedAt = generation;
+            seen |= got;
+        }
         // after every key is in: two renderers can share a transform
-        if ((seen & Moved) != 0)
-            foreach (ref var e in span)
-                if (e.Renderer?.Transform is { MovedSinceSort: true } t) t.SortRead();
+        foreach (var t in _moved) t.SortRead();
+        _moved.Clear();
         if (joined > 32) span.Sort(EntryOrder);
         // no key changed and nothing joined: last frame's order stands
         else if (joined > 0 || (seen & Changed) != 0) InsertionSort(span);
@@ -388,7 +398,7 @@ internal sealed class PresentationSystem
         public Canvas? Canvas;
         // a sprite renderer's quad as made at frame KeptAt of the draw slots (see DrawSprite)
         public SpriteRenderer? Sprite;
-        public int Slot, KeptAt;
+        public int Slot, KeptAt, SortedAt;
         public bool Kept;
         public Texture? Texture;
         public Quad Quad, Uv;

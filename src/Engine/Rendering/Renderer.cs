@@ -36,7 +36,9 @@ public abstract class Renderer : Behaviour
     private void KeyChanged()
     {
         SortKeyChanged = true;
-        if (Owner is { } go) go.World.DrawOrderVersion++;
+        if (Owner is not { } go) return;
+        go.World.DrawOrderVersion++;
+        go.Transform.TouchDraw();
     }
 }
 
