@@ -225,7 +225,7 @@ internal sealed class PresentationSystem
 
         int n = _sortedCount, joined = 0;
         var world = _runtime.World;
-        int lookups = world.LookupVersion, sorts = world.SortVersion, order = world.DrawOrderVersion;
+        int lookups = world.GroupVersion, sorts = world.SortVersion, order = world.DrawOrderVersion;
         // nothing moved, switched or was re-keyed since the last frame: every key is as it was
         if (!_left && sameCanvases && _joined.Count == 0 && lookups == _sortedLookups && sorts == _sortedSorts && order == _sortedOrder)
             return n;

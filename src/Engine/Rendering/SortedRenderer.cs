@@ -64,22 +64,31 @@ public abstract class SortedRenderer : Renderer
         return SharedMaterial?.GetFloat(name) ?? 0f;
     }
 
-    /// <summary>The nearest enabled sorting group on this object or above it, found again only when the scene graph changed.</summary>
+    /// <summary>The nearest enabled sorting group on this object or above it, found again only when a sorting group
+    /// (or a camera or canvas) came, went or switched, or this object moved under another parent.</summary>
     internal SortingGroup? Group
     {
         get
         {
             var world = GameObject.World;
-            if (_groupVersion == world.LookupVersion) return _group;
+            if (_groupVersion == world.GroupVersion) return _group;
             _group = null;
             for (var t = Transform; t != null; t = t.Parent)
             {
                 var g = t.GameObject.GetComponent<SortingGroup>();
                 if (g != null && g.Enabled) { _group = g; break; }
             }
-            _groupVersion = world.LookupVersion;
+            _groupVersion = world.GroupVersion;
             return _group;
         }
+    }
+
+    /// <summary>This renderer or a parent moved under another parent: its sorting group is found again.</summary>
+    internal void ParentsChanged()
+    {
+        _groupVersion = -1;
+        SortKeyChanged = true;
+        DrawChanged();
     }
 
     protected internal override void OnEnable() => PresentationSystem.Require().AddRenderer(this);

@@ -209,7 +209,8 @@ public sealed class Transform : Component
         Parent = parent;
         if (parent != null) parent.ChildList.Add(this);
         else world.Scenes.AddRoot(go, formerScene);
-        world.TouchLookups();
+        world.TouchTreeLookups();
+        ParentsChanged(this);
         if (RectTransformRef != null) world.TouchLayout();
         _dirty = 0;
         Moved();
@@ -224,6 +225,14 @@ public sealed class Transform : Component
 
         var nowActive = go.ActiveInHierarchy;
         if (wasActive != nowActive) world.OnActiveChanged(go, nowActive);
+    }
+
+    /// <summary>The renderers at and below <paramref name="t"/> find their sorting group again.</summary>
+    private static void ParentsChanged(Transform t)
+    {
+        foreach (var c in t.GameObject.ComponentList)
+            if (c is Rendering.SortedRenderer r) r.ParentsChanged();
+        foreach (var child in t.ChildList) ParentsChanged(child);
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
@@ -243,7 +252,8 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
-        GameObject.World.TouchLookups();
+        // a sorting group is found among the parents alone: the order of siblings leaves it
+        GameObject.World.TouchTreeLookups();
         if (RectTransformRef != null) GameObject.World.TouchLayout();
         if (Parent != null) Move(Parent.ChildList, this, index);
         else Move(GameObject.Scene.RootList, GameObject, index);

@@ -51,9 +51,21 @@ internal sealed class World
 
     public void TouchLookups()
     {
+        TouchTreeLookups();
+        GroupVersion++;
+    }
+
+    /// <summary>As <see cref="TouchLookups"/> for an object moved in the tree: the renderers below it find their
+    /// sorting group again on their own, the others keep theirs.</summary>
+    public void TouchTreeLookups()
+    {
         Version++;
         LookupVersion++;
     }
+
+    /// <summary>Changes with <see cref="LookupVersion"/> save when an object only moved in the tree: what a renderer's
+    /// sorting group look-up keeps its answer by.</summary>
+    internal int GroupVersion;
 
     /// <summary>The main camera as last found, and the version it was found at.</summary>
     internal Rendering.Camera? MainCamera;

@@ -120,4 +120,32 @@ public class KeptQuadTests
         Presentation.Render(log);
         Assert.Equal(new Vector2(270 - 2 * 96, 480), Centre(Assert.Single(log.Quads).Quad));
     }
+
+    [Fact]
+    public void ACellMovedUnderASortingGroupLiftsTheSpritesBelowIt()
+    {
+        using var f = new UiFixture(540, 960);
+        var log = new QuadLog();
+        var lift = new GameObject("lift");
+        var group = lift.AddComponent<SortingGroup>();
+        group.SortingLayerName = "Foreground";
+        group.SortingOrder = 3;
+        var cell = new GameObject("cell");
+        var item = SpriteAt("item", 0, cell.Transform);
+        item.SortingLayerName = "Item";
+        SpriteAt("cover", 0).SortingLayerName = "Foreground";
+
+        string[] Order()
+        {
+            f.Runtime.Step();
+            Presentation.Render(log);
+            return log.Quads.Select(q => q.Texture).ToArray();
+        }
+
+        Assert.Equal(new[] { "item", "cover" }, Order());
+        cell.Transform.SetParent(lift.Transform, false);
+        Assert.Equal(new[] { "cover", "item" }, Order());
+        cell.Transform.SetParent(null, false);
+        Assert.Equal(new[] { "item", "cover" }, Order());
+    }
 }
