@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
 using Engine.Localization;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.UiElements;

@@ -1,9 +1,5 @@
 using System.Globalization;
-using Engine;
 using Engine.Localization;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using VelorinMatch.Animation;
 using VelorinMatch.DataSO;
 using VelorinMatch.Shop;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.Audio;
 using Engine.Tweening;
 using VelorinMatch.Animation;

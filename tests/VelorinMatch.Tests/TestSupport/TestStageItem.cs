@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.Tests.TestSupport;
 

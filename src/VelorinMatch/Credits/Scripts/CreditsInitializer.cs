@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Quenzar.Credits;
 
 /// <summary>The credits list's source of cells and of their lines: empty cells before and after, so the text can

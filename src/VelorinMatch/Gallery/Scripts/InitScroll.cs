@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Quenzar.Gallery;
 
 /// <summary>The gallery list's source of cells and of their fabrics: the owned fabrics in the order they were won

@@ -1,7 +1,4 @@
 using System.Text.Json;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
 using VelorinMatch;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;

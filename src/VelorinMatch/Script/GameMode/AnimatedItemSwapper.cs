@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
 using Match3.App;
 using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 

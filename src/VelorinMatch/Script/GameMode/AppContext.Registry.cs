@@ -1,4 +1,3 @@
-using Engine;
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Infrastructure.Interfaces;

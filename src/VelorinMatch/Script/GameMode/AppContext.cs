@@ -1,4 +1,3 @@
-using System.Numerics;
 using Match3.App.Interfaces;
 using Match3.Infrastructure;
 using Match3.Infrastructure.SequenceDetectors;

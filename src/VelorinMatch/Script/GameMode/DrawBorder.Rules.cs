@@ -1,4 +1,3 @@
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;
 

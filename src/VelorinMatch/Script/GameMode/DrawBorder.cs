@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Match3.Core.Structs;
 using VelorinMatch.Art;
 using VelorinMatch.GameModes.Common.Interfaces;
 

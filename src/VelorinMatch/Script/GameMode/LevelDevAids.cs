@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.Dev;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.UiElements;

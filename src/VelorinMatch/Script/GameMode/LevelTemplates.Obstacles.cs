@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.Art;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Extensions;

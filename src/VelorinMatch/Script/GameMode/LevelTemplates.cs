@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Graphics;
-using Engine.Rendering;
-using Engine.Tweening;
 using VelorinMatch.Art;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;

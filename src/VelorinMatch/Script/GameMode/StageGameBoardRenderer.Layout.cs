@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Room;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Engine.Graphics;
-using Engine.Rendering;
 using VelorinMatch.Art;
 using VelorinMatch.DataSO;
 

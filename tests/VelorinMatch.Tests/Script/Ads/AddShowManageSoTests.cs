@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.Ads;
 using VelorinMatch.Converter;
 using VelorinMatch.DataSO;

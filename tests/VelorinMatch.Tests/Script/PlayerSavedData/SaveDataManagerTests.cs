@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.SavedData;
 

@@ -1,6 +1,4 @@
-using Engine;
 using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop;
 using VelorinMatch.Shop.Enum;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using VelorinMatch.DataSO;

@@ -1,8 +1,4 @@
 using System.Collections.Concurrent;
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch;
 using VelorinMatch.Art;
 using VelorinMatch.DataSO;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Extensions;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.GridTiles;

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
 using Match3.App;
 using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;

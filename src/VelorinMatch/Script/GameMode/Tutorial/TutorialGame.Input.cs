@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.Interfaces;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using Engine;
-using Engine.UI;
 using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Room;

@@ -1,8 +1,5 @@
-using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using VelorinMatch.GameModes;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.EditMode;
 

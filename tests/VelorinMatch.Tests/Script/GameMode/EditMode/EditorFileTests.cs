@@ -1,8 +1,6 @@
-using Engine;
 using Engine.UI;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
-using VelorinMatch.Tests.TestSupport;
 using Editor = VelorinMatch.GameModes.EditMode.EditMode;
 using Holder = VelorinMatch.GameModes.SaveDataBoard;
 

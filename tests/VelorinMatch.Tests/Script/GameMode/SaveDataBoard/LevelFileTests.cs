@@ -1,8 +1,6 @@
-using Engine;
 using Match3.TestSupport;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.SaveDataBoard;
 

@@ -1,5 +1,4 @@
 using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Extensions;

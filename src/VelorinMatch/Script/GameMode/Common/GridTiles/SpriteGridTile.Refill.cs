@@ -1,5 +1,3 @@
-using Engine;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 

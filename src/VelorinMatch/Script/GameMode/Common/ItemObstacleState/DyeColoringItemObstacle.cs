@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.Interfaces;
 

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Rendering;
 using Match3.App.Interfaces;
 using VelorinMatch.GameModes.Common.Interfaces;
 

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Rendering;
 using Match3.Infrastructure;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Interfaces;

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.DataSO;
 
 namespace VelorinMatch.GameModes.Common.Models;

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Rendering;
 using Match3.Core.Interfaces;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;

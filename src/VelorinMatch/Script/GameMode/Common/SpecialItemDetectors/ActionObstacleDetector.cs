@@ -1,7 +1,6 @@
 using Match3.App;
 using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Enums;
 
 namespace VelorinMatch.GameModes.Common.SpecialItemDetectors;

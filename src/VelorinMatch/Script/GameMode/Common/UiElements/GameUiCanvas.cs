@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
 using Match3.App;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.GridTiles;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using Match3.App.Interfaces;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.DataSO;

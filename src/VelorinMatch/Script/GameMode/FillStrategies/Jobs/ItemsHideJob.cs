@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
 using Match3.App;
 using Match3.Core.Interfaces;
 using Match3.Infrastructure.Interfaces;

@@ -1,4 +1,3 @@
-using Engine.Tweening;
 using Match3.App;
 using VelorinMatch.GameModes.Common.Interfaces;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
 using Match3.App;
 using VelorinMatch.GameModes.FillStrategies.Models;
 

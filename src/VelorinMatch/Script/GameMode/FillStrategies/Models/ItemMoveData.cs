@@ -1,4 +1,3 @@
-using System.Numerics;
 using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.FillStrategies.Models;

@@ -1,8 +1,6 @@
-using Engine;
 using Engine.Rendering;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.UiElements;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.UiElements;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Match3.App;
 using Match3.App.Interfaces;
 using VelorinMatch.DataSO;

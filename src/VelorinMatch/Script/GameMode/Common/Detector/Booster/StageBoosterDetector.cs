@@ -1,6 +1,5 @@
 using Match3.App;
 using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Interfaces;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
 using Match3.App;
 using Match3.Core.Interfaces;
 using VelorinMatch.GameModes.Common.Enums;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Extensions;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.Interfaces;

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
 using Match3.App;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Interfaces;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
 using Match3.App;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.Animation;
