@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Localization;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 using VelorinMatch.Shop;
 
 namespace VelorinMatch;

@@ -1,6 +1,5 @@
 using System.Collections;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 
 namespace Quenzar.Credits;
 

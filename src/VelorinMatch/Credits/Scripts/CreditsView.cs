@@ -1,6 +1,5 @@
 using Quenzar.UIScripts;
 using VelorinMatch;
-using VelorinMatch.DataSO;
 
 namespace Quenzar.Credits;
 

@@ -1,5 +1,4 @@
 using VelorinMatch;
-using VelorinMatch.DataSO;
 using VelorinMatch.SavedData;
 
 namespace Quenzar.Gallery;

@@ -1,5 +1,4 @@
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 using VelorinMatch.Gift;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Shop.Enum;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.EditMode;
 
 namespace VelorinMatch.Dev;

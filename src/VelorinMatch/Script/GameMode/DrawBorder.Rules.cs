@@ -1,6 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes;
 
 /// <summary>Which piece a cell takes, from the availability of its neighbours; a run of cells missing a side is marked

@@ -1,5 +1,4 @@
 using VelorinMatch.Art;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.GameModes;
 

@@ -1,7 +1,5 @@
 using Engine.Graphics;
 using VelorinMatch.Art;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.ItemObstacle;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Room;
 using VelorinMatch.Shop.Enum;

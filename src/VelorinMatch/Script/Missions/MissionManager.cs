@@ -1,5 +1,4 @@
 using System.Collections;
-using VelorinMatch.DataSO;
 using VelorinMatch.Gift;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using VelorinMatch.DataSO;
 using VelorinMatch.Shop.Enum;
 
 namespace VelorinMatch.Leaderboard;

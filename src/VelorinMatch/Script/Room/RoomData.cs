@@ -1,4 +1,3 @@
-using VelorinMatch.DataSO;
 using VelorinMatch.Leaderboard;
 
 namespace VelorinMatch.Room;

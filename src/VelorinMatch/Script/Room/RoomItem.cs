@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.Room;
 
 /// <summary>One furniture piece of a room scene: its placed look (<see cref="itemObjectsAnimate"/>), the chalk

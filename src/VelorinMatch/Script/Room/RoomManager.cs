@@ -1,5 +1,4 @@
 using System.Collections;
-using VelorinMatch.DataSO;
 using VelorinMatch.Loading;
 using VelorinMatch.SavedData;
 

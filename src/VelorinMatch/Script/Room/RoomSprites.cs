@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Engine.Graphics;
 using VelorinMatch.Art;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Room;
 

@@ -1,5 +1,4 @@
 using VelorinMatch;
-using VelorinMatch.DataSO;
 using VelorinMatch.Shop;
 using VelorinMatch.Shop.Enum;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Engine.Localization;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 using VelorinMatch.Shop.Enum;
 
 namespace VelorinMatch.Shop;

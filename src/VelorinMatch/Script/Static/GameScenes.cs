@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quenzar.DialogueSystem.UI;
 using VelorinMatch.Audio;
-using VelorinMatch.DataSO;
 using VelorinMatch.Loading;
 
 namespace VelorinMatch;

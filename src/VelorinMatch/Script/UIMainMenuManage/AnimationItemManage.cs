@@ -1,6 +1,5 @@
 using Quenzar.Gallery;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop.Enum;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quenzar.Gallery;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch;
 

@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch;
 
 /// <summary>The pooled templates behind the effect names of the data assets. A name nobody registered gets a

@@ -1,4 +1,3 @@
-using VelorinMatch.DataSO;
 using VelorinMatch.Shop.Enum;
 
 namespace VelorinMatch;

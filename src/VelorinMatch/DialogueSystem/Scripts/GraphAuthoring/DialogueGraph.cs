@@ -1,5 +1,4 @@
 using System.Text.Json;
-using VelorinMatch.DataSO;
 
 namespace Quenzar.DialogueSystem.GraphAuthoring;
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using VelorinMatch;
 using VelorinMatch.Art;
-using VelorinMatch.DataSO;
 
 namespace Quenzar.DialogueSystem;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 
 namespace VelorinMatch.GameModes.EditMode;

@@ -1,5 +1,4 @@
 using Engine.Graphics;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.EditMode;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.GameModes.EditMode;
 

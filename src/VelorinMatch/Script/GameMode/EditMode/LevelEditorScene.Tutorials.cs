@@ -1,4 +1,3 @@
-using VelorinMatch.DataSO;
 using static VelorinMatch.GameModes.EditMode.LevelEditorTemplates;
 
 namespace VelorinMatch.GameModes.EditMode;

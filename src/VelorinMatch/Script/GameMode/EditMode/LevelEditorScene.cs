@@ -1,4 +1,3 @@
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Models;
 using static VelorinMatch.GameModes.EditMode.LevelEditorTemplates;
 

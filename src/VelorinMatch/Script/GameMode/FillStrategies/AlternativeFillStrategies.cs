@@ -1,10 +1,7 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
 using Match3.Infrastructure.Extensions;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
 using VelorinMatch.GameModes.FillStrategies.Models;
 

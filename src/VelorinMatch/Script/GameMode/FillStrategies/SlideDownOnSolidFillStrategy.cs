@@ -1,6 +1,4 @@
-using Match3.App.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.SpecialItemDetectors;
 using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.GameModes.FillStrategies.Jobs;

@@ -1,7 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
 
 namespace VelorinMatch.GameModes;
 

@@ -1,6 +1,5 @@
 using VelorinMatch.Animation;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Tutorial;
 

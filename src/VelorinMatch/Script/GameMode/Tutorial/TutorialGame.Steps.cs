@@ -1,7 +1,5 @@
 using System.Globalization;
 using VelorinMatch.Animation;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.UiElements;
 
 namespace VelorinMatch.GameModes.Tutorial;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Localization;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Room;
 

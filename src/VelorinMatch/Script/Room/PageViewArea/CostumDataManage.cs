@@ -1,5 +1,4 @@
 using System.Collections;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Room;
 

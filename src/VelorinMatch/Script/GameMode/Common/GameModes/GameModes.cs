@@ -1,7 +1,4 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Infrastructure.Interfaces;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.GameModes;
 

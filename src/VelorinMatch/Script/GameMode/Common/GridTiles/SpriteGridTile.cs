@@ -1,5 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
-
 namespace VelorinMatch.GameModes.Common.GridTiles;
 
 /// <summary>

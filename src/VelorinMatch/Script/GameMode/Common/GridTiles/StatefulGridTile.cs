@@ -1,7 +1,5 @@
-using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
 

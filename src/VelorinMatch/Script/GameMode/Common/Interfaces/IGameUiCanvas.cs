@@ -1,4 +1,3 @@
-using Match3.App;
 using VelorinMatch.GameModes.Common.UiElements;
 
 namespace VelorinMatch.GameModes.Common.Interfaces;

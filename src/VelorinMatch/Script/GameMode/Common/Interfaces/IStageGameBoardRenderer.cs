@@ -1,5 +1,4 @@
 using Match3.Infrastructure.Interfaces;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.Common.Interfaces;

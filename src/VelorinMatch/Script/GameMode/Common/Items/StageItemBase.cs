@@ -1,6 +1,4 @@
 using System.Collections;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Items;
 

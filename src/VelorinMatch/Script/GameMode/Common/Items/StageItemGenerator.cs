@@ -1,6 +1,4 @@
 using Match3.Infrastructure;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.Common.Items;

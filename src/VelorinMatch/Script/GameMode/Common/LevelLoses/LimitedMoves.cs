@@ -1,7 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.LevelLoses;
 
 /// <summary>

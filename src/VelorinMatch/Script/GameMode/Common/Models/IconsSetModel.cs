@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.GameModes.Common.Models;
 
 /// <summary>A named icon set: the colour items, power-ups and item obstacles of a level, with their pictures.</summary>

@@ -1,5 +1,4 @@
 using Match3.Core.Interfaces;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 
 namespace VelorinMatch.GameModes.Common.Models;

@@ -1,7 +1,4 @@
 using System.Collections;
-using Match3.App;
-using Match3.App.Interfaces;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.SpecialItemDetectors;
 

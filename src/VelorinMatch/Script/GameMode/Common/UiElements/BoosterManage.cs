@@ -1,7 +1,4 @@
 using System.Globalization;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.SavedData;
 
 namespace VelorinMatch.GameModes.Common.UiElements;

@@ -1,7 +1,6 @@
 using System.Collections;
 using VelorinMatch.Animation;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.Leaderboard;
 
 namespace VelorinMatch.GameModes.Common.UiElements;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using VelorinMatch.Animation;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Shop.Enum;
 

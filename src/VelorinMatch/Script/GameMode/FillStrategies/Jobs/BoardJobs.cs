@@ -1,9 +1,6 @@
-using Match3.App.Interfaces;
 using Match3.Infrastructure.Interfaces;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 

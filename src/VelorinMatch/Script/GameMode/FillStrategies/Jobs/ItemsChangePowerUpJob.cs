@@ -1,7 +1,5 @@
-using Match3.App;
 using Match3.Core.Interfaces;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;

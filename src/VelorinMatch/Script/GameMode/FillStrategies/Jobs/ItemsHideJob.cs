@@ -1,8 +1,6 @@
-using Match3.App;
 using Match3.Core.Interfaces;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Items;
 

@@ -1,4 +1,3 @@
-using Match3.App;
 using VelorinMatch.GameModes.FillStrategies.Models;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;

@@ -1,5 +1,3 @@
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.FillStrategies.Models;
 
 /// <summary>One item and the world points it passes, the last being its new cell.</summary>

@@ -1,8 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 
 namespace VelorinMatch.GameModes.Common.Detectors;

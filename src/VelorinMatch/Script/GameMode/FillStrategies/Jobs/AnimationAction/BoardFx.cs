@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 
 /// <summary>

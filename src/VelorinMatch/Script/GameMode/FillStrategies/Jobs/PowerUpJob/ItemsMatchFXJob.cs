@@ -1,5 +1,3 @@
-using Match3.App;
-
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 
 /// <summary>
