@@ -1,6 +1,5 @@
 using Quenzar.DialogueSystem;
 using Quenzar.Gallery;
-using VelorinMatch.DataSO;
 using VelorinMatch.Story;
 
 namespace VelorinMatch.Tests;

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using Engine.RaylibBackend;
-using Match3.App;
 using Match3.Infrastructure;
 
 namespace VelorinMatch.Tests;

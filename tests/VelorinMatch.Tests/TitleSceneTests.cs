@@ -1,6 +1,4 @@
 using Engine.Hosting;
-using Engine.Rendering;
-using Engine.UI;
 
 namespace VelorinMatch.Tests;
 

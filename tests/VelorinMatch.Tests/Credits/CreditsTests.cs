@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Quenzar.Credits;
 using Quenzar.UIScripts;
 

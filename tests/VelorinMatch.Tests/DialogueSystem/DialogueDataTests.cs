@@ -1,7 +1,6 @@
 using Match3.TestSupport;
 using Quenzar.DialogueSystem;
 using Quenzar.DialogueSystem.GraphAuthoring;
-using VelorinMatch.DataSO;
 using static VelorinMatch.Tests.DialogueSystem.DialogueFixture;
 
 namespace VelorinMatch.Tests.DialogueSystem;

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Tweening;
 using VelorinMatch.Animation;
 
 namespace VelorinMatch.Tests.Script;

@@ -1,5 +1,4 @@
 using LevelBot;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 
 namespace VelorinMatch.Tests.ShippedLevels;

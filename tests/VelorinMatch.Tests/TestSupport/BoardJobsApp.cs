@@ -1,5 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.FillStrategies;

@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.UiElements;

@@ -1,4 +1,3 @@
-using Match3.App;
 using Match3.Infrastructure;
 using VelorinMatch.GameModes.Common.Detectors;
 using AppContext = VelorinMatch.GameModes.AppContext;

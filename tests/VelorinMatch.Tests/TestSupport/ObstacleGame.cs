@@ -1,5 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Detectors;
 using AppContext = VelorinMatch.GameModes.AppContext;

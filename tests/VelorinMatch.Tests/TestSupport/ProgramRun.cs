@@ -1,4 +1,3 @@
-using VelorinMatch.DataSO;
 using VelorinMatch.Loading;
 using VelorinMatch.Room;
 

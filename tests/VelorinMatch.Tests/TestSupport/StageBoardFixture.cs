@@ -1,6 +1,4 @@
-using Match3.App.Interfaces;
 using Match3.Core;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Models;
 

@@ -1,6 +1,3 @@
-using Engine.Rendering;
-using Engine.Tweening;
-
 namespace VelorinMatch.Tests.TestSupport;
 
 /// <summary>An item without a visual: content id, flags and a world position.</summary>

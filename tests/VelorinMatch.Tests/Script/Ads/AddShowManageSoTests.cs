@@ -1,6 +1,5 @@
 using VelorinMatch.Ads;
 using VelorinMatch.Converter;
-using VelorinMatch.DataSO;
 using VelorinMatch.SavedData;
 
 namespace VelorinMatch.Tests.Script.Ads;

@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using VelorinMatch.Art;
 using VelorinMatch.GameModes;
 

@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using VelorinMatch.GameModes;
 using VelorinMatch.SavedData;
 

@@ -1,5 +1,3 @@
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch.GameModes.Common.UiElements;
 
 namespace VelorinMatch.Tests.Script.GameMode;

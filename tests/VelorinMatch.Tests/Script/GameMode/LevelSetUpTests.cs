@@ -1,4 +1,3 @@
-using Match3.App.Interfaces;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Detectors;

@@ -1,6 +1,5 @@
 using Match3.TestSupport;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 
 namespace VelorinMatch.Tests.Script.GameMode;

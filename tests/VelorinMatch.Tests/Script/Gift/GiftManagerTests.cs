@@ -1,7 +1,6 @@
 using Match3.TestSupport;
 using VelorinMatch.Animation;
 using VelorinMatch.Converter;
-using VelorinMatch.DataSO;
 using VelorinMatch.Dev;
 using VelorinMatch.Gift;
 using VelorinMatch.Leaderboard;

@@ -1,4 +1,3 @@
-using Engine.UI;
 using VelorinMatch.Loading;
 
 namespace VelorinMatch.Tests.Script.Loading;

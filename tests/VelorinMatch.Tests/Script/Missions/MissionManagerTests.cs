@@ -1,4 +1,3 @@
-using Match3.App;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;

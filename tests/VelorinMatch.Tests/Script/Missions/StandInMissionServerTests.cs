@@ -1,5 +1,4 @@
 using Match3.TestSupport;
-using VelorinMatch.DataSO;
 using VelorinMatch.Leaderboard;
 using static VelorinMatch.Tests.TestSupport.MissionFixtures;
 

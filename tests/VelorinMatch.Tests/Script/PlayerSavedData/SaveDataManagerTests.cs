@@ -1,4 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.SavedData;
 
 namespace VelorinMatch.Tests.Script.PlayerSavedData;

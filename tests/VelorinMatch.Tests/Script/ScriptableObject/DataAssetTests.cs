@@ -1,5 +1,4 @@
 using Match3.TestSupport;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Tests.Script.ScriptableObject;
 

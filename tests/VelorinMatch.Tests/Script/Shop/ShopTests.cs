@@ -1,4 +1,3 @@
-using VelorinMatch.DataSO;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop;
 using VelorinMatch.Shop.Enum;

@@ -1,4 +1,3 @@
-using Engine.UI;
 using Quenzar.Gallery;
 using VelorinMatch.SavedData;
 

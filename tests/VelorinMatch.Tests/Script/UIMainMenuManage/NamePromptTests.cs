@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using VelorinMatch.CloudAuth;
 using VelorinMatch.Leaderboard;
 

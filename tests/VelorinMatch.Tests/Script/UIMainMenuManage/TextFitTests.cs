@@ -1,8 +1,6 @@
 using System.Text;
 using Engine.Localization;
 using Engine.RaylibBackend;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch.Loading;
 
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;

@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace VelorinMatch.Tests.Script.Utilities;
 
 public sealed class CameraAspectRatioScalerTests : IDisposable

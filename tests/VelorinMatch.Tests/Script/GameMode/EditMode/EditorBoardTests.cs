@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace VelorinMatch.Tests.Script.GameMode.EditMode;
 
 [Collection(AppStateCollection.Name)]

@@ -1,6 +1,3 @@
-using Engine.Rendering;
-using Engine.UI;
-
 namespace VelorinMatch.Tests.Script.GameMode.EditMode;
 
 /// <summary>Escape in the editor started on its own: it closes the top-most popup, then the tutorial frame, then

@@ -1,5 +1,3 @@
-using Engine.UI;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 using Editor = VelorinMatch.GameModes.EditMode.EditMode;
 using Holder = VelorinMatch.GameModes.SaveDataBoard;

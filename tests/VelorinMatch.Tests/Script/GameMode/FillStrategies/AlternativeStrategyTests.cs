@@ -1,5 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.App.Internal;
 using VelorinMatch.GameModes.FillStrategies;
 using VelorinMatch.GameModes.FillStrategies.Jobs;

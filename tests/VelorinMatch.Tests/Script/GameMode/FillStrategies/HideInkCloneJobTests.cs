@@ -1,4 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
 

@@ -1,7 +1,5 @@
-using Match3.App.Interfaces;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
 

@@ -1,7 +1,4 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.SpecialItemDetectors;
 using VelorinMatch.GameModes.FillStrategies;
 using VelorinMatch.GameModes.FillStrategies.Jobs;

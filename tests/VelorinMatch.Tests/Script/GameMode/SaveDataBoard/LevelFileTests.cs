@@ -1,5 +1,4 @@
 using Match3.TestSupport;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 
 namespace VelorinMatch.Tests.Script.GameMode.SaveDataBoard;

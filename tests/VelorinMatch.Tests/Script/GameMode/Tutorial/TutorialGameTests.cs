@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Tutorial;

@@ -1,5 +1,3 @@
-using Match3.App;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Detectors;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 

@@ -1,4 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.GridTiles;

@@ -1,6 +1,4 @@
-using Engine.Rendering;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.GridTiles;

@@ -1,5 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Infrastructure;
 using VelorinMatch.GameModes.Common.HintDetector;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;

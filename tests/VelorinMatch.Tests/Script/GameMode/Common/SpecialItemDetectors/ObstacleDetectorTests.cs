@@ -1,5 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.GridTiles;

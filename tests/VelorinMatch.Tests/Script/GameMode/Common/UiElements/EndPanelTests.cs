@@ -1,4 +1,3 @@
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.Leaderboard;

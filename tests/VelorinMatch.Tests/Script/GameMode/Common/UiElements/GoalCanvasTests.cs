@@ -1,5 +1,3 @@
-using Engine.Tweening;
-using Match3.App;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.UiElements;
 

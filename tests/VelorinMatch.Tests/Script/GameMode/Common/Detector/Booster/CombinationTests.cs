@@ -1,5 +1,4 @@
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.Detector.Booster;

@@ -1,6 +1,5 @@
 using Match3.Infrastructure;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 using AppContext = VelorinMatch.GameModes.AppContext;
 

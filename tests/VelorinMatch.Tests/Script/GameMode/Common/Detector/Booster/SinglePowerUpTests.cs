@@ -1,5 +1,4 @@
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 

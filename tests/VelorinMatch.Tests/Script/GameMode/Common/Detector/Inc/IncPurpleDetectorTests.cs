@@ -1,4 +1,3 @@
-using Match3.App;
 using VelorinMatch.GameModes.Common.Detectors;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 
