@@ -25,6 +25,21 @@ public static class BoardJobs
     /// <summary>The level's item pool, held by the board renderer.</summary>
     public static IItemsPool<IStageItem>? Pool => Renderer?._itemsPool;
 
+    /// <summary>Puts a flown power-up into its target cell, the item it lands on back to the pool.</summary>
+    public static void LandPowerUp(IStageItem powerUp, IStageGridSlot target, Vector3 landing)
+    {
+        if (target.Item is { } old && !ReferenceEquals(old, powerUp))
+        {
+            old.Hide();
+            Pool?.ReturnItem(old);
+            target.Clear();
+        }
+
+        powerUp.SetWorldPosition(landing);
+        powerUp.Show();
+        target.SetItem(powerUp);
+    }
+
     public static void SetAlpha(IStageItem item, float alpha) => item.SpriteRenderer?.SetAlpha(alpha);
 
     /// <summary>Out of sight: transparent, no size, hidden.</summary>
