@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Quenzar.DialogueSystem.UI;
 
 /// <summary>The skip button of the dialogue scene: shown while a conversation runs; a press goes on to the next line
