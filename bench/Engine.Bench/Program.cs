@@ -72,6 +72,7 @@ var bareP99 = new double[rounds];
 var engineExtra = new double[rounds];
 var bareExtraMedian = new double[rounds];
 long allocated = 0;
+var turnRatios = new List<double>();
 var te = new double[framesPerRound];
 var tb = new double[framesPerRound];
 for (var round = 0; round < rounds; round++)
@@ -79,7 +80,7 @@ for (var round = 0; round < rounds; round++)
     // The two programs take turns every few frames, so both see the same state of the machine.
     extra.SetActive(false);
     rt.Step();
-    allocated += Frames.Alternate(EngineFrame, te, Bare, tb);
+    allocated += Frames.Alternate(EngineFrame, te, Bare, tb, turnRatios);
     (engineMedian[round], engineP99[round]) = (Frames.Median(te), Frames.P99(te));
     (bareMedian[round], bareP99[round]) = (Frames.Median(tb), Frames.P99(tb));
     extra.SetActive(true);
@@ -93,7 +94,7 @@ double em = Frames.Median(engineMedian), ep = Frames.Median(engineP99), bm = Fra
 double engineSprite = (Frames.Median(engineExtra) - em) / extraSprites * 1e6, bareSprite = (Frames.Median(bareExtraMedian) - bm) / extraSprites * 1e6;
 Console.WriteLine($"board: {plain.Quads} quads and {plain.Glyphs} glyphs in {plain.DrawCalls} draw calls (bare: {Frames.DrawCallsOf(bare, plain)}); +{extraSprites} sprites: {withExtra.Quads} quads");
 Console.WriteLine($"medians of {rounds} rounds of {framesPerRound} frames, engine step and draw against the bare program's draw, both without the swap");
-Console.WriteLine($"board frame ms: engine {em:0.0000} (p99 {ep:0.0000}), bare {bm:0.0000} (p99 {bp:0.0000}): {em / bm:0.00}x (p99 {ep / bp:0.00}x)");
+Console.WriteLine($"board frame ms: engine {em:0.0000} (p99 {ep:0.0000}), bare {bm:0.0000} (p99 {bp:0.0000}): {em / bm:0.00}x (p99 {ep / bp:0.00}x); median of {turnRatios.Count} paired turns {Frames.Median(turnRatios):0.00}x");
 Console.WriteLine($"each extra sprite ns: engine {engineSprite:0} , bare {bareSprite:0}: {engineSprite / bareSprite:0.00}x");
 Console.WriteLine($"allocated per steady frame: {allocated / (double)(2 * rounds * framesPerRound):0.0} bytes");
 Console.WriteLine($"atlas pages: {raylib.AtlasPages}");
@@ -104,161 +105,6 @@ Raylib.CloseWindow();
 
 namespace Engine.Bench
 {
-    internal static class Frames
-    {
-        public static void WarmUp(Action frame, double seconds)
-        {
-            var sw = Stopwatch.StartNew();
-            while (sw.Elapsed.TotalSeconds < seconds) frame();
-        }
-
-        /// <summary>Times each frame into <paramref name="times"/> (ms); returns the bytes the frames allocated.</summary>
-        public static long Measure(Action frame, double[] times)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < times.Length; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                frame();
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        /// <summary>As <see cref="Measure"/>, between raylib's begin and end of a frame, which stay outside the time.</summary>
-        public static long MeasureDrawn(Action frame, Span<double> times)
-        {
-            long allocated = 0;
-            for (var i = 0; i < times.Length; i++)
-            {
-                Raylib.BeginDrawing();
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
-                frame();
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                Raylib.EndDrawing();
-            }
-            return allocated;
-        }
-
-        /// <summary>Times frames of <paramref name="a"/> and <paramref name="b"/> in turns of a few frames each;
-        /// returns the bytes the frames of <paramref name="a"/> allocated.</summary>
-        public static long Alternate(Action a, double[] ta, Action b, double[] tb)
-        {
-            const int turn = 50;
-            long allocated = 0;
-            for (var i = 0; i < ta.Length; i += turn)
-            {
-                // the first frame of a turn pays for the other program's last one; it is not timed
-                Drawn(a);
-                allocated += MeasureDrawn(a, ta.AsSpan(i, Math.Min(turn, ta.Length - i)));
-                Drawn(b);
-                MeasureDrawn(b, tb.AsSpan(i, Math.Min(turn, tb.Length - i)));
-            }
-            return allocated;
-        }
-
-        public static void Drawn(Action frame)
-        {
-            Raylib.BeginDrawing();
-            frame();
-            Raylib.EndDrawing();
-        }
-
-        public static int DrawCallsOf(BareFrame bare, Recording r)
-        {
-            Raylib.BeginDrawing();
-            bare.Draw(r.Clear, r.Draws);
-            Raylib.EndDrawing();
-            return bare.LastDrawCalls;
-        }
-
-        public static double Median(double[] values)
-        {
-            var copy = (double[])values.Clone();
-            Array.Sort(copy);
-            return copy[copy.Length / 2];
-        }
-
-        public static double P99(double[] values)
-        {
-            var copy = (double[])values.Clone();
-            Array.Sort(copy);
-            return copy[(int)(copy.Length * 0.99)];
-        }
-    }
-
-    /// <summary>A frame of the engine as plain quads and glyphs, with the textures they use.</summary>
-    internal sealed class Recording : IGraphicsDevice
-    {
-        private readonly Dictionary<Texture, int> _index = new();
-        private readonly List<BareDraw> _draws = new();
-        private Texture? _lastTexture;
-        private bool _lastWasGlyph;
-
-        public List<(int Width, int Height, byte[] Rgba)> Textures { get; } = new();
-        public BareDraw[] Draws => _draws.ToArray();
-        public Raylib_cs.Color Clear { get; private set; }
-        public int Quads { get; private set; }
-        public int Glyphs { get; private set; }
-        public int DrawCalls { get; private set; }
-        public int Width => 540;
-        public int Height => 960;
-
-        public static Recording Of(EngineRuntime rt)
-        {
-            var r = new Recording();
-            Presentation.Render(r);
-            return r;
-        }
-
-        public void BeginFrame() { }
-        public void EndFrame(IList<ScreenCaptureRequest> captures) { }
-        void IGraphicsDevice.Clear(EColor color) => Clear = new Raylib_cs.Color(color.R8, color.G8, color.B8, color.A8);
-
-        public void DrawQuad(Texture texture, in Quad quad, in Quad uv, EColor color, Engine.Rendering.BlendMode blend = Engine.Rendering.BlendMode.Alpha)
-        {
-            if (!_index.TryGetValue(texture, out var i))
-            {
-                i = _index[texture] = Textures.Count;
-                Textures.Add((texture.Width, texture.Height, texture.Pixels));
-            }
-            // one atlas page: a new draw call only after glyphs
-            if (_lastWasGlyph || _lastTexture == null) DrawCalls++;
-            _lastTexture = texture;
-            _lastWasGlyph = false;
-            Quads++;
-            _draws.Add(new BareDraw
-            {
-                Texture = i,
-                P0 = quad.TopLeft,
-                P1 = quad.TopRight,
-                P2 = quad.BottomRight,
-                P3 = quad.BottomLeft,
-                T0 = uv.TopLeft,
-                T1 = uv.TopRight,
-                T2 = uv.BottomRight,
-                T3 = uv.BottomLeft,
-                R = color.R8,
-                G = color.G8,
-                B = color.B8,
-                A = color.A8,
-            });
-        }
-
-        public void DrawGlyph(FontFace font, int codepoint, float x, float y, float size, EColor color)
-        {
-            if (!_lastWasGlyph) DrawCalls++;
-            _lastWasGlyph = true;
-            Glyphs++;
-            _draws.Add(new BareDraw { Codepoint = codepoint, X = x, Y = y, Size = size, R = color.R8, G = color.G8, B = color.B8, A = color.A8 });
-        }
-
-        public void PushClip(RectF screenRect) { }
-        public void PopClip() { }
-    }
-
     internal static class BenchBoard
     {
         /// <summary>Builds the board and HUD; returns the root of <paramref name="extra"/> more item sprites over the board.</summary>

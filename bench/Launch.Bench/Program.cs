@@ -4,7 +4,7 @@ using System.Globalization;
 // Launches the game as it ships (published for this platform, compiled ahead) and a bare Raylib-cs program side by
 // side, five times each, and reports the medians: launch to the first drawn frame, launch to the menu, the peak resident
 // memory once the menu is up, and again once the player has gone from the menu into the first level. --build times the
-// plain Release build instead, --game PATH another build.
+// plain Release build instead, --game PATH another build; --vs PATH launches a second build in turn with the first.
 // Run under a display (xvfb-run -a).
 const int runs = 5;
 var root = AppContext.BaseDirectory;
@@ -16,27 +16,38 @@ string game;
 if (gameAt >= 0 && gameAt + 1 < args.Length) game = Path.GetFullPath(args[gameAt + 1]);
 else if (args.Contains("--build")) game = Path.Combine(root, "src/VelorinMatch/bin/Release/net10.0/VelorinMatch");
 else game = Launch.Publish(root, published.FullName);
+var vsAt = Array.IndexOf(args, "--vs");
+string[] games = vsAt >= 0 && vsAt + 1 < args.Length ? [game, Path.GetFullPath(args[vsAt + 1])] : [game];
 var data = Directory.CreateTempSubdirectory("velorin-launch-");
 try
 {
     // a returning player: the save and settings exist, and the files are in the disk cache
-    Launch.Run(game, data.FullName, Launch.Until.Menu);
-    var results = new List<(double First, double Menu, double PeakMb, double LevelPeakMb, double BareFirst, double BarePeakMb)>();
+    foreach (var g in games) Launch.Run(g, data.FullName, Launch.Until.Menu);
+    var results = games.Select(_ => new List<(double First, double Menu, double PeakMb, double LevelPeakMb, double BareFirst, double BarePeakMb, double Gen2, double PauseMs)>()).ToArray();
     for (var i = 0; i < runs; i++)
     {
-        var g = Launch.Run(game, data.FullName, Launch.Until.Menu);
-        var levelData = Launch.CopyOf(data.FullName);
-        var l = Launch.Run(game, levelData, Launch.Until.Level);
-        Directory.Delete(levelData, recursive: true);
+        // the builds and the bare program take turns, so all see the same state of the machine
         var b = Launch.Run(bare, data.FullName, Launch.Until.FirstFrame);
-        results.Add((g.FirstFrame, g.Menu, g.PeakMb, l.PeakMb, b.FirstFrame, b.PeakMb));
+        for (var k = 0; k < games.Length; k++)
+        {
+            var g = Launch.Run(games[k], data.FullName, Launch.Until.Menu);
+            var levelData = Launch.CopyOf(data.FullName);
+            var l = Launch.Run(games[k], levelData, Launch.Until.Level);
+            Directory.Delete(levelData, recursive: true);
+            results[k].Add((g.FirstFrame, g.Menu, g.PeakMb, l.PeakMb, b.FirstFrame, b.PeakMb, g.Gen2AtMenu, g.PauseMsAtMenu));
+        }
     }
-    double M(Func<(double First, double Menu, double PeakMb, double LevelPeakMb, double BareFirst, double BarePeakMb), double> f) => Launch.Median(results.Select(f));
-    Console.WriteLine($"medians of {runs} launches of {game} beside the bare program; load average {Launch.LoadAverage()} on {Environment.ProcessorCount} cores");
-    Console.WriteLine($"launch to first drawn frame s: game {M(r => r.First):0.000}, bare {M(r => r.BareFirst):0.000}: {M(r => r.First) / M(r => r.BareFirst):0.00}x");
-    Console.WriteLine($"launch to the menu s: game {M(r => r.Menu):0.000}");
-    Console.WriteLine($"peak resident memory MB (menu up and shown 1 s): game {M(r => r.PeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.PeakMb) / M(r => r.BarePeakMb):0.00}x");
-    Console.WriteLine($"peak resident memory MB (menu, then the first level played 2 s): game {M(r => r.LevelPeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.LevelPeakMb) / M(r => r.BarePeakMb):0.00}x");
+    Console.WriteLine($"medians of {runs} launches beside the bare program; load average {Launch.LoadAverage()} on {Environment.ProcessorCount} cores");
+    for (var k = 0; k < games.Length; k++)
+    {
+        double M(Func<(double First, double Menu, double PeakMb, double LevelPeakMb, double BareFirst, double BarePeakMb, double Gen2, double PauseMs), double> f) => Launch.Median(results[k].Select(f));
+        Console.WriteLine($"{games[k]}:");
+        Console.WriteLine($"launch to first drawn frame s: game {M(r => r.First):0.000}, bare {M(r => r.BareFirst):0.000}: {M(r => r.First) / M(r => r.BareFirst):0.00}x");
+        Console.WriteLine($"launch to the menu s: game {M(r => r.Menu):0.000}");
+        Console.WriteLine($"garbage collections before the menu: {M(r => r.Gen2):0} of generation 2, {M(r => r.PauseMs):0.0} ms of pauses");
+        Console.WriteLine($"peak resident memory MB (menu up and shown 1 s): game {M(r => r.PeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.PeakMb) / M(r => r.BarePeakMb):0.00}x");
+        Console.WriteLine($"peak resident memory MB (menu, then the first level played 2 s): game {M(r => r.LevelPeakMb):0}, bare {M(r => r.BarePeakMb):0}: {M(r => r.LevelPeakMb) / M(r => r.BarePeakMb):0.00}x");
+    }
 }
 finally
 {
@@ -69,9 +80,12 @@ internal static class Launch
 
     /// <summary>Starts a program, times the lines that say its first frame was drawn, its menu is up and its level has
     /// started, follows its peak resident memory until a while after the last one asked for, then ends it.</summary>
-    public static (double FirstFrame, double Menu, double PeakMb) Run(string program, string dataDir, Until until)
+    public static (double FirstFrame, double Menu, double PeakMb, double Gen2AtMenu, double PauseMsAtMenu) Run(string program, string dataDir, Until until)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // the collector's own counts, said by this assembly loaded into the program as a start-up hook
+        info.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
+        double gen2 = 0, pauseMs = 0, gen2AtMenu = double.NaN, pauseAtMenu = double.NaN;
         var untilMenu = until != Until.FirstFrame;
         if (untilMenu)
         {
@@ -88,13 +102,26 @@ internal static class Launch
         double first = double.NaN, menu = double.NaN, level = double.NaN;
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(info) ?? throw new InvalidOperationException("Could not start " + program);
-        p.ErrorDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } line || !line.StartsWith(StartupHook.Prefix, StringComparison.Ordinal)) return;
+            var parts = line[StartupHook.Prefix.Length..].Split(' ');
+            lock (info)
+            {
+                gen2 = double.Parse(parts[0], CultureInfo.InvariantCulture);
+                pauseMs = double.Parse(parts[1], CultureInfo.InvariantCulture);
+            }
+        };
         p.OutputDataReceived += (_, e) =>
         {
             if (e.Data == null) return;
             var t = clock.Elapsed.TotalSeconds;
             if (e.Data.Contains(FirstFrameLine, StringComparison.Ordinal) && double.IsNaN(first)) first = t;
-            if (e.Data.Contains(MenuLine, StringComparison.Ordinal) && double.IsNaN(menu)) menu = t;
+            if (e.Data.Contains(MenuLine, StringComparison.Ordinal) && double.IsNaN(menu))
+            {
+                menu = t;
+                lock (info) (gen2AtMenu, pauseAtMenu) = (gen2, pauseMs);
+            }
             if (e.Data.Contains(LevelLine, StringComparison.Ordinal) && double.IsNaN(level)) level = t;
         };
         p.BeginOutputReadLine();
@@ -117,7 +144,7 @@ internal static class Launch
         }
         if (double.IsNaN(first) || (untilMenu && double.IsNaN(menu)) || (until == Until.Level && double.IsNaN(level)))
             throw new InvalidOperationException($"{Path.GetFileName(program)} did not say it drew its first frame{(untilMenu ? " and showed the menu" : "")}{(until == Until.Level ? " and started the level" : "")}.");
-        return (first, menu, peakKb / 1024.0);
+        return (first, menu, peakKb / 1024.0, gen2AtMenu, pauseAtMenu);
     }
 
     /// <summary>The process's peak resident set (VmHWM) in kB, 0 once it is gone.</summary>
@@ -158,5 +185,37 @@ internal static class Launch
     {
         var a = values.OrderBy(v => v).ToArray();
         return a[a.Length / 2];
+    }
+}
+
+/// <summary>
+/// Loaded into the timed program (DOTNET_STARTUP_HOOKS): says on the error output, every time they change, how many
+/// collections of generation 2 ran and how long the collector has paused the program in all, so the bench reads them
+/// as the menu comes up without anything in the game.
+/// </summary>
+public static class StartupHook
+{
+    public const string Prefix = "[launch-bench-gc] ";
+
+    public static void Initialize()
+    {
+        var thread = new Thread(() =>
+        {
+            int last = -1;
+            var lastPause = TimeSpan.MinValue;
+            while (true)
+            {
+                int gen2 = GC.CollectionCount(2);
+                var pause = GC.GetTotalPauseDuration();
+                if (gen2 != last || pause != lastPause)
+                {
+                    Console.Error.WriteLine(FormattableString.Invariant($"{Prefix}{gen2} {pause.TotalMilliseconds:0.00}"));
+                    (last, lastPause) = (gen2, pause);
+                }
+                Thread.Sleep(2);
+            }
+        })
+        { IsBackground = true, Name = "launch bench GC watch" };
+        thread.Start();
     }
 }

@@ -1,19 +1,31 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine;
+using Engine.Bench;
+using Engine.RaylibBackend.Rendering;
 using Engine.Rendering;
 using Match3.Core.Structs;
+using Raylib_cs;
+using RaylibBaseline;
 using VelorinMatch;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Interfaces;
+using VelorinMatch.GameModes.Tutorial;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
 // The real level scene, headless: a shipped 9 x 9 level with obstacles (stones and wool skeins), its HUD and the idle
 // hint, drawn every frame through the headless device. Reports the frame CPU while the board idles and while moves
 // cascade (on warm code, and the first time through with the time spent compiling), the bytes allocated per idle
-// frame and per cascade, and the cost of the level's solver with every detector.
-var level = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 6;
-int idleFrames = 3000, moves = 12;
+// frame and per cascade, and the cost of the level's solver with every detector. A level that opens with a tutorial
+// is played through its steps first, as the level bot does.
+// --window [LEVEL]: a level (63 by default) playing itself in a raylib window, each frame drawn by the engine and then,
+// recorded, by a bare Raylib-cs program; the engine's work (step and draw) as a ratio of the bare draw.
+// --quick: a few frames and moves only, to show the bench still runs (the tests run it so).
+var window = args.Contains("--window");
+var quick = args.Contains("--quick");
+var levelArg = args.FirstOrDefault(a => int.TryParse(a, out _));
+var level = levelArg != null ? int.Parse(levelArg, System.Globalization.CultureInfo.InvariantCulture) : window ? 63 : 6;
+int idleFrames = quick ? 60 : 3000, moves = quick ? 2 : 12, warmFrames = quick ? 30 : 600;
 
 var folder = Directory.CreateTempSubdirectory("velorin-level-bench-");
 AppPaths.Override(Path.Combine(folder.FullName, "data"), Path.Combine(folder.FullName, "config"));
@@ -24,6 +36,12 @@ var device = new HeadlessGraphicsDevice(Screen.DefaultWidth, Screen.DefaultHeigh
 GameRandom.Seed(11);
 LevelScene.StartLevel = level;
 SceneManager.Register(GameScenes.Level, LevelScene.Build);
+if (window)
+{
+    LevelWindow.Run(rt, level, quick);
+    Finish();
+    return 0;
+}
 SceneManager.LoadScene(GameScenes.Level);
 
 void Frame()
@@ -33,7 +51,32 @@ void Frame()
 }
 
 StageGame Game() => GameCheck.Instance!._stageGame!;
-bool Open() => GameCheck.Instance?._stageGame is { IsStarted: true, isFirstAnimate: false } g && !g.IS_STOP_FILL && !GameCheck.Instance.isCantClick;
+bool Open() => GameCheck.Instance?._stageGame is { IsStarted: true, isFirstAnimate: false, IS_STOP_FILL: false, isTutorialRunning: false } && !GameCheck.Instance.isCantClick;
+
+// A tutorial's steps hold the board until their gestures are made: the game's own tutorial player makes them, and
+// goes once the board is open (its look-ups would otherwise count in every frame measured).
+bool OpenThroughTutorial()
+{
+    var player = new GameObject("Bench tutorial player").AddComponent<VelorinMatch.Dev.TutorialPlayer>();
+    EngineObject.DontDestroyOnLoad(player.GameObject);
+    for (var i = 0; i < 6000 && !Open(); i++) Frame();
+    EngineObject.Destroy(player.GameObject);
+    Frame();
+    return Open() && EngineObject.FindFirstObjectByType<TutorialGame>() is not { IsShowing: true };
+}
+
+int Fail(string why)
+{
+    Console.Error.WriteLine($"level {level}: {why}");
+    Finish();
+    return 1;
+}
+
+void Finish()
+{
+    AppPaths.Override(null, null);
+    try { folder.Delete(true); } catch (IOException) { }
+}
 bool Settled()
 {
     var game = Game();
@@ -43,9 +86,8 @@ bool Settled()
     return true;
 }
 
-for (var i = 0; i < 2000 && !Open(); i++) Frame();
-if (!Open()) throw new InvalidOperationException("The level never opened.");
-for (var i = 0; i < 600; i++) Frame(); // warm up: JIT, the first hints, atlas of sprites
+if (!OpenThroughTutorial()) return Fail("The level never opened.");
+for (var i = 0; i < warmFrames; i++) Frame(); // warm up: JIT, the first hints, atlas of sprites
 
 var sw = new Stopwatch();
 var idle = new double[idleFrames];
@@ -125,9 +167,8 @@ var hint = AppContext.GetGameBoardHint();
 var cold = PlayMoves();
 GameRandom.Seed(11);
 SceneManager.LoadScene(GameScenes.Level);
-for (var i = 0; i < 2000 && !Open(); i++) Frame();
-if (!Open()) throw new InvalidOperationException("The level never opened again.");
-for (var i = 0; i < 600; i++) Frame();
+if (!OpenThroughTutorial()) return Fail("The level never opened again.");
+for (var i = 0; i < warmFrames; i++) Frame();
 var warm = PlayMoves();
 
 // The level's solver with every detector array the registry builds, over the whole board as cascades solve it.
@@ -138,8 +179,8 @@ for (var r = 0; r < solveBoard.RowCount; r++)
     for (var c = 0; c < solveBoard.ColumnCount; c++)
         if (solveBoard[r, c] is { HasItem: true, IsObstacle: false } s && s.State.GroupId != 0) positions.Add(s.GridPosition);
 var solvePositions = positions.ToArray();
-for (var i = 0; i < 2000; i++) solver.Solve(solveBoard, solvePositions);
-const int solves = 20000;
+for (var i = 0; i < (quick ? 20 : 2000); i++) solver.Solve(solveBoard, solvePositions);
+var solves = quick ? 200 : 20000;
 var solveBefore = GC.GetAllocatedBytesForCurrentThread();
 sw.Restart();
 for (var i = 0; i < solves; i++) solver.Solve(solveBoard, solvePositions);
@@ -152,12 +193,13 @@ static string Stats(IReadOnlyList<double> times)
     return $"mean {sorted.Average():0.000}  median {sorted[sorted.Length / 2]:0.000}  p99 {sorted[(int)(sorted.Length * 0.99)]:0.000}  max {sorted[^1]:0.000}";
 }
 
-Console.WriteLine($"level {level}, 9 x 9, headless draw; {idleFrames} idle frames after 600 warm-up; {warm.Played} moves with their cascades");
+if (warm.Played == 0) return Fail("no move could be played.");
+Console.WriteLine($"level {level}, 9 x 9, headless draw; {idleFrames} idle frames after {warmFrames} warm-up; {warm.Played} moves with their cascades");
 Console.WriteLine($"idle frame CPU ms:    {Stats(idle)}");
 Console.WriteLine($"cascade frame CPU ms: {Stats(warm.Times)} over {warm.Times.Count} frames (the level again, warm)");
 Console.WriteLine($"first cascades:       {Stats(cold.Times)} over {cold.Times.Count} frames, {cold.JitMs:0} ms of it compiling");
 Console.WriteLine($"allocated per idle frame: {idleBytes:0.0} bytes with the hint showing, {quietBytes:0.0} bytes without it");
 Console.WriteLine($"allocated per cascade (a move until the board settles): {warm.BytesPerMove:0} bytes");
 Console.WriteLine($"whole-board solve, every detector: {sw.Elapsed.TotalMilliseconds * 1000 / solves:0.00} us, {solveBytes:0} bytes");
-AppPaths.Override(null, null);
-try { folder.Delete(true); } catch (IOException) { }
+Finish();
+return 0;

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace RaylibBaseline;
 
 /// <summary>One thing to draw: a textured quad (corners TL, TR, BR, BL in screen pixels, texture coordinates in 0..1
-/// of its texture) or, with a codepoint, one glyph at (X, Y) of the given size.</summary>
+/// of its texture), with a codepoint one glyph at (X, Y) of the given size, or a clip.</summary>
 public struct BareDraw
 {
     public int Texture;
@@ -13,45 +13,72 @@ public struct BareDraw
     public Vector2 P0, P1, P2, P3;
     public Vector2 T0, T1, T2, T3;
     public byte R, G, B, A;
+    /// <summary>Drawn adding light (a highlight) instead of blending.</summary>
+    public bool Additive;
+    /// <summary>1: clip to the rectangle at (X, Y) of size P0 until the matching -1.</summary>
+    public int Clip;
 }
 
 /// <summary>
-/// The floor a frame of sprites and text can cost through Raylib-cs: the textures sit on one atlas page uploaded
-/// once, quads go straight to rlgl with one texture bind per run of quads on the same page, glyphs through raylib's
-/// own codepoint call. No scene, no sorting, no layout.
+/// The floor a frame of sprites and text can cost through Raylib-cs: small textures sit on atlas pages uploaded
+/// once (large ones on their own), quads go straight to rlgl with one texture bind per run of quads on the same
+/// page, glyphs through raylib's own codepoint call. No scene, no sorting, no layout.
 /// </summary>
 public sealed unsafe class BareFrame : IDisposable
 {
     private const int PageSize = 2048;
+    private const int MaxAtlasedSide = 512;
     private const int QuadsMode = 0x0007; // RL_QUADS
 
-    private readonly Texture2D _page;
+    private readonly List<Texture2D> _pages = new();
+    private readonly List<Texture2D> _own = new();
     private readonly Font _font;
-    private readonly (float U0, float V0, float Du, float Dv)[] _places;
+    private readonly List<(uint Id, float U0, float V0, float Du, float Dv)> _places = new();
+    private int _x, _y, _shelf;
 
-    /// <summary>Packs the textures (RGBA rows top down) into one page in shelves and loads the font at 64 px.</summary>
+    /// <summary>Packs the textures (RGBA rows top down) into pages in shelves and loads the font at 64 px.</summary>
     public BareFrame(IReadOnlyList<(int Width, int Height, byte[] Rgba)> textures, string fontPath)
     {
-        var img = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
-        _page = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.SetTextureFilter(_page, TextureFilter.Bilinear);
-        _places = new (float, float, float, float)[textures.Count];
-        int x = 0, y = 0, shelf = 0;
-        for (var i = 0; i < textures.Count; i++)
-        {
-            var (w, h, rgba) = textures[i];
-            if (x + w + 4 > PageSize) { x = 0; y += shelf; shelf = 0; }
-            if (y + h + 4 > PageSize) throw new InvalidOperationException("The textures do not fit one page.");
-            fixed (byte* p = rgba) Raylib.UpdateTextureRec(_page, new Rectangle(x + 2, y + 2, w, h), p);
-            _places[i] = ((x + 2.5f) / PageSize, (y + 2.5f) / PageSize, (w - 1f) / PageSize, (h - 1f) / PageSize);
-            x += w + 4;
-            shelf = Math.Max(shelf, h + 4);
-        }
+        foreach (var (w, h, rgba) in textures) Add(w, h, rgba);
         _font = LoadFont(fontPath);
     }
 
-    /// <summary>Draw calls of the last frame: one per run of quads on the page and one per run of glyphs.</summary>
+    /// <summary>Textures known so far; <see cref="Add"/> gives the next one its index.</summary>
+    public int TextureCount => _places.Count;
+
+    /// <summary>Uploads one more texture (RGBA rows top down) and returns its index.</summary>
+    public int Add(int w, int h, byte[] rgba)
+    {
+        if (w > MaxAtlasedSide || h > MaxAtlasedSide)
+        {
+            Texture2D own;
+            fixed (byte* p = rgba)
+                own = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(own, TextureWrap.Clamp);
+            _own.Add(own);
+            _places.Add((own.Id, 0, 0, 1, 1));
+            return _places.Count - 1;
+        }
+        if (_x + w + 4 > PageSize) { _x = 0; _y += _shelf; _shelf = 0; }
+        if (_pages.Count == 0 || _y + h + 4 > PageSize)
+        {
+            var img = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
+            var page = Raylib.LoadTextureFromImage(img);
+            Raylib.UnloadImage(img);
+            Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+            _pages.Add(page);
+            _x = _y = _shelf = 0;
+        }
+        var current = _pages[^1];
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(current, new Rectangle(_x + 2, _y + 2, w, h), p);
+        _places.Add((current.Id, (_x + 2.5f) / PageSize, (_y + 2.5f) / PageSize, (w - 1f) / PageSize, (h - 1f) / PageSize));
+        _x += w + 4;
+        _shelf = Math.Max(_shelf, h + 4);
+        return _places.Count - 1;
+    }
+
+    /// <summary>Draw calls of the last frame: one per run of quads on one texture and one per run of glyphs.</summary>
     public int LastDrawCalls { get; private set; }
 
     public void Draw(Color clear, ReadOnlySpan<BareDraw> draws)
@@ -62,28 +89,49 @@ public sealed unsafe class BareFrame : IDisposable
 
     public void DrawWithoutClear(ReadOnlySpan<BareDraw> draws)
     {
-        var open = false;
+        uint open = 0;
         var calls = 0;
         var lastWasGlyph = false;
+        var additive = false;
         foreach (ref readonly var d in draws)
         {
+            if (d.Codepoint != 0 || d.Clip != 0 || d.Additive != additive)
+            {
+                if (open != 0) { Rlgl.End(); Rlgl.SetTexture(0); open = 0; }
+                if (additive) { Raylib.EndBlendMode(); additive = false; }
+            }
+            if (d.Clip > 0)
+            {
+                Raylib.BeginScissorMode((int)MathF.Floor(d.X), (int)MathF.Floor(d.Y), (int)MathF.Ceiling(d.P0.X), (int)MathF.Ceiling(d.P0.Y));
+                continue;
+            }
+            if (d.Clip < 0)
+            {
+                Raylib.EndScissorMode();
+                continue;
+            }
             if (d.Codepoint != 0)
             {
-                if (open) { Rlgl.End(); open = false; }
                 if (!lastWasGlyph) calls++;
                 lastWasGlyph = true;
                 Raylib.DrawTextCodepoint(_font, d.Codepoint, new Vector2(d.X, d.Y), d.Size, new Color(d.R, d.G, d.B, d.A));
                 continue;
             }
-            if (!open)
+            if (d.Additive && !additive)
             {
-                Rlgl.SetTexture(_page.Id);
+                Raylib.BeginBlendMode(BlendMode.Additive);
+                additive = true;
+            }
+            var (id, u0, v0, du, dv) = _places[d.Texture];
+            if (open != id)
+            {
+                if (open != 0) Rlgl.End();
+                Rlgl.SetTexture(id);
                 Rlgl.Begin(QuadsMode);
-                open = true;
+                open = id;
                 calls++;
                 lastWasGlyph = false;
             }
-            var (u0, v0, du, dv) = _places[d.Texture];
             Rlgl.Color4ub(d.R, d.G, d.B, d.A);
             Rlgl.TexCoord2f(u0 + d.T0.X * du, v0 + d.T0.Y * dv);
             Rlgl.Vertex2f(d.P0.X, d.P0.Y);
@@ -94,11 +142,12 @@ public sealed unsafe class BareFrame : IDisposable
             Rlgl.TexCoord2f(u0 + d.T1.X * du, v0 + d.T1.Y * dv);
             Rlgl.Vertex2f(d.P1.X, d.P1.Y);
         }
-        if (open)
+        if (open != 0)
         {
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        if (additive) Raylib.EndBlendMode();
         LastDrawCalls = calls;
     }
 
@@ -117,7 +166,8 @@ public sealed unsafe class BareFrame : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadTexture(_page);
+        foreach (var p in _pages) Raylib.UnloadTexture(p);
+        foreach (var t in _own) Raylib.UnloadTexture(t);
         Raylib.UnloadFont(_font);
     }
 }

@@ -118,7 +118,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Rlgl.Begin(QuadsMode);
             _openTexture = g.Id;
         }
-        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        RlglDirect.Color4ub(color.R8, color.G8, color.B8, color.A8);
         // counter-clockwise: top-left, bottom-left, bottom-right, top-right
         Vertex(g, uv.TopLeft, quad.TopLeft);
         Vertex(g, uv.BottomLeft, quad.BottomLeft);
@@ -139,8 +139,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private static void Vertex(GpuTexture g, Vector2 uv, Vector2 p)
     {
-        Rlgl.TexCoord2f(g.U0 + uv.X * g.Du, g.V0 + uv.Y * g.Dv);
-        Rlgl.Vertex2f(p.X, p.Y);
+        RlglDirect.TexCoord2f(g.U0 + uv.X * g.Du, g.V0 + uv.Y * g.Dv);
+        RlglDirect.Vertex2f(p.X, p.Y);
     }
 
     public void DrawGlyph(EFont font, int codepoint, float x, float y, float size, EColor color)
@@ -202,6 +202,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                     g.Own = Raylib.LoadTextureFromImage(img);
                 }
                 Raylib.SetTextureFilter(g.Own, TextureFilter.Bilinear);
+                // filtering at an edge reads the far edge when the texture repeats: a faint line of its bottom row
+                // along its top
+                Raylib.SetTextureWrap(g.Own, TextureWrap.Clamp);
                 g.Id = g.Own.Id;
                 g.U0 = 0; g.V0 = 0; g.Du = 1; g.Dv = 1;
                 g.Version = t.Version;
@@ -248,6 +251,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
         var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _pages.Add((tex, new ShelfPacker(PageSize, PageSize, BorderSize)));
     }
 
@@ -353,6 +357,7 @@ public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
             return null;
         }
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(f.Texture, TextureWrap.Clamp);
         var rf = new RaylibFont(f);
         return new EFont(name, path) { Metrics = rf, BackendHandle = rf };
     }

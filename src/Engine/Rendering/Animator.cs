@@ -74,7 +74,7 @@ public sealed class Animator : Behaviour
     public void ResetTrigger(string name) => _triggers.Remove(name);
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
     public void SetBool(string name, bool value) => _bools[name] = value;
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public bool GetBool(string name) => _bools.Count != 0 && _bools.TryGetValue(name, out var v) && v;
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
 
@@ -129,14 +129,18 @@ public sealed class Animator : Behaviour
 
     private void CheckTransitions()
     {
-        foreach (var t in _transitions)
+        var transitions = _transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
-            if (t.From != null && _current?.Name != t.From) continue;
+            var t = transitions[i];
+            var current = _current;
+            if (t.From != null && (current == null || !SameName(current.Name, t.From))) continue;
             if (t.IsTrigger)
             {
-                if (!_triggers.Remove(t.Parameter)) continue;
+                // nothing set, nothing to take: no look-up by name
+                if (_triggers.Count == 0 || !_triggers.Remove(t.Parameter)) continue;
             }
-            else if (GetBool(t.Parameter) != t.BoolValue || _current?.Name == t.To) continue;
+            else if (GetBool(t.Parameter) != t.BoolValue || (current != null && SameName(current.Name, t.To))) continue;
             if (_states.TryGetValue(t.To, out var s)) { Enter(s, 0, 0); return; }
         }
         if (_triggers.Count == 0) return;
@@ -150,6 +154,9 @@ public sealed class Animator : Behaviour
             }
         }
     }
+
+    // state names are mostly the very strings the transitions were made with
+    private static bool SameName(string a, string b) => ReferenceEquals(a, b) || string.Equals(a, b, StringComparison.Ordinal);
 }
 
 /// <summary>One named parameter of a character rig (its id is what code looks it up by).</summary>

@@ -27,7 +27,10 @@ public struct UvRect
     /// <summary>The texture coordinate at shares (sx, sy) of the rectangle, sy measured from the bottom.</summary>
     public Vector2 At(float sx, float sy) => new(U0 + (U1 - U0) * sx, V1 + (V0 - V1) * sy);
 
-    public static UvRect Of(Sprite s)
+    /// <summary>The sprite's rectangle in its texture (kept by the sprite: neither changes).</summary>
+    public static UvRect Of(Sprite s) => s.Uv;
+
+    internal static UvRect Compute(Sprite s)
     {
         var t = s.Texture;
         var r = s.PixelRect;

@@ -15,7 +15,11 @@ public class Material
     {
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
+        Highlight = source.Highlight;
     }
+
+    /// <summary>"_HighlightPower" (0 when unset), kept apart: drawing reads it for every sprite.</summary>
+    internal float Highlight { get; private set; }
 
     public string Name { get; }
 
@@ -30,7 +34,12 @@ public class Material
     /// <summary>True when drawing with this material turns colours grey.</summary>
     public bool IsGrayscale => GetFloat(ShaderProperties.Grayscale) > 0f;
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        if (name == ShaderProperties.HighlightPower) Highlight = value;
+    }
+
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
     public bool HasFloat(string name) => _floats.ContainsKey(name);
     public void SetTexture(string name, Texture? value) => _textures[name] = value;
@@ -43,8 +52,13 @@ public sealed class MaterialPropertyBlock
     // few properties per block: a small list beats a dictionary and never allocates on reads
     private readonly List<(string Name, float Value)> _floats = new(2);
 
+    /// <summary>"_HighlightPower" and whether it is set, kept apart: drawing reads it for every sprite.</summary>
+    internal bool HasHighlight { get; private set; }
+    internal float Highlight { get; private set; }
+
     public void SetFloat(string name, float value)
     {
+        if (name == ShaderProperties.HighlightPower) (HasHighlight, Highlight) = (true, value);
         for (int i = 0; i < _floats.Count; i++)
             if (_floats[i].Name == name) { _floats[i] = (name, value); return; }
         _floats.Add((name, value));
@@ -65,12 +79,17 @@ public sealed class MaterialPropertyBlock
         return false;
     }
 
-    public void Clear() => _floats.Clear();
+    public void Clear()
+    {
+        _floats.Clear();
+        (HasHighlight, Highlight) = (false, 0f);
+    }
 
     internal void CopyTo(MaterialPropertyBlock other)
     {
         other._floats.Clear();
         other._floats.AddRange(_floats);
+        (other.HasHighlight, other.Highlight) = (HasHighlight, Highlight);
     }
 }
 

@@ -46,17 +46,19 @@ internal sealed class PresentationSystem
     public void AddRenderer(SortedRenderer r)
     {
         if (r.RegistryIndex >= 0) return;
-        _membershipChanged = true;
         r.RegistryIndex = _renderers.Count;
         r.Sequence = ++_sequence;
+        r.SortKeyChanged = true;
         _renderers.Add(r);
+        // still in the world pass's order when it left and came back since the last frame: only its key changed
+        if (!r.InWorldPass) _joined.Add(r);
     }
 
     public void RemoveRenderer(SortedRenderer r)
     {
         int i = r.RegistryIndex;
         if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
-        _membershipChanged = true;
+        _left = true;
         int last = _renderers.Count - 1;
         if (i != last)
         {
@@ -158,62 +160,119 @@ internal sealed class PresentationSystem
 
     private readonly List<Canvas> _cameraCanvases = new(8);
     private readonly List<Canvas> _lastCameraCanvases = new(8);
-    private bool _membershipChanged = true;
+    private readonly List<SortedRenderer> _joined = new();
+    private bool _left;
     private int _sortedCount;
 
     /// <summary>
-    /// Brings the world pass's order up to date and returns its length. The order of the last frame is kept: while
-    /// the same renderers and camera canvases draw, their keys are refreshed in place and an insertion sort puts
-    /// the few that moved back in order, so a steady frame costs one pass instead of a full sort.
+    /// Brings the world pass's order up to date and returns its length. The order of the last frame is kept: keys are
+    /// refreshed in place, renderers that left are taken out, those that joined go at the end, and an insertion sort
+    /// puts the few that moved back in order, so a steady frame or one renderer switched costs one pass. Many
+    /// joining at once (a scene built) are sorted in whole.
     /// </summary>
     private int SortWorldPass()
     {
         _cameraCanvases.Clear();
         foreach (var c in Canvases)
             if (c.RenderMode == CanvasRenderMode.ScreenSpaceCamera && c.IsActiveAndEnabled && c.IsRootCanvas) _cameraCanvases.Add(c);
-        bool same = !_membershipChanged && _cameraCanvases.Count == _lastCameraCanvases.Count;
-        for (int i = 0; same && i < _cameraCanvases.Count; i++) same = _cameraCanvases[i] == _lastCameraCanvases[i];
+        bool sameCanvases = _cameraCanvases.Count == _lastCameraCanvases.Count;
+        for (int i = 0; sameCanvases && i < _cameraCanvases.Count; i++) sameCanvases = _cameraCanvases[i] == _lastCameraCanvases[i];
 
-        int n = _renderers.Count + _cameraCanvases.Count;
-        if (!same)
+        int n = _sortedCount, joined = 0;
+        if (_left || !sameCanvases)
         {
-            if (_sorted.Length < n) Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, n));
+            // take out renderers no longer registered and camera canvases no longer drawn, keeping the order
             int k = 0;
-            foreach (var r in _renderers) _sorted[k++] = new Entry { Renderer = r };
-            foreach (var c in _cameraCanvases) _sorted[k++] = new Entry { Canvas = c };
-            // let go of what dropped out since the last build
-            for (int i = n; i < _sortedCount; i++) _sorted[i] = default;
-            _sortedCount = n;
-            _membershipChanged = false;
+            for (int i = 0; i < n; i++)
+            {
+                ref var e = ref _sorted[i];
+                bool keep = e.Renderer != null ? e.Renderer.RegistryIndex >= 0 : _cameraCanvases.Contains(e.Canvas!);
+                if (keep) _sorted[k++] = e;
+                else if (e.Renderer != null) e.Renderer.InWorldPass = false;
+            }
+            for (int i = k; i < n; i++) _sorted[i] = default;
+            n = k;
+            _left = false;
+        }
+        foreach (var r in _joined)
+        {
+            if (r.RegistryIndex < 0 || r.InWorldPass) continue;
+            Append(ref n, new Entry { Renderer = r, Lookups = -1 });
+            r.InWorldPass = true;
+            joined++;
+        }
+        _joined.Clear();
+        if (!sameCanvases)
+        {
+            foreach (var c in _cameraCanvases)
+                if (!_lastCameraCanvases.Contains(c)) { Append(ref n, new Entry { Canvas = c }); joined++; }
             _lastCameraCanvases.Clear();
             _lastCameraCanvases.AddRange(_cameraCanvases);
         }
+        _sortedCount = n;
 
         var span = _sorted.AsSpan(0, n);
-        for (int i = 0; i < n; i++) Refresh(ref span[i]);
-        if (!same) span.Sort(EntryOrder);
-        else InsertionSort(span);
+        var world = _runtime.World;
+        int lookups = world.LookupVersion, sorts = world.SortVersion;
+        int seen = 0;
+        for (int i = 0; i < n; i++) seen |= Refresh(ref span[i], lookups, sorts);
+        // after every key is in: two renderers can share a transform
+        if ((seen & Moved) != 0)
+            foreach (ref var e in span)
+                if (e.Renderer?.Transform is { MovedSinceSort: true } t) t.SortRead();
+        if (joined > 32) span.Sort(EntryOrder);
+        // no key changed and nothing joined: last frame's order stands
+        else if (joined > 0 || (seen & Changed) != 0) InsertionSort(span);
         return n;
     }
 
-    private static void Refresh(ref Entry e)
+    private void Append(ref int n, Entry e)
+    {
+        if (_sorted.Length <= n) Array.Resize(ref _sorted, Math.Max(_sorted.Length * 2, n + 1));
+        _sorted[n++] = e;
+    }
+
+    /// <summary>Takes in a renderer's key when it may have changed: its layer or order, its place under a sorting
+    /// group, that group's layer or order, or its depth (it or a parent moved).</summary>
+    private const int Moved = 1, Changed = 2;
+
+    /// <returns><see cref="Moved"/> when the renderer's transform moved, <see cref="Changed"/> when its key may differ.</returns>
+    private static int Refresh(ref Entry e, int lookups, int sorts)
     {
         if (e.Renderer is { } r)
         {
+            var t = r.Transform;
+            bool moved = t.MovedSinceSort;
+            bool keyed = !r.SortKeyChanged && e.Lookups == lookups && e.Sorts == sorts;
+            if (keyed)
+            {
+                if (!moved) return 0;
+                // only moved: the depth is all that can have changed
+                float z = t.WorldZ;
+                if (z == e.Z) return Moved;
+                e.Z = z;
+                return Moved | Changed;
+            }
+            r.SortKeyChanged = false;
+            e.Lookups = lookups;
+            e.Sorts = sorts;
             var group = r.Group;
             e.InnerLayer = r.SortingLayerIndex;
             e.InnerOrder = r.SortingOrder;
             if (group != null) { e.OuterLayer = group.SortingLayerIndex; e.OuterOrder = group.SortingOrder; }
             else { e.OuterLayer = e.InnerLayer; e.OuterOrder = e.InnerOrder; }
-            e.Z = r.Transform.Position.Z;
+            e.Z = t.WorldZ;
             e.Sequence = r.Sequence;
-            return;
+            return moved ? Moved | Changed : Changed;
         }
         var c = e.Canvas!;
-        e.OuterLayer = e.InnerLayer = c.SortingLayerIndex;
-        e.OuterOrder = e.InnerOrder = c.SortingOrder;
+        int layer = c.SortingLayerIndex, order = c.SortingOrder;
+        if (e.Sequence == int.MaxValue - 1 && e.InnerLayer == layer && e.InnerOrder == order) return 0;
+        e.OuterLayer = e.InnerLayer = layer;
+        e.OuterOrder = e.InnerOrder = order;
         e.Z = 0;
         e.Sequence = int.MaxValue - 1;
+        return Changed;
     }
 
     private static void InsertionSort(Span<Entry> span)
@@ -277,6 +336,7 @@ internal sealed class PresentationSystem
     {
         public int OuterLayer, OuterOrder, InnerLayer, InnerOrder, Sequence;
         public float Z;
+        public int Lookups, Sorts; // the versions the key was read at
         public SortedRenderer? Renderer;
         public Canvas? Canvas;
     }

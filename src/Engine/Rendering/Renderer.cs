@@ -6,9 +6,14 @@ namespace Engine.Rendering;
 /// <see cref="SortingLayer"/>, then <see cref="SortingOrder"/>, then hierarchy order.</summary>
 public abstract class Renderer : Behaviour
 {
-    public int SortingLayer { get; set; }
+    private int _layer, _order;
 
-    public int SortingOrder { get; set; }
+    public int SortingLayer { get => _layer; set { _layer = value; SortKeyChanged = true; } }
+
+    public int SortingOrder { get => _order; set { _order = value; SortKeyChanged = true; } }
+
+    /// <summary>Set when the layer or order changed, until the world pass takes in the new key.</summary>
+    internal bool SortKeyChanged = true;
 }
 
 /// <summary>An orthographic camera: <see cref="OrthographicSize"/> world units from the screen's centre to its top edge, y up.</summary>
@@ -18,6 +23,12 @@ public sealed class Camera : Behaviour
 
     public Color Background { get; set; } = Color.FromBytes(30, 30, 40);
 
+    internal override bool IsLookedUp => true;
+
+    // switched on or off through its object too: the main camera is found again
+    protected internal override void OnEnable() => GameObject.World.TouchLookups();
+    protected internal override void OnDisable() => GameObject.World.TouchLookups();
+
     /// <summary>The first enabled camera on an active object; found again only when the scene graph changed.</summary>
     public static Camera? Main
     {
@@ -26,10 +37,10 @@ public sealed class Camera : Behaviour
             var rt = EngineRuntime.Current;
             if (rt == null) return null;
             var world = rt.World;
-            if (world.MainCameraVersion == world.Version) return world.MainCamera;
+            if (world.MainCameraVersion == world.LookupVersion) return world.MainCamera;
             var found = world.FindFirst<Camera>(includeInactive: false) is { Enabled: true } c ? c : FindEnabled(world);
             world.MainCamera = found;
-            world.MainCameraVersion = world.Version;
+            world.MainCameraVersion = world.LookupVersion;
             return found;
         }
     }

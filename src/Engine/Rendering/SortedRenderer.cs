@@ -12,6 +12,8 @@ public abstract class SortedRenderer : Renderer
     private MaterialPropertyBlock? _block;
     internal int RegistryIndex = -1;
     internal int Sequence;
+    /// <summary>True while this renderer has a place in the world pass's kept order.</summary>
+    internal bool InWorldPass;
     private SortingGroup? _group;
     private int _groupVersion = -1;
 
@@ -39,6 +41,16 @@ public abstract class SortedRenderer : Renderer
         else _block.CopyTo(dest);
     }
 
+    /// <summary>"_HighlightPower" as <see cref="GetFloat"/> gives it, without a look-up by name.</summary>
+    internal float HighlightPower
+    {
+        get
+        {
+            if (_block != null && _block.HasHighlight) return _block.Highlight;
+            return SharedMaterial?.Highlight ?? 0f;
+        }
+    }
+
     /// <summary>A float from the property block, else from the material, else 0.</summary>
     public float GetFloat(string name)
     {
@@ -52,14 +64,14 @@ public abstract class SortedRenderer : Renderer
         get
         {
             var world = GameObject.World;
-            if (_groupVersion == world.Version) return _group;
+            if (_groupVersion == world.LookupVersion) return _group;
             _group = null;
             for (var t = Transform; t != null; t = t.Parent)
             {
                 var g = t.GameObject.GetComponent<SortingGroup>();
                 if (g != null && g.Enabled) { _group = g; break; }
             }
-            _groupVersion = world.Version;
+            _groupVersion = world.LookupVersion;
             return _group;
         }
     }

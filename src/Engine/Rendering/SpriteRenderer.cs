@@ -26,8 +26,7 @@ public sealed class SpriteRenderer : SortedRenderer
     private void Corners(in Matrix3x2 m, out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 bl)
     {
         var s = Sprite!;
-        float w = s.WorldWidth, h = s.WorldHeight;
-        float x0 = -s.PivotX * w, y0 = -s.PivotY * h, x1 = x0 + w, y1 = y0 + h;
+        float x0 = s.LocalX0, y0 = s.LocalY0, x1 = s.LocalX1, y1 = s.LocalY1;
         tl = Vector2.Transform(new Vector2(x0, y1), m);
         tr = Vector2.Transform(new Vector2(x1, y1), m);
         br = Vector2.Transform(new Vector2(x1, y0), m);
@@ -37,14 +36,15 @@ public sealed class SpriteRenderer : SortedRenderer
     internal override void DrawQuads(in RenderContext ctx)
     {
         var s = Sprite;
-        if (s == null || Color.A <= 0f) return;
-        Corners(TransformMath.LocalToWorld(Transform), out var tl, out var tr, out var br, out var bl);
+        var color = Color;
+        if (s == null || color.A <= 0f) return;
+        Corners(Transform.LocalToWorld2D, out var tl, out var tr, out var br, out var bl);
         var quad = new Quad(ctx.ToDevice(tl), ctx.ToDevice(tr), ctx.ToDevice(br), ctx.ToDevice(bl));
-        var uv = UvRect.Of(s);
+        var uv = s.Uv;
         if (FlipX) (uv.U0, uv.U1) = (uv.U1, uv.U0);
         if (FlipY) (uv.V0, uv.V1) = (uv.V1, uv.V0);
-        ctx.Device.DrawQuad(s.Texture, uv, quad, Color);
-        float hl = GetFloat(ShaderProperties.HighlightPower);
+        ctx.Device.DrawQuad(s.Texture, uv, quad, color);
+        float hl = HighlightPower;
         if (hl > 0f)
         {
             // the highlight shader adds light to the sprite's own colours
@@ -60,11 +60,19 @@ public sealed class SpriteRenderer : SortedRenderer
 public sealed class SortingGroup : Behaviour
 {
     private string _layer = "Default";
+    private int _order;
     public string SortingLayerName
     {
         get => _layer;
-        set { _layer = value ?? "Default"; SortingLayerIndex = SortingLayers.IndexOf(_layer); }
+        set { _layer = value ?? "Default"; SortingLayerIndex = SortingLayers.IndexOf(_layer); KeyChanged(); }
     }
     internal int SortingLayerIndex { get; private set; } = SortingLayers.IndexOf("Default");
-    public int SortingOrder { get; set; }
+    public int SortingOrder { get => _order; set { _order = value; KeyChanged(); } }
+    internal override bool IsLookedUp => true;
+
+    // the renderers below take in the new key on the next frame
+    private void KeyChanged()
+    {
+        if (!IsDestroyed && GameObject is { } go) go.World.SortVersion++;
+    }
 }

@@ -140,7 +140,17 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         PivotX = pivotX;
         PivotY = pivotY;
+        Uv = UvRect.Compute(this);
+        float w = WorldWidth, h = WorldHeight;
+        LocalX0 = -PivotX * w;
+        LocalY0 = -PivotY * h;
+        LocalX1 = LocalX0 + w;
+        LocalY1 = LocalY0 + h;
     }
+
+    // what drawing needs of a sprite every frame, worked out once
+    internal readonly UvRect Uv;
+    internal readonly float LocalX0, LocalY0, LocalX1, LocalY1;
 
     public string Name { get; }
     public Texture Texture { get; }

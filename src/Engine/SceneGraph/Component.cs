@@ -17,6 +17,17 @@ public abstract class Component : EngineObject
 
     internal virtual void Attach(GameObject go) => _gameObject = go;
 
+    /// <summary>Says that the UI's layout may have changed: canvases lay themselves out again before drawing.</summary>
+    internal void TouchLayout() => _gameObject?.World.TouchLayout();
+
+    /// <summary>Sets a field the UI's layout reads, and says so when it changed.</summary>
+    private protected void SetLayout<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        TouchLayout();
+    }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
@@ -54,6 +65,9 @@ public abstract class Behaviour : Component
     }
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>True for the kinds that cached tree look-ups search for (see <see cref="World.LookupVersion"/>).</summary>
+    internal virtual bool IsLookedUp => false;
 
     internal override void Attach(GameObject go)
     {

@@ -13,10 +13,12 @@ public sealed class Transform : Component
 
     // World matrices are kept until this transform or a parent moves. A set bit means "recompute"; a parent's bit
     // is only ever cleared before its children's, so a dirty transform always has dirty children.
-    private const byte Dirty3D = 1, Dirty2D = 2, DirtyAll = Dirty3D | Dirty2D;
+    // DirtySort is cleared only by the world pass's sort, for the renderer on this transform.
+    private const byte Dirty3D = 1, Dirty2D = 2, DirtySort = 4, DirtyZ = 8, DirtyAll = Dirty3D | Dirty2D | DirtySort | DirtyZ;
     private byte _dirty = DirtyAll;
     private Matrix4x4 _world;
     private Matrix3x2 _world2D;
+    private float _worldZ, _worldScaleZ;
     internal UI.RectTransform? RectTransformRef;
 
     public Transform? Parent { get; private set; }
@@ -77,6 +79,11 @@ public sealed class Transform : Component
         foreach (var child in ChildList) child.MarkMoved();
     }
 
+    /// <summary>True when this transform or a parent moved since the world pass last read its depth.</summary>
+    internal bool MovedSinceSort => (_dirty & DirtySort) != 0;
+
+    internal void SortRead() => _dirty &= unchecked((byte)~DirtySort);
+
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale)
         * Matrix4x4.CreateRotationZ(_localRotationZ * (MathF.PI / 180f))
@@ -110,11 +117,34 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The world depth (what sorting reads), kept like the matrices without working out the whole 3D map:
+    /// with rotations about z only, depth and its scale compose on their own, to the same value the matrix gives.</summary>
+    internal float WorldZ
+    {
+        get
+        {
+            if ((_dirty & DirtyZ) != 0) ComputeZ();
+            return _worldZ;
+        }
+    }
+
+    private void ComputeZ()
+    {
+        if (Parent == null) (_worldZ, _worldScaleZ) = (_localPosition.Z, _localScale.Z);
+        else
+        {
+            var pz = Parent.WorldZ;
+            var ps = Parent._worldScaleZ;
+            (_worldZ, _worldScaleZ) = (_localPosition.Z * ps + pz, _localScale.Z * ps);
+        }
+        _dirty &= unchecked((byte)~DirtyZ);
+    }
+
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
+        get => Parent == null ? _localPosition : LocalToWorldMatrix.Translation;
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -157,7 +187,8 @@ public sealed class Transform : Component
         Parent = parent;
         if (parent != null) parent.ChildList.Add(this);
         else world.Scenes.AddRoot(go, formerScene);
-        world.Touch();
+        world.TouchLookups();
+        if (RectTransformRef != null) world.TouchLayout();
         _dirty = 0;
         MarkMoved();
 
@@ -190,7 +221,8 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
-        GameObject.World.Touch();
+        GameObject.World.TouchLookups();
+        if (RectTransformRef != null) GameObject.World.TouchLayout();
         if (Parent != null) Move(Parent.ChildList, this, index);
         else Move(GameObject.Scene.RootList, GameObject, index);
     }

@@ -9,7 +9,10 @@ internal sealed class World
     private readonly List<Behaviour> _pendingAwake = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<Behaviour> _startScratch = new();
-    private readonly List<Behaviour> _updateScratch = new();
+    // The list Update or LateUpdate is walking: a behaviour that leaves it meanwhile keeps its slot until the walk
+    // ends (its flags tell it not to run), so the walk needs no copy.
+    private List<Behaviour>? _walking;
+    private readonly List<int> _leftSlots = new();
     private readonly List<Behaviour> _walk = new();
     private int _batchDepth;
 
@@ -19,6 +22,34 @@ internal sealed class World
     public int Version { get; private set; }
 
     public void Touch() => Version++;
+
+    /// <summary>Changes only when a tree look-up's answer may have: an object moved under another parent or among
+    /// its siblings, the scenes' order changed, or a component that look-ups search for (a camera, a canvas, a
+    /// sorting group) was added, switched, (de)activated or destroyed. Objects that only appear, go or switch leave it.</summary>
+    public int LookupVersion { get; private set; }
+
+    /// <summary>Changes when something the UI's layout reads may have: a rectangle, a layout setting, a text in a
+    /// layout group, a UI element moved, switched or gone. Canvases lay out again only when it moved (or the screen).</summary>
+    public int LayoutVersion { get; private set; }
+
+    /// <summary>Changes when a sorting group's layer or order does: every renderer's key is read again.</summary>
+    internal int SortVersion;
+
+    /// <summary>True while a canvas lays itself out: what layout writes does not ask for another.</summary>
+    internal bool LayingOut;
+
+    public void TouchLayout()
+    {
+        if (!LayingOut) LayoutVersion++;
+    }
+
+    private static bool IsUi(Component c) => c is UI.RectTransform or UI.UIBehaviour or UI.CanvasScaler;
+
+    public void TouchLookups()
+    {
+        Version++;
+        LookupVersion++;
+    }
 
     /// <summary>The main camera as last found, and the version it was found at.</summary>
     internal Rendering.Camera? MainCamera;
@@ -68,12 +99,15 @@ internal sealed class World
 
     public void OnComponentAdded(Component c)
     {
-        Touch();
+        if (IsUi(c)) TouchLayout();
+        if (c is Behaviour { IsLookedUp: true }) TouchLookups();
+        else Touch();
         if (c is Behaviour b && b.GameObject.ActiveInHierarchy) Activate(b);
     }
 
     public void OnActiveChanged(GameObject go, bool active)
     {
+        if (go.Transform.RectTransformRef != null) TouchLayout();
         Touch();
         _walk.Clear();
         CollectBehaviours(go, _walk);
@@ -91,7 +125,9 @@ internal sealed class World
 
     public void OnEnabledChanged(Behaviour b)
     {
-        Touch();
+        if (IsUi(b)) TouchLayout();
+        if (b.IsLookedUp) TouchLookups();
+        else Touch();
         if (!b.GameObject.ActiveInHierarchy || b.IsDestroying) return;
         if (b.Enabled) Activate(b);
         else if (b.EnableCalled) Disable(b);
@@ -143,8 +179,8 @@ internal sealed class World
     private void Disable(Behaviour b)
     {
         b.EnableCalled = false;
-        if (b.Hooks.Update) _updaters.Remove(b);
-        if (b.Hooks.LateUpdate) _lateUpdaters.Remove(b);
+        if (b.Hooks.Update) Leave(_updaters, b);
+        if (b.Hooks.LateUpdate) Leave(_lateUpdaters, b);
         Call(b, static x => x.OnDisable());
     }
 
@@ -173,28 +209,64 @@ internal sealed class World
         _startScratch.Clear();
     }
 
-    public void RunUpdates()
-    {
-        RunList(_updaters, static b => b.Update());
-    }
+    public void RunUpdates() => RunList(_updaters, late: false);
 
-    public void RunLateUpdates()
-    {
-        RunList(_lateUpdaters, static b => b.LateUpdate());
-    }
+    public void RunLateUpdates() => RunList(_lateUpdaters, late: true);
 
-    private void RunList(List<Behaviour> list, Action<Behaviour> step)
+    /// <summary>Runs the behaviours that were in <paramref name="list"/> when the walk began, in order; one that
+    /// throws is logged and the walk goes on with the next.</summary>
+    private void RunList(List<Behaviour> list, bool late)
     {
-        if (list.Count == 0) return;
-        _updateScratch.Clear();
-        _updateScratch.AddRange(list);
-        foreach (var b in _updateScratch)
+        int n = list.Count;
+        if (n == 0) return;
+        _walking = list;
+        int i = 0;
+        try
         {
-            // Behaviours that have not started yet (enabled during this frame) wait for the next frame.
-            if (!b.EnableCalled || !b.Started || b.IsDestroying) continue;
-            Call(b, step);
+            while (i < n)
+            {
+                try
+                {
+                    for (; i < n; i++)
+                    {
+                        var b = list[i];
+                        // Behaviours that have not started yet (enabled during this frame) wait for the next frame.
+                        if (!b.EnableCalled || !b.Started || b.IsDestroying) continue;
+                        if (late) b.LateUpdate();
+                        else b.Update();
+                    }
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                    i++;
+                }
+            }
         }
-        _updateScratch.Clear();
+        finally
+        {
+            _walking = null;
+            if (_leftSlots.Count > 0) CloseLeftSlots(list);
+        }
+    }
+
+    private void Leave(List<Behaviour> list, Behaviour b)
+    {
+        if (list != _walking)
+        {
+            list.Remove(b);
+            return;
+        }
+        // one that left and came back during the walk holds two slots, the newer one last
+        int i = list.LastIndexOf(b);
+        if (i >= 0 && !_leftSlots.Contains(i)) _leftSlots.Add(i);
+    }
+
+    private void CloseLeftSlots(List<Behaviour> list)
+    {
+        _leftSlots.Sort();
+        for (int k = _leftSlots.Count - 1; k >= 0; k--) list.RemoveAt(_leftSlots[k]);
+        _leftSlots.Clear();
     }
 
     // ---- destruction ----
@@ -202,17 +274,25 @@ internal sealed class World
     public void ScheduleDestroy(EngineObject o)
     {
         if (o is Transform) throw new InvalidOperationException("A transform goes with its scene object; destroy the object instead.");
-        Touch();
         o.IsDestroying = true;
-        if (o is GameObject go) MarkTree(go);
+        // a camera, canvas or sorting group on its way out is passed over by look-ups from now on
+        if ((o is GameObject go && MarkTree(go)) || o is Behaviour { IsLookedUp: true }) TouchLookups();
+        else Touch();
         _pendingDestroy.Add(o);
     }
 
-    private static void MarkTree(GameObject go)
+    /// <summary>Marks a tree as being destroyed; true when it holds a component that look-ups search for.</summary>
+    private static bool MarkTree(GameObject go)
     {
+        var lookedUp = false;
         go.IsDestroying = true;
-        foreach (var c in go.ComponentList) c.IsDestroying = true;
-        foreach (var child in go.Transform.ChildList) MarkTree(child.GameObject);
+        foreach (var c in go.ComponentList)
+        {
+            c.IsDestroying = true;
+            lookedUp |= c is Behaviour { IsLookedUp: true };
+        }
+        foreach (var child in go.Transform.ChildList) lookedUp |= MarkTree(child.GameObject);
+        return lookedUp;
     }
 
     public void FlushDestroyed()
@@ -228,6 +308,7 @@ internal sealed class World
 
     public void DestroyNow(EngineObject o)
     {
+        if ((o as GameObject)?.Transform.RectTransformRef != null || (o is Component c0 && IsUi(c0))) TouchLayout();
         Touch();
         switch (o)
         {
@@ -237,6 +318,7 @@ internal sealed class World
             case Transform:
                 throw new InvalidOperationException("A transform goes with its scene object; destroy the object instead.");
             case Behaviour b:
+                if (b.IsLookedUp) TouchLookups();
                 DestroyBehaviour(b);
                 b.GameObject.RemoveComponent(b);
                 break;

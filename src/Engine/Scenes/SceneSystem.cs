@@ -78,6 +78,7 @@ internal sealed class SceneSystem
         if (scene == Active) return;
         var old = Active;
         Active = scene;
+        _world.TouchLookups();
         ActiveSceneChanged?.Invoke(old, scene);
     }
 
@@ -188,6 +189,7 @@ internal sealed class SceneSystem
     {
         var scene = new Scene(name, index, valid: true) { isLoaded = true };
         _loaded.Add(scene);
+        _world.TouchLookups();
         if (mode == LoadSceneMode.Single)
         {
             SetActiveInternal(scene);
@@ -242,6 +244,7 @@ internal sealed class SceneSystem
         scene.RootList.Clear();
         scene.isLoaded = false;
         _loaded.Remove(scene);
+        _world.TouchLookups();
         if (Active != scene) return;
         if (_loaded.Count > 0) SetActiveInternal(_loaded[0]);
         else
@@ -257,6 +260,7 @@ internal sealed class SceneSystem
         if (Active == scene) return;
         var old = Active;
         Active = scene;
+        _world.TouchLookups();
         try { ActiveSceneChanged?.Invoke(old, scene); }
         catch (Exception e) { Debug.LogException(e); }
     }
@@ -264,6 +268,7 @@ internal sealed class SceneSystem
     private void Unload(Scene scene)
     {
         if (!_loaded.Remove(scene)) return;
+        _world.TouchLookups();
         foreach (var root in scene.RootList.ToArray()) _world.DestroyNow(root);
         scene.RootList.Clear();
         scene.isLoaded = false;

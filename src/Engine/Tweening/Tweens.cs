@@ -30,42 +30,68 @@ public static class Tweens
 internal sealed class TweenManager
 {
     private readonly FrameClock _clock;
-    private readonly List<Tween> _active = new();
-    private readonly List<Tween> _scratch = new();
+    private readonly List<Tween?> _active = new();
+    // While Update walks the list, a tween that leaves it leaves an empty slot, closed up after the walk.
+    private bool _walking;
+    private int _holes;
 
     public TweenManager(FrameClock clock) => _clock = clock;
 
-    public int Count => _active.Count;
+    public int Count => _active.Count - _holes;
 
     public void Add(Tween t) => _active.Add(t);
 
-    public void Remove(Tween t) => _active.Remove(t);
+    public void Remove(Tween t)
+    {
+        if (!_walking)
+        {
+            _active.Remove(t);
+            return;
+        }
+        int i = _active.IndexOf(t);
+        if (i < 0) return;
+        _active[i] = null;
+        _holes++;
+    }
 
     public void Update()
     {
-        if (_active.Count == 0) return;
-        _scratch.Clear();
-        _scratch.AddRange(_active);
+        // tweens made during the walk join at the end and wait for the next frame, as their start frame says anyway
+        int n = _active.Count;
+        if (n == 0) return;
         var frame = _clock.FrameCount;
-        foreach (var t in _scratch)
+        _walking = true;
+        try
         {
-            if (t.IsKilled || t.Parent != null || t.CreatedFrame >= frame) continue;
-            try { t.Advance(t.IgnoreTimeScale ? _clock.UnscaledDeltaTime : _clock.DeltaTime); }
-            catch (Exception e)
+            for (int i = 0; i < n; i++)
             {
-                Debug.LogException(e);
-                t.Kill();
+                var t = _active[i];
+                if (t == null || t.IsKilled || t.Parent != null || t.CreatedFrame >= frame) continue;
+                try { t.Advance(t.IgnoreTimeScale ? _clock.UnscaledDeltaTime : _clock.DeltaTime); }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                    t.Kill();
+                }
             }
         }
-        _scratch.Clear();
+        finally
+        {
+            _walking = false;
+            if (_holes > 0)
+            {
+                _active.RemoveAll(static t => t == null);
+                _holes = 0;
+            }
+        }
     }
 
-    // Kills run from tween callbacks too, while Update walks its own copy, so each builds a list of its own.
+    // Kills run from tween callbacks too, while Update walks the list, so each builds a list of its own.
     public int KillTarget(object target, bool complete)
     {
         List<Tween>? hits = null;
         foreach (var t in _active)
-            if (Equals(t.Target, target)) (hits ??= new List<Tween>()).Add(t);
+            if (t != null && Equals(t.Target, target)) (hits ??= new List<Tween>()).Add(t);
         if (hits == null) return 0;
         foreach (var t in hits) t.Kill(complete);
         return hits.Count;
@@ -74,14 +100,16 @@ internal sealed class TweenManager
     public int KillAll(bool complete)
     {
         var all = _active.ToArray();
-        foreach (var t in all) t.Kill(complete);
-        return all.Length;
+        var killed = 0;
+        foreach (var t in all)
+            if (t != null) { t.Kill(complete); killed++; }
+        return killed;
     }
 
     public bool HasTarget(object target)
     {
         foreach (var t in _active)
-            if (!t.IsKilled && Equals(t.Target, target)) return true;
+            if (t is { IsKilled: false } && Equals(t.Target, target)) return true;
         return false;
     }
 
@@ -92,13 +120,13 @@ internal sealed class TweenManager
         List<Tween>? hits = null;
         foreach (var t in _active)
         {
-            var owner = t.Target switch
+            var owner = t?.Target switch
             {
                 GameObject g => g,
                 Component c when c.IsDestroyed => c.GameObject,
                 _ => null,
             };
-            if (owner != null && (owner == go || owner.IsDestroyed)) (hits ??= new List<Tween>()).Add(t);
+            if (owner != null && (owner == go || owner.IsDestroyed)) (hits ??= new List<Tween>()).Add(t!);
         }
         if (hits == null) return;
         foreach (var t in hits) t.Kill();
@@ -108,6 +136,7 @@ internal sealed class TweenManager
     {
         var all = _active.ToArray();
         _active.Clear();
-        foreach (var t in all) t.Kill();
+        _holes = 0;
+        foreach (var t in all) t?.Kill();
     }
 }

@@ -42,17 +42,19 @@ public sealed class Canvas : UIBehaviour
         get
         {
             var world = GameObject.World;
-            if (_parentVersion == world.Version) return _parentCanvas;
+            if (_parentVersion == world.LookupVersion) return _parentCanvas;
             _parentCanvas = null;
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
                 var c = t.GameObject.GetComponent<Canvas>();
                 if (c != null && c.Enabled) { _parentCanvas = c; break; }
             }
-            _parentVersion = world.Version;
+            _parentVersion = world.LookupVersion;
             return _parentCanvas;
         }
     }
+
+    internal override bool IsLookedUp => true;
 
     /// <summary>True for a canvas drawn on its own: a top canvas, or a nested one that overrides sorting.</summary>
     public bool IsRootCanvas => OverrideSorting || ParentCanvas == null;
@@ -68,18 +70,40 @@ public sealed class Canvas : UIBehaviour
 
     protected internal override void OnDisable() => PresentationSystem.Find()?.Canvases.Remove(this);
 
-    /// <summary>Lays out the tree for a screen of the given size (top canvases only).</summary>
-    internal void PrepareFrame(int width, int height)
+    private int _laidOutVersion = -1, _laidOutWidth, _laidOutHeight;
+
+    /// <summary>Lays out the tree for a screen of the given size (top canvases only), unless nothing the layout
+    /// reads changed since the last time (<paramref name="force"/>: all the same).</summary>
+    internal void PrepareFrame(int width, int height, bool force = false)
     {
         if (!IsActiveAndEnabled || ParentCanvas != null) return;
+        var world = GameObject.World;
+        if (!force && _laidOutVersion == world.LayoutVersion && width == _laidOutWidth && height == _laidOutHeight)
+        {
+            // the root stays where the screen puts it, whatever moved it since
+            PlaceRoot(ScaleFactor, width, height);
+            return;
+        }
         var scaler = GameObject.GetComponent<CanvasScaler>();
         float s = scaler != null && scaler.Enabled ? scaler.ScaleFor(width, height) : 1f;
         ScaleFactor = s;
+        var was = world.LayingOut;
+        world.LayingOut = true;
+        try
+        {
+            PlaceRoot(s, width, height);
+            RectTransform.SetRoot(width / s, height / s);
+            RectTransform.LayoutChildren();
+        }
+        finally { world.LayingOut = was; }
+        (_laidOutVersion, _laidOutWidth, _laidOutHeight) = (world.LayoutVersion, width, height);
+    }
+
+    private void PlaceRoot(float scale, int width, int height)
+    {
         var t = Transform;
-        t.LocalScale = new Vector3(s, s, 1);
+        t.LocalScale = new Vector3(scale, scale, 1);
         t.LocalPosition = new Vector3(width * 0.5f, height * 0.5f, 0);
-        RectTransform.SetRoot(width / s, height / s);
-        RectTransform.LayoutChildren();
     }
 
     private readonly DrawState _draw = new();
@@ -167,9 +191,11 @@ internal sealed class DrawState
 /// <summary>Scales a canvas so a reference resolution fits the screen, matching width, height or a blend of both.</summary>
 public sealed class CanvasScaler : Behaviour
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    private Vector2 _referenceResolution = new(1080, 1920);
+    public Vector2 ReferenceResolution { get => _referenceResolution; set => SetLayout(ref _referenceResolution, value); }
     /// <summary>0 matches the width, 1 the height, between them a logarithmic blend.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    private float _matchWidthOrHeight = 0.5f;
+    public float MatchWidthOrHeight { get => _matchWidthOrHeight; set => SetLayout(ref _matchWidthOrHeight, value); }
 
     public float ScaleFor(int width, int height)
     {

@@ -112,7 +112,7 @@ public sealed class Image : Graphic
                 DrawPart(d, tex, m, x0, y0, x1, y1, uv.At(0, 0), uv.At(1, 1), color, blend);
                 break;
         }
-        float hl = Material?.GetFloat(ShaderProperties.HighlightPower) ?? 0f;
+        float hl = Material?.Highlight ?? 0f;
         if (hl > 0f && Type == ImageType.Simple)
             DrawPart(d, tex, m, x0, y0, x1, y1, uv.At(0, 0), uv.At(1, 1), new Color(hl, hl, hl, color.A), BlendMode.Additive);
     }

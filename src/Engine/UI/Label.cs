@@ -34,15 +34,22 @@ public sealed class Label : Graphic
 
     public Label() => RaycastTarget = false;
 
-    public string Text { get => _text; set { value ??= ""; if (!ReferenceEquals(value, _text) && value != _text) { _text = value; _dirty = true; } } }
-    public FontFace Font { get => _font ?? FontFace.Default; set { _font = value; _dirty = true; } }
-    public float FontSize { get => _fontSize; set { if (value != _fontSize) { _fontSize = value; _dirty = true; } } }
-    public TextAlignment Alignment { get => _alignment; set { if (value != _alignment) { _alignment = value; _dirty = true; } } }
-    public bool WordWrap { get => _wrap; set { if (value != _wrap) { _wrap = value; _dirty = true; } } }
-    public bool RichText { get => _rich; set { if (value != _rich) { _rich = value; _dirty = true; } } }
-    public float LineSpacing { get; set; } = 1f;
+    public string Text { get => _text; set { value ??= ""; if (!ReferenceEquals(value, _text) && value != _text) { _text = value; _dirty = true; TextChanged(); } } }
+    public FontFace Font { get => _font ?? FontFace.Default; set { _font = value; _dirty = true; TextChanged(); } }
+    public float FontSize { get => _fontSize; set { if (value != _fontSize) { _fontSize = value; _dirty = true; TextChanged(); } } }
+    public TextAlignment Alignment { get => _alignment; set { if (value != _alignment) { _alignment = value; _dirty = true; TextChanged(); } } }
+    public bool WordWrap { get => _wrap; set { if (value != _wrap) { _wrap = value; _dirty = true; TextChanged(); } } }
+    public bool RichText { get => _rich; set { if (value != _rich) { _rich = value; _dirty = true; TextChanged(); } } }
+    public float LineSpacing { get => _lineSpacing; set { if (value != _lineSpacing) { _lineSpacing = value; TextChanged(); } } }
+    private float _lineSpacing = 1f;
+
+    // a label's size counts in the layout only through a layout group above it
+    private void TextChanged()
+    {
+        if (RectTransform.ParentRect?.Layout != null) TouchLayout();
+    }
     /// <summary>Shrinks the font (down to <see cref="FontSizeMin"/>) until the text fits its rectangle.</summary>
-    public bool AutoSize { get => _autoSize; set { _autoSize = value; _dirty = true; } }
+    public bool AutoSize { get => _autoSize; set { _autoSize = value; _dirty = true; TextChanged(); } }
     public float FontSizeMin { get; set; } = 18f;
     /// <summary>The size the text was drawn at after auto-sizing (the font size otherwise).</summary>
     public float ShownFontSize { get; private set; }

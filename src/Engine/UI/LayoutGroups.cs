@@ -7,17 +7,22 @@ public enum ChildAlignment { UpperLeft, UpperCenter, UpperRight, MiddleLeft, Mid
 /// <summary>Overrides the size a layout group gives this element, or keeps it out of the layout.</summary>
 public sealed class LayoutElement : UIBehaviour
 {
-    public float PreferredWidth { get; set; } = -1;
-    public float PreferredHeight { get; set; } = -1;
-    public bool IgnoreLayout { get; set; }
+    private float _preferredWidth = -1;
+    public float PreferredWidth { get => _preferredWidth; set => SetLayout(ref _preferredWidth, value); }
+    private float _preferredHeight = -1;
+    public float PreferredHeight { get => _preferredHeight; set => SetLayout(ref _preferredHeight, value); }
+    private bool _ignoreLayout;
+    public bool IgnoreLayout { get => _ignoreLayout; set => SetLayout(ref _ignoreLayout, value); }
     protected internal override void Awake() => RectTransform.LayoutElement = this;
 }
 
 /// <summary>Resizes its element to the preferred size of its layout group (scroll view contents).</summary>
 public sealed class ContentSizeFitter : UIBehaviour
 {
-    public bool FitWidth { get; set; }
-    public bool FitHeight { get; set; } = true;
+    private bool _fitWidth;
+    public bool FitWidth { get => _fitWidth; set => SetLayout(ref _fitWidth, value); }
+    private bool _fitHeight = true;
+    public bool FitHeight { get => _fitHeight; set => SetLayout(ref _fitHeight, value); }
 }
 
 /// <summary>Base of the layout groups: places the active children of its element each frame.</summary>
@@ -25,11 +30,16 @@ public abstract class LayoutGroup : UIBehaviour
 {
     private readonly List<RectTransform> _children = new(16);
 
-    public float PaddingLeft { get; set; }
-    public float PaddingRight { get; set; }
-    public float PaddingTop { get; set; }
-    public float PaddingBottom { get; set; }
-    public ChildAlignment ChildAlignment { get; set; } = ChildAlignment.UpperLeft;
+    private float _paddingLeft;
+    public float PaddingLeft { get => _paddingLeft; set => SetLayout(ref _paddingLeft, value); }
+    private float _paddingRight;
+    public float PaddingRight { get => _paddingRight; set => SetLayout(ref _paddingRight, value); }
+    private float _paddingTop;
+    public float PaddingTop { get => _paddingTop; set => SetLayout(ref _paddingTop, value); }
+    private float _paddingBottom;
+    public float PaddingBottom { get => _paddingBottom; set => SetLayout(ref _paddingBottom, value); }
+    private ChildAlignment _childAlignment = ChildAlignment.UpperLeft;
+    public ChildAlignment ChildAlignment { get => _childAlignment; set => SetLayout(ref _childAlignment, value); }
 
     protected internal override void Awake() => RectTransform.Layout = this;
     protected internal override void OnEnable() => RectTransform.Layout = this;
@@ -103,9 +113,11 @@ public abstract class LayoutGroup : UIBehaviour
 /// <summary>Stacks children from the top down.</summary>
 public sealed class VerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float _spacing;
+    public float Spacing { get => _spacing; set => SetLayout(ref _spacing, value); }
     /// <summary>Children take the group's inner width.</summary>
-    public bool ChildControlWidth { get; set; } = true;
+    private bool _childControlWidth = true;
+    public bool ChildControlWidth { get => _childControlWidth; set => SetLayout(ref _childControlWidth, value); }
 
     protected override Vector2 Measure(List<RectTransform> children)
     {
@@ -136,9 +148,11 @@ public sealed class VerticalLayoutGroup : LayoutGroup
 /// <summary>Lines children up from the left.</summary>
 public sealed class HorizontalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float _spacing;
+    public float Spacing { get => _spacing; set => SetLayout(ref _spacing, value); }
     /// <summary>Children take the group's inner height.</summary>
-    public bool ChildControlHeight { get; set; } = true;
+    private bool _childControlHeight = true;
+    public bool ChildControlHeight { get => _childControlHeight; set => SetLayout(ref _childControlHeight, value); }
 
     protected override Vector2 Measure(List<RectTransform> children)
     {
@@ -169,9 +183,12 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
 /// <summary>Places children in a grid of fixed cells, row by row, with a fixed column count (0: as many as fit).</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public int ColumnCount { get; set; }
+    private Vector2 _cellSize = new(100, 100);
+    public Vector2 CellSize { get => _cellSize; set => SetLayout(ref _cellSize, value); }
+    private Vector2 _spacing;
+    public Vector2 Spacing { get => _spacing; set => SetLayout(ref _spacing, value); }
+    private int _columnCount;
+    public int ColumnCount { get => _columnCount; set => SetLayout(ref _columnCount, value); }
 
     private int Columns(float width)
     {

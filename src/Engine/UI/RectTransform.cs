@@ -5,8 +5,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// The rectangle of a UI element inside its parent's: anchors (shares of the parent), pivot, anchored position and
-/// size delta, as UI layouts know them. Layout runs once per frame from the canvas down and writes the element's
-/// local position into its transform; a tween that moves the transform moves the anchored position with it.
+/// size delta, as UI layouts know them. Layout runs from the canvas down before a frame is drawn, when something it
+/// reads changed since the last, and writes the element's local position into its transform; a tween that moves the
+/// transform moves the anchored position with it.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -24,11 +25,12 @@ public sealed class RectTransform : Component
     internal Canvas? Canvas;
     internal LayoutElement? LayoutElement;
 
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
-    public Vector2 Pivot { get => _pivot; set => _pivot = value; }
-    public Vector2 AnchoredPosition { get { SyncFromTransform(); return _anchoredPosition; } set { SyncFromTransform(); _anchoredPosition = value; ApplyLocal(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 AnchorMin { get => _anchorMin; set => SetLayout(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => SetLayout(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => SetLayout(ref _pivot, value); }
+    // once laid out, a new anchored position moves the transform at once; before, the layout places it
+    public Vector2 AnchoredPosition { get { SyncFromTransform(); return _anchoredPosition; } set { SyncFromTransform(); _anchoredPosition = value; if (_written) ApplyLocal(); else TouchLayout(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set => SetLayout(ref _sizeDelta, value); }
 
     /// <summary>The rectangle in local space (origin at the pivot), from the last layout.</summary>
     public RectF Rect => _rect;
@@ -43,10 +45,15 @@ public sealed class RectTransform : Component
         var ps = parent != null ? parent.Size : Vector2.Zero;
         _sizeDelta = new Vector2(width - ps.X * (_anchorMax.X - _anchorMin.X), height - ps.Y * (_anchorMax.Y - _anchorMin.Y));
         _rect = new RectF(-_pivot.X * width, -_pivot.Y * height, width, height);
+        TouchLayout();
     }
 
     /// <summary>Anchors both corners at one share of the parent (e.g. (0.5, 1) for top-centre).</summary>
-    public void SetAnchor(float x, float y) { _anchorMin = _anchorMax = new Vector2(x, y); }
+    public void SetAnchor(float x, float y)
+    {
+        _anchorMin = _anchorMax = new Vector2(x, y);
+        TouchLayout();
+    }
 
     /// <summary>Stretches over the parent with the given insets (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
@@ -57,6 +64,7 @@ public sealed class RectTransform : Component
         _anchoredPosition = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);
         _pivot = new Vector2(0.5f, 0.5f);
         _written = false;
+        TouchLayout();
     }
 
     public RectTransform? ParentRect => Transform.Parent?.RectTransformRef;
@@ -65,6 +73,7 @@ public sealed class RectTransform : Component
     {
         base.Attach(go);
         go.Transform.RectTransformRef ??= this;
+        TouchLayout();
     }
 
     /// <summary>The four corners in world space (screen pixels for screen-space canvases): bottom-left, top-left, top-right, bottom-right.</summary>
@@ -193,10 +202,14 @@ public sealed class RectTransform : Component
         // is read or placed before the first drawing stands where that drawing shows it.
         else if (Canvas is { IsActiveAndEnabled: true, ParentCanvas: null } canvas)
         {
-            canvas.PrepareFrame(Screen.Width, Screen.Height);
+            canvas.PrepareFrame(Screen.Width, Screen.Height, force: true);
             return;
         }
-        LayoutChildren();
+        var world = GameObject.World;
+        var was = world.LayingOut;
+        world.LayingOut = true;
+        try { LayoutChildren(); }
+        finally { world.LayingOut = was; }
     }
 }
 

@@ -1,8 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
 using Engine.Localization;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Loading;

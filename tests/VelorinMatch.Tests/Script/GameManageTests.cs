@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Audio;
 using Quenzar.DialogueSystem;
 using VelorinMatch.Converter;

@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace VelorinMatch.Loading;
 
 /// <summary>A loading panel that fades in over what loads behind it, shows a progress bar and fades out when told.

@@ -1,10 +1,7 @@
-using System.Numerics;
-using Engine;
 using Quenzar.DialogueSystem;
 using Quenzar.DialogueSystem.UI;
 using Quenzar.Gallery;
 using VelorinMatch.Loading;
-using VelorinMatch.Room;
 
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;
 

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.CloudAuth;
 using VelorinMatch.Leaderboard;
 

@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace Quenzar.DialogueSystem.UI;
 
 /// <summary>The skip button of the dialogue scene: shown while a conversation runs, fading in with its first panel;

@@ -1,6 +1,3 @@
-using Engine;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
@@ -28,7 +25,7 @@ public abstract partial class SpriteGridTile
         var renderer = hub?._gameBoard;
         if (hub == null || renderer == null || GroupId != 1 || hub._isStopFill) return;
         if (hub._stageGame is { isNoFallTest: true }) return;
-        if (IsInScene && GameObject.Scene.name == GameScenes.LevelEditor) return;
+        if (IsInScene && (_inEditorScene ??= GameObject.Scene.name == GameScenes.LevelEditor)) return;
 
         var board = renderer.GetGameBoardSlots2();
         var own = GridPosition;

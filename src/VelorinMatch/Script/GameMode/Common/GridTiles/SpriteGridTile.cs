@@ -1,8 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Enums;
-
 namespace VelorinMatch.GameModes.Common.GridTiles;
 
 /// <summary>
@@ -28,6 +23,8 @@ public abstract partial class SpriteGridTile : GridTile
     public GridPosition[] GetLookHasItem = [GridPosition.Up, GridPosition.Up + GridPosition.Right, GridPosition.Up + GridPosition.Left];
 
     protected GameCheck? _gameCheck;
+    // found once per hand-out from the pool: the refill asks it every frame
+    private bool? _inEditorScene;
 
     /// <summary>Time waited since the last refill of this cell.</summary>
     public float timer;
@@ -55,6 +52,7 @@ public abstract partial class SpriteGridTile : GridTile
     protected virtual void OnActivated()
     {
         IsCanSolve = true;
+        _inEditorScene = null;
         if (IsInScene && GameObject.Scene.name == GameScenes.LevelEditor && _spriteParentTile != null)
             _spriteParentTile.GameObject.SetActive(true);
     }
