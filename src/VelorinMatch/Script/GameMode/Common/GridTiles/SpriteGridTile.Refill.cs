@@ -1,6 +1,3 @@
-using Engine;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
