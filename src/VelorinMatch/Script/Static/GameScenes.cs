@@ -125,10 +125,14 @@ public static class GameScenes
         DataAsset.Prefetch<VelorinMatch.Story.StoryData>(VelorinMatch.Story.StoryData.FileName);
         DataAsset.Prefetch<AddShowManageSo>(AddShowManageSo.FileName);
         DataAsset.Prefetch<Quenzar.Gallery.TenunCatalog>(Quenzar.Gallery.TenunCatalog.FileName);
-        DataAsset.Prefetch<Quenzar.DialogueSystem.DialogueData>(Quenzar.DialogueSystem.DialogueData.FileName);
         DataAsset.Prefetch<DataShopSO>(DataShopSO.FileName);
         DataAsset.Prefetch<VelorinMatch.Leaderboard.MissionServerData>(VelorinMatch.Leaderboard.MissionServerData.FileName);
+        DataAsset.Prefetch<Shop.StandInStoreCatalogue>(Shop.StandInStoreCatalogue.FileName);
+        DataDefaultGameSO.Prefetch(GameManage.DefaultDataPath);
+        Quenzar.DialogueSystem.DialogueData.Prefetch();
         VelorinMatch.SavedData.SaveFile.WarmUpInBackground();
+        Converter.ConverterJsonData.WarmUpInBackground();
+        VelorinMatch.Leaderboard.StandInMissionServer.WarmUpInBackground();
     }
 
     private static AudioManager.AudioData[] Clips(IReadOnlyList<string> names)
