@@ -39,10 +39,11 @@ public sealed partial class PixelImage
     public float[]? Clip { get; set; }
 
     // Coverage scratch, left zeroed by its users: small ones stay with the thread, large ones go back to a few
-    // shared ones (every worker that draws a full-screen picture would otherwise keep one its size).
+    // shared ones (every worker that draws a full-screen picture would otherwise keep one its size), held weakly so
+    // a full collection takes them once the drawing is over.
     private const int ThreadScratch = 256 * 256;
     [ThreadStatic] private static float[]? t_scratch;
-    private static readonly List<float[]> LargeScratch = new();
+    private static readonly List<WeakReference<float[]>> LargeScratch = new();
 
     private float[] RentScratch()
     {
@@ -54,12 +55,14 @@ public sealed partial class PixelImage
         }
         lock (LargeScratch)
         {
-            for (int i = 0; i < LargeScratch.Count; i++)
+            for (int i = LargeScratch.Count - 1; i >= 0; i--)
             {
-                var s = LargeScratch[i];
-                if (s.Length < n) continue;
-                LargeScratch.RemoveAt(i);
-                return s;
+                if (!LargeScratch[i].TryGetTarget(out var s)) LargeScratch.RemoveAt(i);
+                else if (s.Length >= n)
+                {
+                    LargeScratch.RemoveAt(i);
+                    return s;
+                }
             }
         }
         return new float[n];
@@ -69,14 +72,7 @@ public sealed partial class PixelImage
     {
         if (s.Length <= ThreadScratch) return;
         lock (LargeScratch)
-        {
-            if (LargeScratch.Count < 2) LargeScratch.Add(s);
-            else
-            {
-                int smallest = LargeScratch[0].Length <= LargeScratch[1].Length ? 0 : 1;
-                if (LargeScratch[smallest].Length < s.Length) LargeScratch[smallest] = s;
-            }
-        }
+            if (LargeScratch.Count < 4) LargeScratch.Add(new WeakReference<float[]>(s));
     }
 
     public PixelImage(int width, int height)
