@@ -105,11 +105,16 @@ public static class GameScenes
     /// window opens meanwhile.</summary>
     public static void StartWarmUp()
     {
+        WarmsUp = true;
         PrefetchBootData();
         LoaderArt.PrepareInBackground();
         Sounds.Deferred("bgm_main")!.PrepareInBackground();
         foreach (var name in SoundBank.EffectNames) Sounds.Deferred(name)!.PrepareInBackground();
     }
+
+    /// <summary>True once <see cref="StartWarmUp"/> ran: the start then draws ahead what its screens will show (a boot
+    /// that does not come through the program, as most tests' do not, draws only what it is asked for).</summary>
+    public static bool WarmsUp { get; private set; }
 
     /// <summary>The data assets the boot and the menu read, read on worker threads while the window opens.</summary>
     private static void PrefetchBootData()
