@@ -14,7 +14,8 @@ public static class RoomSprites
 {
     public const int ThumbWidth = 432, IconSize = 160, TitleWidth = 300;
 
-    private static readonly ConcurrentDictionary<string, (int Width, int Height, Func<PixelImage> Paint)> Painters = new(StringComparer.Ordinal);
+    // A picture's size, what it shows (the key it is kept under between starts) and its painting.
+    private static readonly ConcurrentDictionary<string, (int Width, int Height, string Shows, Func<PixelImage> Paint)> Painters = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
     private static Task? _preparing;
 
@@ -43,19 +44,20 @@ public static class RoomSprites
         // The painters' sizes, known without painting.
         var thumbHeight = (int)MathF.Round(540 * (ThumbWidth / RoomArt.DesignWidth));
         var titleHeight = (int)MathF.Round(140 * (TitleWidth / 600f));
-        if (rooms.spriteDefaultRoom.IsSet) Painters.TryAdd(rooms.spriteDefaultRoom.Name!, (ThumbWidth, thumbHeight, () => RoomArt.DrawLockedRoom(ThumbWidth)));
+        if (rooms.spriteDefaultRoom.IsSet) Painters.TryAdd(rooms.spriteDefaultRoom.Name!, (ThumbWidth, thumbHeight, "rooms-locked", () => RoomArt.DrawLockedRoom(ThumbWidth)));
         for (var i = 0; i < rooms.RoomList.Count; i++)
         {
             var room = rooms.RoomList[i];
             var index = i;
-            if (room.roomSprite.IsSet) Painters.TryAdd(room.roomSprite.Name!, (ThumbWidth, thumbHeight, () => RoomArt.DrawThumb(index, ThumbWidth)));
-            if (room.spriteNameRoom.IsSet) Painters.TryAdd(room.spriteNameRoom.Name!, (TitleWidth, titleHeight, () => RoomArt.DrawTitle(index, TitleWidth)));
+            if (room.roomSprite.IsSet) Painters.TryAdd(room.roomSprite.Name!, (ThumbWidth, thumbHeight, $"rooms-thumb-{index}", () => RoomArt.DrawThumb(index, ThumbWidth)));
+            if (room.spriteNameRoom.IsSet) Painters.TryAdd(room.spriteNameRoom.Name!, (TitleWidth, titleHeight, $"rooms-title-{index}", () => RoomArt.DrawTitle(index, TitleWidth)));
             for (var k = 0; k < room.itemRoom.Length; k++)
             {
                 var piece = room.itemRoom[k];
                 var spare = k;
                 if (piece.itemImage.IsSet)
-                    Painters.TryAdd(piece.itemImage.Name!, (IconSize, IconSize, () => RoomArt.DrawIcon(RoomArt.PieceOrSpare(index, piece.idItem, spare), IconSize)));
+                    Painters.TryAdd(piece.itemImage.Name!, (IconSize, IconSize, $"rooms-icon-{index}-{piece.idItem}-{spare}",
+                        () => RoomArt.DrawIcon(RoomArt.PieceOrSpare(index, piece.idItem, spare), IconSize)));
             }
         }
     }
@@ -76,6 +78,6 @@ public static class RoomSprites
             var image = painter.Paint();
             image.BleedTransparentEdges();
             return image;
-        }));
+        }, cacheKey: painter.Shows));
     }
 }
