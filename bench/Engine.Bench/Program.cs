@@ -50,6 +50,12 @@ void EngineFrame() { rt.Step(); Presentation.Render(raylib); }
 void Bare() => bare.Draw(plain.Clear, plain.Draws);
 void BareExtra() => bareExtra.Draw(withExtra.Clear, withExtra.Draws);
 
+if (args.Contains("--profile-bare"))
+{
+    // The bare program's frames alone (with the extra sprites), for the same profiler.
+    Frames.WarmUp(() => Frames.Drawn(BareExtra), seconds: 10);
+    return;
+}
 if (args.Contains("--profile"))
 {
     // Engine frames alone for ten seconds, for a profiler attached to this process.

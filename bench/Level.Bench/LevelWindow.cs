@@ -15,7 +15,7 @@ internal static class LevelWindow
 {
     private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
-    public static void Run(EngineRuntime rt, int level, bool quick)
+    public static void Run(EngineRuntime rt, int level, bool quick, bool profile = false)
     {
         int rounds = quick ? 1 : 5, framesPerRound = quick ? 60 : 400, warmFrames = quick ? 60 : 900;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -45,6 +45,16 @@ internal static class LevelWindow
             Frames.Drawn(EngineFrame);
             Record();
             Frames.Drawn(BareReplay);
+        }
+
+        if (profile)
+        {
+            // Engine frames alone for ten seconds after the warm-up, for a profiler attached to this process.
+            Frames.WarmUp(() => Frames.Drawn(EngineFrame), seconds: 10);
+            bare.Dispose();
+            raylib.Dispose();
+            Raylib.CloseWindow();
+            return;
         }
 
         var ratios = new double[rounds];

@@ -20,6 +20,7 @@ using AppContext = VelorinMatch.GameModes.AppContext;
 // is played through its steps first, as the level bot does.
 // --window [LEVEL]: a level (63 by default) playing itself in a raylib window, each frame drawn by the engine and then,
 // recorded, by a bare Raylib-cs program; the engine's work (step and draw) as a ratio of the bare draw.
+// --window --profile: the same after its warm-up, engine frames alone for ten seconds (for a profiler).
 // --quick: a few frames and moves only, to show the bench still runs (the tests run it so).
 var window = args.Contains("--window");
 var quick = args.Contains("--quick");
@@ -38,7 +39,7 @@ LevelScene.StartLevel = level;
 SceneManager.Register(GameScenes.Level, LevelScene.Build);
 if (window)
 {
-    LevelWindow.Run(rt, level, quick);
+    LevelWindow.Run(rt, level, quick, args.Contains("--profile"));
     Finish();
     return 0;
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Match3.App.Interfaces;
-using Match3.Core.Interfaces;
 using Match3.Core.Structs;
 
 namespace Match3.App;

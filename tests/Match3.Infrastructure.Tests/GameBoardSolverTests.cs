@@ -1,5 +1,3 @@
-using System.Numerics;
-using Match3.App;
 using Match3.Core.Structs;
 using Match3.TestSupport;
 

@@ -1,9 +1,6 @@
-using Engine;
 using Quenzar.DialogueSystem;
 using Quenzar.Gallery;
-using VelorinMatch.DataSO;
 using VelorinMatch.Story;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.Tests;
 
 /// <summary>A headless runtime over temporary folders: the setting every shell test starts from. The app manager's

@@ -1,8 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using Engine.RaylibBackend;
-using Match3.App;
-using Match3.Core.Structs;
 using Match3.Infrastructure;
 
 namespace VelorinMatch.Tests;

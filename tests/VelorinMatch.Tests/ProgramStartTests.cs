@@ -1,6 +1,3 @@
-using Engine;
-using VelorinMatch.Tests.TestSupport;
-
 namespace VelorinMatch.Tests;
 
 /// <summary>Starts of the program itself that cannot go on: each says why in one line and exits non-zero.</summary>

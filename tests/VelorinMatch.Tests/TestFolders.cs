@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.Tests;
 
 /// <summary>Tests that touch the app's folders, settings or the current engine runtime share process-wide state.</summary>

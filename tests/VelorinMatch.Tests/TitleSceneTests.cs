@@ -1,7 +1,4 @@
-using Engine;
 using Engine.Hosting;
-using Engine.Rendering;
-using Engine.UI;
 
 namespace VelorinMatch.Tests;
 

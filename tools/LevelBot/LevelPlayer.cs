@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Match3.App;
 using Match3.Core.Structs;
 using VelorinMatch;
 using VelorinMatch.GameModes;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Engine.Rendering;
 using Raylib_cs;
 using EBlend = Engine.Rendering.BlendMode;
@@ -100,47 +102,66 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void DrawQuad(ETexture texture, in Quad quad, in Quad uv, EColor color, EBlend blend = EBlend.Alpha)
     {
-        var g = Resolve(texture);
-        if (g == null) return;
+        // the usual case (uploaded, unchanged, by this window) without a call
+        var g = texture.BackendHandle as GpuTexture;
+        if (g == null || g.Owner != this || g.Version != texture.Version || texture.Destroyed)
+        {
+            g = Resolve(texture);
+            if (g == null) return;
+        }
+        // Quads on one texture (an atlas page) stay in one open run: rlgl starts a new draw call only when the
+        // texture changes, and splits the run by itself when its vertex buffer fills.
+        if (_openTexture != g.Id || blend != _blend) OpenRun(g.Id, blend);
+        // rlgl keeps the colour for the vertices that follow: within a run it is sent again only when it changes
+        var c = Unsafe.As<EColor, Vector128<float>>(ref color);
+        if (!Vector128.EqualsAll(c.AsInt32(), _runColor.AsInt32()))
+        {
+            _runColor = c;
+            RlglDirect.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        }
+        // counter-clockwise: top-left, bottom-left, bottom-right, top-right
+        float u0 = g.U0, v0 = g.V0, du = g.Du, dv = g.Dv;
+        RlglDirect.TexCoord2f(u0 + uv.TopLeft.X * du, v0 + uv.TopLeft.Y * dv);
+        RlglDirect.Vertex2f(quad.TopLeft.X, quad.TopLeft.Y);
+        RlglDirect.TexCoord2f(u0 + uv.BottomLeft.X * du, v0 + uv.BottomLeft.Y * dv);
+        RlglDirect.Vertex2f(quad.BottomLeft.X, quad.BottomLeft.Y);
+        RlglDirect.TexCoord2f(u0 + uv.BottomRight.X * du, v0 + uv.BottomRight.Y * dv);
+        RlglDirect.Vertex2f(quad.BottomRight.X, quad.BottomRight.Y);
+        RlglDirect.TexCoord2f(u0 + uv.TopRight.X * du, v0 + uv.TopRight.Y * dv);
+        RlglDirect.Vertex2f(quad.TopRight.X, quad.TopRight.Y);
+    }
+
+    private uint _openTexture;
+    // the colour last sent in the open run; NaN bits match no colour a caller passes, so the first quad sends its own
+    private static readonly Vector128<float> NoColor = Vector128.Create(-1).AsSingle();
+    private Vector128<float> _runColor = NoColor;
+
+    /// <summary>Ends the open run and starts one on <paramref name="id"/> in <paramref name="blend"/>. Kept out of
+    /// <see cref="DrawQuad"/>: its calls into raylib switch out of managed code, and a method that holds such a call
+    /// pays for setting that up on every entry.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void OpenRun(uint id, EBlend blend)
+    {
+        CloseQuads();
         if (blend != _blend)
         {
-            CloseQuads();
             if (_blend != EBlend.Alpha) Raylib.EndBlendMode();
             if (blend == EBlend.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
             _blend = blend;
         }
-        // Quads on one texture (an atlas page) stay in one open run: rlgl starts a new draw call only when the
-        // texture changes, and splits the run by itself when its vertex buffer fills.
-        if (_openTexture != g.Id)
-        {
-            CloseQuads();
-            Rlgl.SetTexture(g.Id);
-            Rlgl.Begin(QuadsMode);
-            _openTexture = g.Id;
-        }
-        RlglDirect.Color4ub(color.R8, color.G8, color.B8, color.A8);
-        // counter-clockwise: top-left, bottom-left, bottom-right, top-right
-        Vertex(g, uv.TopLeft, quad.TopLeft);
-        Vertex(g, uv.BottomLeft, quad.BottomLeft);
-        Vertex(g, uv.BottomRight, quad.BottomRight);
-        Vertex(g, uv.TopRight, quad.TopRight);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(QuadsMode);
+        _openTexture = id;
     }
-
-    private uint _openTexture;
 
     /// <summary>Ends the open run of quads before anything else draws (glyphs, clips, blend changes, the frame's end).</summary>
     private void CloseQuads()
     {
+        _runColor = NoColor;
         if (_openTexture == 0) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
         _openTexture = 0;
-    }
-
-    private static void Vertex(GpuTexture g, Vector2 uv, Vector2 p)
-    {
-        RlglDirect.TexCoord2f(g.U0 + uv.X * g.Du, g.V0 + uv.Y * g.Dv);
-        RlglDirect.Vertex2f(p.X, p.Y);
     }
 
     public void DrawGlyph(EFont font, int codepoint, float x, float y, float size, EColor color)

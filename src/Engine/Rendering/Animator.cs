@@ -38,6 +38,7 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private State? _current;
     private float _time;
+    private bool _boolTransitions;
 
     public float Speed { get; set; } = 1f;
     public string? DefaultState { get; set; }
@@ -62,6 +63,7 @@ public sealed class Animator : Behaviour
     public Animator AddBoolTransition(string? from, string to, string parameter, bool value)
     {
         _transitions.Add(new Transition(from, to, parameter, value, false));
+        _boolTransitions = true;
         return this;
     }
 
@@ -129,6 +131,8 @@ public sealed class Animator : Behaviour
 
     private void CheckTransitions()
     {
+        // no trigger set and no bool to watch, the usual frame: nothing can fire
+        if (_triggers.Count == 0 && !_boolTransitions) return;
         var transitions = _transitions;
         for (int i = 0; i < transitions.Count; i++)
         {

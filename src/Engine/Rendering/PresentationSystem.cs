@@ -49,6 +49,7 @@ internal sealed class PresentationSystem
         r.RegistryIndex = _renderers.Count;
         r.Sequence = ++_sequence;
         r.SortKeyChanged = true;
+        r.Transform.TouchDraw();
         _renderers.Add(r);
         // still in the world pass's order when it left and came back since the last frame: only its key changed
         if (!r.InWorldPass) _joined.Add(r);
@@ -98,12 +99,17 @@ internal sealed class PresentationSystem
         {
             int n = SortWorldPass();
             var ctx = new RenderContext(device, cam);
+            int generation = _slots.Generation;
+            // another camera place or screen size moves every kept quad
+            if (ctx.PixelsPerUnit != _keptPpu || ctx.OffsetX != _keptX || ctx.OffsetY != _keptY)
+                (_keptPpu, _keptX, _keptY, _keptFrom) = (ctx.PixelsPerUnit, ctx.OffsetX, ctx.OffsetY, generation);
             for (int i = 0; i < n; i++)
             {
                 ref var e = ref _sorted[i];
                 try
                 {
-                    if (e.Renderer != null) e.Renderer.DrawQuads(ctx);
+                    if (e.Sprite != null) DrawSprite(ref e, in ctx, generation);
+                    else if (e.Renderer != null) e.Renderer.DrawQuads(ctx);
                     else e.Canvas!.Draw(device);
                 }
                 catch (Exception ex) { Debug.LogException(ex); }
@@ -115,6 +121,43 @@ internal sealed class PresentationSystem
         // overlay canvases above the world, lowest sorting order first
         OverlayOrder(device);
         device.EndFrame(Captures);
+        _slots.FrameDrawn();
+    }
+
+    private readonly DrawSlots _slots = new();
+    private float _keptPpu = float.NaN, _keptX, _keptY;
+    private int _keptFrom;
+
+    /// <summary>Draws a sprite from the quad its entry keeps, made again only when its slot says something it is
+    /// made of changed since: a steady sprite costs no look at its renderer or transform.</summary>
+    private void DrawSprite(ref Entry e, in RenderContext ctx, int generation)
+    {
+        if (e.KeptAt < _keptFrom || _slots.ChangedAt(e.Slot) > e.KeptAt)
+        {
+            e.Kept = e.Sprite!.MakeQuads(ctx, out e.Texture, out e.Quad, out e.Uv, out e.Color, out e.Highlight);
+            e.KeptAt = generation;
+        }
+        if (!e.Kept)
+        {
+            e.Sprite!.DrawQuads(ctx);
+            return;
+        }
+        if (e.Texture == null) return;
+        var d = ctx.Device;
+        d.DrawQuad(e.Texture, e.Quad, e.Uv, e.Color);
+        float hl = e.Highlight;
+        // the highlight shader adds light to the sprite's own colours
+        if (hl > 0f) d.DrawQuad(e.Texture, e.Quad, e.Uv, new Color(hl, hl, hl, e.Color.A), BlendMode.Additive);
+    }
+
+    private Entry SpriteEntry(SortedRenderer r)
+    {
+        var e = new Entry { Renderer = r, Lookups = -1, KeptAt = -1, SortedAt = -1 };
+        if (r is not SpriteRenderer sr) return e;
+        var t = sr.Transform;
+        if (t.DrawSlots == null) (t.DrawSlots, t.DrawSlot) = (_slots, _slots.Take());
+        (e.Sprite, e.Slot) = (sr, t.DrawSlot);
+        return e;
     }
 
     private int _artCheckedVersion = -1;
@@ -161,8 +204,10 @@ internal sealed class PresentationSystem
     private readonly List<Canvas> _cameraCanvases = new(8);
     private readonly List<Canvas> _lastCameraCanvases = new(8);
     private readonly List<SortedRenderer> _joined = new();
+    private readonly List<Transform> _moved = new();
     private bool _left;
     private int _sortedCount;
+    private int _sortedLookups = -1, _sortedSorts = -1, _sortedOrder = -1;
 
     /// <summary>
     /// Brings the world pass's order up to date and returns its length. The order of the last frame is kept: keys are
@@ -179,6 +224,12 @@ internal sealed class PresentationSystem
         for (int i = 0; sameCanvases && i < _cameraCanvases.Count; i++) sameCanvases = _cameraCanvases[i] == _lastCameraCanvases[i];
 
         int n = _sortedCount, joined = 0;
+        var world = _runtime.World;
+        int lookups = world.GroupVersion, sorts = world.SortVersion, order = world.DrawOrderVersion;
+        // nothing moved, switched or was re-keyed since the last frame: every key is as it was
+        if (!_left && sameCanvases && _joined.Count == 0 && lookups == _sortedLookups && sorts == _sortedSorts && order == _sortedOrder)
+            return n;
+        (_sortedLookups, _sortedSorts, _sortedOrder) = (lookups, sorts, order);
         if (_left || !sameCanvases)
         {
             // take out renderers no longer registered and camera canvases no longer drawn, keeping the order
@@ -197,7 +248,7 @@ internal sealed class PresentationSystem
         foreach (var r in _joined)
         {
             if (r.RegistryIndex < 0 || r.InWorldPass) continue;
-            Append(ref n, new Entry { Renderer = r, Lookups = -1 });
+            Append(ref n, SpriteEntry(r));
             r.InWorldPass = true;
             joined++;
         }
@@ -212,14 +263,20 @@ internal sealed class PresentationSystem
         _sortedCount = n;
 
         var span = _sorted.AsSpan(0, n);
-        var world = _runtime.World;
-        int lookups = world.LookupVersion, sorts = world.SortVersion;
-        int seen = 0;
-        for (int i = 0; i < n; i++) seen |= Refresh(ref span[i], lookups, sorts);
+        int seen = 0, generation = _slots.Generation;
+        for (int i = 0; i < n; i++)
+        {
+            ref var e = ref span[i];
+            // a sprite whose slot stood still since its key was read: neither its key nor its depth can differ
+            if (e.Sprite != null && e.Lookups == lookups && e.Sorts == sorts && _slots.ChangedAt(e.Slot) <= e.SortedAt) continue;
+            int got = Refresh(ref e, lookups, sorts);
+            if ((got & Moved) != 0) _moved.Add(e.Renderer!.Transform);
+            e.SortedAt = generation;
+            seen |= got;
+        }
         // after every key is in: two renderers can share a transform
-        if ((seen & Moved) != 0)
-            foreach (ref var e in span)
-                if (e.Renderer?.Transform is { MovedSinceSort: true } t) t.SortRead();
+        foreach (var t in _moved) t.SortRead();
+        _moved.Clear();
         if (joined > 32) span.Sort(EntryOrder);
         // no key changed and nothing joined: last frame's order stands
         else if (joined > 0 || (seen & Changed) != 0) InsertionSort(span);
@@ -339,6 +396,14 @@ internal sealed class PresentationSystem
         public int Lookups, Sorts; // the versions the key was read at
         public SortedRenderer? Renderer;
         public Canvas? Canvas;
+        // a sprite renderer's quad as made at frame KeptAt of the draw slots (see DrawSprite)
+        public SpriteRenderer? Sprite;
+        public int Slot, KeptAt, SortedAt;
+        public bool Kept;
+        public Texture? Texture;
+        public Quad Quad, Uv;
+        public Color Color;
+        public float Highlight;
     }
 
     private sealed class EntryComparer : IComparer<Entry>

@@ -8,12 +8,38 @@ public abstract class Renderer : Behaviour
 {
     private int _layer, _order;
 
-    public int SortingLayer { get => _layer; set { _layer = value; SortKeyChanged = true; } }
+    public int SortingLayer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            KeyChanged();
+        }
+    }
 
-    public int SortingOrder { get => _order; set { _order = value; SortKeyChanged = true; } }
+    public int SortingOrder
+    {
+        get => _order;
+        set
+        {
+            if (_order == value) return;
+            _order = value;
+            KeyChanged();
+        }
+    }
 
     /// <summary>Set when the layer or order changed, until the world pass takes in the new key.</summary>
     internal bool SortKeyChanged = true;
+
+    private void KeyChanged()
+    {
+        SortKeyChanged = true;
+        if (Owner is not { } go) return;
+        go.World.DrawOrderVersion++;
+        go.Transform.TouchDraw();
+    }
 }
 
 /// <summary>An orthographic camera: <see cref="OrthographicSize"/> world units from the screen's centre to its top edge, y up.</summary>

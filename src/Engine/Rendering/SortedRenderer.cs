@@ -26,14 +26,20 @@ public abstract class SortedRenderer : Renderer
     internal int SortingLayerIndex => SortingLayer;
 
     protected SortedRenderer() => SortingLayer = SortingLayers.IndexOf("Default");
-    public Material? SharedMaterial { get; set; }
+    private Material? _material;
+
+    public Material? SharedMaterial { get => _material; set { _material = value; DrawChanged(); } }
 
     public void SetPropertyBlock(MaterialPropertyBlock? block)
     {
+        DrawChanged();
         if (block == null) { _block = null; return; }
         _block ??= new MaterialPropertyBlock();
         block.CopyTo(_block);
     }
+
+    /// <summary>Says that what this renderer draws changed, for the world pass's kept quads.</summary>
+    private protected void DrawChanged() => Owner?.Transform.TouchDraw();
 
     public void GetPropertyBlock(MaterialPropertyBlock dest)
     {
@@ -58,22 +64,31 @@ public abstract class SortedRenderer : Renderer
         return SharedMaterial?.GetFloat(name) ?? 0f;
     }
 
-    /// <summary>The nearest enabled sorting group on this object or above it, found again only when the scene graph changed.</summary>
+    /// <summary>The nearest enabled sorting group on this object or above it, found again only when a sorting group
+    /// (or a camera or canvas) came, went or switched, or this object moved under another parent.</summary>
     internal SortingGroup? Group
     {
         get
         {
             var world = GameObject.World;
-            if (_groupVersion == world.LookupVersion) return _group;
+            if (_groupVersion == world.GroupVersion) return _group;
             _group = null;
             for (var t = Transform; t != null; t = t.Parent)
             {
                 var g = t.GameObject.GetComponent<SortingGroup>();
                 if (g != null && g.Enabled) { _group = g; break; }
             }
-            _groupVersion = world.LookupVersion;
+            _groupVersion = world.GroupVersion;
             return _group;
         }
+    }
+
+    /// <summary>This renderer or a parent moved under another parent: its sorting group is found again.</summary>
+    internal void ParentsChanged()
+    {
+        _groupVersion = -1;
+        SortKeyChanged = true;
+        DrawChanged();
     }
 
     protected internal override void OnEnable() => PresentationSystem.Require().AddRenderer(this);
@@ -100,8 +115,8 @@ public readonly struct RenderContext
     public IGraphicsDevice Device { get; }
     public Camera Camera { get; }
     public float PixelsPerUnit { get; }
-    private float OffsetX { get; }
-    private float OffsetY { get; }
+    internal float OffsetX { get; }
+    internal float OffsetY { get; }
 
     public Vector2 ToDevice(Vector2 world) => new(OffsetX + world.X * PixelsPerUnit, OffsetY - world.Y * PixelsPerUnit);
 }

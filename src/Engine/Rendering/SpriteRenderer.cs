@@ -5,10 +5,14 @@ namespace Engine.Rendering;
 /// <summary>Draws a sprite at its transform, tinted, optionally flipped, sorted by layer and order.</summary>
 public sealed class SpriteRenderer : SortedRenderer
 {
-    public Sprite? Sprite { get; set; }
-    public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    private Sprite? _sprite;
+    private Color _color = Color.White;
+    private bool _flipX, _flipY;
+
+    public Sprite? Sprite { get => _sprite; set { _sprite = value; DrawChanged(); } }
+    public Color Color { get => _color; set { _color = value; DrawChanged(); } }
+    public bool FlipX { get => _flipX; set { _flipX = value; DrawChanged(); } }
+    public bool FlipY { get => _flipY; set { _flipY = value; DrawChanged(); } }
 
     /// <summary>World-space bounds of the drawn sprite (axis aligned).</summary>
     public RectF Bounds
@@ -31,6 +35,27 @@ public sealed class SpriteRenderer : SortedRenderer
         tr = Vector2.Transform(new Vector2(x1, y1), m);
         br = Vector2.Transform(new Vector2(x1, y0), m);
         bl = Vector2.Transform(new Vector2(x0, y0), m);
+    }
+
+    /// <summary>What <see cref="DrawQuads"/> draws, for the world pass to keep: false when it cannot be kept
+    /// (a shared material's values change without the renderer knowing). No texture: nothing to draw.</summary>
+    internal bool MakeQuads(in RenderContext ctx, out Texture? texture, out Quad quad, out Quad uvQuad, out Color color, out float highlight)
+    {
+        var s = Sprite;
+        (texture, quad, uvQuad, color, highlight) = (null, default, default, Color, 0f);
+        // read even for a sprite not drawn: the transform's dirty marks stay in step with what was made from it
+        var m = Transform.LocalToWorld2D;
+        if (SharedMaterial != null) return false;
+        if (s == null || color.A <= 0f) return true;
+        Corners(m, out var tl, out var tr, out var br, out var bl);
+        quad = new Quad(ctx.ToDevice(tl), ctx.ToDevice(tr), ctx.ToDevice(br), ctx.ToDevice(bl));
+        var uv = s.Uv;
+        if (FlipX) (uv.U0, uv.U1) = (uv.U1, uv.U0);
+        if (FlipY) (uv.V0, uv.V1) = (uv.V1, uv.V0);
+        uvQuad = uv.ToQuad();
+        texture = s.Texture;
+        highlight = HighlightPower;
+        return true;
     }
 
     internal override void DrawQuads(in RenderContext ctx)

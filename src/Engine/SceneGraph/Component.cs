@@ -9,6 +9,9 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The scene object, or null before the component is on one.</summary>
+    internal GameObject? Owner => _gameObject;
+
     public override string Name
     {
         get => _gameObject?.Name ?? "";

@@ -46,7 +46,7 @@ public sealed class Transform : Component
         {
             if (value == _localPosition) return;
             _localPosition = value;
-            MarkMoved();
+            Moved();
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class Transform : Component
         {
             if (value == _localRotationZ) return;
             _localRotationZ = value;
-            MarkMoved();
+            Moved();
         }
     }
 
@@ -68,15 +68,37 @@ public sealed class Transform : Component
         {
             if (value == _localScale) return;
             _localScale = value;
-            MarkMoved();
+            Moved();
         }
+    }
+
+    private void Moved()
+    {
+        if (Owner is { } go) go.World.DrawOrderVersion++;
+        MarkMoved();
     }
 
     private void MarkMoved()
     {
         if (_dirty == DirtyAll) return;
         _dirty = DirtyAll;
+        DrawSlots?.Touch(DrawSlot);
         foreach (var child in ChildList) child.MarkMoved();
+    }
+
+    // The world pass's slot for the sprites drawn at this transform (see Rendering.DrawSlots); a transform that
+    // moves while it is wholly dirty has no quad made since it last became so, which is when its slot was touched.
+    internal Rendering.DrawSlots? DrawSlots;
+    internal int DrawSlot = -1;
+
+    /// <summary>Says that what a sprite on this transform draws changed.</summary>
+    internal void TouchDraw() => DrawSlots?.Touch(DrawSlot);
+
+    internal void ReleaseDrawSlot()
+    {
+        if (DrawSlots == null) return;
+        DrawSlots.Give(DrawSlot);
+        (DrawSlots, DrawSlot) = (null, -1);
     }
 
     /// <summary>True when this transform or a parent moved since the world pass last read its depth.</summary>
@@ -187,10 +209,11 @@ public sealed class Transform : Component
         Parent = parent;
         if (parent != null) parent.ChildList.Add(this);
         else world.Scenes.AddRoot(go, formerScene);
-        world.TouchLookups();
+        world.TouchTreeLookups();
+        ParentsChanged(this);
         if (RectTransformRef != null) world.TouchLayout();
         _dirty = 0;
-        MarkMoved();
+        Moved();
 
         if (worldPositionStays)
         {
@@ -202,6 +225,14 @@ public sealed class Transform : Component
 
         var nowActive = go.ActiveInHierarchy;
         if (wasActive != nowActive) world.OnActiveChanged(go, nowActive);
+    }
+
+    /// <summary>The renderers at and below <paramref name="t"/> find their sorting group again.</summary>
+    private static void ParentsChanged(Transform t)
+    {
+        foreach (var c in t.GameObject.ComponentList)
+            if (c is Rendering.SortedRenderer r) r.ParentsChanged();
+        foreach (var child in t.ChildList) ParentsChanged(child);
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
@@ -221,7 +252,8 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
-        GameObject.World.TouchLookups();
+        // a sorting group is found among the parents alone: the order of siblings leaves it
+        GameObject.World.TouchTreeLookups();
         if (RectTransformRef != null) GameObject.World.TouchLayout();
         if (Parent != null) Move(Parent.ChildList, this, index);
         else Move(GameObject.Scene.RootList, GameObject, index);

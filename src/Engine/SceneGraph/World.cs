@@ -35,6 +35,10 @@ internal sealed class World
     /// <summary>Changes when a sorting group's layer or order does: every renderer's key is read again.</summary>
     internal int SortVersion;
 
+    /// <summary>Changes when anything a renderer's place in the draw order reads may have: a transform moved, a
+    /// renderer's or a canvas's layer or order set. The world pass keeps last frame's order while it stands still.</summary>
+    internal int DrawOrderVersion;
+
     /// <summary>True while a canvas lays itself out: what layout writes does not ask for another.</summary>
     internal bool LayingOut;
 
@@ -47,9 +51,21 @@ internal sealed class World
 
     public void TouchLookups()
     {
+        TouchTreeLookups();
+        GroupVersion++;
+    }
+
+    /// <summary>As <see cref="TouchLookups"/> for an object moved in the tree: the renderers below it find their
+    /// sorting group again on their own, the others keep theirs.</summary>
+    public void TouchTreeLookups()
+    {
         Version++;
         LookupVersion++;
     }
+
+    /// <summary>Changes with <see cref="LookupVersion"/> save when an object only moved in the tree: what a renderer's
+    /// sorting group look-up keeps its answer by.</summary>
+    internal int GroupVersion;
 
     /// <summary>The main camera as last found, and the version it was found at.</summary>
     internal Rendering.Camera? MainCamera;
@@ -367,6 +383,7 @@ internal sealed class World
     private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
+        go.Transform.ReleaseDrawSlot();
         foreach (var c in go.ComponentList) c.IsDestroyed = true;
         foreach (var child in go.Transform.ChildList) MarkDestroyed(child.GameObject);
     }

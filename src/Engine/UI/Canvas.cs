@@ -21,12 +21,28 @@ public sealed class Canvas : UIBehaviour
     private string _layer = "UI";
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
-    public int SortingOrder { get; set; }
+    private int _order;
+
+    public int SortingOrder
+    {
+        get => _order;
+        set
+        {
+            if (_order == value) return;
+            _order = value;
+            if (Owner is { } go) go.World.DrawOrderVersion++;
+        }
+    }
     public bool OverrideSorting { get; set; }
     public string SortingLayerName
     {
         get => _layer;
-        set { _layer = value ?? "UI"; SortingLayerIndex = SortingLayers.IndexOf(_layer); }
+        set
+        {
+            _layer = value ?? "UI";
+            SortingLayerIndex = SortingLayers.IndexOf(_layer);
+            if (Owner is { } go) go.World.DrawOrderVersion++;
+        }
     }
     internal int SortingLayerIndex { get; private set; } = SortingLayers.IndexOf("UI");
 

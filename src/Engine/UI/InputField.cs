@@ -120,7 +120,9 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
     private void PlaceCaret()
     {
         var label = TextComponent!;
-        var off = TextLayout.CaretOffset(_text, CaretPosition, label.Font.Metrics, label.FontSize);
+        // at the size the text is drawn at: a label that shrinks a long text to its box draws it smaller
+        _ = label.Layout;
+        var off = TextLayout.CaretOffset(_text, CaretPosition, label.Font.Metrics, label.ShownFontSize);
         var lr = label.RectTransform.Rect;
         // the label and the caret are both children of this field: place the caret in the field's local space
         var lp = label.Transform.LocalPosition;

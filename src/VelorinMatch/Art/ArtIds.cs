@@ -1,5 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
-
 namespace VelorinMatch.Art;
 
 /// <summary>The content, tile and ink ids the art is keyed by, taken from the game's enums.</summary>

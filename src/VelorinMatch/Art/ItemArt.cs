@@ -1,5 +1,3 @@
-using static VelorinMatch.Art.Canvas;
-
 namespace VelorinMatch.Art;
 
 public sealed partial class SpriteBank

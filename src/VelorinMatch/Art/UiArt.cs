@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Graphics;
 using static VelorinMatch.Art.Canvas;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-
 namespace VelorinMatch.Animation;
 
 /// <summary>Press feedback of a button: it shrinks while held and clicks when released.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-
 namespace VelorinMatch.Animation;
 
 /// <summary>Flies items (rewards, goal tokens, power-up clones) along straight or curved paths to their targets.</summary>

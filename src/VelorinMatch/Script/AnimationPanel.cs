@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-
 namespace VelorinMatch.Animation;
 
 /// <summary>The shared panel motions: pops, fades and slides from and to the screen edges.</summary>

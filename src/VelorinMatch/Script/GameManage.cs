@@ -1,8 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
 using Engine.Localization;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Loading;
@@ -163,7 +160,8 @@ public sealed class GameManage : Singleton<GameManage>
         SceneManager.UnloadSceneAsync(GameScenes.MainMenu);
         var op = SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
         while (!op.isDone) yield return null;
-        _loadingFromMenuToGame?.SetInActive();
+        // The level's own cover is up under this one by now: it takes over unseen and stays until the board is ready.
+        _loadingFromMenuToGame?.HandOverTo(_loadingPanelGame);
         LoadingManager.Instance?.EndSection();
         SetState(GameState.PlayLevel);
         AudioManager.Instance!.ChangeBGM("bgm_play");
@@ -192,7 +190,7 @@ public sealed class GameManage : Singleton<GameManage>
         SceneManager.UnloadSceneAsync(GameScenes.Level);
         var op = SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
         while (!op.isDone) yield return null;
-        _loadingFromMenuToGame?.SetInActive();
+        _loadingFromMenuToGame?.HandOverTo(_loadingPanelGame);
     }
 
     /// <summary>The level scene could not be built: the life it took comes back and the menu returns.</summary>

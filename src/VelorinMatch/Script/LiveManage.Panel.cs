@@ -1,11 +1,6 @@
 using System.Globalization;
-using Engine;
 using Engine.Localization;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 using VelorinMatch.Shop;
 
 namespace VelorinMatch;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Engine;
 using Engine.Localization;
 using VelorinMatch.SavedData;
 
@@ -37,6 +36,12 @@ public partial class LiveManage : Behaviour
     public float additionForMaxLiveHour;
 
     private bool _watchingMenuLoad;
+
+    // The period start this run stored, and the game clock's time of it. Stored times are whole seconds, so two a
+    // moment apart differ by 0 or 1 s by chance, and the timer back in the menu started at 05:00 or 04:59: a credit taken
+    // from this start measures the time gone on the game clock while the two clocks agree.
+    private string? _startStored;
+    private double _startGameTime;
 
     /// <summary>The lives component of the running app, when one exists.</summary>
     public static LiveManage? Current
@@ -182,7 +187,7 @@ public partial class LiveManage : Behaviour
             return;
         }
 
-        var elapsed = now - last;
+        var elapsed = Elapsed(now, last, storedLastTime);
         var periods = (int)Math.Floor(elapsed.TotalMinutes / _MaxMinute);
         // One life a period, up to the maximum: paid in one change.
         var credited = Math.Clamp(MaxLives - Data.currentLive - SaveLiveInGameProcesss, 0, Math.Max(periods, 0));
@@ -204,6 +209,22 @@ public partial class LiveManage : Behaviour
         if (!IsInfiniteOn) ShowTimer(FormatTimer(countdownTime));
         _isProccess = true;
         StartRegenerationCountdown();
+    }
+
+    private void NoteStart(string stored)
+    {
+        _startStored = stored;
+        _startGameTime = Time.UnscaledTimeSinceStart;
+    }
+
+    /// <summary>The time since the stored period start: on the game clock when this run stored it and the wall clock
+    /// agrees to within the second its stamps lose (the game clock stops in a stall or a sleep; the wall clock does not).</summary>
+    private TimeSpan Elapsed(DateTime now, DateTime last, string storedLastTime)
+    {
+        var wall = now - last;
+        if (storedLastTime != _startStored) return wall;
+        var game = TimeSpan.FromSeconds(Time.UnscaledTimeSinceStart - _startGameTime);
+        return (game - wall).Duration() < TimeSpan.FromSeconds(1) ? game : wall;
     }
 
     private void FinishFull()
@@ -229,6 +250,7 @@ public partial class LiveManage : Behaviour
             return;
         }
         Data.lastGetTime = Utilities.DateTimeToString(ParseAnswer(nowText));
+        NoteStart(Data.lastGetTime);
         Save();
         countdownTime = PeriodSeconds;
         if (!IsInfiniteOn) ShowTimer("00:00");
@@ -280,7 +302,9 @@ public partial class LiveManage : Behaviour
         Data.lastGetTime = "";
         StartCoroutine(GetTime(answer =>
         {
-            if (string.IsNullOrEmpty(Data.lastGetTime)) Data.lastGetTime = answer;
+            if (!string.IsNullOrEmpty(Data.lastGetTime)) return;
+            Data.lastGetTime = answer;
+            NoteStart(answer);
         }));
     }
 

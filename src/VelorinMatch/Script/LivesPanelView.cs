@@ -1,7 +1,4 @@
-using Engine;
 using Engine.Localization;
-using Engine.Rendering;
-using Engine.UI;
 
 namespace VelorinMatch;
 

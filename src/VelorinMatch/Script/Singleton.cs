@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch;
 
 /// <summary>The registered instance of one component type, shared by both singleton bases.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace VelorinMatch.Animation;
 
 /// <summary>The engine's UI rectangle seen through the game's <see cref="IRectTransform"/>.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace VelorinMatch.Animation;
 
 /// <summary>A UI rectangle: a transform and the size of its rectangle in its own units. UI widgets implement it.</summary>

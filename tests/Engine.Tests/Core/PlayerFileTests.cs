@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Engine;
 
 namespace Engine.Tests.Core;
 

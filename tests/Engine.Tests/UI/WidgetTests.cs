@@ -169,6 +169,38 @@ public class WidgetTests
         Assert.True(changes >= 8);
     }
 
+    [Theory]
+    [InlineData("mission.json")]
+    [InlineData("three-days-missions-of-the-year-2027.json")]
+    public void TheCaretStandsRightAfterTheTextAsItsLabelDrawsIt(string text)
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var go = UiFixture.Element(canvas, "field", 0, 0, 600, 100);
+        go.AddComponent<Image>();
+        var field = go.AddComponent<InputField>();
+        var label = UiFixture.Element(go.GetComponent<RectTransform>()!, "text", 0, 0, 580, 90).AddComponent<Label>();
+        label.FontSize = 46;
+        label.AutoSize = true;
+        label.FontSizeMin = 23;
+        label.WordWrap = false;
+        label.Alignment = TextAlignment.Left;
+        field.TextComponent = label;
+        field.Caret = UiFixture.Element(go.GetComponent<RectTransform>()!, "caret", 0, 0, 4, 40).AddComponent<Image>();
+        field.Text = text;
+        f.Frame();
+        field.Focus();
+        f.Frame();
+        Assert.True(field.Caret.Enabled);
+
+        var glyphs = label.Layout.Glyphs;
+        var last = glyphs[^1];
+        var end = last.X + label.Font.Metrics.Advance(last.Codepoint, last.Size);
+        Assert.True(end <= 580, $"the text runs to {end}, past its box");
+        // the 4-wide caret is centred 2 after the end of the text, in the field's space (the box's left edge is -290)
+        Assert.Equal(-290 + end + 2, field.CaretLocalX, 0.01f);
+    }
+
     [Fact]
     public void AToggleGroupKeepsExactlyOneOn()
     {

@@ -1,5 +1,4 @@
 using Match3.App;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Extensions;
 using Match3.TestSupport;
 

@@ -1,6 +1,5 @@
 using Engine.Graphics;
 using VelorinMatch.Art;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Tests.Art;
 

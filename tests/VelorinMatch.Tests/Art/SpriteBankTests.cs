@@ -1,5 +1,4 @@
 using VelorinMatch.Art;
-using VelorinMatch.GameModes.Common.Enums;
 
 namespace VelorinMatch.Tests.Art;
 

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Rendering;
 using Quenzar.Credits;
 using Quenzar.UIScripts;
 

@@ -1,8 +1,6 @@
-using Engine;
 using Match3.TestSupport;
 using Quenzar.DialogueSystem;
 using Quenzar.DialogueSystem.GraphAuthoring;
-using VelorinMatch.DataSO;
 using static VelorinMatch.Tests.DialogueSystem.DialogueFixture;
 
 namespace VelorinMatch.Tests.DialogueSystem;

@@ -1,4 +1,3 @@
-using Engine;
 using Quenzar.DialogueSystem;
 
 namespace VelorinMatch.Tests.DialogueSystem;

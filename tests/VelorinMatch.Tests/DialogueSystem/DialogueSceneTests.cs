@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
 using Quenzar.DialogueSystem;
 using Quenzar.DialogueSystem.UI;
 using Quenzar.Gallery;

@@ -1,4 +1,3 @@
-using Engine;
 using Match3.TestSupport;
 using Quenzar.DialogueSystem;
 using static VelorinMatch.Tests.DialogueSystem.DialogueFixture;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Match3.TestSupport;
 using Quenzar.Gallery;
 using VelorinMatch.SavedData;

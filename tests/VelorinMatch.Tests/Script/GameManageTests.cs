@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Audio;
 using Quenzar.DialogueSystem;
 using VelorinMatch.Converter;
@@ -190,6 +189,38 @@ public sealed class GameManageTests : HeadlessApp
         app.OnTryAgain();
         Assert.Equal(3, SaveDataManager.Instance.saveData.currentLive);
         Assert.Equal(GameScenes.DisplayEdited, SceneManager.GetActiveScene().name);
+    }
+
+    // The strength a cover shows at: nothing while it is hidden or gone.
+    private static float Shown(BaseLoadingPanel? cover) =>
+        cover != null && EngineObject.IsAlive(cover) && cover.panelLoading!.GameObject.ActiveInHierarchy ? cover.panelLoading.Alpha : 0f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLevelsCoverTakesOverFromTheSwitchsCoverUnseen(bool tryAgain)
+    {
+        var app = StartApp();
+        app.ChangeSceneToGame();
+        if (tryAgain)
+        {
+            Assert.True(Rt.StepUntil(() => Shown(app._loadingPanelGame) == 0f && Shown(app._loadingFromMenuToGame) == 0f, 600));
+            app.OnTryAgain();
+        }
+        var first = app._loadingPanelGame;
+        var switchCover = app._loadingFromMenuToGame!;
+        var seen = new List<string>();
+        // Both look alike: while the level's own cover is up in full, the one over it is up in full or gone, never
+        // half faded (its backdrop would dim the text under it).
+        Assert.True(Rt.StepUntil(() =>
+        {
+            var level = ReferenceEquals(app._loadingPanelGame, first) && tryAgain ? null : app._loadingPanelGame;
+            var (under, over) = (Shown(level), Shown(switchCover));
+            seen.Add($"{over:0.00}/{under:0.00}");
+            Assert.True(under < 1f || over is 0f or 1f, $"the switch's cover fades over the level's: {string.Join(" ", seen)}");
+            return level != null && under < 1f;
+        }, 600), "the level's cover never faded out");
+        Assert.Equal(0f, Shown(switchCover));
     }
 
     [Fact]

@@ -1,10 +1,7 @@
-using Engine;
-using Engine.UI;
 using Match3.TestSupport;
 using VelorinMatch.Converter;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Audio;
-using Engine.Tweening;
 using VelorinMatch.Animation;
 
 namespace VelorinMatch.Tests.Script;

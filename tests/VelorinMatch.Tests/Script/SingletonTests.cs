@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.Tests.Script;
 
 public sealed class TestKeeper : Singleton<TestKeeper>

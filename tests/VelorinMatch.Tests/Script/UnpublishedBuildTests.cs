@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.Shop;

@@ -1,5 +1,4 @@
 using LevelBot;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 
 namespace VelorinMatch.Tests.ShippedLevels;
@@ -14,12 +13,7 @@ public class LevelBotTests
 {
     public const int Seeds = 3;
 
-    public static TheoryData<int> ShippedLevels()
-    {
-        var data = new TheoryData<int>();
-        for (var n = 1; n <= DataAsset.Load<DataLevelSO>(DataLevelSO.FileName).jsonFileLevel.Length; n++) data.Add(n);
-        return data;
-    }
+    public static TheoryData<int> ShippedLevels() => ShippedLevelNumbers.All();
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]

@@ -1,6 +1,4 @@
 using LevelBot;
-using Match3.Core.Structs;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 
 namespace VelorinMatch.Tests.ShippedLevels;

@@ -1,6 +1,5 @@
 using Engine.Graphics;
 using LevelBot;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
 
 namespace VelorinMatch.Tests.ShippedLevels;

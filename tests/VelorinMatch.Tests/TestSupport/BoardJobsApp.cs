@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine;
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.FillStrategies;
 
 namespace VelorinMatch.Tests.TestSupport;

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.EditMode;
 using Editor = VelorinMatch.GameModes.EditMode.EditMode;
 

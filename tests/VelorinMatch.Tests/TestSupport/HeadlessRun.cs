@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Hosting;
 
 namespace VelorinMatch.Tests.TestSupport;

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.UiElements;
 using AppContext = VelorinMatch.GameModes.AppContext;

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Match3.App;
-using Match3.Core.Structs;
 using Match3.Infrastructure;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Interfaces;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace VelorinMatch.Tests.TestSupport;

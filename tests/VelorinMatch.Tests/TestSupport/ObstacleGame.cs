@@ -1,9 +1,5 @@
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Interfaces;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace VelorinMatch.Tests.TestSupport;

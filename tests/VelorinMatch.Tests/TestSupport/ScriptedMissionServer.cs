@@ -1,5 +1,4 @@
 using System.Text.Json;
-using VelorinMatch.DataSO;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop.Enum;

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Match3.App.Interfaces;
 using Match3.Core;
-using Match3.Core.Structs;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.Tests.TestSupport;

@@ -1,8 +1,4 @@
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using Match3.Infrastructure;
-using VelorinMatch.GameModes.Common.Interfaces;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace VelorinMatch.Tests.TestSupport;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.Tests.TestSupport;
 
 /// <summary>An item without a visual: content id, flags and a world position.</summary>

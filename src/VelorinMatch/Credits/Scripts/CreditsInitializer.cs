@@ -1,5 +1,4 @@
-using Engine;
-using Engine.UI;
+using VelorinMatch;
 
 namespace Quenzar.Credits;
 
@@ -35,23 +34,9 @@ public class CreditsInitializer : Behaviour, ILoopScrollPrefabSource, ILoopScrol
     /// <summary>The line of cell <paramref name="idx"/>: empty before and after the text.</summary>
     public string LineAt(int idx) => idx < totalEmpty || idx >= totalEmpty + totalCount ? "" : lines[idx - totalEmpty];
 
-    public GameObject GetObject(int index)
-    {
-        if (pool.Count > 0)
-        {
-            var cell = pool.Pop().GameObject;
-            cell.SetActive(true);
-            return cell;
-        }
-        return EngineObject.Instantiate(item!, Transform);
-    }
+    public GameObject GetObject(int index) => pool.TakeOrMake(item, Transform);
 
-    public void ReturnObject(Transform trans)
-    {
-        trans.GameObject.SetActive(false);
-        trans.SetParent(Transform, false);
-        pool.Push(trans);
-    }
+    public void ReturnObject(Transform trans) => pool.Keep(trans, Transform);
 
     public void ProvideData(Transform transform, int idx) =>
         transform.GameObject.GetComponent<CreditsTextCallback>()?.ScrollCellIndex(idx, lineWidth, lineHeight, charactersPerLine, LineAt(idx));

@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.RegularExpressions;
-using Engine;
-using Engine.UI;
 
 /// <summary>One line of the credits: its text, or the credits logo for a line marked "&lt;logo=N&gt;". A line is as many
 /// rows high as its characters need; an empty line is one row, a logo two.</summary>

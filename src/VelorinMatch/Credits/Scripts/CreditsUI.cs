@@ -1,8 +1,5 @@
 using System.Collections;
-using Engine;
-using Engine.UI;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 
 namespace Quenzar.Credits;
 

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using Quenzar.UIScripts;
 using VelorinMatch;
-using VelorinMatch.DataSO;
 
 namespace Quenzar.Credits;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenzar.UIScripts;
 
 /// <summary>Holds the credits button's action.</summary>

@@ -1,5 +1,4 @@
-using Engine;
-using Engine.UI;
+using VelorinMatch;
 
 namespace Quenzar.Gallery;
 
@@ -23,23 +22,9 @@ public class InitScroll : Behaviour, ILoopScrollPrefabSource, ILoopScrollDataSou
         scroll.RefillCells();
     }
 
-    public GameObject GetObject(int index)
-    {
-        if (pool.Count > 0)
-        {
-            var cell = pool.Pop().GameObject;
-            cell.SetActive(true);
-            return cell;
-        }
-        return EngineObject.Instantiate(item!, Transform);
-    }
+    public GameObject GetObject(int index) => pool.TakeOrMake(item, Transform);
 
-    public void ReturnObject(Transform trans)
-    {
-        trans.GameObject.SetActive(false);
-        trans.SetParent(Transform, false);
-        pool.Push(trans);
-    }
+    public void ReturnObject(Transform trans) => pool.Keep(trans, Transform);
 
     public void ProvideData(Transform transform, int idx)
     {

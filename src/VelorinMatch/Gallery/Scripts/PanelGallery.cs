@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenzar.Gallery;
 
 /// <summary>The gallery panel of the main menu: the owned fabrics, a hint while there are none, and the badge on the

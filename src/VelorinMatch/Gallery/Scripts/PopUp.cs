@@ -1,8 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
 using VelorinMatch;
 using VelorinMatch.Animation;
 

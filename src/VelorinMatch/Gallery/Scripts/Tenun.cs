@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace Quenzar.Gallery;
 
 /// <summary>One woven fabric of the catalogue.</summary>

@@ -1,7 +1,4 @@
-using Engine;
-using Engine.UI;
 using VelorinMatch;
-using VelorinMatch.DataSO;
 using VelorinMatch.SavedData;
 
 namespace Quenzar.Gallery;

@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 
 namespace VelorinMatch.Ads;
 

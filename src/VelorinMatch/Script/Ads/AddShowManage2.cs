@@ -1,6 +1,3 @@
-using Engine;
-using VelorinMatch.DataSO;
-
 /// <summary>A second interstitial schedule drawn as a curve of level over step; only the editor fills it, nothing
 /// reads it while the game runs.</summary>
 [Serializable]

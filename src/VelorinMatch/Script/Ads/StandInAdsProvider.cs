@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.Ads;
 
 /// <summary>The advertising service of a desktop build: no network, no real ads. Every load succeeds at once (unless

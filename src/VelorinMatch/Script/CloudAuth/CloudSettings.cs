@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.CloudAuth;
 
 /// <summary>The build's settings of the cloud sign-in: the environment variable first, then the settings store.</summary>

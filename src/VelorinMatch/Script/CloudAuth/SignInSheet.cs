@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace VelorinMatch.CloudAuth;
 
 /// <summary>The sign-in plug-ins' prompt on the desktop: the sign-in sheet.</summary>

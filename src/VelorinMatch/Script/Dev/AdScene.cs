@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Rendering;
-
 namespace VelorinMatch.Dev;
 
 /// <summary>A developer's look at the stand-in advertisement: a rewarded ad opens as soon as one is loaded.

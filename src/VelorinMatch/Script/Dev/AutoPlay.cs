@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 
 namespace VelorinMatch.Dev;

@@ -1,7 +1,4 @@
-using Engine;
-using Match3.App;
 using Match3.App.Internal;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 
 namespace VelorinMatch.Dev;

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 using VelorinMatch.Gift;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Shop.Enum;

@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.Loading;
 
 namespace VelorinMatch.Dev;

@@ -1,10 +1,5 @@
 using System.Text.Json;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
 using VelorinMatch;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
 
 // Development aids that ship with the app but take no part in play: nothing in the game's flow calls them.
 

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Engine;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.EditMode;
 
 namespace VelorinMatch.Dev;

@@ -1,5 +1,3 @@
-using Engine;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Items;

@@ -1,4 +1,3 @@
-using Engine;
 using Quenzar.DialogueSystem;
 using Quenzar.DialogueSystem.UI;
 using Quenzar.Gallery;

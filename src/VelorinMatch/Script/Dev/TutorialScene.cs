@@ -1,5 +1,3 @@
-using Engine;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Tutorial;
 

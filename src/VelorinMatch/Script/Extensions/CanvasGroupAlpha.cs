@@ -1,6 +1,3 @@
-using Engine.Tweening;
-using Engine.UI;
-
 namespace VelorinMatch;
 
 /// <summary>A canvas group seen as something a fade can animate.</summary>

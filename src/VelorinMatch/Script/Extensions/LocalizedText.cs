@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Localization;
-using Engine.UI;
 
 namespace VelorinMatch;
 

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.GameModes;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using VelorinMatch.GameModes.Common.GameModes;
 using VelorinMatch.Loading;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Match3.Core.Structs;
-
 namespace VelorinMatch.GameModes;
 
 public sealed partial class AppContext

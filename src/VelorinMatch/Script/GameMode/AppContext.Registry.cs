@@ -1,10 +1,5 @@
-using Engine;
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Infrastructure.Interfaces;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.LevelGoals;
 using VelorinMatch.GameModes.Common.Models;

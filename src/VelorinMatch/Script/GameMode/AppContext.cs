@@ -1,12 +1,7 @@
-using System.Numerics;
-using Match3.App.Interfaces;
 using Match3.Infrastructure;
 using Match3.Infrastructure.SequenceDetectors;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.HintDetector;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.SpecialItemDetectors;
 
 namespace VelorinMatch.GameModes;

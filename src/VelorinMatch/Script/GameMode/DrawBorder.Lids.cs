@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Match3.Core.Structs;
-
 namespace VelorinMatch.GameModes;
 
 /// <summary>The lids of a board: over each column above its first cell and over its holes.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
-
 namespace VelorinMatch.GameModes;
 
 /// <summary>The pieces placed: each kind at its offset from the cell, straight pieces fitted to their run, pooled per

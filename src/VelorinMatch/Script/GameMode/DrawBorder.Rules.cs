@@ -1,7 +1,3 @@
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes;
 
 /// <summary>Which piece a cell takes, from the availability of its neighbours; a run of cells missing a side is marked

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
-using Match3.Core.Structs;
 using VelorinMatch.Art;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes;
 

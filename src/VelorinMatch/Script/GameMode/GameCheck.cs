@@ -1,11 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.UiElements;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
 using VelorinMatch.GameModes.Common.UiElements;
 
 namespace VelorinMatch.GameModes;

@@ -1,6 +1,4 @@
-using Engine;
 using VelorinMatch.Dev;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.GameModes.Tutorial;
 

@@ -1,6 +1,4 @@
-using Engine.Rendering;
 using VelorinMatch.Art;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.GameModes;
 

@@ -1,11 +1,8 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.Art;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Items;
+using FxItemObstacleSo = VelorinMatch.GameModes.Common.ItemObstacle.FxItemObstacleSo;
 
 namespace VelorinMatch.GameModes;
 

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Graphics;
-using Engine.Rendering;
-using Engine.Tweening;
 using VelorinMatch.Art;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.ItemObstacle;
@@ -28,17 +22,9 @@ public static partial class LevelTemplates
 
     private static readonly Color CellBackColor = Color.FromBytes(214, 190, 150);
 
-    private static readonly Dictionary<string, Prefab> Templates = new(StringComparer.Ordinal);
+    private static readonly CellSizedTemplates Templates = new();
 
-    private static Prefab Cached(string name, Func<GameObject> build)
-    {
-        // Art depends on the cell size: a level of another cell size gets templates of its own.
-        var key = $"{name}@{LevelSprites.CellWorld}";
-        if (Templates.TryGetValue(key, out var prefab)) return prefab;
-        prefab = new Prefab(name, build);
-        Templates[key] = prefab;
-        return prefab;
-    }
+    private static Prefab Cached(string name, Func<GameObject> build) => Templates.Get(name, build);
 
     /// <summary>The tile of a tile kind: ground, plain picture, ink layer and, for obstacles, the obstacle picture.</summary>
     public static Prefab Tile(TileModel model) =>
@@ -380,31 +366,15 @@ public static partial class LevelTemplates
 }
 
 /// <summary>A puff that swells and fades each time it is shown.</summary>
-public sealed class EffectPuff : Behaviour
+public sealed class EffectPuff : ShownEffect
 {
     public const float Seconds = 0.45f;
 
-    public SpriteRenderer? target;
-    private float _t;
-
-    protected override void OnEnable()
+    protected override void Step(SpriteRenderer renderer, float elapsed)
     {
-        _t = 0f;
-        Step();
-    }
-
-    protected override void Update()
-    {
-        _t += Time.DeltaTime;
-        Step();
-    }
-
-    private void Step()
-    {
-        if (target == null) return;
-        var k = Math.Clamp(_t / Seconds, 0f, 1f);
+        var k = Math.Clamp(elapsed / Seconds, 0f, 1f);
         Transform.LocalScale = new Vector3(0.5f + 0.9f * k);
-        var c = target.Color;
-        target.Color = new Color(c.R, c.G, c.B, 1f - k);
+        var c = renderer.Color;
+        renderer.Color = new Color(c.R, c.G, c.B, 1f - k);
     }
 }

@@ -1,6 +1,3 @@
-using Engine;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes;
 
 /// <summary>

@@ -1,10 +1,6 @@
 using System.Globalization;
-using Engine;
-using Match3.App;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes;
 

@@ -1,5 +1,3 @@
-using Engine.Tweening;
-
 namespace VelorinMatch.GameModes;
 
 /// <summary>From one board of the level to the next.</summary>

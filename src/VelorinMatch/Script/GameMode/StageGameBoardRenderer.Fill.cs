@@ -1,5 +1,3 @@
-using Match3.Core.Structs;
-
 namespace VelorinMatch.GameModes;
 
 /// <summary>The refill: the level's fill pages and the colours that set up no match.</summary>

@@ -1,12 +1,6 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Models;
 

@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
 
 namespace VelorinMatch.GameModes;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Graphics;
-using Engine.Rendering;
-using Engine.UI;
-using VelorinMatch.Art;
 
 namespace VelorinMatch.Gift;
 

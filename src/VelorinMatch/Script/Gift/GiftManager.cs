@@ -1,10 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Room;
 using VelorinMatch.Shop.Enum;

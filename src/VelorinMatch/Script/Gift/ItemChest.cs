@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Rendering;
-
 namespace VelorinMatch.Gift;
 
 /// <summary>One chest kind: the chest that opens in place and the template that flies in.</summary>

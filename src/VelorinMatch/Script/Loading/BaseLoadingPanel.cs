@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace VelorinMatch.Loading;
 
 /// <summary>A loading panel that fades in over what loads behind it, shows a progress bar and fades out when told.
@@ -56,6 +52,23 @@ public abstract class BaseLoadingPanel : Behaviour
         StopFade();
         PanelObject.SetActive(true);
         if (panelLoading != null) panelLoading.Alpha = 1f;
+    }
+
+    /// <summary>Up at full opacity, with no fade running.</summary>
+    public bool IsOpaque => EngineObject.IsAlive(this) && PanelObject.ActiveInHierarchy && tweenFade == null && (panelLoading == null || panelLoading.Alpha >= 1f);
+
+    /// <summary>Ends with <paramref name="under"/> up beneath it: at once when that cover already shows at full
+    /// opacity, else with its fade. The covers look alike, and one fading over the other would show the upper one's
+    /// backdrop over the lower one's text at every step of the fade.</summary>
+    public void HandOverTo(BaseLoadingPanel? under)
+    {
+        if (under == null || !under.IsOpaque)
+        {
+            EndLoading();
+            return;
+        }
+        StopFade();
+        PanelObject.SetActive(false);
     }
 
     private void SetBar(float value)

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace VelorinMatch.Loading;
 
 /// <summary>Keeps a second label (a drop shadow) showing the same text as the label it sits on.</summary>

@@ -1,8 +1,7 @@
-using System.Numerics;
 using Engine.Graphics;
-using Engine.Rendering;
 using VelorinMatch.Art;
 using static VelorinMatch.Art.Canvas;
+using Canvas = VelorinMatch.Art.Canvas;
 
 namespace VelorinMatch.Loading;
 

@@ -1,7 +1,4 @@
 using System.Collections;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.RemoteConfig;
 

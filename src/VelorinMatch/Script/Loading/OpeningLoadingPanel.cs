@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 
 namespace VelorinMatch.Loading;
 

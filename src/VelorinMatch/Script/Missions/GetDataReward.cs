@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.Leaderboard;
 
 /// <summary>One reward set: a room's completion chest or a three-day rank.</summary>

@@ -1,6 +1,4 @@
 using System.Collections;
-using Engine;
-using VelorinMatch.DataSO;
 using VelorinMatch.Gift;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop;

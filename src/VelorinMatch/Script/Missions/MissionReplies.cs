@@ -1,7 +1,4 @@
 using System.Text.Json;
-using Engine;
-using VelorinMatch.DataSO;
-using VelorinMatch.SavedData;
 using VelorinMatch.Shop.Enum;
 
 namespace VelorinMatch.Leaderboard;

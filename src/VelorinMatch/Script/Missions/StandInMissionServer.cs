@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Leaderboard;
 

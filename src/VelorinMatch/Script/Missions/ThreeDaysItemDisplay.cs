@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using VelorinMatch.SavedData;
 
 namespace VelorinMatch.Leaderboard;

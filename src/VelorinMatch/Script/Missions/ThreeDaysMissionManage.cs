@@ -1,8 +1,5 @@
 using System.Collections;
-using Engine;
 using Engine.Localization;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch.Animation;
 using VelorinMatch.Gift;
 using VelorinMatch.SavedData;

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace VelorinMatch.Leaderboard;
 
 /// <summary>One step of the weekly chain: its number, the bar that fills when it is done, the marks of the current

@@ -1,5 +1,3 @@
-using Engine;
-using VelorinMatch.DataSO;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Room;
 using VelorinMatch.SavedData;

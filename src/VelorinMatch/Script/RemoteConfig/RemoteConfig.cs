@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.RemoteConfig;
 
 /// <summary>Prepares the remote configuration service (environment "production", anonymous sign-in) when it is

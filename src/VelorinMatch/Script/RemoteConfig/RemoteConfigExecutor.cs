@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.RemoteConfig;
 
 /// <summary>The remote version check that holds the boot. It passes (raises <see cref="OnConfigPass"/>) when the

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.RemoteConfig;
 
 public enum ConfigRequestStatus { None = 0, Failed = 1, Success = 2, Pending = 3 }

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace VelorinMatch.Room;
 
 /// <summary>A burst of sparkles and wool fluff on a canvas: <see cref="Play"/> throws a handful out and keeps a few

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.Room;
 
 /// <summary>The root component of a room scene: its furniture pieces, the effects of a reveal and of a new room,

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Graphics;
-using Engine.Rendering;
-using Engine.UI;
-using VelorinMatch.DataSO;
 using PiecePicture = VelorinMatch.Art.PiecePicture;
 using RoomArt = VelorinMatch.Art.RoomArt;
 using RoomPiecePlan = VelorinMatch.Art.RoomPiecePlan;

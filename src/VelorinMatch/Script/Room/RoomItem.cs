@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.Room;
 
 /// <summary>One furniture piece of a room scene: its placed look (<see cref="itemObjectsAnimate"/>), the chalk

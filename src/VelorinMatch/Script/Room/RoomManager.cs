@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
-using VelorinMatch.DataSO;
 using VelorinMatch.Loading;
 using VelorinMatch.SavedData;
 

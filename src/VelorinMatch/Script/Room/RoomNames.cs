@@ -1,5 +1,4 @@
 using Engine.Localization;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Room;
 

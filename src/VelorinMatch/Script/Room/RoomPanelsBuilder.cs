@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace VelorinMatch.Room;
 
 /// <summary>Builds the rooms' panels of the menu: the install panel with its entry template, the count badge on the

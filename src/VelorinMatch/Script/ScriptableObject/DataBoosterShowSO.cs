@@ -1,5 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
-
 namespace VelorinMatch.DataSO;
 
 /// <summary>The in-level boosters; their order is the order of the save record's booster list.</summary>

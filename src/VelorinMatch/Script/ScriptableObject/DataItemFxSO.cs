@@ -1,5 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
-
 namespace VelorinMatch.DataSO;
 
 /// <summary>The effect templates of the level: per colour, item obstacle and tile obstacle, and the shared ones.</summary>

@@ -1,4 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.DataSO;

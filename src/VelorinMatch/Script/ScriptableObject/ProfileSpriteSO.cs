@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 /// <summary>The portraits; an index into <c>avatars</c> is a portrait id.</summary>
 [Serializable]
 public class ProfileSpriteSO

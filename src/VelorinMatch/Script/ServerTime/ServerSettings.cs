@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch;
 
 /// <summary>Where the game's server lives: the environment variable first, then the settings store; empty means no server.</summary>

@@ -1,6 +1,3 @@
-using System.Net.Http;
-using Engine;
-
 namespace VelorinMatch;
 
 /// <summary>Asks the game's server for its clock. Every failure — no address, no answer in time, an error status, a

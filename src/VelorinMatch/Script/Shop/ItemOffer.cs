@@ -1,10 +1,5 @@
 using System.Globalization;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch;
-using VelorinMatch.DataSO;
-using VelorinMatch.Shop;
 using VelorinMatch.Shop.Enum;
 
 /// <summary>One offer card of the shop: a single item, a bundle, or a single item the player keeps (no ads).</summary>

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.UI;
 using VelorinMatch;
 using VelorinMatch.Animation;
 using VelorinMatch.Shop;

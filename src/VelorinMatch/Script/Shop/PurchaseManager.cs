@@ -1,6 +1,4 @@
-using Engine;
 using VelorinMatch;
-using VelorinMatch.DataSO;
 using VelorinMatch.Shop;
 using VelorinMatch.Shop.Enum;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.Shop;
 
 /// <summary>Builds the app-wide shop under the app manager, so the menu and a level open the same one: the purchase

@@ -1,5 +1,3 @@
-using Engine.Tweening;
-
 namespace VelorinMatch.Shop;
 
 /// <summary>Development aids (--open shop, shop-end, shop-sheet, shop-bought, shop-fly): the shop (or its end), then a purchase of the

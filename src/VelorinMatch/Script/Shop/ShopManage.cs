@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Engine;
 using Engine.Localization;
-using Engine.UI;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 using VelorinMatch.Shop.Enum;
 
 namespace VelorinMatch.Shop;

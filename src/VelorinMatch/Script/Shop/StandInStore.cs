@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json;
-using Engine;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Shop;
 

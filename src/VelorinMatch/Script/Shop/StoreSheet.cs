@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace VelorinMatch.Shop;
 
 /// <summary>The stand-in store's purchase sheet: it slides up from the bottom with the product's name and price, says

@@ -1,5 +1,4 @@
 using Engine.Graphics;
-using Engine.Rendering;
 using VelorinMatch.Art;
 using static VelorinMatch.Art.Canvas;
 using ArtCanvas = VelorinMatch.Art.Canvas;

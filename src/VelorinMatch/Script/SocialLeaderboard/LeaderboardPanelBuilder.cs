@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace VelorinMatch.Leaderboard;
 
 /// <summary>Builds the menu's leaderboard page: the felt window with its ribbon, the world and friends tabs, and the

@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace VelorinMatch.Leaderboard;
 
 /// <summary>One row of the leaderboard.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace VelorinMatch.Leaderboard;
 
 /// <summary>The leaderboard panel of the main menu: a world tab and a friends tab, each the top 30 of the crown

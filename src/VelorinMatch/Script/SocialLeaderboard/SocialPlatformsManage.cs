@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.Leaderboard;
 
 /// <summary>Signs in to the games service once per run and reports the crown total to its leaderboard. A score

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch;
 
 /// <summary>How the app tells the player what stops or hampers a start, also with the log off, and how it stops with

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch;
 
 /// <summary>Links the app opens. They are settings: the settings store may name another address, and only http or

@@ -1,9 +1,6 @@
 using System.Globalization;
-using Engine;
 using Quenzar.DialogueSystem.UI;
-using Quenzar.Gallery;
 using VelorinMatch.Audio;
-using VelorinMatch.DataSO;
 using VelorinMatch.Loading;
 
 namespace VelorinMatch;

@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.Story;
 
 /// <summary>Holds the story table.</summary>

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using Quenzar.Gallery;
 using VelorinMatch.Animation;
-using VelorinMatch.DataSO;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop.Enum;
 

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Rendering;
-
 namespace VelorinMatch;
 
 /// <summary>The animated character of the level scene; the level's game and end panels change its expression.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using Quenzar.DialogueSystem;
 using VelorinMatch.Animation;
 

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.UI;
 using Quenzar.DialogueSystem;
 using Quenzar.Gallery;
 using VelorinMatch.Story;

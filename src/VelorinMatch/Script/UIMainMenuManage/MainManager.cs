@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine;
-using Engine.UI;
 using Quenzar.DialogueSystem;
 using Quenzar.Gallery;
 using VelorinMatch.Gift;

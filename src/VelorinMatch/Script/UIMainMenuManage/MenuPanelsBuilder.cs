@@ -1,10 +1,4 @@
-using System.Globalization;
-using Engine;
-using Engine.Localization;
-using Engine.Rendering;
-using Engine.UI;
 using Quenzar.Gallery;
-using VelorinMatch.DataSO;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Room;
 

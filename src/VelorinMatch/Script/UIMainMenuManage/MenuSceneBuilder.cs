@@ -1,10 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using Quenzar.Gallery;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch;
 

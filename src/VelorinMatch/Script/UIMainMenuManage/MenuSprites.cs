@@ -1,9 +1,7 @@
 using Engine.Graphics;
-using Engine.Rendering;
 using VelorinMatch.Art;
 using static VelorinMatch.Art.Canvas;
 using ArtCanvas = VelorinMatch.Art.Canvas;
-using BlendMode = Engine.Graphics.BlendMode;
 
 namespace VelorinMatch;
 

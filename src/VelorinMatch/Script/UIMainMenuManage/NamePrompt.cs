@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch.Animation;
 
 namespace VelorinMatch;
@@ -17,13 +13,23 @@ public abstract class NamePrompt : Behaviour
 
     public bool IsOpen => panel?.ActiveSelf ?? false;
 
-    /// <summary>Shows the popup with the window's punch, ready to type in.</summary>
+    /// <summary>Shows the popup with the window's punch and its cover fading in, as the other popups come up, ready
+    /// to type in. A new question while it is up keeps it as it stands.</summary>
     protected void Present()
     {
-        panel?.SetActive(true);
-        if (window != null) AnimationPanel.Instance?.AnimationPunch(window.Transform, cover);
-        else if (cover != null) cover.Alpha = 1f;
+        if (!IsOpen) Reveal();
         nameField?.Focus();
+    }
+
+    private void Reveal()
+    {
+        panel?.SetActive(true);
+        if (window != null && AnimationPanel.Instance is { } panels)
+        {
+            if (cover != null) cover.Alpha = 0f;
+            panels.AnimationPunch(window.Transform, cover);
+        }
+        else if (cover != null) cover.Alpha = 1f;
     }
 
     protected void Hide() => panel?.SetActive(false);

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.UI;
 using VelorinMatch.Animation;
 
 /// <summary>The no-connection popup; its button quits the app.</summary>

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Localization;
-using Engine.Tweening;
-using Engine.UI;
 using VelorinMatch.Animation;
 using VelorinMatch.CloudAuth;
 

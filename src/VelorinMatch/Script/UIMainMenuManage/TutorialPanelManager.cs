@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace VelorinMatch;
 
 /// <summary>The tutorial overlay: one UI element is lifted above a dark cover, with an info box and a pulsing hand

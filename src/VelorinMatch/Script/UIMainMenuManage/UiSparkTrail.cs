@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace VelorinMatch;
 
 /// <summary>A trail of sparks left behind a moving UI element: while playing it drops a small spark where it is every

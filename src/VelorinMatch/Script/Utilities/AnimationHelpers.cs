@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.GameModes.Common.Items;
 
 /// <summary>Copies of one animation would move in step; the first time its state is entered, it plays again from a

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-
 /// <summary>A canvas scaler's width-or-height match; the UI canvases implement it.</summary>
 public interface ICanvasScaler
 {

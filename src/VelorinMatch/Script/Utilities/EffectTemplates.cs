@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch;
 
 /// <summary>The pooled templates behind the effect names of the data assets. A name nobody registered gets a

@@ -1,7 +1,6 @@
 using Engine.Graphics;
-using Engine.Rendering;
 using VelorinMatch.Art;
-using VelorinMatch.DataSO;
+using Canvas = VelorinMatch.Art.Canvas;
 
 namespace VelorinMatch;
 

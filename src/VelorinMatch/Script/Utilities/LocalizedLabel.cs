@@ -1,7 +1,5 @@
 using System.Globalization;
-using Engine;
 using Engine.Localization;
-using Engine.UI;
 using Quenzar.DialogueSystem;
 
 namespace VelorinMatch;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using VelorinMatch.DataSO;
 using VelorinMatch.Shop.Enum;
 
 namespace VelorinMatch;

@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 /// <summary>Opens a link set in the scene (bound to a button).</summary>
 public sealed class OpenURL : Behaviour
 {

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace VelorinMatch;
 
 /// <summary>Layout on demand, for code that reads or moves a rectangle in the frame it changes the tree.</summary>

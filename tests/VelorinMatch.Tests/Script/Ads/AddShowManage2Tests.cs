@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.Tests.Script.Ads;
 
 public sealed class AddShowManage2Tests

@@ -1,7 +1,5 @@
-using Engine;
 using VelorinMatch.Ads;
 using VelorinMatch.Converter;
-using VelorinMatch.DataSO;
 using VelorinMatch.SavedData;
 
 namespace VelorinMatch.Tests.Script.Ads;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Engine;
 using Match3.TestSupport;
 using VelorinMatch.CloudAuth;
 using VelorinMatch.Leaderboard;

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using VelorinMatch.CloudAuth;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.CloudAuth;
 

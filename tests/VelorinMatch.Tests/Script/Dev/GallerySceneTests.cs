@@ -1,9 +1,5 @@
-using Engine;
 using Engine.Hosting;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch.Dev;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.Dev;
 

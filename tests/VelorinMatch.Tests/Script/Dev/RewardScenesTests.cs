@@ -1,9 +1,7 @@
-using Engine;
 using Engine.Hosting;
 using VelorinMatch.Ads;
 using VelorinMatch.Dev;
 using VelorinMatch.Gift;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.Dev;
 

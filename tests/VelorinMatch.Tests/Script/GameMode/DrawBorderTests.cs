@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.Art;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode;
 

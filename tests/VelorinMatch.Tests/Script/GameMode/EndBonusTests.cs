@@ -1,11 +1,5 @@
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.SavedData;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode;
 

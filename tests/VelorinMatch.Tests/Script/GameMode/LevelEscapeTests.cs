@@ -1,9 +1,4 @@
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch.GameModes.Common.UiElements;
-using VelorinMatch.SavedData;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode;
 

@@ -1,6 +1,4 @@
-using Engine;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.Tests.Script.UIMainMenuManage;
 
 namespace VelorinMatch.Tests.Script.GameMode;

@@ -1,13 +1,8 @@
-using Engine;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.GameModes;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.UiElements;
-using VelorinMatch.Tests.TestSupport;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace VelorinMatch.Tests.Script.GameMode;

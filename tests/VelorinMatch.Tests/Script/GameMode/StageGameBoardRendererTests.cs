@@ -1,11 +1,6 @@
-using System.Numerics;
-using Engine;
-using Match3.Core.Structs;
 using Match3.TestSupport;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode;
 

@@ -1,9 +1,6 @@
-using System.Numerics;
-using Engine;
 using Match3.TestSupport;
 using VelorinMatch.Animation;
 using VelorinMatch.Converter;
-using VelorinMatch.DataSO;
 using VelorinMatch.Dev;
 using VelorinMatch.Gift;
 using VelorinMatch.Leaderboard;

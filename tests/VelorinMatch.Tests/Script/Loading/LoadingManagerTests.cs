@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.Loading;
 using VelorinMatch.RemoteConfig;
 using VelorinMatch.Room;

@@ -1,11 +1,9 @@
-using Engine;
 using Match3.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 using VelorinMatch.Gift;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;
 using VelorinMatch.Tests.Script.UIMainMenuManage;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.MissionFixtures;
 
 namespace VelorinMatch.Tests.Script.Missions;

@@ -1,7 +1,5 @@
-using Engine;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.MissionFixtures;
 
 namespace VelorinMatch.Tests.Script.Missions;

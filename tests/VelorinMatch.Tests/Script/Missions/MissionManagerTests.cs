@@ -1,12 +1,7 @@
-using Engine;
-using Match3.App;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop.Enum;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.MissionFixtures;
 
 namespace VelorinMatch.Tests.Script.Missions;

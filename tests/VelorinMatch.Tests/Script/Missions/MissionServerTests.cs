@@ -1,8 +1,6 @@
-using Engine;
 using Microsoft.Extensions.Time.Testing;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.MissionFixtures;
 
 namespace VelorinMatch.Tests.Script.Missions;

@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.Leaderboard;
 
 namespace VelorinMatch.Tests.Script.Missions;

@@ -1,6 +1,4 @@
-using Engine;
 using Match3.TestSupport;
-using VelorinMatch.DataSO;
 using VelorinMatch.Leaderboard;
 using static VelorinMatch.Tests.TestSupport.MissionFixtures;
 

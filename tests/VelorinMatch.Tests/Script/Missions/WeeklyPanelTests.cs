@@ -1,6 +1,5 @@
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;
-using static VelorinMatch.Tests.TestSupport.MissionFixtures;
 
 namespace VelorinMatch.Tests.Script.Missions;
 

@@ -1,5 +1,3 @@
-using Engine;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.SavedData;
 
 namespace VelorinMatch.Tests.Script.PlayerSavedData;

@@ -1,5 +1,4 @@
 using VelorinMatch.SavedData;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.PlayerSavedData;
 

@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace VelorinMatch.Tests.Script.Room;
 
 [Collection(AppStateCollection.Name)]

@@ -1,5 +1,3 @@
-using VelorinMatch.Room;
-
 namespace VelorinMatch.Tests.Script.Room;
 
 public sealed class OfferLimitTests

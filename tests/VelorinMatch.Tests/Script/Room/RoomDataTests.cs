@@ -1,4 +1,3 @@
-using VelorinMatch.DataSO;
 using VelorinMatch.Room;
 
 namespace VelorinMatch.Tests.Script.Room;

@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.Room;
 using VelorinMatch.SavedData;
 using static VelorinMatch.Room.ItemCellRoom;

@@ -1,6 +1,3 @@
-using Engine;
-using VelorinMatch.Room;
-
 namespace VelorinMatch.Tests.Script.Room;
 
 [Collection(AppStateCollection.Name)]

@@ -1,6 +1,4 @@
-using Engine;
 using Match3.TestSupport;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Tests.Script.ScriptableObject;
 

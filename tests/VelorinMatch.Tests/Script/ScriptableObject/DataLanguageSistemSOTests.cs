@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.Tests.Script.ScriptableObject;
 
 [Collection(AppStateCollection.Name)]

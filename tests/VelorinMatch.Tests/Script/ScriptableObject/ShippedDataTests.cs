@@ -1,7 +1,5 @@
 using Quenzar.DialogueSystem;
 using Quenzar.Gallery;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.Story;
 
 namespace VelorinMatch.Tests.Script.ScriptableObject;

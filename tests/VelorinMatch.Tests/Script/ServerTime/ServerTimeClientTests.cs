@@ -1,7 +1,5 @@
-using Engine;
 using Match3.TestSupport;
 using Microsoft.Extensions.Time.Testing;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.ServerTime;
 

@@ -1,6 +1,3 @@
-using Engine;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.SavedData;
 using VelorinMatch.Shop;
 using VelorinMatch.Shop.Enum;

@@ -1,4 +1,3 @@
-using Engine;
 using Match3.TestSupport;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Tests.Script.UIMainMenuManage;

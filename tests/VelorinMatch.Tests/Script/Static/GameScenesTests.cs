@@ -1,7 +1,5 @@
-using Engine;
 using Match3.TestSupport;
 using VelorinMatch.Tests.Script.UIMainMenuManage;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.Static;
 

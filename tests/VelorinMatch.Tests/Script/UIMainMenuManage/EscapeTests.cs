@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;
 
 /// <summary>Escape closes the top-most popup or panel as its close button would, and never quits the game.</summary>

@@ -23,22 +23,61 @@ public sealed class LivesAgreeTests : MenuApp
 
     private string Ago(TimeSpan t) => global::Utilities.DateTimeToString(Clock.Now - t);
 
-    [Fact]
-    public void AfterALevelRoundTripTheTakenLifeShowsEverywhereAndTheCountdownRuns()
+    // Frames with the wall clock going along, as in play.
+    private bool StepWithClock(Func<bool> until, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (until()) return true;
+            Rt.Step();
+            Clock.Advance(TimeSpan.FromSeconds(Rt.FixedDeltaTime));
+        }
+        return until();
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(950)]
+    public void AfterALevelRoundTripTheTakenLifeShowsEverywhereAndTheCountdownRunsSteadily(int leftAtMillisecond)
     {
         BootMenu();
         AssertAllShow(5, saved: false);
         App.ChangeSceneToGame();
-        Assert.True(Rt.StepUntil(() => IsLoaded(GameScenes.Level) && !IsLoaded(GameScenes.MainMenu), 120));
+        Assert.True(StepWithClock(() => IsLoaded(GameScenes.Level) && !IsLoaded(GameScenes.MainMenu), 120));
+        // The level is left at that point of a second of the wall clock, and the menu is back 0.15 s later: in the
+        // same second or in the next one, the timer shows the same.
+        Clock.Advance(TimeSpan.FromMilliseconds((leftAtMillisecond - Clock.Now.Millisecond + 1000) % 1000));
         App.ChangeSceneTomainMenu();
-        Assert.True(Rt.StepUntil(() => MainManager.Instance is { storyStepsStarted: > 0 }, 300), "the menu never came back");
+        Clock.Advance(TimeSpan.FromMilliseconds(150));
+        Assert.True(StepWithClock(() => MainManager.Instance is { storyStepsStarted: > 0 }, 300), "the menu never came back");
 
         AssertAllShow(4);
         Assert.True(Lives.LiveIsNotMax());
         Assert.True(Lives.routineUpdate is { IsDone: false }, "no refill countdown runs");
-        Rt.StepSeconds(1.05f);
-        Assert.Equal("04:59", TopTimer);
-        Assert.Equal("04:59", Lives._txtUpdateTime!.Text);
+        Assert.Equal(("04:59", "04:59"), (TopTimer, Lives._txtUpdateTime!.Text));
+        var shown = new List<string>();
+        StepWithClock(() =>
+        {
+            if (shown.Count == 0 || shown[^1] != TopTimer) shown.Add(TopTimer);
+            return shown.Count == 3;
+        }, 150);
+        Assert.Equal(["04:59", "04:58", "04:57"], shown);
+        Assert.Equal("04:57", Lives._txtUpdateTime!.Text);
+    }
+
+    [Fact]
+    public void TimeTheGameDidNotSeeBetweenTheLevelAndTheMenuStillCounts()
+    {
+        BootMenu();
+        App.ChangeSceneToGame();
+        Assert.True(StepWithClock(() => IsLoaded(GameScenes.Level) && !IsLoaded(GameScenes.MainMenu), 120));
+        App.ChangeSceneTomainMenu();
+        // The machine sleeps on the way back: 7 min 10 s on the wall clock, a frame on the game's.
+        Clock.Advance(TimeSpan.FromSeconds(430));
+        Assert.True(StepWithClock(() => MainManager.Instance is { storyStepsStarted: > 0 }, 300), "the menu never came back");
+
+        AssertAllShow(5);
+        Assert.Equal(("Full", "Full"), (TopTimer, Lives._txtUpdateTime!.Text));
     }
 
     [Fact]

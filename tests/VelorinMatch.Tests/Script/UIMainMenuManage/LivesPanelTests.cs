@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;
 
 /// <summary>The lives panel as the app builds it: its offers, their grey look when unusable, and the shop it opens

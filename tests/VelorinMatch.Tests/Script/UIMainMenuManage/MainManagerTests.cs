@@ -1,10 +1,7 @@
-using System.Numerics;
-using Engine;
 using Quenzar.DialogueSystem;
 using Quenzar.DialogueSystem.UI;
 using Quenzar.Gallery;
 using VelorinMatch.Loading;
-using VelorinMatch.Room;
 
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;
 
@@ -74,6 +71,37 @@ public sealed class MainManagerTests : MenuApp
         Assert.False(loader.GameObject.ActiveSelf);
         Assert.False(cover.GameObject.ActiveSelf);
         Assert.True(Dialogue.IsConversationActive);
+    }
+
+    // The opening as drawn: the strength of the dialogue's box and of its skip button, the last pill drawn under the
+    // loader (or on top once it has gone).
+    private (int Box, int Skip) DialogueAsDrawn(Engine.Rendering.HeadlessGraphicsDevice screen)
+    {
+        Rt.Step();
+        screen.ResetCounts();
+        Engine.Rendering.Presentation.Render(screen);
+        var quads = screen.Recorded!;
+        var end = quads.FindIndex(q => q.Texture.Name.StartsWith("loader-", StringComparison.Ordinal));
+        if (end < 0) end = quads.Count;
+        var skip = quads.FindLastIndex(end - 1, end, q => q.Texture.Name == "menu_pill");
+        var box = quads.FindLastIndex(end - 1, end, q => q.Texture.Name == "ui_panel");
+        return (box < 0 ? 0 : quads[box].Color.A8, skip < 0 ? 0 : quads[skip].Color.A8);
+    }
+
+    [Fact]
+    public void TheSkipButtonComesInWithTheOpeningsPanelNotAheadOfIt()
+    {
+        var screen = new Engine.Rendering.HeadlessGraphicsDevice(Engine.Rendering.Screen.DefaultWidth, Engine.Rendering.Screen.DefaultHeight) { Recorded = [] };
+        Boot();
+        App.isFirstDialog = false;
+        Assert.True(Rt.StepUntil(() => DialogueSystemManager.Instance is { IsConversationActive: true }, 900));
+        var frames = new List<(int Box, int Skip)>();
+        for (var i = 0; i < 60; i++) frames.Add(DialogueAsDrawn(screen));
+        var (box, skip) = frames[^1];
+        Assert.True(box > 0 && skip == 255, $"the opening settles with its box at {box} and its skip button at {skip}");
+        foreach (var (b, s) in frames)
+            Assert.True(s / 255f <= b / (float)box + 0.05f, $"the skip button ahead of the panel (box, skip): {string.Join(" ", frames)}");
+        Assert.True(frames[0].Skip < 128, $"the skip button starts at {frames[0].Skip}");
     }
 
     private static Story.StoryData StoryManagerData => Story.StoryManager.Instance.storyData;

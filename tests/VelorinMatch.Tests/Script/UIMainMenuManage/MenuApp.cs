@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.Converter;
 using VelorinMatch.Loading;
 using VelorinMatch.SavedData;

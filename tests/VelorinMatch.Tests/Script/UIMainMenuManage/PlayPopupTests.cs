@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.SavedData;
 
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;
 
 [Collection(AppStateCollection.Name)]

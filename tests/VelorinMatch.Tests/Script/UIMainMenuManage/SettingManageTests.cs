@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Localization;
 using VelorinMatch.CloudAuth;
 

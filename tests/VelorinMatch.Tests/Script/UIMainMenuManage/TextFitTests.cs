@@ -1,11 +1,7 @@
 using System.Text;
-using Engine;
 using Engine.Localization;
 using Engine.RaylibBackend;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch.Loading;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.UIMainMenuManage;
 

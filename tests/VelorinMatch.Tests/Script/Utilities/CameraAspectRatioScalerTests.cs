@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-
 namespace VelorinMatch.Tests.Script.Utilities;
 
 public sealed class CameraAspectRatioScalerTests : IDisposable

@@ -1,10 +1,5 @@
 using System.Text.Json;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.Tests.Script.Utilities;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenzar.DialogueSystem.Sample;
 
 /// <summary>A sample for trying a conversation from buttons.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using VelorinMatch.DataSO;
 
 namespace Quenzar.DialogueSystem;
 

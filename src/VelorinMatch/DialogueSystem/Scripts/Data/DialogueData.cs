@@ -1,6 +1,4 @@
 using System.Text.Json.Serialization;
-using Engine;
-using VelorinMatch.DataSO;
 
 namespace Quenzar.DialogueSystem;
 

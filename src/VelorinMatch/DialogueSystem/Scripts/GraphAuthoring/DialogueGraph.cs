@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Text.Json;
-using VelorinMatch.DataSO;
 
 namespace Quenzar.DialogueSystem.GraphAuthoring;
 

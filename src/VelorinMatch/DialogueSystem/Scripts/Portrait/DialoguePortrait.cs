@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace Quenzar.DialogueSystem;
 
 /// <summary>The side a portrait's art faces, or the side a portrait standing at a position should face.</summary>

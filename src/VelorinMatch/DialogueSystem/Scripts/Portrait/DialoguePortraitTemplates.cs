@@ -1,11 +1,6 @@
 using System.Collections.Concurrent;
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch;
 using VelorinMatch.Art;
-using VelorinMatch.DataSO;
 
 namespace Quenzar.DialogueSystem;
 

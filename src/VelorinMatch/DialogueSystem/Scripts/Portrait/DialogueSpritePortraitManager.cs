@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
 using Quenzar.Gallery;
 
 namespace Quenzar.DialogueSystem;

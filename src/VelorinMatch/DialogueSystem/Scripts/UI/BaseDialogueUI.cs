@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenzar.DialogueSystem;
 
 /// <summary>The presenter the dialogue manager drives: it shows each line with the action that goes on, hides

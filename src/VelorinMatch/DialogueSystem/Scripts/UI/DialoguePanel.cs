@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace Quenzar.DialogueSystem.UI;
 
 /// <summary>One dialogue panel: the typed text, the speaker's name on its plate, the speech arrow pointing to the

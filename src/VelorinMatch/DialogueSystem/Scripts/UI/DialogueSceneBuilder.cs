@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch;
 
 namespace Quenzar.DialogueSystem.UI;
@@ -86,7 +82,9 @@ public static class DialogueSceneBuilder
         skip.Centre(1f, 1f, -140, -90, 220, 90);
         UiKit.LText(skip, "Label", "dialogue_skip", 38, Cream).Rect().Fill(10, 0, 10, 10);
         skip.GameObject.SetActive(false);
-        canvas.GameObject.AddComponent<DialogueSkipButton>().button = skip.GameObject;
+        var skipButton = canvas.GameObject.AddComponent<DialogueSkipButton>();
+        skipButton.button = skip.GameObject;
+        skipButton.group = skip.GameObject.AddComponent<CanvasGroup>();
         return ui;
     }
 

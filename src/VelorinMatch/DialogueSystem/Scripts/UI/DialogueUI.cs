@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
 using Quenzar.Gallery;
 
 namespace Quenzar.DialogueSystem.UI;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-
 namespace Quenzar;
 
 /// <summary>Pins a scene object to a point of the screen (fractions of its width and height, the bottom left by

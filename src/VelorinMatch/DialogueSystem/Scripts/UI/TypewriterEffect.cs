@@ -1,7 +1,5 @@
 using System.Collections;
-using Engine;
 using Engine.Audio;
-using Engine.UI;
 using VelorinMatch;
 
 /// <summary>Types a line into its text one character every <see cref="typingSpeed"/> seconds. The whole line is

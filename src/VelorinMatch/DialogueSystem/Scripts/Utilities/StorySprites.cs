@@ -1,8 +1,6 @@
 using System.Collections.Concurrent;
 using Engine.Graphics;
-using Engine.Rendering;
 using VelorinMatch.Art;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch;
 

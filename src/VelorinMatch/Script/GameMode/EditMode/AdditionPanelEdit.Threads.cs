@@ -1,6 +1,3 @@
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.EditMode;
 
 /// <summary>Long threads: runs of thread cells in a row or a column. The first cell of a run shows the thread's end and

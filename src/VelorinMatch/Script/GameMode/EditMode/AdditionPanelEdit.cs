@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.GameModes.EditMode;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.GridTiles;
 
 namespace VelorinMatch.GameModes.EditMode;

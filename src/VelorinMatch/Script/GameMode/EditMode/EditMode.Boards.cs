@@ -1,11 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.EditMode;

@@ -1,8 +1,4 @@
 using System.Globalization;
-using Engine;
-using Engine.UI;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 
 namespace VelorinMatch.GameModes.EditMode;

@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.EditMode;

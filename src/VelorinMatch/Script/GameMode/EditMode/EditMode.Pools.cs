@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.EditMode;

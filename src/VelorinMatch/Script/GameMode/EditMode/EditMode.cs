@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using Match3.Core;
-using Match3.Core.Structs;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.EditMode;

@@ -1,6 +1,4 @@
 using Engine.Graphics;
-using Engine.Rendering;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.EditMode;

@@ -1,7 +1,5 @@
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.EditMode;
 

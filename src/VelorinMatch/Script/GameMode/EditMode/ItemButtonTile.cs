@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace VelorinMatch.GameModes.EditMode;
 
 /// <summary>One button of the editor's palettes: a tile kind, a colour, a power-up, an item obstacle (a pouch with what

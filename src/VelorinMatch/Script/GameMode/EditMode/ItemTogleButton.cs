@@ -1,6 +1,3 @@
-using Engine.Rendering;
-using Engine.UI;
-
 /// <summary>One colour toggle of the editor: the colours switched on are the colours of the level.</summary>
 public sealed class ItemTogleButton : Engine.Behaviour
 {

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using VelorinMatch.DataSO;
 using static VelorinMatch.GameModes.EditMode.LevelEditorTemplates;
 
 namespace VelorinMatch.GameModes.EditMode;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Models;
 using static VelorinMatch.GameModes.EditMode.LevelEditorTemplates;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace VelorinMatch.GameModes.EditMode;
 
 /// <summary>The editor's templates, built in code: palette button, colour toggle, goal button and row, file button,

@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
-
 namespace VelorinMatch.GameModes.EditMode;
 
 /// <summary>The small picture on a pouch that shows what the pouch holds; it carries the pair the level file stores.</summary>

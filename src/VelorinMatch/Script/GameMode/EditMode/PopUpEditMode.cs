@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace VelorinMatch.GameModes.EditMode;
 
 /// <summary>The editor's message popup: why a save or a preview was refused.</summary>

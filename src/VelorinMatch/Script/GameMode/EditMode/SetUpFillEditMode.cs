@@ -1,10 +1,5 @@
 using System.Globalization;
-using Engine;
-using Engine.UI;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.EditMode;

@@ -1,12 +1,7 @@
-using System.Numerics;
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Extensions;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
 using VelorinMatch.GameModes.FillStrategies.Models;
 
@@ -135,8 +130,14 @@ public class FallDownFillStrategy : BaseFillStrategy
         }
 
         jobs.Add(new ItemsHideJob(hide, _itemsPool, 0));
+        AddSettleJobs(gameBoard, jobs);
         AddRefillJobs(gameBoard, jobs);
         return jobs;
+    }
+
+    /// <summary>Moves after the column drops and before the refill; none here.</summary>
+    protected virtual void AddSettleJobs(IGameBoard<IStageGridSlot> gameBoard, List<IJob> jobs)
+    {
     }
 
     /// <summary>Advances the special cells' tiles, takes the cleared items out and returns the cells to move into.</summary>
@@ -228,25 +229,14 @@ public sealed class SlideDownFillStrategy : FallDownFillStrategy
 
     public override string Name => "Slide Down Fill Strategy";
 
-    public override IEnumerable<IJob> GetSolveJobs(IGameBoard<IStageGridSlot> gameBoard, SolvedData<IStageGridSlot> solvedData)
+    /// <summary>The rows roll down, from the bottom row up.</summary>
+    protected override void AddSettleJobs(IGameBoard<IStageGridSlot> gameBoard, List<IJob> jobs)
     {
-        var jobs = new List<IJob>();
-        var set = ClearSolved(solvedData, out var hide);
-        foreach (var slot in Ordered(gameBoard, set))
-        {
-            var moves = ColumnMoves(gameBoard, slot.GridPosition.ColumnIndex);
-            if (moves.Count > 0) jobs.Add(new ItemsMoveJob(moves, 0, 0));
-        }
-
-        jobs.Add(new ItemsHideJob(hide, _itemsPool, 0));
         for (var row = gameBoard.RowCount - 1; row >= 0; row--)
         {
             var moves = RowMoves(gameBoard, row);
             if (moves.Count > 0) jobs.Add(new ItemsMoveJob(moves, 1, 0));
         }
-
-        AddRefillJobs(gameBoard, jobs);
-        return jobs;
     }
 
     // Cells with something unavailable above them first, keeping their order within each group.

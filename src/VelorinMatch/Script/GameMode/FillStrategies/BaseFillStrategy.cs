@@ -1,13 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Interfaces;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
 

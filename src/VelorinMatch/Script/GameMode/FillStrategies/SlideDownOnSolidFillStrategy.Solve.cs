@@ -1,11 +1,5 @@
-using System.Numerics;
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.SpecialItemDetectors;

@@ -1,9 +1,4 @@
-using Engine;
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.SpecialItemDetectors;
 using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.GameModes.FillStrategies.Jobs;

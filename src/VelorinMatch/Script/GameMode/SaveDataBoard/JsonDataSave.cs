@@ -1,5 +1,3 @@
-using Match3.Core.Structs;
-
 namespace VelorinMatch.GameModes;
 
 /// <summary>

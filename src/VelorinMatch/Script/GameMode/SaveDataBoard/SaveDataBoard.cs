@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.GameModes;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
-
 namespace VelorinMatch.GameModes.Tutorial;
 
 /// <summary>

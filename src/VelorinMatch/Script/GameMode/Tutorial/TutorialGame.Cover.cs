@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using VelorinMatch.Animation;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Tutorial;
 

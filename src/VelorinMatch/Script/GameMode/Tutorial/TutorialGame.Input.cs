@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Rendering;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Tutorial;
 

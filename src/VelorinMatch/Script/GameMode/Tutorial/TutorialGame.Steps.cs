@@ -1,13 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
-using Match3.Core.Structs;
 using VelorinMatch.Animation;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.UiElements;
 
 namespace VelorinMatch.GameModes.Tutorial;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.UiElements;
 
 namespace VelorinMatch.GameModes.Tutorial;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Tutorial;
 
 /// <summary>What the tutorial's cover lets through: nothing, a guided swap, a tap on one cell, or any release.</summary>

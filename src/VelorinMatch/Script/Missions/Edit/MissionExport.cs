@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine;
 using VelorinMatch.GameModes;
 
 namespace VelorinMatch.Leaderboard;

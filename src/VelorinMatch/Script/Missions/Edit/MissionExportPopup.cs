@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace VelorinMatch.Leaderboard;
 
 /// <summary>The mission export's prompt for a file name, in place of a file dialog: Save writes the file (an existing

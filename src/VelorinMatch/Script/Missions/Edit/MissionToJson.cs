@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VelorinMatch.Leaderboard;
 
 /// <summary>Authoring aid for the mission server's files: writes a pool of three-day missions, or three weekly chains as

@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.Shop.Enum;
 
 namespace VelorinMatch.Room;

@@ -1,4 +1,3 @@
-using Engine;
 using Quenzar.DialogueSystem;
 using VelorinMatch.Animation;
 using VelorinMatch.Gift;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace VelorinMatch.Room;
 
 /// <summary>The two steps of the build tutorial: the list lifted over the tutorial's cover with the hand on its first

@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
 using VelorinMatch.Animation;
 using VelorinMatch.SavedData;
 

@@ -1,11 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
 using Engine.Localization;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Room;
 

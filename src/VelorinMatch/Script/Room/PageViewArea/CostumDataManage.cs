@@ -1,7 +1,4 @@
 using System.Collections;
-using Engine;
-using Engine.UI;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Room;
 
@@ -43,20 +40,9 @@ public sealed class CostumDataManage : Behaviour, ILoopScrollPrefabSource, ILoop
         _shown = shown;
     }
 
-    public GameObject GetObject(int index)
-    {
-        if (pool.Count == 0) return EngineObject.Instantiate(itemRoom ?? throw new InvalidOperationException("The room list has no cell template."), Transform);
-        var cell = pool.Pop();
-        cell.GameObject.SetActive(true);
-        return cell.GameObject;
-    }
+    public GameObject GetObject(int index) => pool.TakeOrMake(itemRoom, Transform);
 
-    public void ReturnObject(Transform trans)
-    {
-        trans.GameObject.SetActive(false);
-        trans.SetParent(Transform, false);
-        pool.Push(trans);
-    }
+    public void ReturnObject(Transform trans) => pool.Keep(trans, Transform);
 
     public void ProvideData(Transform transform, int idx)
     {

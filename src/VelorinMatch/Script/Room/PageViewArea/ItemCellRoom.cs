@@ -1,8 +1,4 @@
 using System.Globalization;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-using VelorinMatch.DataSO;
 
 namespace VelorinMatch.Room;
 

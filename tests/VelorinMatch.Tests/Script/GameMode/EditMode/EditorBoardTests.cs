@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.Tests.TestSupport;
-
 namespace VelorinMatch.Tests.Script.GameMode.EditMode;
 
 [Collection(AppStateCollection.Name)]

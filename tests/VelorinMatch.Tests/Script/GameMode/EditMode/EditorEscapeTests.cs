@@ -1,9 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
-using VelorinMatch.GameModes;
-using VelorinMatch.Tests.TestSupport;
-
 namespace VelorinMatch.Tests.Script.GameMode.EditMode;
 
 /// <summary>Escape in the editor started on its own: it closes the top-most popup, then the tutorial frame, then

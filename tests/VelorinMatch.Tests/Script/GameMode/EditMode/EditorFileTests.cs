@@ -1,8 +1,4 @@
-using Engine;
-using Engine.UI;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
-using VelorinMatch.Tests.TestSupport;
 using Editor = VelorinMatch.GameModes.EditMode.EditMode;
 using Holder = VelorinMatch.GameModes.SaveDataBoard;
 
@@ -334,12 +330,7 @@ public class EditorFileTests : EditorSceneApp
         Assert.True(levels.jsonFileLevel.Take(shipped).All(l => l.IsInsideAssets));
     }
 
-    public static TheoryData<int> ShippedLevels()
-    {
-        var data = new TheoryData<int>();
-        for (var i = 1; i <= DataAsset.Load<DataLevelSO>(DataLevelSO.FileName).jsonFileLevel.Length; i++) data.Add(i);
-        return data;
-    }
+    public static TheoryData<int> ShippedLevels() => ShippedLevelNumbers.All();
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]

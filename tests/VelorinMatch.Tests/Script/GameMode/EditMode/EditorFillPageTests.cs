@@ -1,5 +1,4 @@
 using VelorinMatch.GameModes;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.EditMode;
 

@@ -1,6 +1,4 @@
-using Engine.Rendering;
 using VelorinMatch.GameModes.EditMode;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.EditMode;
 

@@ -1,5 +1,3 @@
-using VelorinMatch.Tests.TestSupport;
-
 namespace VelorinMatch.Tests.Script.GameMode.EditMode;
 
 [Collection(AppStateCollection.Name)]

@@ -1,5 +1,4 @@
 using VelorinMatch.GameModes;
-using VelorinMatch.Tests.TestSupport;
 using Editor = VelorinMatch.GameModes.EditMode.EditMode;
 
 namespace VelorinMatch.Tests.Script.GameMode.EditMode;

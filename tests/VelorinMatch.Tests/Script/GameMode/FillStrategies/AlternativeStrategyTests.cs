@@ -1,11 +1,6 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.App.Internal;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.FillStrategies;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.FillStrategies;
 

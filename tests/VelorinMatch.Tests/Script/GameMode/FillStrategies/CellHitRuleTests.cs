@@ -1,11 +1,6 @@
-using System.Numerics;
-using Match3.App;
-using Match3.App.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.FillStrategies;
 

@@ -1,6 +1,4 @@
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.FillStrategies;
 

@@ -1,14 +1,7 @@
-using System.Numerics;
-using Engine;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.FillStrategies;
 

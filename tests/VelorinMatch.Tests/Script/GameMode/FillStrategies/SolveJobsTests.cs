@@ -1,18 +1,9 @@
-using System.Numerics;
-using Engine;
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.SpecialItemDetectors;
 using VelorinMatch.GameModes.FillStrategies;
 using VelorinMatch.GameModes.FillStrategies.Jobs;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.FillStrategies;
 

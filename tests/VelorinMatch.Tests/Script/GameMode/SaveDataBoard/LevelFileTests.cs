@@ -1,8 +1,5 @@
-using Engine;
 using Match3.TestSupport;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.SaveDataBoard;
 
@@ -11,12 +8,7 @@ public class LevelFileTests
 {
     private static readonly DataDefaultGameSO Defaults = DataDefaultGameSO.CreateShipped();
 
-    public static TheoryData<int> ShippedLevels()
-    {
-        var data = new TheoryData<int>();
-        for (var i = 1; i <= DataAsset.Load<DataLevelSO>(DataLevelSO.FileName).jsonFileLevel.Length; i++) data.Add(i);
-        return data;
-    }
+    public static TheoryData<int> ShippedLevels() => ShippedLevelNumbers.All();
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]

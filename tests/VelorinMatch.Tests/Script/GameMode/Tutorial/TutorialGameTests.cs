@@ -1,13 +1,6 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Tutorial;
-using VelorinMatch.SavedData;
-using VelorinMatch.Tests.TestSupport;
 using DataTutorial = VelorinMatch.GameModes.JsonDataSave.DataTutorial;
 
 namespace VelorinMatch.Tests.Script.GameMode.Tutorial;

@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>An L of five with the origin as its corner and two arms of two cells.</summary>

@@ -1,11 +1,5 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using Match3.Infrastructure.SequenceDetectors;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
 

@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>A 2x2 square with the origin as one corner.</summary>

@@ -1,5 +1,3 @@
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>A T of five with the origin in the middle of the bar of three and a stem of two from it.</summary>

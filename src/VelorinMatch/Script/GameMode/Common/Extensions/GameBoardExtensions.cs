@@ -1,7 +1,3 @@
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.Extensions;
 
 /// <summary>Neighbour look-ups over a board of the game's slots.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-
 namespace VelorinMatch.GameModes;
 
 /// <summary>Small scene operations of the board's tiles and items.</summary>

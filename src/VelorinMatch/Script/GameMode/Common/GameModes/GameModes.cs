@@ -1,9 +1,4 @@
-using Engine;
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Interfaces;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.GameModes;
 

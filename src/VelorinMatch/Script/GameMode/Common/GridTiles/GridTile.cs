@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
 

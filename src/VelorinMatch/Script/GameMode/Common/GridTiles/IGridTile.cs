@@ -1,4 +1,3 @@
-using System.Numerics;
 using Match3.Core.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.GridTiles;
 
 /// <summary>

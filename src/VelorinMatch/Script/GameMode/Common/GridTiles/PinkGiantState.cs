@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
 

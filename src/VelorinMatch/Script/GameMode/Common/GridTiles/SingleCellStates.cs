@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace VelorinMatch.GameModes.Common.GridTiles;
 
 /// <summary>A hole: no item, never solved, no ink.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
@@ -33,7 +30,8 @@ public abstract partial class SpriteGridTile
         var board = renderer.GetGameBoardSlots2();
         var own = GridPosition;
         var slot = board[own.RowIndex, own.ColumnIndex];
-        if (IsBusy(slot) || slot.HasItem) return;
+        // a full cell, the usual case, first
+        if (slot.HasItem || IsBusy(slot)) return;
 
         foreach (var d in GetLookHasItem)
         {

@@ -1,8 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Enums;
-
 namespace VelorinMatch.GameModes.Common.GridTiles;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
 using VelorinMatch.Animation;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.GridTiles;
 

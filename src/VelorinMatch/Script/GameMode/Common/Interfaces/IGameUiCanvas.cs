@@ -1,5 +1,3 @@
-using Engine;
-using Match3.App;
 using VelorinMatch.GameModes.Common.UiElements;
 
 namespace VelorinMatch.GameModes.Common.Interfaces;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace VelorinMatch.GameModes.Common.Interfaces;
 
 /// <summary>A pointer event of the board: the button (left 0, right 1, middle 2) and the world point, z = 0.</summary>

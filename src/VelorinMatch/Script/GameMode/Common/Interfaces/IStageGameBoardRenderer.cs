@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Interfaces;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.Common.Interfaces;

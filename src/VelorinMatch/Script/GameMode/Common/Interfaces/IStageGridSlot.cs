@@ -1,5 +1,4 @@
 using Match3.Core.Interfaces;
-using VelorinMatch.GameModes.Common.Enums;
 
 namespace VelorinMatch.GameModes.Common.Interfaces;
 

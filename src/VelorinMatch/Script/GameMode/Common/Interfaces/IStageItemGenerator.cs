@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Rendering;
 using Match3.Infrastructure.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Interfaces;

@@ -1,7 +1,4 @@
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.ItemObstacle;
 

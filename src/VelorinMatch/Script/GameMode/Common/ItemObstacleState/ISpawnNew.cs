@@ -1,5 +1,3 @@
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.ItemObstacle;
 
 /// <summary>An item obstacle that leaves an item in its cell when it is cleared (the pouch, the bomb obstacle, the dye pot).</summary>

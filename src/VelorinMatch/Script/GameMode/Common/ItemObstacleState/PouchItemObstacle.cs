@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.ItemObstacle;
 
 /// <summary>

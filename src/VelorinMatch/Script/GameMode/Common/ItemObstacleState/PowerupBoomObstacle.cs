@@ -1,6 +1,4 @@
-using Engine;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.GameModes.Common.ItemObstacle;

@@ -1,4 +1,3 @@
-using Engine;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.Items;
 

@@ -1,8 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Match3.App.Interfaces;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.Items;
 
 /// <summary>A colour item (yarn) standing in a cell; when a board job clears it, it flies to its goal widget.</summary>

@@ -1,10 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Items;
 

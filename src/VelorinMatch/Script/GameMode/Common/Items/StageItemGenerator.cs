@@ -1,8 +1,4 @@
-using Engine;
-using Engine.Rendering;
 using Match3.Infrastructure;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Models;
 
 namespace VelorinMatch.GameModes.Common.Items;

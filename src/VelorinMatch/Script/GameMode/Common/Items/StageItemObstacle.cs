@@ -1,9 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Match3.App.Interfaces;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.Items;
 
 /// <summary>

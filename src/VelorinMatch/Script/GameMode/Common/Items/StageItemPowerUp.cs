@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.GameModes.Common.Extensions;
 
 namespace VelorinMatch.GameModes.Common.Items;

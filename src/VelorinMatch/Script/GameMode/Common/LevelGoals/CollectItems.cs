@@ -1,7 +1,4 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;
 

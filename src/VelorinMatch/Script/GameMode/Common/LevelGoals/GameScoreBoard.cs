@@ -1,6 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.LevelLoses;
 
 namespace VelorinMatch.GameModes.Common.LevelGoals;

@@ -1,8 +1,3 @@
-using Engine;
-using Match3.App;
-using Match3.App.Interfaces;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.LevelLoses;
 
 /// <summary>

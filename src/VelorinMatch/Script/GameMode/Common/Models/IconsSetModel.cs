@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.GameModes.Common.Models;
 
 /// <summary>A named icon set: the colour items, power-ups and item obstacles of a level, with their pictures.</summary>

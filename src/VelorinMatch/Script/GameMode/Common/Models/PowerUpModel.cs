@@ -1,6 +1,4 @@
 using System.Text.Json.Serialization;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
 
 namespace VelorinMatch.GameModes.Common.Models;
 

@@ -1,8 +1,4 @@
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Models;
 

@@ -1,7 +1,4 @@
-using Engine;
-using Engine.Rendering;
 using Match3.Core.Interfaces;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 
 namespace VelorinMatch.GameModes.Common.Models;

@@ -1,8 +1,4 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Enums;
 
 namespace VelorinMatch.GameModes.Common.SpecialItemDetectors;
 

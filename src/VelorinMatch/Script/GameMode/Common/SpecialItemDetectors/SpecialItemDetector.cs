@@ -1,8 +1,4 @@
 using System.Collections;
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.SpecialItemDetectors;
 

@@ -1,11 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.UI;
-using Match3.Core.Structs;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.SavedData;
 
 namespace VelorinMatch.GameModes.Common.UiElements;

@@ -1,6 +1,4 @@
 using System.Collections;
-using Engine;
-using Engine.UI;
 
 namespace VelorinMatch.GameModes.Common.UiElements;
 

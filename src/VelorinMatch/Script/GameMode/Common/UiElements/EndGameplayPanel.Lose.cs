@@ -1,11 +1,6 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
 using VelorinMatch.Animation;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.Leaderboard;
 
 namespace VelorinMatch.GameModes.Common.UiElements;

@@ -1,12 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Engine.UI;
 using VelorinMatch.Animation;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.Shop.Enum;
 

@@ -1,9 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.UI;
 using VelorinMatch.Animation;
 using VelorinMatch.GameModes.Common.Extensions;
 

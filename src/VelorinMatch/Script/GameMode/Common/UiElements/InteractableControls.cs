@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace VelorinMatch.GameModes.Common.UiElements;
 
 /// <summary>A button whose clicks are an event.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace VelorinMatch.GameModes.Common.UiElements;
 
 /// <summary>One goal widget of the HUD: the goal it shows, the count left, its icon and count text.</summary>

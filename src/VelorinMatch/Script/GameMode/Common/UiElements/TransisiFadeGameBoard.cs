@@ -1,8 +1,4 @@
 using System.Collections;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 
 namespace VelorinMatch.GameModes.Common.UiElements;
 

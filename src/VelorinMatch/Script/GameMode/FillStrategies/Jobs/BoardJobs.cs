@@ -1,14 +1,6 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
-using Match3.App.Interfaces;
 using Match3.Infrastructure.Interfaces;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Extensions;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 
@@ -32,6 +24,21 @@ public static class BoardJobs
 
     /// <summary>The level's item pool, held by the board renderer.</summary>
     public static IItemsPool<IStageItem>? Pool => Renderer?._itemsPool;
+
+    /// <summary>Puts a flown power-up into its target cell, the item it lands on back to the pool.</summary>
+    public static void LandPowerUp(IStageItem powerUp, IStageGridSlot target, Vector3 landing)
+    {
+        if (target.Item is { } old && !ReferenceEquals(old, powerUp))
+        {
+            old.Hide();
+            Pool?.ReturnItem(old);
+            target.Clear();
+        }
+
+        powerUp.SetWorldPosition(landing);
+        powerUp.Show();
+        target.SetItem(powerUp);
+    }
 
     public static void SetAlpha(IStageItem item, float alpha) => item.SpriteRenderer?.SetAlpha(alpha);
 

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Match3.App;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;

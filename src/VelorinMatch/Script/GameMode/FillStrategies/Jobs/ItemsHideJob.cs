@@ -1,11 +1,6 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Match3.App;
 using Match3.Core.Interfaces;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.ItemObstacle;
 using VelorinMatch.GameModes.Common.Items;
 
@@ -30,42 +25,38 @@ public sealed class ItemsHideJob : Job
     private readonly Vector3[] _pos;
 
     /// <summary>The slot form, the one play uses.</summary>
-    public ItemsHideJob(IEnumerable<IStageGridSlot> slots, int executionOrder) : base(executionOrder)
-    {
-        var d = BoardJobs.Defaults;
-        FadeDuration = d.FadeDuration;
-        ScaleDuration = d.ScaleDuration;
-        IntervalDuration = d.IntervalDuration;
-        var positions = new List<Vector3>();
-        foreach (var slot in slots)
-        {
-            var at = BoardJobs.TilePosition(slot);
-            var index = SortedIndex(positions, at);
-            positions.Insert(index, at);
-            _allSlotItem.Insert(index, slot);
-        }
-
-        _pos = positions.ToArray();
-    }
+    public ItemsHideJob(IEnumerable<IStageGridSlot> slots, int executionOrder) : this(executionOrder) =>
+        _pos = SortInto(slots, BoardJobs.TilePosition, _allSlotItem);
 
     /// <summary>The item form: items their strategy has already taken out of their slots and returned to the pool.</summary>
-    public ItemsHideJob(IEnumerable<IStageItem> items, IItemsPool<IStageItem> itemsPool, int executionOrder) : base(executionOrder)
+    public ItemsHideJob(IEnumerable<IStageItem> items, IItemsPool<IStageItem> itemsPool, int executionOrder) : this(executionOrder)
     {
         _ = itemsPool;
+        _pos = SortInto(items, item => item.GetWorldPosition(), _items);
+    }
+
+    private ItemsHideJob(int executionOrder) : base(executionOrder)
+    {
         var d = BoardJobs.Defaults;
         FadeDuration = d.FadeDuration;
         ScaleDuration = d.ScaleDuration;
         IntervalDuration = d.IntervalDuration;
+        _pos = [];
+    }
+
+    // Fills the list in the order of their places (see SortedIndex) and returns the places in that order.
+    private static Vector3[] SortInto<T>(IEnumerable<T> source, Func<T, Vector3> place, List<T> into)
+    {
         var positions = new List<Vector3>();
-        foreach (var item in items)
+        foreach (var entry in source)
         {
-            var at = item.GetWorldPosition();
+            var at = place(entry);
             var index = SortedIndex(positions, at);
             positions.Insert(index, at);
-            _items.Insert(index, item);
+            into.Insert(index, entry);
         }
 
-        _pos = positions.ToArray();
+        return positions.ToArray();
     }
 
     public IReadOnlyList<IStageGridSlot> Slots => _allSlotItem;

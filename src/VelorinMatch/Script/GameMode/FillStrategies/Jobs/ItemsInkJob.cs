@@ -1,8 +1,3 @@
-using Engine;
-using Match3.App;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Tweening;
-using Match3.App;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 
 /// <summary>New items grow in together from nothing, with a bounce at the end. The items are in their slots already.</summary>

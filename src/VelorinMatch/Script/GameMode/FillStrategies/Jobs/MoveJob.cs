@@ -1,27 +1,76 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Match3.App;
 using VelorinMatch.GameModes.FillStrategies.Models;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 
 /// <summary>
-/// Base of the jobs that carry items along paths: a straight run through the path's points over <see cref="MoveDuration"/>,
-/// then a small bounce on the last point. Cut short, every item stands on its last point.
+/// Base of the jobs that carry items along paths, one after another, the last-listed first: each a straight run through
+/// its path's points over <see cref="MoveDuration"/>, then a small bounce on the last point. Cut short, every item stands
+/// on its last point.
 /// </summary>
 public abstract class MoveJob : Job
 {
     public readonly float MoveDuration;
+    public readonly float DelayDuration;
+    public readonly float IntervalDuration;
     protected readonly float HeightBounce;
     protected readonly float TimeBounce;
+    private readonly float _delay;
+    private readonly List<ItemMoveData> _itemsData;
 
-    protected MoveJob(int executionOrder) : base(executionOrder)
+    protected MoveJob(IEnumerable<ItemMoveData> items, int delayMultiplier, float intervalDuration, int executionOrder)
+        : base(executionOrder)
     {
         var d = BoardJobs.Defaults;
         MoveDuration = d.delayFall;
         HeightBounce = d.heightBounce;
         TimeBounce = d.TimeBounce;
+        DelayDuration = d.DelayPerJobsDuration;
+        IntervalDuration = intervalDuration;
+        _delay = DelayDuration * delayMultiplier;
+        _itemsData = items.ToList();
+    }
+
+    public IReadOnlyList<ItemMoveData> Moves => _itemsData;
+
+    public override async Task ExecuteAsync(CancellationToken cancellationToken = default)
+    {
+        Sequence? sequence = null;
+        try
+        {
+            await Wait.Seconds(_delay, cancellationToken);
+            sequence = Tween.CreateSequence();
+            var tweens = new List<(Tween Move, Tween? Fade)>(_itemsData.Count);
+            var durations = new List<float>(_itemsData.Count);
+            foreach (var move in _itemsData)
+            {
+                var pair = CreateTweens(move);
+                tweens.Add(pair);
+                durations.Add((float)pair.Move.FullDuration);
+            }
+
+            var starts = StartTimes(_itemsData, durations, IntervalDuration);
+            for (var c = 0; c < tweens.Count; c++)
+            {
+                if (tweens[c].Fade is { } fade) sequence.Insert(starts[c], fade);
+                sequence.Insert(starts[c], tweens[c].Move);
+            }
+
+            await sequence.AwaitCompletion(cancellationToken);
+        }
+        finally
+        {
+            sequence?.Kill();
+            Land(_itemsData);
+            OnLanded(_itemsData);
+        }
+    }
+
+    /// <summary>The move of one item and what starts beside it (none here).</summary>
+    protected virtual (Tween Move, Tween? Fade) CreateTweens(ItemMoveData move) => (CreateItemMoveTween(move), null);
+
+    /// <summary>Runs once every item stands on its last point, done or cut short.</summary>
+    protected virtual void OnLanded(IReadOnlyList<ItemMoveData> moves)
+    {
     }
 
     public Tween CreateItemMoveTween(ItemMoveData data)
@@ -100,47 +149,9 @@ public abstract class MoveJob : Job
 /// <summary>Items moving along their paths one after another, the last-listed first.</summary>
 public sealed class ItemsMoveJob : MoveJob
 {
-    public readonly float DelayDuration;
-    public readonly float IntervalDuration;
-    private readonly float _delay;
-    private readonly List<ItemMoveData> _itemsData;
-
-    public ItemsMoveJob(IEnumerable<ItemMoveData> items, int delayMultiplier, int executionOrder) : base(executionOrder)
+    public ItemsMoveJob(IEnumerable<ItemMoveData> items, int delayMultiplier, int executionOrder)
+        : base(items, delayMultiplier, 2f * BoardJobs.Defaults.IntervalDuration, executionOrder)
     {
-        var d = BoardJobs.Defaults;
-        DelayDuration = d.DelayPerJobsDuration;
-        IntervalDuration = 2f * d.IntervalDuration;
-        _delay = DelayDuration * delayMultiplier;
-        _itemsData = items.ToList();
-    }
-
-    public IReadOnlyList<ItemMoveData> Moves => _itemsData;
-
-    public override async Task ExecuteAsync(CancellationToken cancellationToken = default)
-    {
-        Sequence? sequence = null;
-        try
-        {
-            await Wait.Seconds(_delay, cancellationToken);
-            sequence = Tween.CreateSequence();
-            var tweens = new List<Tween>(_itemsData.Count);
-            var durations = new List<float>(_itemsData.Count);
-            foreach (var move in _itemsData)
-            {
-                var tween = CreateItemMoveTween(move);
-                tweens.Add(tween);
-                durations.Add((float)tween.FullDuration);
-            }
-
-            var starts = StartTimes(_itemsData, durations, IntervalDuration);
-            for (var c = 0; c < tweens.Count; c++) sequence.Insert(starts[c], tweens[c]);
-            await sequence.AwaitCompletion(cancellationToken);
-        }
-        finally
-        {
-            sequence?.Kill();
-            Land(_itemsData);
-        }
     }
 }
 
@@ -148,63 +159,28 @@ public sealed class ItemsMoveJob : MoveJob
 public sealed class ItemsFallJob : MoveJob
 {
     public readonly float FadeDuration;
-    public readonly float DelayDuration;
-    public readonly float IntervalDuration;
-    private readonly float _delay;
-    private readonly List<ItemMoveData> _itemsData;
 
-    public ItemsFallJob(IEnumerable<ItemMoveData> items, int delayMultiplier, int executionOrder) : base(executionOrder)
+    public ItemsFallJob(IEnumerable<ItemMoveData> items, int delayMultiplier, int executionOrder)
+        : base(items, delayMultiplier, BoardJobs.Defaults.IntervalDuration, executionOrder) =>
+        FadeDuration = BoardJobs.Defaults.FadeDuration;
+
+    protected override (Tween Move, Tween? Fade) CreateTweens(ItemMoveData move)
     {
-        var d = BoardJobs.Defaults;
-        FadeDuration = d.FadeDuration;
-        DelayDuration = d.DelayPerJobsDuration;
-        IntervalDuration = d.IntervalDuration;
-        _delay = DelayDuration * delayMultiplier;
-        _itemsData = items.ToList();
+        move.Item.KillTweenItem();
+        var fade = CreateItemFadeInTween(move.Item);
+        var tween = CreateItemMoveTween(move);
+        move.Item.SetTween(tween);
+        return (tween, fade);
     }
 
-    public IReadOnlyList<ItemMoveData> Moves => _itemsData;
-
-    public override async Task ExecuteAsync(CancellationToken cancellationToken = default)
+    protected override void OnLanded(IReadOnlyList<ItemMoveData> moves)
     {
-        Sequence? sequence = null;
-        try
-        {
-            await Wait.Seconds(_delay, cancellationToken);
-            sequence = Tween.CreateSequence();
-            var durations = new List<float>(_itemsData.Count);
-            var moves = new List<Tween>(_itemsData.Count);
-            var fades = new List<Tween?>(_itemsData.Count);
-            foreach (var move in _itemsData)
-            {
-                move.Item.KillTweenItem();
-                fades.Add(CreateItemFadeInTween(move.Item));
-                var tween = CreateItemMoveTween(move);
-                move.Item.SetTween(tween);
-                moves.Add(tween);
-                durations.Add((float)tween.FullDuration);
-            }
-
-            var starts = StartTimes(_itemsData, durations, IntervalDuration);
-            for (var c = 0; c < moves.Count; c++)
-            {
-                if (fades[c] is { } fade) sequence.Insert(starts[c], fade);
-                sequence.Insert(starts[c], moves[c]);
-            }
-
-            await sequence.AwaitCompletion(cancellationToken);
-        }
-        finally
-        {
-            sequence?.Kill();
-            Land(_itemsData);
-            foreach (var move in _itemsData)
-                if (move.Item.IsInState) BoardJobs.SetAlpha(move.Item, 1f);
-        }
+        foreach (var move in moves)
+            if (move.Item.IsInState) BoardJobs.SetAlpha(move.Item, 1f);
     }
 
     /// <summary>A fade from nothing for an item in play; none for one that is back in the pool.</summary>
-    public Tween? CreateItemFadeInTween(Common.Interfaces.IStageItem item)
+    public Tween? CreateItemFadeInTween(IStageItem item)
     {
         if (!item.IsInState && item.IsInPool) return null;
         // Shown first: showing a hidden item brings it back at full alpha.
@@ -215,17 +191,25 @@ public sealed class ItemsFallJob : MoveJob
     }
 }
 
-/// <summary>New items sliding in from one unit to the left of their cells while they fade in.</summary>
-public sealed class ItemsSlideInJob : Job
+/// <summary>Items sliding one unit sideways while they fade, all at once.</summary>
+public abstract class SlideJob : Job
 {
     public const float SlideDuration = 0.2f;
     public const float FadeDuration = 0.15f;
 
-    private readonly List<Common.Interfaces.IStageItem> _items;
+    protected readonly List<IStageItem> _items;
 
-    public ItemsSlideInJob(IEnumerable<Common.Interfaces.IStageItem> items, int executionOrder) : base(executionOrder) => _items = items.ToList();
+    protected SlideJob(IEnumerable<IStageItem> items, int executionOrder) : base(executionOrder) => _items = items.ToList();
 
-    public IReadOnlyList<Common.Interfaces.IStageItem> Items => _items;
+    public IReadOnlyList<IStageItem> Items => _items;
+}
+
+/// <summary>New items sliding in from one unit to the left of their cells while they fade in.</summary>
+public sealed class ItemsSlideInJob : SlideJob
+{
+    public ItemsSlideInJob(IEnumerable<IStageItem> items, int executionOrder) : base(items, executionOrder)
+    {
+    }
 
     public override async Task ExecuteAsync(CancellationToken cancellationToken = default)
     {
@@ -266,16 +250,11 @@ public sealed class ItemsSlideInJob : Job
 /// Old items sliding out one unit to the right while they fade away. Those not back in a slot are hidden at the end:
 /// an item left shown at no alpha would come out of the pool invisible, since showing a shown item changes nothing.
 /// </summary>
-public sealed class ItemsSlideOutJob : Job
+public sealed class ItemsSlideOutJob : SlideJob
 {
-    public const float SlideDuration = 0.2f;
-    public const float FadeDuration = 0.15f;
-
-    private readonly List<Common.Interfaces.IStageItem> _items;
-
-    public ItemsSlideOutJob(IEnumerable<Common.Interfaces.IStageItem> items, int executionOrder) : base(executionOrder) => _items = items.ToList();
-
-    public IReadOnlyList<Common.Interfaces.IStageItem> Items => _items;
+    public ItemsSlideOutJob(IEnumerable<IStageItem> items, int executionOrder) : base(items, executionOrder)
+    {
+    }
 
     public override async Task ExecuteAsync(CancellationToken cancellationToken = default)
     {

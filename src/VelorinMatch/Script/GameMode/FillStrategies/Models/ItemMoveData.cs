@@ -1,6 +1,3 @@
-using System.Numerics;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.FillStrategies.Models;
 
 /// <summary>One item and the world points it passes, the last being its new cell.</summary>

@@ -1,8 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 using AppContext = VelorinMatch.GameModes.AppContext;
 

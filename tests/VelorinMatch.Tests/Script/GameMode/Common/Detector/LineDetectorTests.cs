@@ -1,10 +1,4 @@
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.Detector;

@@ -1,6 +1,4 @@
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 using AppContext = VelorinMatch.GameModes.AppContext;
 

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.GridTiles;
 

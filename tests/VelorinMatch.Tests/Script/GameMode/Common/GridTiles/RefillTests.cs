@@ -1,8 +1,3 @@
-using Engine;
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.Tests.TestSupport;
-
 namespace VelorinMatch.Tests.Script.GameMode.Common.GridTiles;
 
 [Collection(AppStateCollection.Name)]

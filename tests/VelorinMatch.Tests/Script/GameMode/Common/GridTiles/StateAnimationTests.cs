@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.GridTiles;
 

@@ -1,10 +1,6 @@
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
 using VelorinMatch.GameModes.Common.UiElements;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.GridTiles;
 

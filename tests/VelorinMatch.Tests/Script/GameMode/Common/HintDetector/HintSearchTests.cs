@@ -1,11 +1,5 @@
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
 using Match3.Infrastructure;
-using Match3.Infrastructure.SequenceDetectors;
 using VelorinMatch.GameModes.Common.HintDetector;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 using AppContext = VelorinMatch.GameModes.AppContext;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.Items;
 

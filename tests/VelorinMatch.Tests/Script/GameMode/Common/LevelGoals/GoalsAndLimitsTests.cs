@@ -1,11 +1,6 @@
-using Engine;
-using Match3.App;
-using Match3.App.Interfaces;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.LevelGoals;
 using VelorinMatch.GameModes.Common.LevelLoses;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.LevelGoals;
 

@@ -1,7 +1,4 @@
-using Match3.Core.Structs;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Models;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.Models;
 

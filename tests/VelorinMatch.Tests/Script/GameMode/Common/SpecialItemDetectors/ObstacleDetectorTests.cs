@@ -1,12 +1,7 @@
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.SpecialItemDetectors;
-using VelorinMatch.Tests.TestSupport;
 using AppContext = VelorinMatch.GameModes.AppContext;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.SpecialItemDetectors;

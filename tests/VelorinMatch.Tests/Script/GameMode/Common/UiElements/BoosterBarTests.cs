@@ -1,8 +1,5 @@
-using Engine;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.SavedData;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.UiElements;
 

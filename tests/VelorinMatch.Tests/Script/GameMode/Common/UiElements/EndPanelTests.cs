@@ -1,7 +1,4 @@
-using Engine;
-using VelorinMatch.DataSO;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.Leaderboard;
 using VelorinMatch.SavedData;

@@ -1,10 +1,5 @@
-using Engine;
-using Engine.Tweening;
-using Match3.App;
 using VelorinMatch.GameModes;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.UiElements;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.UiElements;
 

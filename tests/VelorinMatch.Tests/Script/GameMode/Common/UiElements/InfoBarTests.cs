@@ -1,8 +1,5 @@
-using Engine;
-using Engine.Rendering;
 using VelorinMatch.GameModes;
 using VelorinMatch.GameModes.Common.UiElements;
-using VelorinMatch.Tests.TestSupport;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.UiElements;
 

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine;
-using Match3.App;
-using Match3.App.Interfaces;
 using Match3.Core.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
 

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine;
-using Match3.App;
-using Match3.App.Interfaces;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
-using Match3.Core.Structs;
-using VelorinMatch.DataSO;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>How a single power-up pairs with a partner: both scissors pair alike.</summary>

@@ -1,8 +1,3 @@
-using Match3.App;
-using Match3.App.Interfaces;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
-
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>Whether two swapped items combine, and which of them is the partner.</summary>

@@ -1,4 +1,3 @@
-using Match3.App;
 using Match3.Core.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;

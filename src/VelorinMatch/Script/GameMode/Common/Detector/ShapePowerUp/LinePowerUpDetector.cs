@@ -1,7 +1,3 @@
-using Match3.App;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
-
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Match3.Core.Interfaces;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.Common.Detectors;
 

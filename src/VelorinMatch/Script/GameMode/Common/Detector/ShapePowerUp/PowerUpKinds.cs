@@ -1,5 +1,3 @@
-using VelorinMatch.GameModes.Common.Enums;
-
 namespace VelorinMatch.GameModes.Common.Detectors;
 
 /// <summary>The effect kind that each power-up detector's sequences stand for.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using VelorinMatch.DataSO;
-
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 
 /// <summary>
@@ -14,7 +9,7 @@ public static class BoardFx
     private const string ScissorsName = "fx_scissor_snip";
     private const string BombName = "fx_pompom_burst";
 
-    private static readonly Dictionary<string, Prefab> Templates = new(StringComparer.Ordinal);
+    private static readonly CellSizedTemplates Templates = new();
 
     private static readonly Color[] DyeColours =
     [
@@ -119,45 +114,23 @@ public static class BoardFx
         return go;
     });
 
-    private static Prefab Cached(string name, Func<GameObject> build)
-    {
-        var key = $"{name}@{LevelSprites.CellWorld}";
-        if (Templates.TryGetValue(key, out var prefab)) return prefab;
-        prefab = new Prefab(name, build);
-        Templates[key] = prefab;
-        return prefab;
-    }
+    private static Prefab Cached(string name, Func<GameObject> build) => Templates.Get(name, build);
 }
 
 /// <summary>A ring that swells from half a cell to <see cref="endScale"/> cells and fades, each time it is shown.</summary>
-public sealed class BurstRing : Behaviour
+public sealed class BurstRing : ShownEffect
 {
     public const float Seconds = 0.4f;
 
-    public SpriteRenderer? target;
     public float endScale = 3f;
-    private float _t;
 
-    protected override void OnEnable()
+    protected override void Step(SpriteRenderer renderer, float elapsed)
     {
-        _t = 0f;
-        Step();
-    }
-
-    protected override void Update()
-    {
-        _t += Time.DeltaTime;
-        Step();
-    }
-
-    private void Step()
-    {
-        if (target == null) return;
-        var k = Math.Clamp(_t / Seconds, 0f, 1f);
+        var k = Math.Clamp(elapsed / Seconds, 0f, 1f);
         var eased = 1f - (1f - k) * (1f - k);
-        target.Transform.LocalScale = new Vector3(0.5f + (endScale - 0.5f) * eased);
-        var c = target.Color;
-        target.Color = new Color(c.R, c.G, c.B, 1f - k * k);
+        renderer.Transform.LocalScale = new Vector3(0.5f + (endScale - 0.5f) * eased);
+        var c = renderer.Color;
+        renderer.Color = new Color(c.R, c.G, c.B, 1f - k * k);
     }
 }
 

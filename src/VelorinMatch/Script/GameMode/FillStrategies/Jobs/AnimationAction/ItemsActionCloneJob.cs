@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Match3.App;
 using Match3.Core.Interfaces;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 

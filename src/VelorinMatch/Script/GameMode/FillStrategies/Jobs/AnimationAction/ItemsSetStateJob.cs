@@ -1,8 +1,4 @@
-using Engine;
-using Match3.App;
-using Match3.Core.Structs;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 

@@ -1,9 +1,6 @@
-using System.Numerics;
-using Engine;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 

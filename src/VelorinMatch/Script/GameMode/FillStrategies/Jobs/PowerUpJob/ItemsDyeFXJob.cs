@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Match3.App;
-
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
 
 /// <summary>

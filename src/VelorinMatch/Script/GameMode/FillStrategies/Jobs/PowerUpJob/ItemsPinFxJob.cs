@@ -1,11 +1,6 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;
@@ -134,7 +129,7 @@ public sealed class ItemsPinFxJob : PowerUpFxJob
             if (_newItem[a] is not StageItemPowerUp powerUp) continue;
             var target = targets[a];
             var landing = powerUp.GetWorldPosition();
-            var land = steps.Add(() => Land(powerUp, target, landing));
+            var land = steps.Add(() => BoardJobs.LandPowerUp(powerUp, target, landing));
             sequence.InsertCallback(a * _delayPerClone, () =>
             {
                 var flight = hub?.animateToGoal?.RunItemMoveClonePin(powerUp.FlightSprite, landing, _posFrom, land, -1f);
@@ -147,20 +142,6 @@ public sealed class ItemsPinFxJob : PowerUpFxJob
         foreach (var flight in flying) await flight.AwaitCompletion(cancellationToken);
         // A flight killed on the way still lands its power-up.
         steps.RunRemaining();
-    }
-
-    private static void Land(IStageItem powerUp, IStageGridSlot target, Vector3 landing)
-    {
-        if (target.Item is { } old && !ReferenceEquals(old, powerUp))
-        {
-            old.Hide();
-            BoardJobs.Pool?.ReturnItem(old);
-            target.Clear();
-        }
-
-        powerUp.SetWorldPosition(landing);
-        powerUp.Show();
-        target.SetItem(powerUp);
     }
 
     // After the last landing the power-ups fire in board order, DurationAnim1 apart; the pin itself goes.

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
-using Match3.App;
-using Match3.Core.Structs;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.UiElements;
 
@@ -110,7 +104,7 @@ public sealed class ItemsRemainingFxJob : Job
             _movePanel?.Refresh(itmDefaultPos.Count - 1 - a);
             var target = targets[a];
             var landing = itmDefaultPos[a];
-            var land = steps.Add(() => Land(powerUp, target, landing));
+            var land = steps.Add(() => BoardJobs.LandPowerUp(powerUp, target, landing));
             var flight = hub?.animateToGoal?.RunItemMoveClonePin(powerUp.FlightSprite, landing, from, land, -1f);
             if (flight == null) land();
             await Wait.Seconds(_pause, cancellationToken);
@@ -119,20 +113,6 @@ public sealed class ItemsRemainingFxJob : Job
             land();
             await Wait.Seconds(_pause, cancellationToken);
         }
-    }
-
-    private static void Land(IStageItem powerUp, IStageGridSlot target, Vector3 landing)
-    {
-        if (target.Item is { } old && !ReferenceEquals(old, powerUp))
-        {
-            old.Hide();
-            BoardJobs.Pool?.ReturnItem(old);
-            target.Clear();
-        }
-
-        powerUp.SetWorldPosition(landing);
-        powerUp.Show();
-        target.SetItem(powerUp);
     }
 
     private async Task FireAsync(CancellationToken cancellationToken)

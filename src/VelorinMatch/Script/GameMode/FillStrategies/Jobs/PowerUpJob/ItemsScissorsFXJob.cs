@@ -1,11 +1,6 @@
-using System.Numerics;
-using Engine;
-using Engine.Tweening;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.Extensions;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 
 namespace VelorinMatch.GameModes.FillStrategies.Jobs;

@@ -1,12 +1,8 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
-using Match3.App;
 using Match3.Infrastructure.Interfaces;
 using VelorinMatch.Animation;
 using VelorinMatch.GameModes.Common.Detectors;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.GameModes.Common.Interfaces;
 using VelorinMatch.GameModes.Common.Items;
 using VelorinMatch.GameModes.Common.UiElements;
 using VelorinMatch.Shop.Enum;

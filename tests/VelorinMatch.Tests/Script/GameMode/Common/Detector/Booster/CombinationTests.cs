@@ -1,7 +1,4 @@
-using Engine;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.Detector.Booster;

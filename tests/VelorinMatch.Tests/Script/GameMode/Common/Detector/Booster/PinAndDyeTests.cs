@@ -1,10 +1,5 @@
-using Match3.App;
-using Match3.Core.Structs;
 using Match3.Infrastructure;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
-using VelorinMatch.GameModes.Common.Interfaces;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 using AppContext = VelorinMatch.GameModes.AppContext;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using VelorinMatch.GameModes.Common.Detectors;
-using VelorinMatch.GameModes.Common.Enums;
 using VelorinMatch.GameModes.Common.GridTiles;
-using VelorinMatch.Tests.TestSupport;
 using static VelorinMatch.Tests.TestSupport.StageBoardFixture;
 
 namespace VelorinMatch.Tests.Script.GameMode.Common.Detector.Booster;
