@@ -109,16 +109,16 @@ public sealed class RoomArtTests
     [Fact]
     public void ALayerHandedBackComesOutClearForTheNextPicture()
     {
-        var c = new Canvas(new PixelImage(64, 64), 0.5f);
+        var c = new VelorinMatch.Art.Canvas(new PixelImage(64, 64), 0.5f);
         var layer = c.NewLayer();
-        layer.Mode = BlendMode.Erase;
+        layer.Mode = Engine.Graphics.BlendMode.Erase;
         layer.Image.Clip = new float[64 * 64];
         layer.Image.Clear(Rgba32.White);
         c.Draw(layer);
 
         var next = c.NewLayer();
         Assert.All(next.Image.Pixels, b => Assert.Equal(0, b));
-        Assert.Equal(BlendMode.Normal, next.Mode);
+        Assert.Equal(Engine.Graphics.BlendMode.Normal, next.Mode);
         Assert.Null(next.Image.Clip);
         Assert.Equal(255, c.Image.GetPixel(10, 10).A);
     }
