@@ -23,8 +23,11 @@ public static class MadeCache
     /// <summary>The folder of this build's files, or null to keep none.</summary>
     public static string? Folder { get; private set; }
 
+    /// <summary>Builds whose files are kept beside the running one's (two builds started in turn keep theirs).</summary>
+    public const int OtherBuildsKept = 2;
+
     /// <summary>Keeps files in a folder of <paramref name="root"/> named after <paramref name="build"/>, and removes,
-    /// in the background, the folders of other builds beside it.</summary>
+    /// in the background, those of other builds but the <see cref="OtherBuildsKept"/> started last.</summary>
     public static void Open(string root, string build)
     {
         var folder = Path.Combine(root, "made-" + build);
@@ -32,12 +35,21 @@ public static class MadeCache
         Queue(() =>
         {
             if (!Directory.Exists(root)) return;
-            foreach (var old in Directory.EnumerateDirectories(root, "made-*"))
-                if (!string.Equals(old, folder, StringComparison.Ordinal)) Directory.Delete(old, recursive: true);
             if (Directory.Exists(folder))
+            {
                 foreach (var tmp in Directory.EnumerateFiles(folder, ".*.tmp")) File.Delete(tmp);
+                File.WriteAllBytes(Path.Combine(folder, UsedMark), []);
+            }
+            var others = Directory.EnumerateDirectories(root, "made-*")
+                .Where(d => !string.Equals(d, folder, StringComparison.Ordinal))
+                .OrderByDescending(d => File.GetLastWriteTimeUtc(Path.Combine(d, UsedMark)))
+                .Skip(OtherBuildsKept);
+            foreach (var old in others) Directory.Delete(old, recursive: true);
         });
     }
+
+    // Rewritten at each start of a build: which builds were started last.
+    private const string UsedMark = ".used";
 
     /// <summary>Keeps nothing from now on (pending writes of the closed folder are dropped).</summary>
     public static void Close() => Folder = null;
@@ -118,7 +130,11 @@ public static class MadeCache
     {
         // a cache closed meanwhile (its run is over) is left as it is
         if (Folder != folder) return;
-        Directory.CreateDirectory(folder);
+        if (!Directory.Exists(folder))
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, UsedMark), []);
+        }
         var tmp = AtomicFile.TemporaryPath(path);
         try
         {

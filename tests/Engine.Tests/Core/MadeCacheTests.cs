@@ -78,17 +78,26 @@ public sealed class MadeCacheTests : IDisposable
     }
 
     [Fact]
-    public void AnotherBuildStartsAfreshAndTakesTheOldFilesAway()
+    public void AnotherBuildStartsAfreshAndTheBuildsStartedLongestAgoGo()
     {
         Start(() => MadeCache.Picture("menu-panel", 3, 2, Draw));
         Start(() => MadeCache.Picture("menu-panel", 3, 2, Draw), build: "b");
         Assert.Equal(2, _drawn);
-        Assert.Equal(["made-b"], Directory.GetDirectories(_root).Select(Path.GetFileName));
+        // two builds in turn keep theirs
+        Start(() => MadeCache.Picture("menu-panel", 3, 2, Draw));
+        Assert.Equal(2, _drawn);
+        foreach (var build in new[] { "c", "d" })
+        {
+            Thread.Sleep(20); // file times apart
+            Start(() => MadeCache.Picture("menu-panel", 3, 2, Draw), build);
+        }
+        Assert.Equal(["made-a", "made-c", "made-d"], Directory.GetDirectories(_root).Select(Path.GetFileName).Order());
 
         // closed: nothing is read or kept
+        var files = Directory.GetFiles(_root, "*", SearchOption.AllDirectories).Length;
         MadeCache.Picture("menu-panel", 3, 2, Draw);
         MadeCache.Flush();
-        Assert.Equal(3, _drawn);
-        Assert.Single(Directory.GetFiles(_root, "*", SearchOption.AllDirectories));
+        Assert.Equal(5, _drawn);
+        Assert.Equal(files, Directory.GetFiles(_root, "*", SearchOption.AllDirectories).Length);
     }
 }

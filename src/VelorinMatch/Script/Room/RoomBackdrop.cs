@@ -187,9 +187,9 @@ public sealed class RoomBackdrop : Behaviour
         });
         if (!EngineObject.IsAlive(this)) return;
         var map = new Dictionary<int, PaintedPiece>();
+        var scale = width / RoomArt.DesignWidth;
         foreach (var (plan, pic, empty) in result.looks)
         {
-            var scale = width / RoomArt.DesignWidth;
             map[plan.Id] = new PaintedPiece(
                 Handed($"room_{index}_piece_{plan.Id}", pic.Image, () => Placed(plan, scale).Image),
                 Handed($"room_{index}_outline_{plan.Id}", empty, () => Outline(plan, scale)), pic.X, pic.Y, pic.W, pic.H);
