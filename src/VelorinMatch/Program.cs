@@ -22,6 +22,8 @@ public static class Program
         Debug.Log("[VelorinMatch] starting");
         var runtime = EngineRuntime.CreateHeadless(options.FixedDeltaTime ?? 1f / 60f);
         IGameHost? host = null;
+        // Pictures and sounds made at one start are read at the next one of the same build.
+        MadeCache.Open(Path.Combine(AppPaths.DataFolder, "cache"), BuildId());
         // What the boot needs and its first frame does not draw is made on worker threads while the window opens.
         if ((options.Scene ?? GameScenes.Boot) == GameScenes.Boot) GameScenes.StartWarmUp();
         try
@@ -91,9 +93,21 @@ public static class Program
         }
         finally
         {
+            MadeCache.Close();
             runtime.Dispose();
             host?.Dispose();
         }
+    }
+
+    // The code that makes the pictures and sounds: the game's and the engine's assemblies.
+    private static string BuildId()
+    {
+        Span<byte> id = stackalloc byte[16];
+        typeof(Program).Module.ModuleVersionId.TryWriteBytes(id);
+        Span<byte> engine = stackalloc byte[16];
+        typeof(MadeCache).Module.ModuleVersionId.TryWriteBytes(engine);
+        for (var i = 0; i < 16; i++) id[i] ^= engine[i];
+        return Convert.ToHexString(id).ToLowerInvariant();
     }
 }
 

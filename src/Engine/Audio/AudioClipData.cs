@@ -38,8 +38,11 @@ public sealed class AudioClipData
     public void PrepareInBackground()
     {
         if (_make == null || _samples != null) return;
-        lock (_make) _preparing ??= Task.Run(MakeSamples);
+        // not the maker's own lock, which a worker holds while it synthesises
+        lock (_preparingGate) _preparing ??= Task.Run(MakeSamples);
     }
+
+    private readonly object _preparingGate = new();
 
     private float[] MakeSamples()
     {

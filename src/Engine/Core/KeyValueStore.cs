@@ -70,6 +70,9 @@ public sealed class KeyValueStore
 
     private void Set(string key, JsonElement value)
     {
+        // The same value again (screens store what they read at start) leaves the file as it is: a write syncs the disk.
+        if (_lastWriteError == null && _values.TryGetValue(key, out var old) && old.ValueKind == value.ValueKind
+            && old.GetRawText() == value.GetRawText()) return;
         _values[key] = value;
         Save();
     }

@@ -32,6 +32,14 @@ public abstract class GradientPaint : Paint
     private readonly float[] _lut = new float[256 * 4];
     protected readonly GradientStop[] Stops;
 
+    /// <summary>A gradient with the stops and table of <paramref name="source"/>: a moved copy (drawing maps every
+    /// paint into pixels) shares them rather than baking the same table again.</summary>
+    protected GradientPaint(GradientPaint source)
+    {
+        Stops = source.Stops;
+        _lut = source._lut;
+    }
+
     protected GradientPaint(GradientStop[] stops)
     {
         if (stops.Length == 0) throw new ArgumentException("A gradient needs at least one stop.", nameof(stops));
@@ -93,13 +101,21 @@ public sealed class LinearGradient : GradientPaint
         _inv = len2 > 0 ? 1f / len2 : 0f;
     }
 
+    private LinearGradient(float x0, float y0, float x1, float y1, GradientPaint colours) : base(colours)
+    {
+        X0 = x0; Y0 = y0; X1 = x1; Y1 = y1;
+        _dx = x1 - x0; _dy = y1 - y0;
+        float len2 = _dx * _dx + _dy * _dy;
+        _inv = len2 > 0 ? 1f / len2 : 0f;
+    }
+
     public LinearGradient(float x0, float y0, float x1, float y1, params Rgba32[] colors) : this(x0, y0, x1, y1, Even(colors)) { }
 
     public override void Sample(float x, float y, out float r, out float g, out float b, out float a) =>
         Lookup(((x - X0) * _dx + (y - Y0) * _dy) * _inv, out r, out g, out b, out a);
 
     public override Paint Transform(float scale, float dx, float dy) =>
-        new LinearGradient(X0 * scale + dx, Y0 * scale + dy, X1 * scale + dx, Y1 * scale + dy, Stops);
+        new LinearGradient(X0 * scale + dx, Y0 * scale + dy, X1 * scale + dx, Y1 * scale + dy, this);
 }
 
 /// <summary>Elliptical radial gradient: offset 0 at the centre, 1 on the ellipse (rx, ry).</summary>
@@ -117,6 +133,12 @@ public sealed class RadialGradient : GradientPaint
         _irx = rx > 0 ? 1f / rx : 0; _iry = ry > 0 ? 1f / ry : 0;
     }
 
+    private RadialGradient(float cx, float cy, float rx, float ry, GradientPaint colours) : base(colours)
+    {
+        Cx = cx; Cy = cy; Rx = rx; Ry = ry;
+        _irx = rx > 0 ? 1f / rx : 0; _iry = ry > 0 ? 1f / ry : 0;
+    }
+
     public RadialGradient(float cx, float cy, float r, params GradientStop[] stops) : this(cx, cy, r, r, stops) { }
     public RadialGradient(float cx, float cy, float r, params Rgba32[] colors) : this(cx, cy, r, r, Even(colors)) { }
 
@@ -127,5 +149,5 @@ public sealed class RadialGradient : GradientPaint
     }
 
     public override Paint Transform(float scale, float dx, float dy) =>
-        new RadialGradient(Cx * scale + dx, Cy * scale + dy, Rx * scale, Ry * scale, Stops);
+        new RadialGradient(Cx * scale + dx, Cy * scale + dy, Rx * scale, Ry * scale, this);
 }

@@ -204,29 +204,35 @@ public sealed partial class PixelImage
     public PixelImage Silhouette(Rgba32 color, float blur, float opacity = 1f)
     {
         var dst = new PixelImage(Width, Height);
-        int n = Width * Height;
-        var a = System.Buffers.ArrayPool<float>.Shared.Rent(n);
-        var tmp = System.Buffers.ArrayPool<float>.Shared.Rent(n);
-        float k = color.Af * opacity / 255f;
-        for (int i = 0; i < n; i++) a[i] = Pixels[i * 4 + 3] * k;
-        int r = (int)MathF.Round(blur / 1.7f);
-        if (r >= 1)
-        {
-            for (int pass = 0; pass < 3; pass++)
-            {
-                BoxPass1(a, tmp, Width, Height, r, true);
-                BoxPass1(tmp, a, Width, Height, r, false);
-            }
-        }
-        for (int i = 0; i < n; i++)
+        var a = BlurredAlpha(color.Af * opacity / 255f, blur);
+        for (int i = 0, n = Width * Height; i < n; i++)
         {
             int o = i * 4;
             dst.Pixels[o] = color.R; dst.Pixels[o + 1] = color.G; dst.Pixels[o + 2] = color.B;
             dst.Pixels[o + 3] = Rgba32.ToByte(a[i]);
         }
         System.Buffers.ArrayPool<float>.Shared.Return(a);
-        System.Buffers.ArrayPool<float>.Shared.Return(tmp);
         return dst;
+    }
+
+    /// <summary>This image's alpha times <paramref name="k"/>, box-blurred three times, in a pooled buffer the caller returns.</summary>
+    private float[] BlurredAlpha(float k, float blur)
+    {
+        int n = Width * Height;
+        var a = System.Buffers.ArrayPool<float>.Shared.Rent(n);
+        for (int i = 0; i < n; i++) a[i] = Pixels[i * 4 + 3] * k;
+        int r = (int)MathF.Round(blur / 1.7f);
+        if (r >= 1)
+        {
+            var tmp = System.Buffers.ArrayPool<float>.Shared.Rent(n);
+            for (int pass = 0; pass < 3; pass++)
+            {
+                BoxPass1(a, tmp, Width, Height, r, true);
+                BoxPass1(tmp, a, Width, Height, r, false);
+            }
+            System.Buffers.ArrayPool<float>.Shared.Return(tmp);
+        }
+        return a;
     }
 
     /// <summary>One box pass over a single-channel buffer.</summary>
@@ -265,28 +271,44 @@ public sealed partial class PixelImage
     /// <summary>Draws a blurred, offset copy of this image's silhouette underneath it.</summary>
     public void AddDropShadow(float dx, float dy, float blur, Rgba32 color)
     {
-        var shadow = Silhouette(color, blur);
+        // the silhouette's pixels as Silhouette makes them, put underneath without a picture of their own
+        var a = BlurredAlpha(color.Af / 255f, blur);
+        int ox = (int)MathF.Round(dx), oy = (int)MathF.Round(dy);
         var old = Mode;
         Mode = BlendMode.Behind;
-        DrawImage(shadow, (int)MathF.Round(dx), (int)MathF.Round(dy));
+        const float inv = 1f / 255f;
+        float r = color.R * inv, g = color.G * inv, b = color.B * inv;
+        int x0 = Math.Max(0, ox), y0 = Math.Max(0, oy), x1 = Math.Min(Width, ox + Width), y1 = Math.Min(Height, oy + Height);
+        for (int y = y0; y < y1; y++)
+        {
+            int srow = (y - oy) * Width - ox, drow = y * Width;
+            for (int x = x0; x < x1; x++)
+            {
+                byte al = Rgba32.ToByte(a[srow + x]);
+                if (al == 0) continue;
+                BlendAt((drow + x) * 4, r, g, b, al * inv * 1f);
+            }
+        }
         Mode = old;
+        System.Buffers.ArrayPool<float>.Shared.Return(a);
     }
 
     /// <summary>Adds an outline of the given width around the visible shape, underneath it.</summary>
     public void AddOutline(float width, Rgba32 color)
     {
         // Blurring the alpha and pushing it up grows the shape with a smooth edge.
-        var grown = Silhouette(Rgba32.White, width * 1.2f);
+        var grown = BlurredAlpha(Rgba32.White.Af / 255f, width * 1.2f);
         float gain = 1f + width;
         var old = Mode;
         Mode = BlendMode.Behind;
         for (int i = 0; i < Pixels.Length; i += 4)
         {
-            float a = MathF.Min(1f, grown.Pixels[i + 3] / 255f * gain * 2.2f);
+            float a = MathF.Min(1f, Rgba32.ToByte(grown[i >> 2]) / 255f * gain * 2.2f);
             a = MathF.Max(a, Pixels[i + 3] / 255f);
             BlendAt(i, color.Rf, color.Gf, color.Bf, a * color.Af);
         }
         Mode = old;
+        System.Buffers.ArrayPool<float>.Shared.Return(grown);
     }
 
     /// <summary>

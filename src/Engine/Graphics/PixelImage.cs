@@ -38,15 +38,41 @@ public sealed partial class PixelImage
     /// <summary>Optional coverage mask (Width x Height, 0..1) that every drawing call is multiplied by.</summary>
     public float[]? Clip { get; set; }
 
-    // Coverage scratch shared by every image drawn on this thread; users leave it zeroed.
+    // Coverage scratch, left zeroed by its users: small ones stay with the thread, large ones go back to a few
+    // shared ones (every worker that draws a full-screen picture would otherwise keep one its size), held weakly so
+    // a full collection takes them once the drawing is over.
+    private const int ThreadScratch = 256 * 256;
     [ThreadStatic] private static float[]? t_scratch;
+    private static readonly List<WeakReference<float[]>> LargeScratch = new();
 
-    private float[] Scratch()
+    private float[] RentScratch()
     {
         int n = Width * Height;
-        var s = t_scratch;
-        if (s == null || s.Length < n) t_scratch = s = new float[Math.Max(n, 128 * 128)];
-        return s;
+        if (n <= ThreadScratch)
+        {
+            if (t_scratch == null || t_scratch.Length < n) t_scratch = new float[Math.Max(n, 128 * 128)];
+            return t_scratch;
+        }
+        lock (LargeScratch)
+        {
+            for (int i = LargeScratch.Count - 1; i >= 0; i--)
+            {
+                if (!LargeScratch[i].TryGetTarget(out var s)) LargeScratch.RemoveAt(i);
+                else if (s.Length >= n)
+                {
+                    LargeScratch.RemoveAt(i);
+                    return s;
+                }
+            }
+        }
+        return new float[n];
+    }
+
+    private static void ReturnScratch(float[] s)
+    {
+        if (s.Length <= ThreadScratch) return;
+        lock (LargeScratch)
+            if (LargeScratch.Count < 4) LargeScratch.Add(new WeakReference<float[]>(s));
     }
 
     public PixelImage(int width, int height)
@@ -267,7 +293,7 @@ public sealed partial class PixelImage
     public void StrokePolyline(IReadOnlyList<Vector2> points, float width, Paint paint, bool closed = false, float softness = 1f)
     {
         if (points.Count == 0) return;
-        var cov = Scratch();
+        var cov = RentScratch();
         float hw = width * 0.5f, invSoft = 1f / MathF.Max(softness, 1e-3f), pad = hw + softness * 0.5f + 1f;
         int bx0 = Width, by0 = Height, bx1 = -1, by1 = -1;
         int n = points.Count == 1 ? 1 : closed ? points.Count : points.Count - 1;
@@ -289,15 +315,15 @@ public sealed partial class PixelImage
                 }
             }
         }
-        if (bx1 < 0) return;
-        BlendCoverage(cov, paint, bx0, by0, bx1, by1);
+        if (bx1 >= 0) BlendCoverage(cov, paint, bx0, by0, bx1, by1);
+        ReturnScratch(cov);
     }
 
     /// <summary>A chain of segments whose width changes from point to point (tapered strands, fibres).</summary>
     public void StrokePolyline(IReadOnlyList<Vector2> points, IReadOnlyList<float> widths, Paint paint, float softness = 1f)
     {
         if (points.Count < 2 || widths.Count != points.Count) return;
-        var cov = Scratch();
+        var cov = RentScratch();
         float invSoft = 1f / MathF.Max(softness, 1e-3f);
         int bx0 = Width, by0 = Height, bx1 = -1, by1 = -1;
         for (int s = 0; s < points.Count - 1; s++)
@@ -324,8 +350,8 @@ public sealed partial class PixelImage
                 }
             }
         }
-        if (bx1 < 0) return;
-        BlendCoverage(cov, paint, bx0, by0, bx1, by1);
+        if (bx1 >= 0) BlendCoverage(cov, paint, bx0, by0, bx1, by1);
+        ReturnScratch(cov);
     }
 
     /// <summary>Paints the gathered coverage inside the box and leaves the scratch zeroed again.</summary>

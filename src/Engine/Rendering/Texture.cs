@@ -171,10 +171,12 @@ public sealed class Sprite
     public override string ToString() => $"Sprite({Name})";
 
     /// <summary>A sprite of a known pixel size drawn by <paramref name="draw"/> only when first needed, and again
-    /// after the backend let its pixels go.</summary>
+    /// after the backend let its pixels go. With a <paramref name="cacheKey"/> (one picture per key and size) the
+    /// pixels come from <see cref="MadeCache"/> when a start before drew them.</summary>
     public static Sprite DrawnOnUse(string name, int width, int height, Func<Engine.Graphics.PixelImage> draw, float pixelsPerUnit = 100f,
-        float pivotX = 0.5f, float pivotY = 0.5f) =>
-        new(name, new Texture(width, height, () => draw().Pixels, name), null, pixelsPerUnit, pivotX, pivotY);
+        float pivotX = 0.5f, float pivotY = 0.5f, string? cacheKey = null) =>
+        new(name, new Texture(width, height, cacheKey == null ? () => draw().Pixels : () => MadeCache.Picture(cacheKey, width, height, () => draw().Pixels), name),
+            null, pixelsPerUnit, pivotX, pivotY);
 }
 
 public static class TextureImageExtensions

@@ -92,10 +92,20 @@ public sealed class Canvas
         Mode = old;
     }
 
-    /// <summary>A layer of the same size to draw on and later composite.</summary>
-    public Canvas NewLayer() => new(new PixelImage(Image.Width, Image.Height), S, Ox, Oy);
+    // Set on a layer from NewLayer until Draw hands its pixels back.
+    private bool _lent;
 
-    public void Draw(Canvas layer, float opacity = 1f) => Image.DrawImage(layer.Image, 0, 0, opacity);
+    /// <summary>A clear layer of the same size to draw on and later composite with <see cref="Draw"/>, which hands
+    /// its pixels back for the next layer: a layer is not drawn on or read once it has been drawn.</summary>
+    public Canvas NewLayer() => new(LayerPool.Rent(Image.Width, Image.Height), S, Ox, Oy) { _lent = true };
+
+    public void Draw(Canvas layer, float opacity = 1f)
+    {
+        Image.DrawImage(layer.Image, 0, 0, opacity);
+        if (!layer._lent) return;
+        layer._lent = false;
+        LayerPool.Return(layer.Image);
+    }
 
     public static Vector2 V(float x, float y) => new(x, y);
 

@@ -53,10 +53,10 @@ public sealed partial class SoundBank
         _makers.TryGetValue(name, out var make) ? _cache.GetOrAdd(name, _ => make()) : null;
 
     /// <summary>The clip of a name as one that is synthesised when first played or prepared (the same clip for a
-    /// name every time), or null for a name the bank does not have.</summary>
+    /// name every time; read back when a start before made it), or null for a name the bank does not have.</summary>
     public AudioClipData? Deferred(string name) =>
         _makers.ContainsKey(name)
-            ? _deferred.GetOrAdd(name, n => new AudioClipData(n, () => Get(n)!.Samples, SampleRate, loop: MusicNames.Contains(n)))
+            ? _deferred.GetOrAdd(name, n => new AudioClipData(n, () => Engine.MadeCache.Sound("sound-" + n, SampleRate, () => Get(n)!.Samples), SampleRate, loop: MusicNames.Contains(n)))
             : null;
 
     /// <summary>Synthesises every sound (in parallel) and returns the elapsed time.</summary>

@@ -25,6 +25,25 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void StoringTheValueAlreadyStoredLeavesTheFileAlone()
+    {
+        var path = Path.Combine(_dir, "settings.json");
+        var store = new KeyValueStore(path);
+        store.SetString("language", "id");
+        store.SetFloat("bgmVolume", 0.25f);
+        // a mark the store would lose if it wrote the file again
+        File.AppendAllText(path, " ");
+        var marked = File.ReadAllText(path);
+
+        store.SetString("language", "id");
+        store.SetFloat("bgmVolume", 0.25f);
+        Assert.Equal(marked, File.ReadAllText(path));
+
+        store.SetInt("language", 3);
+        Assert.Equal(3, new KeyValueStore(path).GetInt("language"));
+    }
+
+    [Fact]
     public void AWrongKindOrABrokenFileGivesTheDefault()
     {
         var path = Path.Combine(_dir, "settings.json");

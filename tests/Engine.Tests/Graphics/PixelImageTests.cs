@@ -126,4 +126,23 @@ public class PixelImageTests
         Assert.Equal(new Rgba32(0, 0, 0, 0), img.GetPixel(3, 0));
         Assert.Equal(new byte[] { 100, 50, 25, 128 }, new PixelImage(1, 1, [200, 100, 50, 128]).ToPremultiplied());
     }
+
+    [Theory]
+    [InlineData(40, 40)]
+    [InlineData(600, 300)]
+    public void StrokesDrawTheSameWhateverWasStrokedBeforeOnAnyThread(int width, int height)
+    {
+        // small pictures share a scratch per thread, large ones a few across threads: each use leaves it clear
+        static PixelImage Draw(int w, int h)
+        {
+            var img = new PixelImage(w, h);
+            img.StrokePolyline([new Vector2(2, 2), new Vector2(w - 3, h / 2f), new Vector2(w / 3f, h - 3)], 5, Rgba32.White.WithAlpha(0.6f));
+            img.StrokePolyline([new Vector2(2, h - 2), new Vector2(w - 2, 2)], [3f, 9f], new Rgba32(200, 40, 60));
+            return img;
+        }
+        var alone = Draw(width, height).Pixels;
+        var side = Enumerable.Range(0, 8).AsParallel().Select(i => Draw(i % 2 == 0 ? width : 700, i % 2 == 0 ? height : 200).Pixels).ToArray();
+        for (var i = 0; i < side.Length; i += 2) Assert.Equal(alone, side[i]);
+        Assert.Equal(alone, Draw(width, height).Pixels);
+    }
 }

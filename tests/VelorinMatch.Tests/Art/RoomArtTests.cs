@@ -88,4 +88,38 @@ public sealed class RoomArtTests
                 n++;
         return n;
     }
+
+    [Fact]
+    public void EveryPictureTheRoomsAssetNamesIsPaintedOnlyWhenShownAtTheSizeItsSpriteSays()
+    {
+        VelorinMatch.Room.RoomSprites.Learn(Rooms);
+        var names = new List<SpriteRef> { Rooms.spriteDefaultRoom };
+        foreach (var room in Rooms.RoomList)
+        {
+            names.Add(room.roomSprite);
+            names.Add(room.spriteNameRoom);
+            names.AddRange(room.itemRoom.Select(p => p.itemImage));
+        }
+        var sprites = names.Where(n => n.IsSet).Select(n => VelorinMatch.Room.RoomSprites.Get(n)!).Distinct().ToList();
+        Assert.All(sprites, s => Assert.True(s.Texture.CanReleasePixels, s.Name));
+        // painting checks the drawn size against the sprite's; a picture left empty is a missing drawing
+        Assert.All(sprites, s => Assert.Contains(s.Texture.Pixels.Where((_, i) => i % 4 == 3), a => a > 0));
+    }
+
+    [Fact]
+    public void ALayerHandedBackComesOutClearForTheNextPicture()
+    {
+        var c = new VelorinMatch.Art.Canvas(new PixelImage(64, 64), 0.5f);
+        var layer = c.NewLayer();
+        layer.Mode = Engine.Graphics.BlendMode.Erase;
+        layer.Image.Clip = new float[64 * 64];
+        layer.Image.Clear(Rgba32.White);
+        c.Draw(layer);
+
+        var next = c.NewLayer();
+        Assert.All(next.Image.Pixels, b => Assert.Equal(0, b));
+        Assert.Equal(Engine.Graphics.BlendMode.Normal, next.Mode);
+        Assert.Null(next.Image.Clip);
+        Assert.Equal(255, c.Image.GetPixel(10, 10).A);
+    }
 }

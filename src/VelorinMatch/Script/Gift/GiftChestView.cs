@@ -173,7 +173,10 @@ public static class GiftChestView
     /// <summary>Twelve soft white wedges fading out from the centre.</summary>
     private static Sprite Rays => _rays ??= MakeRays(256);
 
-    private static Sprite MakeRays(int size)
+    // drawn when the chest first shows
+    private static Sprite MakeRays(int size) => Sprite.DrawnOnUse("gift_rays", size, size, () => DrawRays(size));
+
+    private static PixelImage DrawRays(int size)
     {
         var img = new PixelImage(size, size);
         var c = new Art.Canvas(img, 1f);
@@ -188,6 +191,6 @@ public static class GiftChestView
             var r = size / 2f;
             c.Polygon([centre, centre + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r, centre + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r], fade);
         }
-        return img.ToSprite("gift_rays");
+        return img;
     }
 }

@@ -73,7 +73,7 @@ public static class LoaderArt
         lock (Cache)
         {
             if (Cache.TryGetValue(key, out var sprite)) return sprite;
-            return Cache[key] = Sprite.DrawnOnUse("loader-" + key, piece.Width, piece.Height, piece.Draw);
+            return Cache[key] = Sprite.DrawnOnUse("loader-" + key, piece.Width, piece.Height, piece.Draw, cacheKey: "loader-" + key);
         }
     }
 

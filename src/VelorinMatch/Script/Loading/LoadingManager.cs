@@ -80,6 +80,8 @@ public sealed class LoadingManager : SingletonLoose<LoadingManager>
 
     private IEnumerator Boot()
     {
+        // drawn while the opening second runs, so the menu's first frame has only to show them
+        if (GameScenes.WarmsUp) MenuPictures.PrepareInBackground();
         var duration = OpeningSeconds;
         var timer = OpeningSeconds;
         while (timer > 0f)

@@ -52,6 +52,15 @@ public sealed class StandInMissionServer : IMissionServer
     public const double WeekSeconds = 604800.0;
 
     private static readonly JsonSerializerOptions ReplyOptions = new() { IncludeFields = true };
+
+    /// <summary>Has the replies' writer learn their types on a worker thread (that takes longer than writing a reply),
+    /// so the boot's first request does not wait for it.</summary>
+    public static void WarmUpInBackground() =>
+        Engine.TaskExtensions.Forget(Task.Run(() =>
+        {
+            JsonSerializer.Serialize(new GetDataApiMission3days { mission = new MissionSO() }, ReplyOptions);
+            JsonSerializer.Serialize(new GetDataApiMissionWeekly { mission = [new MissionSO()] }, ReplyOptions);
+        }), "[Mission] warm-up");
     private static readonly Lazy<StandInMissionServer> LazyShared = new(() => new StandInMissionServer(MissionServerData.LoadShipped()));
 
     private readonly MissionServerData _data;

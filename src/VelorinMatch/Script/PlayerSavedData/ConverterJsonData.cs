@@ -9,6 +9,11 @@ public static class ConverterJsonData
     private const int IvLength = 16;
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>Loads the system's cipher library on a worker thread (the first use takes longer than reading a
+    /// save), so the boot's own read does not wait for it.</summary>
+    public static void WarmUpInBackground() =>
+        Engine.TaskExtensions.Forget(Task.Run(() => Decrypt(Encrypt("{}", new byte[24]), new byte[24])), "[SaveData] cipher warm-up");
+
     public static string Encrypt(string text, byte[] key)
     {
         using var aes = Aes.Create();

@@ -187,11 +187,39 @@ public sealed class RoomBackdrop : Behaviour
         });
         if (!EngineObject.IsAlive(this)) return;
         var map = new Dictionary<int, PaintedPiece>();
+        var scale = width / RoomArt.DesignWidth;
         foreach (var (plan, pic, empty) in result.looks)
-            map[plan.Id] = new PaintedPiece(pic.Image.ToSprite($"room_{index}_piece_{plan.Id}"), empty.ToSprite($"room_{index}_outline_{plan.Id}"), pic.X, pic.Y, pic.W, pic.H);
-        var painted = new PaintedRoom(result.bare.ToSprite($"room_{index}"), map);
+        {
+            map[plan.Id] = new PaintedPiece(
+                Handed($"room_{index}_piece_{plan.Id}", pic.Image, () => Placed(plan, scale).Image),
+                Handed($"room_{index}_outline_{plan.Id}", empty, () => Outline(plan, scale)), pic.X, pic.Y, pic.W, pic.H);
+        }
+        var painted = new PaintedRoom(Handed($"room_{index}", result.bare, () => RoomArt.DrawBare(index, width)), map);
         Painted[key] = painted;
         Show(painted);
+    }
+
+    // A piece as placed, and its chalk outline, as Paint draws them.
+    private static PiecePicture Placed(RoomPiecePlan plan, float scale)
+    {
+        var pic = RoomArt.DrawPiece(plan, scale);
+        pic.Image.BleedTransparentEdges();
+        return pic;
+    }
+
+    private static PixelImage Outline(RoomPiecePlan plan, float scale)
+    {
+        var empty = RoomArt.EmptyLook(RoomArt.DrawPiece(plan, scale).Image, scale);
+        empty.BleedTransparentEdges();
+        return empty;
+    }
+
+    /// <summary>A sprite over a picture painted in the background: the GPU takes it on first use and its pixels go;
+    /// should the GPU copy ever be lost, it is painted again.</summary>
+    private static Sprite Handed(string name, PixelImage painted, Func<PixelImage> again)
+    {
+        PixelImage? first = painted;
+        return Sprite.DrawnOnUse(name, painted.Width, painted.Height, () => Interlocked.Exchange(ref first, null) ?? again());
     }
 
     private void Show(PaintedRoom painted)

@@ -80,6 +80,20 @@ public sealed class DataDefaultGameSO
     /// </summary>
     public static DataDefaultGameSO Load(string path)
     {
+        var prefetched = Interlocked.Exchange(ref _prefetched, null);
+        return prefetched != null && prefetched.Path == path ? prefetched.Read.GetAwaiter().GetResult() : ReadNow(path);
+    }
+
+    private sealed record Prefetched(string Path, Task<DataDefaultGameSO> Read);
+
+    private static Prefetched? _prefetched;
+
+    /// <summary>Starts reading the asset at <paramref name="path"/> on a worker thread; the next <see cref="Load"/>
+    /// of that path takes the result. The start-up reads it so while the window opens.</summary>
+    public static void Prefetch(string path) => _prefetched = new Prefetched(path, Task.Run(() => ReadNow(path)));
+
+    private static DataDefaultGameSO ReadNow(string path)
+    {
         try
         {
             var data = FromJson(Engine.RegularFile.ReadAllText(path, DataAsset.MaxFileBytes));

@@ -102,11 +102,16 @@ public static class GameScenes
     /// window opens meanwhile.</summary>
     public static void StartWarmUp()
     {
+        WarmsUp = true;
         PrefetchBootData();
         LoaderArt.PrepareInBackground();
         Sounds.Deferred("bgm_main")!.PrepareInBackground();
         foreach (var name in SoundBank.EffectNames) Sounds.Deferred(name)!.PrepareInBackground();
     }
+
+    /// <summary>True once <see cref="StartWarmUp"/> ran: the start then draws ahead what its screens will show (a boot
+    /// that does not come through the program, as most tests' do not, draws only what it is asked for).</summary>
+    public static bool WarmsUp { get; private set; }
 
     /// <summary>The data assets the boot and the menu read, read on worker threads while the window opens.</summary>
     private static void PrefetchBootData()
@@ -122,10 +127,14 @@ public static class GameScenes
         DataAsset.Prefetch<VelorinMatch.Story.StoryData>(VelorinMatch.Story.StoryData.FileName);
         DataAsset.Prefetch<AddShowManageSo>(AddShowManageSo.FileName);
         DataAsset.Prefetch<Quenzar.Gallery.TenunCatalog>(Quenzar.Gallery.TenunCatalog.FileName);
-        DataAsset.Prefetch<Quenzar.DialogueSystem.DialogueData>(Quenzar.DialogueSystem.DialogueData.FileName);
         DataAsset.Prefetch<DataShopSO>(DataShopSO.FileName);
         DataAsset.Prefetch<VelorinMatch.Leaderboard.MissionServerData>(VelorinMatch.Leaderboard.MissionServerData.FileName);
+        DataAsset.Prefetch<Shop.StandInStoreCatalogue>(Shop.StandInStoreCatalogue.FileName);
+        DataDefaultGameSO.Prefetch(GameManage.DefaultDataPath);
+        Quenzar.DialogueSystem.DialogueData.Prefetch();
         VelorinMatch.SavedData.SaveFile.WarmUpInBackground();
+        Converter.ConverterJsonData.WarmUpInBackground();
+        VelorinMatch.Leaderboard.StandInMissionServer.WarmUpInBackground();
     }
 
     private static AudioManager.AudioData[] Clips(IReadOnlyList<string> names)

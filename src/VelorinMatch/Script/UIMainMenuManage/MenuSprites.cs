@@ -41,7 +41,7 @@ public static class MenuSprites
         if (Cache.TryGetValue(name, out var sprite)) return sprite;
         // drawn when first shown, and again only if the GPU copy is ever lost
         sprite = MenuArt.Find(name) is { } piece
-            ? Sprite.DrawnOnUse(name, piece.Width, piece.Height, piece.Draw)
+            ? Sprite.DrawnOnUse(name, piece.Width, piece.Height, piece.Draw, cacheKey: "menu-" + name)
             : BankSprite(name);
         if (name.StartsWith("ui_button_", StringComparison.Ordinal)) sprite = new Sprite(name, sprite.Texture, null, 100f) { Border = (52, 46, 52, 46) };
         else if (Borders.TryGetValue(name, out var b)) sprite = new Sprite(name, sprite.Texture, null, 100f) { Border = b };
@@ -53,7 +53,7 @@ public static class MenuSprites
     {
         var bank = Bank;
         var (w, h) = bank.SizeOf(name);
-        return Sprite.DrawnOnUse(name, w, h, () => bank.Draw(name));
+        return Sprite.DrawnOnUse(name, w, h, () => bank.Draw(name), cacheKey: "menu-" + name);
     }
 }
 

@@ -52,7 +52,7 @@ public static class GameSprites
         var art = Aliases.GetValueOrDefault(name, name);
         sprite = Extra.TryGetValue(name, out var draw)
             ? draw().ToSprite(name, pixelsPerUnit: CellPixels / 0.6f)
-            : Sprite.DrawnOnUse(name, bank.SizeOf(art).Width, bank.SizeOf(art).Height, () => bank.Draw(art), pixelsPerUnit: CellPixels / 0.6f);
+            : Sprite.DrawnOnUse(name, bank.SizeOf(art).Width, bank.SizeOf(art).Height, () => bank.Draw(art), pixelsPerUnit: CellPixels / 0.6f, cacheKey: "game-" + art);
         Cache[name] = sprite;
         return sprite;
     }

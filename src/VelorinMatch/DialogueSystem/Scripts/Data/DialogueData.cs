@@ -33,6 +33,20 @@ public class DialogueData
     /// cannot be read is logged and left out; the rest of the story still plays.</summary>
     public static DialogueData Load()
     {
+        var prefetched = Interlocked.Exchange(ref _prefetched, null);
+        return prefetched != null && prefetched.Root == DataAsset.AssetsRoot ? prefetched.Read.GetAwaiter().GetResult() : ReadNow();
+    }
+
+    private sealed record Prefetched(string Root, Task<DialogueData> Read);
+
+    private static Prefetched? _prefetched;
+
+    /// <summary>Starts <see cref="Load"/> on a worker thread; the next call takes its result (the boot's dialogue scene
+    /// comes right after the first frame).</summary>
+    public static void Prefetch() => _prefetched ??= new Prefetched(DataAsset.AssetsRoot, Task.Run(ReadNow));
+
+    private static DialogueData ReadNow()
+    {
         var data = DataAsset.Load<DialogueData>(FileName);
         data.LoadConversationFiles(DataAsset.AssetPath(data.folderPath));
         return data;
