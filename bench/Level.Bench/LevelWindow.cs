@@ -85,8 +85,16 @@ internal static class LevelWindow
         Console.WriteLine($"frame ms: engine step and draw {Frames.Median(engine):0.000} (p99 {Frames.P99(engine):0.000}), bare replay of the same frame {Frames.Median(bareTimes):0.000} (p99 {Frames.P99(bareTimes):0.000})");
         Console.WriteLine($"engine / bare: {Frames.Median(ratios):0.00}x (median of the rounds' ratios; rounds {string.Join(", ", ratios.Select(r => r.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)))})");
         Console.WriteLine($"allocated per engine frame: {allocated / (double)frames:0.0} bytes");
+        Console.WriteLine($"load average (1 min) at the end: {LoadAverage()}");
         bare.Dispose();
         raylib.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // the ratio moves with what else the machine runs: figures are read beside it
+    private static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "unknown"; }
     }
 }

@@ -166,11 +166,38 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void DrawGlyph(EFont font, int codepoint, float x, float y, float size, EColor color)
     {
-        // without a loaded TTF, raylib's own small font still shows the text
-        var f = font.BackendHandle is RaylibFont { IsLoaded: true } rf ? rf.Font : Raylib.GetFontDefault();
-        CloseQuads();
-        if (_blend != EBlend.Alpha) { Raylib.EndBlendMode(); _blend = EBlend.Alpha; }
-        Raylib.DrawTextCodepoint(f, codepoint, new Vector2(x, y), size, ToRaylib(color));
+        if (font.BackendHandle is not RaylibFont { IsLoaded: true } rf)
+        {
+            // without a loaded TTF, raylib's own small font still shows the text
+            CloseQuads();
+            if (_blend != EBlend.Alpha) { Raylib.EndBlendMode(); _blend = EBlend.Alpha; }
+            Raylib.DrawTextCodepoint(Raylib.GetFontDefault(), codepoint, new Vector2(x, y), size, ToRaylib(color));
+            return;
+        }
+        // The quad raylib's DrawTextCodepoint makes, worked out the same way to the same floats, but sent into the
+        // open run like any other quad: a line of text is one run on the font's texture instead of a call each.
+        var g = rf.Glyph(codepoint);
+        if (_openTexture != rf.TextureId || _blend != EBlend.Alpha) OpenRun(rf.TextureId, EBlend.Alpha);
+        var c = Unsafe.As<EColor, Vector128<float>>(ref color);
+        if (!Vector128.EqualsAll(c.AsInt32(), _runColor.AsInt32()))
+        {
+            _runColor = c;
+            RlglDirect.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        }
+        float scale = size / rf.GlyphBaseSize, pad = rf.Padding, pad2 = pad + pad;
+        float dx = x + g.OffsetX * scale - pad * scale, dy = y + g.OffsetY * scale - pad * scale;
+        float dw = (g.Width + pad2) * scale, dh = (g.Height + pad2) * scale;
+        float sx = g.X - pad, sy = g.Y - pad, sw = g.Width + pad2, sh = g.Height + pad2;
+        float tw = rf.TextureWidth, th = rf.TextureHeight;
+        float u0 = sx / tw, v0 = sy / th, u1 = (sx + sw) / tw, v1 = (sy + sh) / th;
+        RlglDirect.TexCoord2f(u0, v0);
+        RlglDirect.Vertex2f(dx, dy);
+        RlglDirect.TexCoord2f(u0, v1);
+        RlglDirect.Vertex2f(dx, dy + dh);
+        RlglDirect.TexCoord2f(u1, v1);
+        RlglDirect.Vertex2f(dx + dw, dy + dh);
+        RlglDirect.TexCoord2f(u1, v0);
+        RlglDirect.Vertex2f(dx + dw, dy);
     }
 
     public void PushClip(RectF r)
@@ -320,13 +347,46 @@ public sealed unsafe class RaylibFont : IFontMetrics, IDisposable
 
     private readonly float[] _ascii = new float[256];
     private readonly Dictionary<int, float> _other = new();
+    private readonly GlyphPlace[] _asciiGlyphs = new GlyphPlace[256];
+    private readonly Dictionary<int, GlyphPlace> _otherGlyphs = new();
+
+    /// <summary>Where a codepoint's glyph sits in the font's texture and how it is offset, as raylib draws it.</summary>
+    internal readonly struct GlyphPlace(float offsetX, float offsetY, Rectangle rec)
+    {
+        public readonly float OffsetX = offsetX, OffsetY = offsetY, X = rec.X, Y = rec.Y, Width = rec.Width, Height = rec.Height;
+    }
 
     public Raylib_cs.Font Font { get; }
+    internal uint TextureId { get; }
+    internal float TextureWidth { get; }
+    internal float TextureHeight { get; }
+    internal float GlyphBaseSize { get; }
+    internal float Padding { get; }
 
     private RaylibFont(Raylib_cs.Font font)
     {
         Font = font;
-        for (int i = 0; i < 256; i++) _ascii[i] = Measure(i);
+        (TextureId, TextureWidth, TextureHeight) = (font.Texture.Id, font.Texture.Width, font.Texture.Height);
+        (GlyphBaseSize, Padding) = (font.BaseSize, font.GlyphPadding);
+        for (int i = 0; i < 256; i++)
+        {
+            _ascii[i] = Measure(i);
+            _asciiGlyphs[i] = Place(i);
+        }
+    }
+
+    /// <summary>The glyph raylib draws for a codepoint (its fallback for one the font lacks).</summary>
+    internal GlyphPlace Glyph(int codepoint)
+    {
+        if ((uint)codepoint < 256) return _asciiGlyphs[codepoint];
+        if (!_otherGlyphs.TryGetValue(codepoint, out var g)) _otherGlyphs[codepoint] = g = Place(codepoint);
+        return g;
+    }
+
+    private GlyphPlace Place(int cp)
+    {
+        int i = Raylib.GetGlyphIndex(Font, cp);
+        return new GlyphPlace(Font.Glyphs[i].OffsetX, Font.Glyphs[i].OffsetY, Font.Recs[i]);
     }
 
     /// <summary>The first usable sans TTF of the system, or null (and a log line): texts then use raylib's own font.</summary>

@@ -26,6 +26,7 @@ public sealed class Animator : Behaviour
         public bool Loop;
         public Action<Animator, float>? Sample;
         public string? Next; // played when a one-shot ends
+        public bool Still; // sampled once on entry, its time not running
         public readonly List<AnimatorStateBehaviour> Behaviours = new();
     }
 
@@ -45,9 +46,11 @@ public sealed class Animator : Behaviour
     /// <summary>Raised with the new state's name.</summary>
     public event Action<string>? StateEntered;
 
-    public Animator AddState(string name, float length, Action<Animator, float>? sample = null, bool loop = true, string? next = null)
+    /// <summary>Adds a state; a <paramref name="still"/> one is a pose held: sampled once when entered, its time does
+    /// not run, and an animator resting in it does nothing per frame until a trigger, a bool or a play moves it.</summary>
+    public Animator AddState(string name, float length, Action<Animator, float>? sample = null, bool loop = true, string? next = null, bool still = false)
     {
-        _states[name] = new State { Name = name, Length = MathF.Max(0.0001f, length), Loop = loop, Sample = sample, Next = next };
+        _states[name] = new State { Name = name, Length = MathF.Max(0.0001f, length), Loop = loop, Sample = sample, Next = next, Still = still };
         DefaultState ??= name;
         return this;
     }
@@ -57,6 +60,7 @@ public sealed class Animator : Behaviour
     public Animator AddTriggerTransition(string? from, string to, string trigger)
     {
         _transitions.Add(new Transition(from, to, trigger, true, true));
+        UpdateIdle = false;
         return this;
     }
 
@@ -64,6 +68,7 @@ public sealed class Animator : Behaviour
     {
         _transitions.Add(new Transition(from, to, parameter, value, false));
         _boolTransitions = true;
+        UpdateIdle = false;
         return this;
     }
 
@@ -72,10 +77,20 @@ public sealed class Animator : Behaviour
         if (_states.TryGetValue(state, out var s)) s.Behaviours.Add(behaviour);
     }
 
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        _triggers.Add(name);
+        UpdateIdle = false;
+    }
+
     public void ResetTrigger(string name) => _triggers.Remove(name);
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        _bools[name] = value;
+        UpdateIdle = false;
+    }
+
     public bool GetBool(string name) => _bools.Count != 0 && _bools.TryGetValue(name, out var v) && v;
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
@@ -97,6 +112,7 @@ public sealed class Animator : Behaviour
     private void Enter(State s, float normalizedTime, int layer)
     {
         _current = s;
+        UpdateIdle = false;
         _time = normalizedTime * s.Length;
         s.Sample?.Invoke(this, normalizedTime);
         StateEntered?.Invoke(s.Name);
@@ -119,6 +135,12 @@ public sealed class Animator : Behaviour
         CheckTransitions();
         var cur = _current;
         if (cur == null) return;
+        if (cur.Still)
+        {
+            // held: nothing to do until a trigger, a bool or a play moves it (each wakes the animator)
+            if (_triggers.Count == 0) UpdateIdle = true;
+            return;
+        }
         _time += Time.DeltaTime * Speed;
         if (_time >= cur.Length)
         {

@@ -54,6 +54,8 @@ public abstract class Behaviour : Component
     internal bool StartQueued;
     internal bool AwakeQueued;
     internal BehaviourHooks Hooks = null!;
+    // places in the world's per-frame lists (see UpdateList), -1 when not in one
+    internal int UpdateSlot = -1, LateUpdateSlot = -1;
 
     public bool Enabled
     {
@@ -68,6 +70,21 @@ public abstract class Behaviour : Component
     }
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// True while Update has nothing to do: the frame's walk passes over this behaviour, which keeps its place in the
+    /// order, until it is set false again (by what the behaviour waits for) or the behaviour is enabled anew. A
+    /// behaviour waiting on a change sets it in its Update and clears it where the change is made, instead of
+    /// looking every frame.
+    /// </summary>
+    protected internal bool UpdateIdle
+    {
+        get => UpdateSlot >= 0 && Owner is { } go && go.World.IsUpdateIdle(this);
+        set
+        {
+            if (UpdateSlot >= 0 && Owner is { } go) go.World.SetUpdateIdle(this, value);
+        }
+    }
 
     /// <summary>True for the kinds that cached tree look-ups search for (see <see cref="World.LookupVersion"/>).</summary>
     internal virtual bool IsLookedUp => false;

@@ -3,16 +3,12 @@ namespace Engine;
 /// <summary>The scene graph of one runtime: lifecycle calls, per-frame updates, routines, deferred destruction.</summary>
 internal sealed class World
 {
-    private readonly List<Behaviour> _updaters = new();
-    private readonly List<Behaviour> _lateUpdaters = new();
+    private readonly UpdateList _updaters = new(late: false);
+    private readonly UpdateList _lateUpdaters = new(late: true);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _pendingAwake = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<Behaviour> _startScratch = new();
-    // The list Update or LateUpdate is walking: a behaviour that leaves it meanwhile keeps its slot until the walk
-    // ends (its flags tell it not to run), so the walk needs no copy.
-    private List<Behaviour>? _walking;
-    private readonly List<int> _leftSlots = new();
     private readonly List<Behaviour> _walk = new();
     private int _batchDepth;
 
@@ -195,8 +191,8 @@ internal sealed class World
     private void Disable(Behaviour b)
     {
         b.EnableCalled = false;
-        if (b.Hooks.Update) Leave(_updaters, b);
-        if (b.Hooks.LateUpdate) Leave(_lateUpdaters, b);
+        if (b.Hooks.Update) _updaters.Remove(b);
+        if (b.Hooks.LateUpdate) _lateUpdaters.Remove(b);
         Call(b, static x => x.OnDisable());
     }
 
@@ -225,65 +221,14 @@ internal sealed class World
         _startScratch.Clear();
     }
 
-    public void RunUpdates() => RunList(_updaters, late: false);
+    public void RunUpdates() => _updaters.Run();
 
-    public void RunLateUpdates() => RunList(_lateUpdaters, late: true);
+    public void RunLateUpdates() => _lateUpdaters.Run();
 
-    /// <summary>Runs the behaviours that were in <paramref name="list"/> when the walk began, in order; one that
-    /// throws is logged and the walk goes on with the next.</summary>
-    private void RunList(List<Behaviour> list, bool late)
-    {
-        int n = list.Count;
-        if (n == 0) return;
-        _walking = list;
-        int i = 0;
-        try
-        {
-            while (i < n)
-            {
-                try
-                {
-                    for (; i < n; i++)
-                    {
-                        var b = list[i];
-                        // Behaviours that have not started yet (enabled during this frame) wait for the next frame.
-                        if (!b.EnableCalled || !b.Started || b.IsDestroying) continue;
-                        if (late) b.LateUpdate();
-                        else b.Update();
-                    }
-                }
-                catch (Exception e)
-                {
-                    Debug.LogException(e);
-                    i++;
-                }
-            }
-        }
-        finally
-        {
-            _walking = null;
-            if (_leftSlots.Count > 0) CloseLeftSlots(list);
-        }
-    }
+    /// <summary>Says whether a behaviour's Update has nothing to do (see <see cref="Behaviour.UpdateIdle"/>).</summary>
+    public void SetUpdateIdle(Behaviour b, bool idle) => _updaters.SetIdle(b, idle);
 
-    private void Leave(List<Behaviour> list, Behaviour b)
-    {
-        if (list != _walking)
-        {
-            list.Remove(b);
-            return;
-        }
-        // one that left and came back during the walk holds two slots, the newer one last
-        int i = list.LastIndexOf(b);
-        if (i >= 0 && !_leftSlots.Contains(i)) _leftSlots.Add(i);
-    }
-
-    private void CloseLeftSlots(List<Behaviour> list)
-    {
-        _leftSlots.Sort();
-        for (int k = _leftSlots.Count - 1; k >= 0; k--) list.RemoveAt(_leftSlots[k]);
-        _leftSlots.Clear();
-    }
+    public bool IsUpdateIdle(Behaviour b) => _updaters.IsIdle(b);
 
     // ---- destruction ----
 

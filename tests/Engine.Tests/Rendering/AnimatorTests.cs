@@ -53,6 +53,35 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void AStillStateHoldsItsPoseUntilATriggerOrAPlayMovesIt()
+    {
+        using var rt = EngineRuntime.CreateHeadless();
+        var anim = new GameObject("item").AddComponent<Animator>();
+        int held = 0;
+        var shaken = new List<float>();
+        anim.AddState("Normal", 1f, (_, _) => held++, still: true);
+        anim.AddState("Vibrate", 0.5f, (_, t) => shaken.Add(t), loop: false, next: "Normal");
+        anim.AddTriggerTransition(null, "Vibrate", "Vibrate");
+        rt.StepSeconds(1f);
+        Assert.Equal(1, held); // once, on entry
+        Assert.Equal(0f, anim.GetCurrentAnimatorStateInfo().NormalizedTime);
+
+        anim.SetTrigger("Vibrate"); // wakes the resting animator
+        rt.StepSeconds(0.75f);
+        Assert.NotEmpty(shaken);
+        Assert.True(anim.GetCurrentAnimatorStateInfo().IsName("Normal"));
+        Assert.Equal(2, held);
+        anim.Play("Vibrate", -1, 0.5f);
+        rt.Step();
+        Assert.True(shaken[^1] > 0.5f); // played on from where it was put
+        anim.Enabled = false;
+        anim.Enabled = true;
+        anim.Play("Normal");
+        rt.StepSeconds(0.5f);
+        Assert.Equal(3, held);
+    }
+
+    [Fact]
     public void ARigParameterLookedUpByIdDrivesItsPartsEveryFrame()
     {
         using var rt = EngineRuntime.CreateHeadless();

@@ -181,4 +181,47 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "spawned:disable", "spawned:destroy", "p0:update", "p1:update", "p2:update" },
             log.Where(l => !l.EndsWith("late", StringComparison.Ordinal) && !l.EndsWith("start", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void AnIdleBehaviourIsPassedOverAndWakesInItsPlaceInTheOrder()
+    {
+        using var rt = EngineRuntime.CreateHeadless();
+        var log = new List<string>();
+        var probes = new List<Probe>();
+        for (var i = 0; i < 40; i++)
+        {
+            var p = new GameObject("p" + i).AddComponent<Probe>();
+            p.Log = log;
+            p.Label = "p" + i;
+            probes.Add(p);
+        }
+        rt.Step();
+        // most leave: the list closes up its empty places, and those left keep their order
+        for (var i = 0; i < 36; i++) probes[i].Enabled = false;
+        probes[36].Idle = true;
+        rt.Step();
+        log.Clear();
+        rt.Step();
+        Assert.Equal(new[] { "p37:update", "p38:update", "p39:update" }, Updates(log));
+        Assert.True(probes[36].Idle);
+
+        log.Clear();
+        probes[36].Idle = false;
+        probes[38].OnUpdate = self => probes[37].Idle = true; // after p37's turn this frame
+        rt.Step();
+        Assert.Equal(new[] { "p36:update", "p37:update", "p38:update", "p39:update" }, Updates(log));
+        log.Clear();
+        probes[38].OnUpdate = null;
+        probes[37].Enabled = false; // enabled anew it works again, now last
+        probes[37].Enabled = true;
+        probes[0].Enabled = true;
+        rt.Step();
+        Assert.False(probes[37].Idle);
+        Assert.Equal(new[] { "p36:update", "p38:update", "p39:update", "p37:update", "p0:update" }, Updates(log));
+        probes[0].Idle = true;
+        probes[0].Enabled = false;
+        Assert.False(probes[0].Idle); // out of the list, nothing to pass over
+    }
+
+    private static IEnumerable<string> Updates(List<string> log) => log.Where(l => l.EndsWith(":update", StringComparison.Ordinal));
 }

@@ -7,6 +7,7 @@ public class Probe : Behaviour
     public string Label { get; set; } = "p";
     public string? SeenInAwake { get; private set; }
     public Action<Probe>? OnUpdate { get; set; }
+    public bool Idle { get => UpdateIdle; set => UpdateIdle = value; }
 
     private void Write(string step) => Log?.Add($"{Label}:{step}");
 

@@ -44,6 +44,11 @@ public sealed class GameCheck : SingletonLoose<GameCheck>
 
     private float _delayFall = -1f;
 
+    /// <summary>Cells that found their slot full and rest until one is woken (see SpriteGridTile.WakeResting).</summary>
+    public IReadOnlyList<SpriteGridTile> RestingCells => Resting;
+
+    internal readonly List<SpriteGridTile> Resting = new();
+
     /// <summary>Seconds a refilled cell waits before it looks again.</summary>
     public float DelayFall => _delayFall >= 0f ? _delayFall : _delayFall = GameManage.Instance.dtDefault.delayFall;
 

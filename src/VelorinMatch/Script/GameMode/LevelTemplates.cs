@@ -184,7 +184,7 @@ public static partial class LevelTemplates
         var item = go.AddComponent<StageItem>();
         item._sortingGroup = group;
         item._spriteRenderer = renderer;
-        item.anim = ShakeAnimator(go, renderer.Transform, item.vibrateDuration);
+        item.anim = ShakeAnimator(go, renderer.Transform, item.vibrateDuration, holdsStill: true);
         return go;
     });
 
@@ -252,11 +252,13 @@ public static partial class LevelTemplates
         return go;
     }
 
-    /// <summary>"Normal" stands still; "Vibrate" rocks the picture for a moment and settles back.</summary>
-    private static Animator ShakeAnimator(GameObject go, Transform picture, float seconds)
+    /// <summary>"Normal" stands still; "Vibrate" rocks the picture for a moment and settles back. Only the animator
+    /// turns a colour item's picture, so its "Normal" puts it straight once on entry (<paramref name="holdsStill"/>);
+    /// a power-up's keeps putting it straight every frame, under the hammer's swing.</summary>
+    private static Animator ShakeAnimator(GameObject go, Transform picture, float seconds, bool holdsStill = false)
     {
         var anim = go.AddComponent<Animator>();
-        anim.AddState("Normal", 1f, (_, _) => picture.LocalRotationZ = 0f);
+        anim.AddState("Normal", 1f, (_, _) => picture.LocalRotationZ = 0f, still: holdsStill);
         anim.AddState("Vibrate", seconds, (_, t) => picture.LocalRotationZ = 14f * MathF.Sin(t * MathF.Tau * 4f) * (1f - t), loop: false, next: "Normal");
         anim.AddTriggerTransition(null, "Vibrate", "Vibrate");
         anim.AddTriggerTransition(null, "Normal", "Normal");

@@ -51,7 +51,17 @@ public sealed partial class StageGameBoardRenderer : Behaviour, IStageGameBoardR
     /// <summary>The level record being played; set by the level loader before the boards are built.</summary>
     public JsonDataSave? LevelData;
 
-    public int IndexCurrentBoard { get; set; }
+    public int IndexCurrentBoard
+    {
+        get => _indexCurrentBoard;
+        set
+        {
+            _indexCurrentBoard = value;
+            // resting cells read the current board's slots
+            SpriteGridTile.WakeResting();
+        }
+    }
+    private int _indexCurrentBoard;
 
     public Transform[] TilesParent => _tilesParent;
 

@@ -11,6 +11,16 @@ public abstract partial class SpriteGridTile
 {
     protected override void Update() => CheckRefill();
 
+    /// <summary>Wakes the running level's resting cells (a slot emptied, a slot got another tile, or the current
+    /// board changed).</summary>
+    internal static void WakeResting()
+    {
+        var resting = GameCheck.Current?.Resting;
+        if (resting is not { Count: > 0 }) return;
+        foreach (var t in resting) t.UpdateIdle = false;
+        resting.Clear();
+    }
+
     public void CheckRefill()
     {
         if (!isCheck)
@@ -31,7 +41,14 @@ public abstract partial class SpriteGridTile
         var own = GridPosition;
         var slot = board[own.RowIndex, own.ColumnIndex];
         // a full cell, the usual case, first
-        if (slot.HasItem || IsBusy(slot)) return;
+        if (slot.HasItem)
+        {
+            // until a slot empties, changes tile or the board changes, every check would find the same
+            UpdateIdle = true;
+            hub.Resting.Add(this);
+            return;
+        }
+        if (IsBusy(slot)) return;
 
         foreach (var d in GetLookHasItem)
         {

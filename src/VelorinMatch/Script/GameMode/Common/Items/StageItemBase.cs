@@ -60,7 +60,17 @@ public abstract class StageItemBase : Behaviour, IStageItem
     public Color Color => _color;
 
     public Vector3 targetPos { get; set; }
-    public bool IsAnimateDown { get; set; }
+    public bool IsAnimateDown
+    {
+        get => _isAnimateDown;
+        set
+        {
+            _isAnimateDown = value;
+            // a fall is all Update does
+            if (value) UpdateIdle = false;
+        }
+    }
+    private bool _isAnimateDown;
 
     protected DataDefaultGameSO Defaults => _defaults ??= GameManage.Instance.dtDefault;
 
@@ -138,7 +148,11 @@ public abstract class StageItemBase : Behaviour, IStageItem
 
     protected override void Update()
     {
-        if (!IsAnimateDown) return;
+        if (!IsAnimateDown)
+        {
+            UpdateIdle = true;
+            return;
+        }
         if (moveBounce != null)
         {
             StopCoroutine(moveBounce);

@@ -1,4 +1,5 @@
 using Match3.Core.Interfaces;
+using VelorinMatch.GameModes.Common.GridTiles;
 
 namespace VelorinMatch.GameModes.Common.Models;
 
@@ -21,6 +22,7 @@ public sealed class StageGridSlot : IStageGridSlot
         GridPosition = position;
         IndexGrid = indexGrid;
         _defaults = defaults;
+        SpriteGridTile.WakeResting();
     }
 
     public bool IsAnimate { get; set; }
@@ -60,6 +62,7 @@ public sealed class StageGridSlot : IStageGridSlot
     {
         State = state;
         state.InitializedState(GridPosition);
+        SpriteGridTile.WakeResting();
     }
 
     public void SetItem(IStageItem item)
@@ -77,6 +80,8 @@ public sealed class StageGridSlot : IStageGridSlot
         if (Item == null) return;
         Item.IsInState = false;
         Item = null;
+        // the cells that rest on full slots look again
+        SpriteGridTile.WakeResting();
     }
 
     public void SetBorderLong(BorderGroup group)

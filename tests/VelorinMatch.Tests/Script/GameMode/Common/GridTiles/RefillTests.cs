@@ -56,6 +56,23 @@ public class RefillTests : LevelSceneApp
     }
 
     [Fact]
+    public void CellsOfASettledBoardRestAndAnEmptiedSlotWakesThem()
+    {
+        Play();
+        Assert.Equal(81, Hub.RestingCells.Distinct().Count());
+        var above = Slots[7, 7].Item;
+        Take(8, 7);
+        Assert.Empty(Hub.RestingCells);
+
+        Rt.Step();
+
+        Assert.Same(above, Slots[8, 7].Item);
+        Settle();
+        Assert.All(Enumerable.Range(0, 9), r => Assert.True(Slots[r, 7].HasItem));
+        Assert.Equal(81, Hub.RestingCells.Distinct().Count());
+    }
+
+    [Fact]
     public void ACellPullsTheItemAboveItAndTheCellAboveRefillsInTurn()
     {
         Play();
