@@ -173,7 +173,7 @@ public sealed class RoomBackdrop : Behaviour
         var result = await Task.Run(() =>
         {
             var scale = width / RoomArt.DesignWidth;
-            var bare = Bare(index, width);
+            var bare = RoomArt.DrawBare(index, width);
             var looks = new (RoomPiecePlan Plan, PiecePicture Placed, PixelImage Empty)[plans.Length];
             Parallel.For(0, plans.Length, i =>
             {
@@ -194,16 +194,9 @@ public sealed class RoomBackdrop : Behaviour
                 Handed($"room_{index}_piece_{plan.Id}", pic.Image, () => Placed(plan, scale).Image),
                 Handed($"room_{index}_outline_{plan.Id}", empty, () => Outline(plan, scale)), pic.X, pic.Y, pic.W, pic.H);
         }
-        var painted = new PaintedRoom(Handed($"room_{index}", result.bare, () => Bare(index, width)), map);
+        var painted = new PaintedRoom(Handed($"room_{index}", result.bare, () => RoomArt.DrawBare(index, width)), map);
         Painted[key] = painted;
         Show(painted);
-    }
-
-    // The bare room, read from the made-things cache when a start before painted it at this width.
-    private static PixelImage Bare(int index, int width)
-    {
-        var height = (int)MathF.Round(RoomArt.DesignHeight * width / RoomArt.DesignWidth);
-        return new PixelImage(width, height, Engine.MadeCache.Picture($"room-{index}-bare", width, height, () => RoomArt.DrawBare(index, width).Pixels));
     }
 
     // A piece as placed, and its chalk outline, as Paint draws them.
