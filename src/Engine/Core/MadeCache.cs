@@ -62,7 +62,7 @@ public static class MadeCache
         if (folder == null) return draw();
         var path = Path.Combine(folder, FileName(key, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{width}x{height}.px")));
         long n = (long)width * height * 4;
-        if (TryRead(path, PictureMagic, width, height, n, n, bytes => new byte[bytes]) is { } kept) return kept;
+        if (TryRead(path, PictureMagic, width, height, n, n) is { } kept) return kept;
         var pixels = draw();
         if (pixels.Length == n) Queue(() => Write(folder, path, PictureMagic, width, height, pixels));
         return pixels;
@@ -75,10 +75,14 @@ public static class MadeCache
         var folder = Folder;
         if (folder == null) return make();
         var path = Path.Combine(folder, FileName(key, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{sampleRate}.sn")));
-        // read straight into the samples: a byte copy beside them would be as large again, all garbage
-        if (TryRead(path, SoundMagic, sampleRate, -1, 0, MaxSoundBytes, n => n % 4 == 0 ? new float[n / 4] : null) is { } kept) return kept;
+        if (TryRead(path, SoundMagic, sampleRate, -1, 0, MaxSoundBytes) is { } kept && kept.Length % 4 == 0)
+        {
+            var samples = new float[kept.Length / 4];
+            kept.AsSpan().CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+            return samples;
+        }
         var made = make();
-        Queue(() => Write(folder, path, SoundMagic, sampleRate, made.Length, MemoryMarshal.AsBytes(made.AsSpan())));
+        Queue(() => Write(folder, path, SoundMagic, sampleRate, made.Length, MemoryMarshal.AsBytes(made.AsSpan()).ToArray()));
         return made;
     }
 
@@ -98,9 +102,8 @@ public static class MadeCache
     }
 
     // The data of a file whose header says a and b (b of -1: any count, then taken as the data's length in
-    // elements of four bytes) and whose data is between minBytes and maxBytes long, in the array that make gives for
-    // that many bytes (null: not taken); null for anything else.
-    private static T[]? TryRead<T>(string path, uint magic, int a, int b, long minBytes, long maxBytes, Func<long, T[]?> make) where T : unmanaged
+    // elements of four bytes) and whose data is between minBytes and maxBytes long; null for anything else.
+    private static byte[]? TryRead(string path, uint magic, int a, int b, long minBytes, long maxBytes)
     {
         try
         {
@@ -113,11 +116,9 @@ public static class MadeCache
             if (BinaryPrimitives.ReadUInt32LittleEndian(header) != magic || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != a) return null;
             var count = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
             if (b >= 0 ? count != b : (long)count * 4 != n) return null;
-            if (make(n) is not { } data) return null;
-            var bytes = MemoryMarshal.AsBytes(data.AsSpan());
-            if (bytes.Length != n) return null;
-            fs.ReadExactly(bytes);
-            return BinaryPrimitives.ReadUInt64LittleEndian(header[12..]) == Sum(bytes) ? data : null;
+            var data = new byte[n];
+            fs.ReadExactly(data);
+            return BinaryPrimitives.ReadUInt64LittleEndian(header[12..]) == Sum(data) ? data : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -125,7 +126,7 @@ public static class MadeCache
         }
     }
 
-    private static void Write(string folder, string path, uint magic, int a, int b, ReadOnlySpan<byte> data)
+    private static void Write(string folder, string path, uint magic, int a, int b, byte[] data)
     {
         // a cache closed meanwhile (its run is over) is left as it is
         if (Folder != folder) return;

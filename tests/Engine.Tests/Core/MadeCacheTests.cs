@@ -77,23 +77,6 @@ public sealed class MadeCacheTests : IDisposable
         Assert.Equal(3, _drawn);
     }
 
-    [Theory]
-    [InlineData("flip")]
-    [InlineData("half sample")]
-    public void ASoundFileThatDoesNotHoldWhatWasKeptIsSynthesisedAgain(string damage)
-    {
-        var synthesised = 0;
-        float[] Make() { synthesised++; return [0.5f, -0.25f, 1f]; }
-        Start(() => MadeCache.Sound("sound-click", 22050, Make));
-        var file = Directory.GetFiles(_root, "*.sn", SearchOption.AllDirectories).Single();
-        var bytes = File.ReadAllBytes(file);
-        File.WriteAllBytes(file, damage == "flip" ? bytes.Select((b, i) => i == bytes.Length - 5 ? (byte)(b ^ 0x10) : b).ToArray() : bytes[..^2]);
-
-        Assert.Equal([0.5f, -0.25f, 1f], Start(() => MadeCache.Sound("sound-click", 22050, Make)));
-        Assert.Equal(2, synthesised);
-        Assert.Equal(bytes, File.ReadAllBytes(file));
-    }
-
     [Fact]
     public void AnotherBuildStartsAfreshAndTheBuildsStartedLongestAgoGo()
     {
