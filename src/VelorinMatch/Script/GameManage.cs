@@ -157,6 +157,7 @@ public sealed class GameManage : Singleton<GameManage>
         if (_loadingFromMenuToGame != null) yield return new WaitForSeconds(_loadingFromMenuToGame.fadeInDuration);
         if (switchNumber != _switches) yield break;
         RoomManager.Instance.currenRoom?.DisableItem();
+        CoverCollection.Run();
         SceneManager.UnloadSceneAsync(GameScenes.MainMenu);
         var op = SceneManager.LoadSceneAsync(GameScenes.Level, LoadSceneMode.Additive);
         while (!op.isDone) yield return null;
@@ -223,6 +224,7 @@ public sealed class GameManage : Singleton<GameManage>
 
     private IEnumerator LoadMenuRoutine()
     {
+        CoverCollection.Run();
         SceneManager.UnloadSceneAsync(GameScenes.Level);
         var op = SceneManager.LoadSceneAsync(GameScenes.MainMenu, LoadSceneMode.Additive);
         while (!op.isDone) yield return null;

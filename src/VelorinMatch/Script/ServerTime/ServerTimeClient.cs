@@ -9,15 +9,16 @@ public sealed class ServerTimeClient
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
     private const int MaxBodyChars = 64;
 
-    private static readonly HttpClient SharedHttp = new(new SocketsHttpHandler { AllowAutoRedirect = false })
+    // Made on the first request: a game without a server address never loads the HTTP stack.
+    private static readonly Lazy<HttpClient> SharedHttp = new(() => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         // The time-out below runs on the game clock; the client's own is only a backstop.
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = 4096,
-    };
+    });
 
     private static ServerTimeClient? _default;
-    private readonly HttpClient _http;
+    private readonly HttpClient? _http;
     private readonly Func<string> _baseAddress;
     private bool _warnedNoAddress;
 
@@ -25,7 +26,7 @@ public sealed class ServerTimeClient
     {
         _baseAddress = baseAddress ?? (() => ServerSettings.BaseAddress);
         Timeout = timeout ?? DefaultTimeout;
-        _http = http ?? SharedHttp;
+        _http = http;
     }
 
     /// <summary>The client of the running game; tests may set their own.</summary>
@@ -62,7 +63,7 @@ public sealed class ServerTimeClient
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, timeout.Token);
         try
         {
-            using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, linked.Token).ConfigureAwait(false);
+            using var response = await (_http ?? SharedHttp.Value).GetAsync(uri, HttpCompletionOption.ResponseContentRead, linked.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 return Fallback($"the server answered {(int)response.StatusCode}");
             var body = await response.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
